@@ -1,0 +1,15 @@
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Content;
+
+/// <summary>Registers every scene, template and resource of the game in a world.</summary>
+public static class GameContent
+{
+    public static void Install(World world)
+    {
+        world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w => w.CreateObject("开始"));
+        world.Scenes.Register(SceneNames.Main, SceneNames.MainIndex, w => w.CreateObject("GameManager"));
+        world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w => w.CreateObject("失败"));
+    }
+}
