@@ -37,6 +37,7 @@ public static class JsonData
 
     [ThreadStatic] static ArrayBufferWriter<byte>? t_buffer;
     [ThreadStatic] static Utf8JsonWriter? t_writer;
+    [ThreadStatic] static ArrayBufferWriter<byte>? t_idle;
 
     public static string ToJson(object obj)
     {
@@ -54,7 +55,8 @@ public static class JsonData
         else w.Reset(output);
         JsonCodecs.ForObject(obj.GetType()).WriteBoxed(w, obj);
         w.Flush();
-        w.Reset(Stream.Null);
+        w.Reset(t_idle ??= new ArrayBufferWriter<byte>(1)); // drop the caller's buffer without allocating
+
     }
 
     /// <summary>A reusable per-thread buffer holding the object's JSON; valid until the next call on this thread.</summary>

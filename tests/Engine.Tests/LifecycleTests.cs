@@ -1,0 +1,198 @@
+using Zenith.Engine;
+
+namespace Zenith.Engine.Tests;
+
+public class LifecycleTests
+{
+    static Probe AddProbe(GameObject obj, List<string> trace, string id)
+    {
+        var p = new Probe { Trace = trace, Id = id };
+        obj.AddComponent(p);
+        return p;
+    }
+
+    [Fact]
+    public void ObjectMadeDuringUpdate_StartsAndUpdatesNextFrame()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var spawner = world.CreateObject("spawner");
+        var template = new Template("t/child", root => root.AddComponent(new Probe { Trace = trace, Id = "B" }));
+        AddProbe(spawner, trace, "A").OnUpdate = p =>
+        {
+            if (world.Time.FrameCount == 1) world.Instantiate(template);
+        };
+        world.Step(TestWorld.Dt);
+        world.Step(TestWorld.Dt);
+        Assert.Equal(new[]
+        {
+            "A.Awake@0", "A.OnEnable@0",
+            "A.Start@1", "A.Update@1", "B.Awake@1", "B.OnEnable@1",
+            "B.Start@2", "A.Update@2", "B.Update@2", // pending Starts run before the frame's Updates
+        }, trace);
+    }
+
+    [Fact]
+    public void InactiveObject_AwakesOnFirstActivation_AndNotAgain()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var obj = world.Build("o", root =>
+        {
+            root.SetActive(false);
+            AddProbe(root, trace, "P");
+        });
+        Assert.Empty(trace);
+        obj.SetActive(true);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Assert.Equal(new[] { "P.Awake@0", "P.OnEnable@0", "P.OnDisable@0", "P.OnEnable@0" }, trace);
+    }
+
+    [Fact]
+    public void ChildOfInactiveParent_IsInactiveAndWakesWithIt()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var parent = world.CreateObject("parent");
+        parent.SetActive(false);
+        var child = world.CreateObject("child");
+        child.Transform.SetParent(parent.Transform);
+        AddProbe(child, trace, "C");
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Empty(trace);
+        parent.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal(new[] { "C.Awake@0", "C.OnEnable@0" }, trace);
+    }
+
+    [Fact]
+    public void Instantiate_AwakesInBuildOrder_AfterTheWholeTreeExists()
+    {
+        var world = TestWorld.Make();
+        var seen = new List<string>();
+        var template = new Template("t/tree", root =>
+        {
+            root.AddComponent(new Hook { OnAwake = h => seen.Add($"root sees {h.Transform.ChildCount} children") });
+            var kid = root.AddChild("kid");
+            kid.AddComponent(new Hook { OnAwake = h => seen.Add($"kid parent {h.Transform.Parent!.GameObject.Name}") });
+        });
+        var obj = world.Instantiate(template, new System.Numerics.Vector3(1, 2, 0), System.Numerics.Quaternion.Identity);
+        Assert.Equal(new[] { "root sees 1 children", "kid parent tree" }, seen);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), obj.Transform.GetChild(0).Position);
+        Assert.Same(template, obj.SourceTemplate);
+    }
+
+    sealed class Hook : Behaviour
+    {
+        public Action<Hook>? OnAwake;
+        protected internal override void Awake() => OnAwake?.Invoke(this);
+    }
+
+    [Fact]
+    public void Destroy_TakesEffectAtEndOfFrame_ChildStillCountsUntilThen()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child");
+        child.Transform.SetParent(parent.Transform);
+        AddProbe(child, trace, "C");
+        var killer = world.CreateObject("killer");
+        int childCountAfterDestroy = -1;
+        AddProbe(killer, trace, "K").OnUpdate = _ =>
+        {
+            if (world.Time.FrameCount != 2) return;
+            world.Destroy(child);
+            world.Destroy(child); // twice does nothing more
+            childCountAfterDestroy = parent.Transform.ChildCount;
+        };
+        world.Step(TestWorld.Dt);
+        trace.Clear();
+        world.Step(TestWorld.Dt);
+        Assert.Equal(1, childCountAfterDestroy);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.True(child.IsDestroyed);
+        // the child updated in the frame it was destroyed (it comes before the killer in creation order)
+        Assert.Equal(new[] { "C.Update@2", "K.Update@2", "C.OnDisable@2", "C.OnDestroy@2" }, trace);
+        world.Destroy(child);
+        world.Step(TestWorld.Dt);
+        Assert.Equal(1, trace.Count(t => t.StartsWith("C.OnDestroy")));
+    }
+
+    [Fact]
+    public void DestroyParent_DestroysChildren()
+    {
+        var world = TestWorld.Make();
+        var parent = world.CreateObject("p");
+        var child = world.CreateObject("c");
+        child.Transform.SetParent(parent.Transform);
+        child.Tag = "Monster";
+        world.Destroy(parent);
+        Assert.NotNull(world.FindWithTag("Monster"));
+        world.Step(TestWorld.Dt);
+        Assert.True(child.IsDestroyed);
+        Assert.Null(world.FindWithTag("Monster"));
+    }
+
+    [Theory]
+    // requests (seconds, made at frame) -> frame it disappears; time is 1/64 s per frame
+    [InlineData(new[] { 0.5f }, 32)]
+    [InlineData(new[] { 0.5f, 0.25f }, 16)]   // the earlier request wins
+    [InlineData(new[] { 0.25f, 0.5f }, 16)]   // a later, longer request changes nothing
+    [InlineData(new[] { 0f }, 0)]             // zero delay: end of this frame
+    public void DelayedDestroy_InScaledTime_EarliestWins(float[] delays, int expectedFrame)
+    {
+        var world = TestWorld.Make();
+        var obj = world.CreateObject("o");
+        foreach (var d in delays) world.Destroy(obj, d);
+        int frame = 0;
+        while (!obj.IsDestroyed && frame < 200) { world.Step(TestWorld.Dt); frame++; }
+        Assert.Equal(Math.Max(expectedFrame, 1), frame);
+    }
+
+    [Fact]
+    public void DelayedDestroy_WaitsWhileTimeIsFrozen()
+    {
+        var world = TestWorld.Make();
+        var obj = world.CreateObject("o");
+        world.Destroy(obj, 0.25f);
+        world.Time.TimeScale = 0f;
+        for (int i = 0; i < 100; i++) world.Step(TestWorld.Dt);
+        Assert.False(obj.IsDestroyed);
+        world.Time.TimeScale = 1f;
+        for (int i = 0; i < 16; i++) world.Step(TestWorld.Dt);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void FaultInOneCallback_IsLoggedWithName_AndFrameGoesOn()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var bad = world.CreateObject("Bad Ship");
+        AddProbe(bad, trace, "B").OnUpdate = _ => throw new InvalidOperationException("boom");
+        var good = world.CreateObject("good");
+        AddProbe(good, trace, "G");
+        world.Step(TestWorld.Dt);
+        world.Step(TestWorld.Dt);
+        Assert.Contains("G.Update@2", trace);
+        Assert.Equal(2, world.Log.Count("Bad Ship"));
+        Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
+    }
+
+    [Fact]
+    public void DisabledBehaviour_GetsNoUpdate_AndStartWaitsForEnable()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var obj = world.CreateObject("o");
+        var p = AddProbe(obj, trace, "P");
+        p.Enabled = false;
+        world.Step(TestWorld.Dt);
+        world.Step(TestWorld.Dt);
+        p.Enabled = true;
+        world.Step(TestWorld.Dt);
+        Assert.Equal(new[] { "P.Awake@0", "P.OnEnable@0", "P.OnDisable@0", "P.OnEnable@2", "P.Start@3", "P.Update@3" }, trace);
+    }
+}
