@@ -26,6 +26,20 @@ public class GameManager : Behaviour
 
     protected override void Awake() => World.Services.GetOrAdd(() => new Current()).Manager = this;
 
+    protected override void Start()
+    {
+        // The menus rely on all four lists being loaded (and sorted) before anything grants equipment.
+        GetSortPackageLocalData();
+        GetSortPackageLocalData2();
+        GetSortPackageLocalData3();
+        GetSortPackageLocalData4();
+        // A fresh installation gets its four records at once, so the preference file always holds them.
+        if (!Prefs.HasKey(PackageLocalData1.Key)) PackageLocalData1.Instance(World).SavePackage();
+        if (!Prefs.HasKey(PackageLocalData2.Key)) PackageLocalData2.Instance(World).SavePackage();
+        if (!Prefs.HasKey(PackageLocalData3.Key)) PackageLocalData3.Instance(World).SavePackage();
+        if (!Prefs.HasKey(PackageLocalData4.Key)) PackageLocalData4.Instance(World).SavePackage();
+    }
+
     // ---- catalogues, loaded from their resource paths on first use
 
     public PackageTable? GetPackageTable() => packageTable ??= World.Resources.Load<PackageTable>(PackageTable.Path);
