@@ -1,3 +1,4 @@
+using Zenith.Content.Core;
 using Zenith.Engine;
 using Zenith.Game.Core;
 
@@ -8,8 +9,22 @@ public static class GameContent
 {
     public static void Install(World world)
     {
-        world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w => w.CreateObject("开始"));
-        world.Scenes.Register(SceneNames.Main, SceneNames.MainIndex, w => w.CreateObject("GameManager"));
-        world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w => w.CreateObject("失败"));
+        CoreContent.Install(world);
+
+        world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
+        {
+            w.CreateObject("开始");
+            CoreContent.AddLoaders(w);
+        });
+        world.Scenes.Register(SceneNames.Main, SceneNames.MainIndex, w =>
+        {
+            w.Build("GameManager", root => root.AddComponent<GameManager>());
+            CoreContent.AddSavers(w);
+        });
+        world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w =>
+        {
+            w.CreateObject("失败");
+            CoreContent.AddSavers(w);
+        });
     }
 }

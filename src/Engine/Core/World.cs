@@ -60,7 +60,7 @@ public sealed partial class World
 
     // ---------------------------------------------------------------- frame
 
-    /// <summary>One frame: time, pending Starts, physics, Update, tweens, destroys, scene load.</summary>
+    /// <summary>One frame: time, pending Starts, UI pointer, physics, Update, tweens/animators/layout, destroys, scene load.</summary>
     public void Step(float dt)
     {
         Time.Advance(dt);
@@ -81,6 +81,8 @@ public sealed partial class World
         for (int i = 0; i < added; i++) _pendingStart[kept + i] = _pendingStart[n + i];
         _pendingStart.RemoveRange(kept + added, _pendingStart.Count - kept - added);
 
+        RunInputPhase();
+
         if (Time.DeltaTime > 0f) Physics.Step(Time.DeltaTime);
 
         n = _updateList.Count;
@@ -91,7 +93,7 @@ public sealed partial class World
             Invoke(b, CallbackKind.Update);
         }
 
-        TweenPhase?.Invoke(Time.DeltaTime);
+        RunLatePhase(Time.DeltaTime);
 
         RunDestroys();
         Scenes.RunPendingLoad();

@@ -134,10 +134,21 @@ internal static class JsonCodecs
 {
     static readonly ConcurrentDictionary<Type, JsonCodec> s_codecs = new();
 
+    static readonly ConcurrentDictionary<Type, IObjectCodec> s_keyedObjects = new();
+
     public static IObjectCodec ForObject(Type t)
     {
         var codec = Get(t);
-        return codec as IObjectCodec ?? throw new ArgumentException($"{t.Name} is not a data object with fields");
+        if (codec is IObjectCodec oc) return oc;
+        // A keyed asset is a reference inside other objects, but saved on its own it is written field by field.
+        if (typeof(IKeyed).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null)
+            return s_keyedObjects.GetOrAdd(t, static type =>
+            {
+                var made = (JsonCodec)Activator.CreateInstance(typeof(ObjectCodec<>).MakeGenericType(type))!;
+                ((IInitCodec)made).Init();
+                return (IObjectCodec)made;
+            });
+        throw new ArgumentException($"{t.Name} is not a data object with fields");
     }
 
     public static JsonCodec<T> Get<T>() => (JsonCodec<T>)Get(typeof(T));

@@ -1,31 +1,221 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 
 namespace Zenith.Engine;
 
-/// <summary>A collider's contact partner data for a solid contact.</summary>
-public sealed class Collision
+/// <summary>
+/// 2D physics of one world: kinematic bodies, contacts, the layer matrix, named layers, ray casts.
+/// </summary>
+/// <remarks>
+/// Contacts: every enabled collider on an active object can touch every other, with or without a body,
+/// unless the layer matrix ignores the pair. A pair with a trigger on either side reports
+/// OnTriggerEnter, then OnTriggerStay once per later physics phase, then OnTriggerExit; a pair of solid
+/// colliders reports OnCollisionEnter only. Per phase: all Exits, then all Enters, then all Stays; a new
+/// pair gets no Stay in the phase of its Enter. Callbacks go to every behaviour on the collider's own
+/// object (disabled behaviours included, so they can switch themselves on), never to an inactive or
+/// destroyed object. The layer matrix and the layer names belong to the world and so outlive scene loads.
+/// </remarks>
+public sealed partial class Physics2D
 {
-    public Collider Collider { get; internal set; } = null!;
-    public GameObject GameObject => Collider.GameObject;
-    public Vector3 Normal { get; internal set; }
-    public Vector3 Point { get; internal set; }
-}
+    public const int LayerCount = 32;
+    public const int AllLayers = ~0;
+    public const int DefaultLayer = 0;
+    /// <summary>Where the layer named "Monsters" sits unless content renames the layers.</summary>
+    public const int MonstersLayer = 8;
 
-/// <summary>Base of the 2D colliders.</summary>
-public abstract class Collider : Component
-{
-    public bool IsTrigger;
-    public Vector2 Offset;
-}
-
-/// <summary>2D physics of one world: bodies, contacts, the layer matrix, ray casts.</summary>
-public sealed class Physics2D
-{
     readonly World _world;
+    readonly uint[] _collides = new uint[LayerCount]; // bit b of [a]: layers a and b may touch
+    readonly string[] _layerNames = new string[LayerCount];
+    readonly ReadOnlyCollection<string> _layerNamesView;
+    readonly Collision _collision = new();
+    int _nextColliderId;
+    float _cellSize = 0.5f;
 
-    internal Physics2D(World world) => _world = world;
+    Collider[] _colliders = new Collider[256];
+    int _colliderCount;
+    Rigidbody[] _bodies = new Rigidbody[256];
+    int _bodyCount;
 
-    internal void Step(float dt) { }
+    internal Physics2D(World world)
+    {
+        _world = world;
+        Array.Fill(_collides, uint.MaxValue);
+        Array.Fill(_layerNames, "");
+        _layerNames[DefaultLayer] = "Default";
+        _layerNames[MonstersLayer] = "Monsters";
+        _layerNamesView = new ReadOnlyCollection<string>(_layerNames);
+    }
+
+    /// <summary>Side of a broad-phase grid cell in world units: about the size of the common small collider or a little more.</summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "the cell size must be positive");
+            _cellSize = value;
+        }
+    }
+
+    /// <summary>Colliders switched on right now.</summary>
+    public int ColliderCount => _colliderCount;
+
+    /// <summary>Overlapping pairs found in the last physics phase.</summary>
+    public int ContactCount => _prevCount;
+
+    // ---------------------------------------------------------------- layer matrix
+
+    /// <summary>Stops (or with false, allows again) contacts between two layers, in both directions.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a); CheckLayer(b);
+        if (ignore)
+        {
+            _collides[a] &= ~(1u << b);
+            _collides[b] &= ~(1u << a);
+        }
+        else
+        {
+            _collides[a] |= 1u << b;
+            _collides[b] |= 1u << a;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a); CheckLayer(b);
+        return (_collides[a] & (1u << b)) == 0;
+    }
+
+    /// <summary>The layers this layer can touch, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)_collides[layer]);
+    }
+
+    static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), "layers run from 0 to 31");
+    }
+
+    // ---------------------------------------------------------------- layer names
+
+    /// <summary>The 32 layer names; an unnamed layer is "".</summary>
+    public IReadOnlyList<string> LayerNames => _layerNamesView;
+
+    public void SetLayerName(int layer, string? name)
+    {
+        CheckLayer(layer);
+        _layerNames[layer] = name ?? "";
+    }
+
+    public string LayerToName(int layer) => (uint)layer < LayerCount ? _layerNames[layer] : "";
+
+    /// <summary>The layer with this name, or -1.</summary>
+    public int NameToLayer(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return -1;
+        for (int i = 0; i < LayerCount; i++)
+            if (string.Equals(_layerNames[i], name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
+    /// <summary>A layer mask of the named layers; unknown names add nothing.</summary>
+    public int GetMask(params ReadOnlySpan<string> names)
+    {
+        int mask = 0;
+        foreach (var name in names)
+        {
+            int layer = NameToLayer(name);
+            if (layer >= 0) mask |= 1 << layer;
+        }
+        return mask;
+    }
+
+    // ---------------------------------------------------------------- registration
+
+    internal void Register(Collider c)
+    {
+        if (c._slot >= 0) return;
+        if (c._id == 0) c._id = ++_nextColliderId;
+        c._enableCount++;
+        if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
+        c._slot = _colliderCount;
+        _colliders[_colliderCount++] = c;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        int slot = c._slot;
+        if (slot < 0) return;
+        int last = --_colliderCount;
+        var moved = _colliders[last];
+        _colliders[slot] = moved;
+        moved._slot = slot;
+        _colliders[last] = null!;
+        c._slot = -1;
+    }
+
+    internal void Register(Rigidbody b)
+    {
+        if (b._slot >= 0) return;
+        if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
+        b._slot = _bodyCount;
+        _bodies[_bodyCount++] = b;
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        int slot = b._slot;
+        if (slot < 0) return;
+        int last = --_bodyCount;
+        var moved = _bodies[last];
+        _bodies[slot] = moved;
+        moved._slot = slot;
+        _bodies[last] = null!;
+        b._slot = -1;
+    }
+
+    // The layer is read afresh in every phase; nothing is cached per object.
     internal void OnLayerChanged(GameObject obj) { }
-    internal void OnObjectDestroyed(GameObject obj) { }
+
+    /// <summary>A destroyed object's colliders leave at once; their partners hear Exit in the next phase.</summary>
+    internal void OnObjectDestroyed(GameObject obj)
+    {
+        var list = obj._components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider c) Unregister(c);
+            else if (list[i] is Rigidbody b) Unregister(b);
+        }
+    }
+
+    // ---------------------------------------------------------------- the phase
+
+    internal void Step(float dt)
+    {
+        MoveBodies(dt);
+        BuildProxies();
+        FindPairs();
+        Report();
+    }
+
+    void MoveBodies(float dt)
+    {
+        var bodies = _bodies;
+        for (int i = 0; i < _bodyCount; i++)
+        {
+            var b = bodies[i];
+            var v = b.Velocity;
+            if (v.X == 0f && v.Y == 0f) continue;
+            var t = b.GameObject.Transform;
+            if (t.Parent == null)
+            {
+                t.LocalPosition.X += v.X * dt;
+                t.LocalPosition.Y += v.Y * dt;
+            }
+            else t.Position += new Vector3(v.X * dt, v.Y * dt, 0f);
+        }
+    }
 }

@@ -1,0 +1,354 @@
+using System.Numerics;
+
+namespace Zenith.Engine;
+
+public sealed partial class Physics2D
+{
+    // A proxy covering more grid cells than this is tested against every proxy instead.
+    const int LargeCellLimit = 64;
+    const float CellCoordLimit = 1e8f;
+
+    enum PairState : byte { New, Stay, Dropped }
+
+    struct Pair
+    {
+        public long Key;
+        public Collider A, B;          // A has the lower id
+        public int EnableA, EnableB;   // switch-on counts when found
+        public Vector2 Normal;         // solid pairs: from B toward A
+        public Vector2 Point;
+        public bool Trigger;
+        public bool Seen;              // previous pairs: still overlapping this phase
+        public PairState State;
+    }
+
+    struct Entry
+    {
+        public int Proxy, CellX, CellY, Layer;
+    }
+
+    Proxy[] _proxies = new Proxy[256];
+    int[] _layerStart = new int[LayerCount + 1];
+    int[] _order = new int[256];
+    int[] _large = new int[16];
+    int _largeCount;
+    Entry[] _entries = new Entry[512];
+    int[] _entryBucket = new int[512];
+    Entry[] _sorted = new Entry[512];
+    int[] _runEnd = new int[512];
+    int[] _bucketStart = new int[65];
+    int[] _fill = new int[64];
+    int _bucketCount;
+    int _entryCount;
+
+    Pair[] _pairs = new Pair[256];
+    int _pairCount;
+    Pair[] _prev = new Pair[256];
+    int _prevCount;
+    readonly Dictionary<long, int> _prevIndex = new(256);
+
+    void BuildProxies()
+    {
+        int n = _colliderCount;
+        if (_proxies.Length < n)
+        {
+            int size = Grow(_proxies.Length, n);
+            _proxies = new Proxy[size];
+            _order = new int[size];
+        }
+        var proxies = _proxies;
+        var colliders = _colliders;
+        float inv = 1f / _cellSize;
+        Span<int> layerCount = stackalloc int[LayerCount];
+        layerCount.Clear();
+        _largeCount = 0;
+        int entries = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ref var p = ref proxies[i];
+            Shapes.Compute(colliders[i], ref p);
+            if (!p.Valid) continue;
+            int x0 = CellOf(p.MinX, inv), x1 = CellOf(p.MaxX, inv);
+            int y0 = CellOf(p.MinY, inv), y1 = CellOf(p.MaxY, inv);
+            p.CellX = x0; p.CellY = y0;
+            long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+            p.Large = cells > LargeCellLimit;
+            if (p.Large)
+            {
+                if (_largeCount == _large.Length) Array.Resize(ref _large, _large.Length * 2);
+                _large[_largeCount++] = i;
+                continue;
+            }
+            entries += (int)cells;
+            layerCount[p.Layer]++;
+        }
+
+        // grid entries in layer order, so that each cell holds runs of one layer after another
+        var start = _layerStart;
+        int sum = 0;
+        for (int l = 0; l < LayerCount; l++) { start[l] = sum; sum += layerCount[l]; }
+        var order = _order;
+        for (int i = 0; i < n; i++)
+        {
+            ref var p = ref proxies[i];
+            if (p.Valid && !p.Large) order[start[p.Layer]++] = i;
+        }
+
+        if (_entries.Length < entries)
+        {
+            int size = Grow(_entries.Length, entries);
+            _entries = new Entry[size];
+            _entryBucket = new int[size];
+            _sorted = new Entry[size];
+            _runEnd = new int[size];
+        }
+        int buckets = 64;
+        while (buckets < entries * 2) buckets <<= 1;
+        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
+        var bucketStart = _bucketStart;
+        Array.Clear(bucketStart, 0, buckets + 1);
+        int mask = buckets - 1;
+
+        var ents = _entries;
+        var entBucket = _entryBucket;
+        int e = 0;
+        for (int k = 0; k < sum; k++)
+        {
+            int i = order[k];
+            ref var p = ref proxies[i];
+            int x1 = CellOf(p.MaxX, inv), y1 = CellOf(p.MaxY, inv);
+            for (int cy = p.CellY; cy <= y1; cy++)
+                for (int cx = p.CellX; cx <= x1; cx++)
+                {
+                    int bucket = Hash(cx, cy) & mask;
+                    ents[e] = new Entry { Proxy = i, CellX = cx, CellY = cy, Layer = p.Layer };
+                    entBucket[e] = bucket;
+                    bucketStart[bucket + 1]++;
+                    e++;
+                }
+        }
+        _entryCount = e;
+
+        // stable counting sort by bucket
+        for (int b = 0; b < buckets; b++) bucketStart[b + 1] += bucketStart[b];
+        var sorted = _sorted;
+        if (_fill.Length < buckets) _fill = new int[buckets];
+        var fill = _fill;
+        Array.Copy(bucketStart, fill, buckets);
+        for (int k = 0; k < e; k++) sorted[fill[entBucket[k]]++] = ents[k];
+        _bucketCount = buckets;
+    }
+
+    static int Grow(int current, int needed)
+    {
+        int size = Math.Max(current, 16);
+        while (size < needed) size *= 2;
+        return size;
+    }
+
+    static int CellOf(float v, float inv)
+    {
+        float c = v * inv;
+        if (c < -CellCoordLimit) c = -CellCoordLimit;
+        else if (c > CellCoordLimit) c = CellCoordLimit;
+        return (int)MathF.Floor(c);
+    }
+
+    static int Hash(int x, int y) => (int)(((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u) ^ (((uint)y * 0x85EBCA77u) >> 15));
+
+    void FindPairs()
+    {
+        Array.Clear(_pairs, 0, _pairCount);
+        _pairCount = 0;
+        var proxies = _proxies;
+        var sorted = _sorted;
+        var runEnd = _runEnd;
+        var start = _bucketStart;
+        var collides = _collides;
+        for (int b = 0; b < _bucketCount; b++)
+        {
+            int s = start[b], e = start[b + 1];
+            if (e - s < 2) continue;
+            runEnd[e - 1] = e;
+            for (int k = e - 2; k >= s; k--)
+                runEnd[k] = sorted[k].Layer == sorted[k + 1].Layer ? runEnd[k + 1] : k + 1;
+            for (int a = s; a < e - 1; a++)
+            {
+                ref var ea = ref sorted[a];
+                uint maskA = collides[ea.Layer];
+                int k = a + 1;
+                while (k < e)
+                {
+                    ref var ek = ref sorted[k];
+                    if ((maskA & (1u << ek.Layer)) == 0) { k = runEnd[k]; continue; }
+                    if (ek.CellX == ea.CellX && ek.CellY == ea.CellY)
+                    {
+                        ref var pa = ref proxies[ea.Proxy];
+                        ref var pb = ref proxies[ek.Proxy];
+                        // a pair sharing several cells is taken only in the cell of its overlap's lower corner
+                        if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY
+                            && Math.Max(pa.CellX, pb.CellX) == ea.CellX && Math.Max(pa.CellY, pb.CellY) == ea.CellY)
+                            Test(ea.Proxy, ek.Proxy);
+                    }
+                    k++;
+                }
+            }
+        }
+
+        // the few big ones against everything
+        int n = _colliderCount;
+        for (int li = 0; li < _largeCount; li++)
+        {
+            int l = _large[li];
+            ref var pl = ref proxies[l];
+            uint maskL = collides[pl.Layer];
+            for (int j = 0; j < n; j++)
+            {
+                ref var pj = ref proxies[j];
+                if (j == l || !pj.Valid || (maskL & (1u << pj.Layer)) == 0) continue;
+                if (pj.Large && j < l) continue;
+                if (pl.MinX <= pj.MaxX && pj.MinX <= pl.MaxX && pl.MinY <= pj.MaxY && pj.MinY <= pl.MaxY)
+                    Test(l, j);
+            }
+        }
+    }
+
+    void Test(int ia, int ib)
+    {
+        ref var pa = ref _proxies[ia];
+        ref var pb = ref _proxies[ib];
+        bool trigger = pa.Trigger || pb.Trigger;
+        if (!Shapes.Overlap(pa, pb, !trigger, out var normal, out var point)) return;
+        var ca = _colliders[ia];
+        var cb = _colliders[ib];
+        if (ca._id > cb._id) { (ca, cb) = (cb, ca); normal = -normal; }
+        if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
+        ref var pair = ref _pairs[_pairCount++];
+        pair.Key = ((long)ca._id << 32) | (uint)cb._id;
+        pair.A = ca; pair.B = cb;
+        pair.EnableA = ca._enableCount; pair.EnableB = cb._enableCount;
+        pair.Normal = normal; pair.Point = point;
+        pair.Trigger = trigger;
+        pair.Seen = false;
+        pair.State = PairState.New;
+    }
+
+    enum Contact : byte { Enter, Stay, Exit }
+
+    void Report()
+    {
+        var pairs = _pairs;
+        var prev = _prev;
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref var p = ref pairs[i];
+            if (_prevIndex.TryGetValue(p.Key, out int j))
+            {
+                ref var q = ref prev[j];
+                // a switched trigger flag or a quick off/on of a collider counts as a new contact
+                if (q.Trigger == p.Trigger && q.EnableA == p.EnableA && q.EnableB == p.EnableB)
+                {
+                    q.Seen = true;
+                    p.State = PairState.Stay;
+                }
+            }
+        }
+
+        for (int j = 0; j < _prevCount; j++)
+        {
+            ref var q = ref prev[j];
+            if (q.Seen || !q.Trigger) continue;
+            SendTrigger(q.A, q.B, Contact.Exit);
+            SendTrigger(q.B, q.A, Contact.Exit);
+        }
+
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref var p = ref pairs[i];
+            if (p.State != PairState.New) continue;
+            // switched off by an earlier callback of this phase: as if never met
+            if (p.A._slot < 0 || p.B._slot < 0) { p.State = PairState.Dropped; continue; }
+            if (p.Trigger)
+            {
+                SendTrigger(p.A, p.B, Contact.Enter);
+                SendTrigger(p.B, p.A, Contact.Enter);
+            }
+            else
+            {
+                SendCollision(p.A, p.B, p.Normal, p.Point);
+                SendCollision(p.B, p.A, -p.Normal, p.Point);
+            }
+        }
+
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref var p = ref pairs[i];
+            if (p.State != PairState.Stay || !p.Trigger || p.A._slot < 0 || p.B._slot < 0) continue;
+            SendTrigger(p.A, p.B, Contact.Stay);
+            SendTrigger(p.B, p.A, Contact.Stay);
+        }
+
+        // this phase's pairs become the previous ones
+        int oldPrev = _prevCount;
+        _prev = pairs;
+        _pairs = prev;
+        int kept = 0;
+        _prevIndex.Clear();
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref var p = ref pairs[i];
+            if (p.State == PairState.Dropped) continue;
+            if (kept != i) pairs[kept] = p;
+            pairs[kept].Seen = false;
+            _prevIndex[pairs[kept].Key] = kept;
+            kept++;
+        }
+        Array.Clear(pairs, kept, _pairCount - kept);
+        _prevCount = kept;
+        _pairCount = oldPrev; // cleared at the start of the next search
+    }
+
+    void SendTrigger(Collider self, Collider other, Contact kind)
+    {
+        var go = self.GameObject;
+        if (go._destroyed || !go._activeInHierarchy) return;
+        var list = go._components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b._removed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Contact.Enter: b.OnTriggerEnter(other); break;
+                    case Contact.Stay: b.OnTriggerStay(other); break;
+                    default: b.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _world.ReportFault(b, kind == Contact.Enter ? "OnTriggerEnter" : kind == Contact.Stay ? "OnTriggerStay" : "OnTriggerExit", ex);
+            }
+            if (go._destroyed || !go._activeInHierarchy) return;
+        }
+    }
+
+    void SendCollision(Collider self, Collider other, Vector2 normal, Vector2 point)
+    {
+        var go = self.GameObject;
+        if (go._destroyed || !go._activeInHierarchy) return;
+        var list = go._components;
+        var collision = _collision;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b._removed) continue;
+            // set every time: an earlier handler may have scribbled on the shared instance
+            collision.Collider = other;
+            collision.Normal = new Vector3(normal, 0f);
+            collision.Point = new Vector3(point, 0f);
+            try { b.OnCollisionEnter(collision); }
+            catch (Exception ex) { _world.ReportFault(b, "OnCollisionEnter", ex); }
+            if (go._destroyed || !go._activeInHierarchy) return;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Zenith.Engine;
+
+namespace Zenith.Game.Core;
+
+/// <summary>
+/// Holder of the main camera's shake animation on the object tagged "MainCamera". Users fire
+/// <see cref="BeAttack"/> on a hit and <see cref="Boom"/> when the bomb goes off.
+/// </summary>
+public sealed class AmeraShake : Behaviour
+{
+    public const string BeAttack = "isBeAttack";
+    public const string Boom = "isBoom";
+
+    /// <summary>The camera's animator; typed loosely until the engine's animator lands.</summary>
+    public Component? animator;
+}

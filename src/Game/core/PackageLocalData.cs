@@ -1,0 +1,169 @@
+using Zenith.Engine;
+
+namespace Zenith.Game.Core;
+
+/// <summary>What the stores and the sort need of an owned record, whatever its kind.</summary>
+public interface IPackageLocalItem
+{
+    int Id { get; }
+    string? Uid { get; }
+}
+
+/// <summary>An owned fighter. Field order is the saved key order.</summary>
+public sealed class PackageLocalItem1 : IPackageLocalItem
+{
+    public int Atk;
+    public int Lv;
+    public int id;
+    public string? uid;
+    public bool isequipt;
+    public bool isDeleteSelect;
+    public bool isUping;
+    public bool isAdvancing;
+    public bool isLock;
+
+    int IPackageLocalItem.Id => id;
+    string? IPackageLocalItem.Uid => uid;
+    public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
+}
+
+/// <summary>An owned armour; its first field is <c>Hp</c>.</summary>
+public sealed class PackageLocalItem2 : IPackageLocalItem
+{
+    public int Hp;
+    public int Lv;
+    public int id;
+    public string? uid;
+    public bool isequipt;
+    public bool isDeleteSelect;
+    public bool isUping;
+    public bool isAdvancing;
+    public bool isLock;
+
+    int IPackageLocalItem.Id => id;
+    string? IPackageLocalItem.Uid => uid;
+    public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
+}
+
+/// <summary>An owned sub-weapon.</summary>
+public sealed class PackageLocalItem3 : IPackageLocalItem
+{
+    public int Atk;
+    public int Lv;
+    public int id;
+    public string? uid;
+    public bool isequipt;
+    public bool isDeleteSelect;
+    public bool isUping;
+    public bool isAdvancing;
+    public bool isLock;
+
+    int IPackageLocalItem.Id => id;
+    string? IPackageLocalItem.Uid => uid;
+    public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
+}
+
+/// <summary>An owned wingman.</summary>
+public sealed class PackageLocalItem4 : IPackageLocalItem
+{
+    public int Atk;
+    public int Lv;
+    public int id;
+    public string? uid;
+    public bool isequipt;
+    public bool isDeleteSelect;
+    public bool isUping;
+    public bool isAdvancing;
+    public bool isLock;
+
+    int IPackageLocalItem.Id => id;
+    string? IPackageLocalItem.Uid => uid;
+    public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
+}
+
+/// <summary>
+/// The owned equipment of one kind, kept in the preference store under the kind's key as {"items":[...]}.
+/// One store per kind per world (worlds never share one), made on first use, loaded at most once.
+/// </summary>
+public abstract class PackageLocalDataBase<TSelf, TItem>
+    where TSelf : PackageLocalDataBase<TSelf, TItem>, new()
+    where TItem : class, IPackageLocalItem, new()
+{
+    World? _world;
+
+    public List<TItem>? items;
+
+    /// <summary>The preference key of this kind.</summary>
+    protected abstract string PrefKey { get; }
+
+    /// <summary>The store of this kind in the world; not loaded by this call.</summary>
+    public static TSelf Instance(World world) =>
+        world.Services.GetOrAdd(() => new StoreHolder { Store = new TSelf { _world = world } }).Store;
+
+    sealed class StoreHolder { public TSelf Store = null!; }
+
+    World World => _world ?? throw new InvalidOperationException("store made outside Instance(world)");
+
+    /// <summary>The live list: read from the preference store on first use, the same list afterwards.</summary>
+    public List<TItem> LoadPackage()
+    {
+        if (items != null) return items;
+        items = Read() ?? new List<TItem>();
+        return items;
+    }
+
+    List<TItem>? Read()
+    {
+        var prefs = World.Prefs;
+        if (!prefs.HasKey(PrefKey)) return null;
+        var text = prefs.GetString(PrefKey, "");
+        try
+        {
+            var loaded = new TSelf();
+            JsonData.FromJsonOverwrite(text, loaded, null, World.Log);
+            if (loaded.items == null) throw new JsonDataException("no list \"items\"");
+            loaded.items.RemoveAll(r => r == null);
+            return loaded.items;
+        }
+        catch (JsonDataException ex)
+        {
+            // Keep the player's text under another key so the next save cannot destroy it.
+            var keep = $"{PrefKey}.bad.{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+            prefs.SetString(keep, text);
+            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文保存在 {keep}, 以空列表继续");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the store under its key and saves the preference store at once.</summary>
+    public void SavePackage()
+    {
+        items ??= LoadPackage();
+        World.Prefs.SetString(PrefKey, JsonData.ToJson(this));
+        World.Prefs.Save();
+    }
+}
+
+public sealed class PackageLocalData1 : PackageLocalDataBase<PackageLocalData1, PackageLocalItem1>
+{
+    public const string Key = "PackageLocalData1";
+    protected override string PrefKey => Key;
+}
+
+public sealed class PackageLocalData2 : PackageLocalDataBase<PackageLocalData2, PackageLocalItem2>
+{
+    public const string Key = "PackageLocalData2";
+    protected override string PrefKey => Key;
+}
+
+public sealed class PackageLocalData3 : PackageLocalDataBase<PackageLocalData3, PackageLocalItem3>
+{
+    public const string Key = "PackageLocalData3";
+    protected override string PrefKey => Key;
+}
+
+public sealed class PackageLocalData4 : PackageLocalDataBase<PackageLocalData4, PackageLocalItem4>
+{
+    public const string Key = "PackageLocalData4";
+    protected override string PrefKey => Key;
+}
