@@ -32,7 +32,13 @@ if (!options.Headless)
     log.Info("No window backend yet; running headless.");
 }
 
-var host = new HeadlessHost(GameContent.Install, worldOptions) { FrameTime = 1f / 60f };
+void Install(World w)
+{
+    w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
+    GameContent.Install(w);
+}
+
+var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };
 host.Start(options.Scene);
 if (options.Frames is int frames)
 {

@@ -10,21 +10,42 @@ public static class GameContent
     public static void Install(World world)
     {
         CoreContent.Install(world);
+        Screens.Install(world);
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
         {
-            w.CreateObject("开始");
+            SceneKit.MainCamera(w);
+            SceneKit.Starfield(w);
+            SceneKit.Canvas(w);
+            SceneKit.ClickSound(w);
+            SceneKit.Music(w, "music/title");
+            SceneKit.FrameRate(w);
             CoreContent.AddLoaders(w);
+            Screens.StartScreen(w);
         });
         world.Scenes.Register(SceneNames.Main, SceneNames.MainIndex, w =>
         {
-            w.Build("GameManager", root => root.AddComponent<GameManager>());
+            SceneKit.MainCamera(w);
+            SceneKit.Starfield(w);
+            SceneKit.Canvas(w);
+            SceneKit.ClickSound(w);
+            SceneKit.Music(w, "music/menu");
+            SceneKit.FrameRate(w);
+            // weapons in the menu preview parent their shots to these
+            foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
+                w.Build(tag, root => root.Tag = tag);
+            w.Build("时钟", root => root.AddComponent<TimeControl>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
+            w.Build("GameManager", root => root.AddComponent<GameManager>());
         });
         world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w =>
         {
-            w.CreateObject("失败");
+            SceneKit.MainCamera(w);
+            SceneKit.Starfield(w);
+            SceneKit.Canvas(w);
+            SceneKit.ClickSound(w);
             CoreContent.AddSavers(w);
+            Screens.FailureScreen(w);
         });
     }
 }

@@ -77,18 +77,23 @@ public static class Items
         foreach (var row in s_rows)
         {
             var r = row;
-            world.Resources.Register(PathOf(r.ID), _ => new ItemData
-            {
-                Key = PathOf(r.ID),
-                itemName = r.Name,
-                itemImage = Sprite.Get("items/" + r.ID),
-                itemKuangImage = Sprite.Get("frames/" + r.Frame),
-                itemInfo = r.Info,
-                ID = r.ID,
-                type = r.Type,
-            });
+            world.Resources.Register(PathOf(r.ID), _ => Make(r));
         }
     }
+
+    static ItemData Make(Row r) => new()
+    {
+        Key = PathOf(r.ID),
+        itemName = r.Name,
+        itemImage = Sprite.Get("items/" + r.ID),
+        itemKuangImage = Sprite.Get("frames/" + r.Frame),
+        itemInfo = r.Info,
+        ID = r.ID,
+        type = r.Type,
+    };
+
+    /// <summary>Unsaved copies of the shipped items, in save order: the settings screen repairs names and pictures from them.</summary>
+    public static ItemData[] Reference() => s_rows.Select(Make).ToArray();
 
     public static ItemData Get(World world, int id) => world.Resources.Get<ItemData>(PathOf(id));
 

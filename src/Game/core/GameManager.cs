@@ -24,7 +24,21 @@ public class GameManager : Behaviour
     /// <summary>The game manager made last in this world, or null before the first.</summary>
     public static GameManager? Instance(World world) => world.Services.Get<Current>()?.Manager;
 
-    protected override void Awake() => World.Services.GetOrAdd(() => new Current()).Manager = this;
+    /// <summary>The seven bags the manager opens before the main menu, in this order, and closes again.</summary>
+    public static readonly string[] Bags =
+    [
+        UIConst.PackagePanel1, UIConst.PackagePanel2, UIConst.PackagePanel3, UIConst.PackagePanel4,
+        UIConst.ArticalPanel, UIConst.BaoXiangPanel, UIConst.ShangPinPanel,
+    ];
+
+    /// <summary>Seconds from the first frame; held at 1 once the bags are closed.</summary>
+    public float times;
+
+    protected override void Awake()
+    {
+        World.Services.GetOrAdd(() => new Current()).Manager = this;
+        World.KeepAcrossLoads(GameObject);
+    }
 
     protected override void Start()
     {
@@ -38,6 +52,22 @@ public class GameManager : Behaviour
         if (!Prefs.HasKey(PackageLocalData2.Key)) PackageLocalData2.Instance(World).SavePackage();
         if (!Prefs.HasKey(PackageLocalData3.Key)) PackageLocalData3.Instance(World).SavePackage();
         if (!Prefs.HasKey(PackageLocalData4.Key)) PackageLocalData4.Instance(World).SavePackage();
+
+        // The bags fill the loadout slots as they are made; the main menu, opened after them, shows the result.
+        var ui = UIManager.Of(World);
+        foreach (var bag in Bags) ui.OpenPanel(bag);
+        ui.OpenPanel(UIConst.MainPanel);
+    }
+
+    protected override void Update()
+    {
+        if (times < 1f) times += DeltaTime;
+        if (times >= 0.5f && times < 1f)
+        {
+            var ui = UIManager.Of(World);
+            foreach (var bag in Bags) ui.ClosePanel(bag);
+            times = 1f;
+        }
     }
 
     // ---- catalogues, loaded from their resource paths on first use

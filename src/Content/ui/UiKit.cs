@@ -1,0 +1,126 @@
+using System.Numerics;
+using Zenith.Engine;
+
+namespace Zenith.Content.Ui;
+
+/// <summary>The look of every screen: one palette, one set of shapes.</summary>
+public static class Theme
+{
+    public static readonly Color Ink = Color.FromHex("#e8f4ff");
+    public static readonly Color Dim = Color.FromHex("#8fa8c4");
+    public static readonly Color Accent = Color.FromHex("#38d6ff");
+    public static readonly Color Gold = Color.FromHex("#ffd45c");
+    public static readonly Color Diamond = Color.FromHex("#7fe9ff");
+    public static readonly Color Warn = Color.FromHex("#ff7a59");
+    public static readonly Color Good = Color.FromHex("#7dff9a");
+    public static readonly Color PanelFill = Color.FromHex("#0b1730e6");
+    public static readonly Color Shade = Color.FromHex("#000000b0");
+
+    public const string PanelSprite = "ui/panel";
+    public const string ButtonSprite = "ui/button";
+    public const string ButtonAltSprite = "ui/button-alt";
+    public const string BarSprite = "ui/bar";
+    public const string IconGold = "ui/icon-gold";
+    public const string IconDiamond = "ui/icon-diamond";
+    public const string MarkSprite = "ui/mark";
+}
+
+public enum ButtonStyle { Primary, Secondary }
+
+/// <summary>
+/// Small builders for screen templates. Positions are canvas pixels, y up, measured from the centre of the
+/// parent's rect unless an anchor is given.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>A plain rect object under the parent.</summary>
+    public static GameObject Node(GameObject parent, string name, float x, float y, float w, float h, Vector2? anchor = null)
+    {
+        var obj = parent.AddChild(name);
+        obj.AddComponent<RectTransform>().Set(anchor ?? Centre, new Vector2(x, y), new Vector2(w, h));
+        return obj;
+    }
+
+    /// <summary>A rect that fills its parent.</summary>
+    public static GameObject Fill(GameObject parent, string name)
+    {
+        var obj = parent.AddChild(name);
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    /// <summary>The root of a full-screen panel template: fills the canvas.</summary>
+    public static void PanelRoot(GameObject root, Color? shade = null)
+    {
+        root.AddComponent<RectTransform>().Stretch();
+        if (shade is { } c)
+        {
+            var img = root.AddComponent<Image>();
+            img.Color = c;
+        }
+    }
+
+    public static Image Image(GameObject parent, string name, string? sprite, Color color, float x, float y, float w, float h, Vector2? anchor = null)
+    {
+        var obj = Node(parent, name, x, y, w, h, anchor);
+        var img = obj.AddComponent<Image>();
+        img.Sprite = sprite == null ? null : Sprite.Get(sprite);
+        img.Color = color;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A framed box, the card behind a group of controls.</summary>
+    public static GameObject Frame(GameObject parent, string name, float x, float y, float w, float h, Vector2? anchor = null)
+    {
+        var img = Image(parent, name, Theme.PanelSprite, Color.White, x, y, w, h, anchor);
+        img.RaycastTarget = true; // a card swallows clicks meant for what lies under it
+        return img.GameObject;
+    }
+
+    public static Label Text(GameObject parent, string name, string text, float size, Color color,
+        float x, float y, float w, float h, TextAlignment align = TextAlignment.MiddleCenter, Vector2? anchor = null)
+    {
+        var obj = Node(parent, name, x, y, w, h, anchor);
+        var label = obj.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = align;
+        return label;
+    }
+
+    public static Button Button(GameObject parent, string name, string text, float x, float y, float w, float h,
+        Action onClick, ButtonStyle style = ButtonStyle.Primary, Vector2? anchor = null, float fontSize = 26f)
+    {
+        var obj = Node(parent, name, x, y, w, h, anchor);
+        var img = obj.AddComponent<Image>();
+        img.Sprite = Sprite.Get(style == ButtonStyle.Primary ? Theme.ButtonSprite : Theme.ButtonAltSprite);
+        var button = obj.AddComponent<Button>();
+        button.AddListener(() => button.World.Find(Core.SceneKit.ClickSoundName)?.GetComponent<Zenith.Game.Core.AnJianYinXiao>()?.OnButtons());
+        button.AddListener(onClick);
+        if (text.Length > 0)
+        {
+            var label = obj.AddChild("文字");
+            label.AddComponent<RectTransform>().Stretch();
+            var l = label.AddComponent<Label>();
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Color = style == ButtonStyle.Primary ? Color.FromHex("#06243a") : Theme.Ink;
+        }
+        return button;
+    }
+
+    /// <summary>A small selectable mark (a tick or a glow) that a settings row switches on and off.</summary>
+    public static GameObject Mark(GameObject parent, string name, float x, float y, float size = 30f)
+    {
+        var img = Image(parent, name, Theme.MarkSprite, Theme.Accent, x, y, size, size);
+        return img.GameObject;
+    }
+}
