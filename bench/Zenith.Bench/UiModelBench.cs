@@ -61,6 +61,17 @@ public class UiModelBench
         return _renderers.Count;
     }
 
+    /// <summary>50 renderers switched off and 50 on per frame, as bullets come and go.</summary>
+    [Benchmark]
+    public int SortedRenderersWithChurn()
+    {
+        int start = (_frame++ * 50) % _movers.Count;
+        for (int i = 0; i < 50; i++) _movers[(start + i) % _movers.Count].GameObject.SetActive(false);
+        for (int i = 0; i < 50; i++) _movers[(start + 1000 + i) % _movers.Count].GameObject.SetActive(true);
+        _world.Renderers.CollectInDrawOrder(_renderers);
+        return _renderers.Count;
+    }
+
     [Benchmark]
     public int TweenFrame()
     {

@@ -337,8 +337,13 @@ public class SteadyStateAllocationTests
         }
         var draw = new List<UiDrawItem>();
         var renderers = new List<Renderer>();
+        int frame = 0;
         void Frame()
         {
+            // renderers come and go, as bullets do
+            world.Objects[40 + frame % 50].SetActive(false);
+            world.Objects[40 + (frame + 49) % 50].SetActive(true);
+            frame++;
             world.UI.UpdateLayout();
             world.UI.CollectDrawList(draw);
             world.UI.HitButton(new System.Numerics.Vector2(50, 900));
@@ -350,5 +355,6 @@ public class SteadyStateAllocationTests
         for (int i = 0; i < 10; i++) Frame();
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(30, draw.Count);
+        Assert.Equal(99, renderers.Count);
     }
 }
