@@ -1,0 +1,104 @@
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Game.Tests;
+
+public class ClocksAndSettingsTests
+{
+    static (World world, PlayerData data, TimeControl clock) Clock()
+    {
+        var world = new World(new WorldOptions { DataDirectory = GameHarness.NewDataDir() });
+        var data = new PlayerData();
+        var obj = world.CreateObject("时钟");
+        var clock = obj.AddComponent<TimeControl>();
+        clock.playerData = data;
+        world.Step(1f / 64f); // Start
+        return (world, data, clock);
+    }
+
+    public static TheoryData<string, Action<PlayerData>, float, Func<PlayerData, object>, object> ClockCases() => new()
+    {
+        // the excess over 60 s is dropped, not carried
+        { "minute rollover", d => d.seconds1 = 59.95f, 0.1f, d => (d.seconds1, d.minutes1), (0f, 1) },
+        { "hour rollover from a saved 75", d => d.minutes1 = 75, 0.01f, d => (d.minutes1, d.hours1), (0, 1) },
+        { "reward clock stops at 105", d => { d.minutes2 = 104; d.seconds2 = 59.95f; }, 0.1f, d => (d.minutes2, d.seconds2), (105, 0f) },
+        { "reward clock rests", d => { d.minutes2 = 105; d.seconds2 = 0f; }, 0.1f, d => d.seconds2, 0f },
+        { "task clock stops at 30", d => { d.minutes3 = 30; d.seconds3 = 0f; }, 0.1f, d => d.seconds3, 0f },
+        { "new player holds all three", d => { d.isNew = true; d.seconds1 = 5; d.minutes2 = 7; d.seconds3 = 9; }, 0.1f,
+            d => (d.seconds1, d.minutes2, d.seconds3), (0f, 0, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockCases))]
+    public void Clocks(string what, Action<PlayerData> setUp, float frame, Func<PlayerData, object> read, object expected)
+    {
+        var (world, data, _) = Clock();
+        setUp(data);
+        world.Step(frame);
+        Assert.True(expected.Equals(read(data)), $"{what}: got {read(data)}");
+    }
+
+    [Fact]
+    public void Clocks_StandStillWhilePaused()
+    {
+        var (world, data, _) = Clock();
+        float before = data.seconds1;
+        world.Time.TimeScale = 0f;
+        for (int i = 0; i < 10; i++) world.Step(0.05f);
+        Assert.Equal(before, data.seconds1);
+    }
+
+    [Fact]
+    public void Settings_MarksFollowTheChoices_AndReturnToTheMainMenu()
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Step(2);
+        Assert.True(g.Click("Canvas/主界面/设置"));
+        g.Step(2);
+        Assert.True(g.UI.IsOpen(UIConst.EditorPanel));
+        Assert.False(g.UI.IsOpen(UIConst.MainPanel));
+        Assert.True(g.Click("Canvas/设置界面/卡片/战斗音乐4"));
+        g.Step();
+        Assert.Equal(3, g.Player.BGM2);
+        bool[] On(string row, int n) => Enumerable.Range(1, n).Select(i => Ui.Find(g.World, $"Canvas/设置界面/卡片/{row}{i}/选中")!.ActiveSelf).ToArray();
+        Assert.Equal(new[] { false, false, false, true, false }, On("战斗音乐", 5));
+        g.Player.BGM2 = 7; // outside the group: marks stay
+        g.Step();
+        Assert.Equal(new[] { false, false, false, true, false }, On("战斗音乐", 5));
+        Assert.True(g.Click("Canvas/设置界面/卡片/声音2"));
+        g.Step();
+        Assert.False(g.Player.BGMOnOrOff);
+        Assert.Equal(new[] { false, true }, On("声音", 2));
+        Assert.True(g.Click("Canvas/设置界面/返回"));
+        g.Step();
+        Assert.True(g.UI.IsOpen(UIConst.MainPanel));
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void ClickSound_PlaysTwiceOnlyWithSoundOn(bool soundOn, int plays)
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Step(2);
+        g.Player.BGMOnOrOff = soundOn;
+        g.World.Audio.ClearEvents();
+        g.Click("Canvas/主界面/仓库");
+        Assert.Equal(plays, g.World.Audio.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip?.Key == "sfx/click"));
+    }
+
+    [Fact]
+    public void MusicFollowsTheSoundSwitch_AndTheBackgroundScrolls()
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Step(2);
+        var music = g.World.Find("音乐")!;
+        Assert.True(music.GetComponent<AudioSource>()!.IsPlaying);
+        g.Player.BGMOnOrOff = false;
+        g.Step();
+        Assert.False(music.ActiveSelf);
+        Assert.Equal(60, g.World.Time.TargetFrameRate);
+        var bg = g.World.Find("背景1")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(g.World.Time.Time / 5f, bg.TextureOffset.Y, 5);
+    }
+}
