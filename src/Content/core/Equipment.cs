@@ -51,19 +51,19 @@ public static class Equipment
         _ => "拾取道具时有几率获得护盾",
     };
 
-    // The advance chain of one series: stars, level cap, model grade, per-level growth (tenths of the base unit).
+    // The advance chain of one series: stars, level cap, model grade, value per level (thousandths of the base unit).
     static readonly (int Stars, int MaxLv, int Grade, int Growth)[] Chain =
     [
-        (2, 25, 0, 10),
-        (3, 30, 1, 12),
-        (4, 60, 2, 15),
-        (4, 65, 2, 16),
-        (4, 70, 2, 17),
-        (4, 75, 2, 18),
-        (5, 75, 3, 21),
-        (5, 80, 3, 22),
-        (5, 85, 3, 23),
-        (5, 90, 4, 24),
+        (2, 25, 0, 80),
+        (3, 30, 1, 100),
+        (4, 60, 2, 130),
+        (4, 65, 2, 135),
+        (4, 70, 2, 140),
+        (4, 75, 2, 145),
+        (5, 75, 3, 160),
+        (5, 80, 3, 165),
+        (5, 85, 3, 170),
+        (5, 90, 4, 175),
     ];
 
     static readonly string[] KindFolder = ["fighter", "armour", "subweapon", "wingman"];
@@ -137,21 +137,13 @@ public static class Equipment
         {
             double unit = BaseUnit[kind - 1] * (1 + 0.08 * s);
             int startUp = (int)Math.Round(unit * 0.5);
-            int prevBasic = 0, prevUp = 0, prevStars = 0;
+            int basic = (int)Math.Round(unit);
             for (int j = 0; j < RowsPerSeries; j++)
             {
                 var (stars, maxLv, grade, growth) = Chain[j];
                 int id = s * RowsPerSeries + j + 1;
-                int up = (int)Math.Round(unit * growth / 10);
-                int basic;
-                if (j == 0) basic = (int)Math.Round(unit);
-                else
-                {
-                    // an advance keeps the level and adds 5 % to the value
-                    int level = Chain[j - 1].MaxLv;
-                    int before = prevBasic + prevUp * (level - 1) + startUp * (prevStars - 2);
-                    basic = (int)Math.Round(before * 1.05) - up * (level - 1) - startUp * (stars - 2);
-                }
+                // the same base in the whole series and a steeper climb per row, so an advance never costs value
+                int up = (int)Math.Round(unit * growth / 1000);
                 int family = 2 * s + (j < 6 ? 0 : 1);
                 bool last = j == RowsPerSeries - 1;
                 var row = new TRow
@@ -177,7 +169,6 @@ public static class Equipment
                 };
                 row.Value = row.ValueAt(0);
                 table.DataList.Add(row);
-                prevBasic = basic; prevUp = up; prevStars = stars;
             }
         }
         return table;

@@ -153,15 +153,33 @@ internal static class JsonCodecs
 
     public static JsonCodec<T> Get<T>() => (JsonCodec<T>)Get(typeof(T));
 
+    // Codecs being built by the thread holding the lock; published together once the outermost one is ready,
+    // so no other thread ever sees a codec whose fields are not filled in yet.
+    static readonly Dictionary<Type, JsonCodec> s_building = new();
+    static int s_buildDepth;
+
     public static JsonCodec Get(Type t)
     {
         if (s_codecs.TryGetValue(t, out var c)) return c;
         lock (s_codecs)
         {
             if (s_codecs.TryGetValue(t, out c)) return c;
+            if (s_building.TryGetValue(t, out c)) return c; // a self-referencing row
             c = Make(t);
-            s_codecs[t] = c;
-            if (c is IInitCodec init) init.Init(); // after registering, so self-referencing rows work
+            s_building[t] = c;
+            s_buildDepth++;
+            try
+            {
+                if (c is IInitCodec init) init.Init();
+            }
+            finally
+            {
+                if (--s_buildDepth == 0)
+                {
+                    foreach (var (type, codec) in s_building) s_codecs[type] = codec;
+                    s_building.Clear();
+                }
+            }
             return c;
         }
     }
