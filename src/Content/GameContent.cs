@@ -1,4 +1,5 @@
 using Zenith.Content.Core;
+using Zenith.Content.Player;
 using Zenith.Engine;
 using Zenith.Game.Core;
 
@@ -10,7 +11,8 @@ public static class GameContent
     public static void Install(World world)
     {
         CoreContent.Install(world);
-        Screens.Install(world);
+        PlayerContent.Install(world);
+        Screens.Install(world); // last: stands in for every screen not built yet
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
         {

@@ -109,7 +109,11 @@ public static class Equipment
             var list = new Template[SeriesCount * 5];
             for (int s = 0; s < SeriesCount; s++)
                 for (int g = 0; g < 5; g++)
-                    list[5 * s + g] = new Template($"templates/{KindFolder[kind - 1]}/{GradeName(kind, s, g)}", _ => { });
+                {
+                    int series = s, grade = g;
+                    Action<GameObject> build = kind == 2 ? root => Player.PlayerContent.BuildArmour(series, grade, root) : _ => { };
+                    list[5 * s + g] = new Template($"templates/{KindFolder[kind - 1]}/{GradeName(kind, s, g)}", build);
+                }
             all[kind - 1] = list;
         }
         return all;

@@ -28,6 +28,7 @@ public sealed partial class World
     readonly List<Component> _buildComponents = new(64);
     long _nextCreation;
     int _buildDepth;
+    int _waking;
     bool _objectsDirty, _updateDirty;
 
     public GameTime Time { get; } = new();
@@ -199,13 +200,19 @@ public sealed partial class World
         SetActiveFlags(root);
         // Awake and OnEnable in build order, for the parts that are active.
         int end = _buildComponents.Count;
-        for (int i = buildStart; i < end; i++)
+        // an Awake may instantiate: that nested build must not clear this one's list
+        _waking++;
+        try
         {
-            var c = _buildComponents[i];
-            if (c._removed || c.GameObject._destroyed || !c.GameObject._activeInHierarchy) continue;
-            WakeAndEnable(c);
+            for (int i = buildStart; i < end; i++)
+            {
+                var c = _buildComponents[i];
+                if (c._removed || c.GameObject._destroyed || !c.GameObject._activeInHierarchy) continue;
+                WakeAndEnable(c);
+            }
         }
-        if (_buildDepth == 0) _buildComponents.Clear();
+        finally { _waking--; }
+        if (_buildDepth == 0 && _waking == 0) _buildComponents.Clear();
         else _buildComponents.RemoveRange(buildStart, _buildComponents.Count - buildStart);
     }
 

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Content.Player;
+using Zenith.Engine;
+using Zenith.Game.Player;
+
+namespace Zenith.Game.Tests;
+
+public class PlayerGrazeTests
+{
+    static readonly Vector3 InRingOnly = new(0.35f, 0f, 0f);
+
+    static PlayerRig JuNeng()
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(15));
+        rig.MakeVulnerable();
+        return rig;
+    }
+
+    [Fact]
+    public void ComboScoring_ByLength_AndEveryGrazeShowsASpark()
+    {
+        var rig = JuNeng();
+        var gains = new List<int>();
+        for (int i = 0; i < 36; i++)
+        {
+            int before = rig.Data.point;
+            rig.Bullet(100, InRingOnly);
+            gains.Add(rig.Data.point - before);
+        }
+        int[] expected = [.. Enumerable.Repeat(1, 5), .. Enumerable.Repeat(2, 5), .. Enumerable.Repeat(3, 5),
+                          .. Enumerable.Repeat(4, 10), .. Enumerable.Repeat(5, 10), 6];
+        Assert.Equal(expected, gains);
+        Assert.Equal(1000, rig.Data.fightHP); // grazes never touch the hit point
+        Assert.Equal(36, rig.Graze.Times);
+    }
+
+    [Fact]
+    public void TheCapLetsOneGrazeMoreScore_ThenOnlyShowsTheSpark()
+    {
+        var rig = JuNeng();
+        rig.Graze.Times = 300;
+        rig.Bullet(100, InRingOnly);
+        Assert.Equal((1, 301), (rig.Data.point, rig.Graze.Times));
+        rig.Bullet(100, InRingOnly);
+        Assert.Equal((1, 301), (rig.Data.point, rig.Graze.Times));
+        Assert.Equal(2, rig.CountNamed("擦弹"));
+    }
+
+    [Fact]
+    public void ComboEnds_OneSecondAfterTheLastScoringGraze()
+    {
+        var rig = JuNeng();
+        rig.Bullet(100, InRingOnly); // the graze frame and one more
+        rig.Step(61);
+        Assert.Equal(1, rig.Graze.Timesing);
+        rig.Step();
+        Assert.Equal(0, rig.Graze.Timesing);
+    }
+
+    [Fact]
+    public void Milestones_PassedTogether_ShowInConsecutiveFrames_AndTheTopOneResetsTo35()
+    {
+        var rig = JuNeng();
+        rig.Graze.Timesing = 12;
+        rig.Graze.time = 0f;
+        rig.Step();
+        Assert.Equal((1, 0), (rig.CountNamed("擦弹连击1"), rig.CountNamed("擦弹连击2")));
+        rig.Step();
+        Assert.Equal((1, 1, 0), (rig.CountNamed("擦弹连击1"), rig.CountNamed("擦弹连击2"), rig.CountNamed("擦弹连击3")));
+
+        var watcher = rig.Hit.CaFenZong!.GetComponent<JuNengJianCe>()!;
+        watcher.LvPoint = 5;
+        rig.Graze.Timesing = 45;
+        rig.Graze.time = 0f;
+        rig.Step();
+        Assert.Equal((1, 35), (rig.CountNamed("擦弹连击6"), rig.Graze.Timesing));
+    }
+}
+
+public class PlayerControlTests
+{
+    /// <summary>Drags the finger by a world displacement: a press frame, then one moving frame per step.</summary>
+    sealed class Finger(PlayerRig rig)
+    {
+        readonly Camera _camera = Camera.Main(rig.World)!;
+        Vector2 _screen = new(270f, 480f);
+
+        public void Press() { rig.World.Pointer.Feed(true, _screen); rig.Step(); }
+
+        public void Move(float dx, float dy)
+        {
+            var world = _camera.ScreenToWorld(_screen) + new Vector3(dx, dy, 0f);
+            _screen = _camera.WorldToScreen(world);
+            rig.World.Pointer.Feed(true, _screen);
+            rig.Step();
+        }
+    }
+
+    // craft start, finger moves (one moving frame each) → craft after the last
+    public static TheoryData<float, float, float[], float, float> ClampCases => new()
+    {
+        { 0f, 0f, [0.5f, 0.25f], 0.5f, 0.25f },
+        { 2.1f, 0f, [0.5f, 0f], 2.2f, 0f },
+        { 0f, 5.9f, [0f, 0.5f], 0f, 6f },
+        { 0f, -3.9f, [0f, -0.5f], 0f, -3.98f },
+        { -2.1f, -3.9f, [-0.5f, -0.5f], -2.2f, -4.4f },               // x is corrected, y slips past
+        { 2.1f, 5.9f, [0.5f, 0.5f, -0.1f, 0f], 2.1f, 6f },            // the first frame leaving x inside brings y back
+        { 3f, 7f, [0.01f, 0f, -0.01f, 0f], 2.19f, 6f },              // outside both: x first, then y
+        { 3f, 0f, [0f, 0f], 3f, 0f },                                  // a finger standing still moves and clamps nothing
+    };
+
+    [Theory]
+    [MemberData(nameof(ClampCases))]
+    public void Drag_FollowsTheFinger_AndClampsOneAxisPerMove(float x, float y, float[] moves, float xAfter, float yAfter)
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(25));
+        var finger = new Finger(rig);
+        rig.Control.Transform.Position = new Vector3(x, y, 0f);
+        finger.Press();
+        Assert.Equal(new Vector3(x, y, 0f), rig.Control.Transform.Position); // the press frame only records
+        for (int i = 0; i < moves.Length; i += 2) finger.Move(moves[i], moves[i + 1]);
+        var p = rig.Control.Transform.Position;
+        Assert.Equal(xAfter, p.X, 3);
+        Assert.Equal(yAfter, p.Y, 3);
+    }
+
+    [Fact]
+    public void APressWhileTheCraftMayNotMove_IsNotSeen()
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(25), setUp: d => d.isMove = false);
+        var finger = new Finger(rig);
+        finger.Press();
+        rig.Data.isMove = true;
+        finger.Move(0.5f, 0f);
+        Assert.Equal(0f, rig.Control.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Assembly_PlacesTheFourModelsUnderTheirAnchors_WithZeroDepthScale()
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(3));
+        var anchors = new[] { rig.Control.model1!, rig.Control.model2!, rig.Control.model3!, rig.Control.model4! };
+        Assert.Equal(PlayerContent.TestBody.Name, anchors[0].GetChild(0).GameObject.Name);
+        Assert.Same(PlayerRig.Armour(3), anchors[1].GetChild(0).GameObject.SourceTemplate);
+        Assert.Equal(new Vector3(1f, 1f, 0f), anchors[1].GetChild(0).LocalScale);
+        Assert.NotNull(anchors[1].GetChild(0).GameObject.GetComponent<JinGang>());
+        Assert.Equal(1000, anchors[1].GetChild(0).GameObject.GetComponent<JinGang>()!.Hp);
+        Assert.Equal(0, anchors[2].ChildCount); // empty slots are skipped
+    }
+
+    [Fact]
+    public void Display_StartsFull_AndShowsTheScore()
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(25));
+        var hp = rig.World.FindComponent<HP>()!;
+        Assert.Equal((1000, 1000f), (rig.Data.fightHP, hp.HPUI!.MaxValue));
+        rig.Step();
+        Assert.Equal("0", hp.point!.Text);
+        rig.Data.fightHP = 400;
+        rig.Data.point = 1234;
+        rig.Step();
+        Assert.Equal((400f, "1234"), (hp.HPUI.Value, hp.point.Text));
+    }
+}
+
+public class PlayerPreviewAndCleanUpTests
+{
+    static World MakeWorld()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
+        var world = new World(new WorldOptions { DataDirectory = dir });
+        Content.GameContent.Install(world);
+        return world;
+    }
+
+    static void Step(World w, int frames) { for (int i = 0; i < frames; i++) w.Step(HeadlessHost.DefaultFrameTime); }
+
+    [Fact]
+    public void Preview_CyclesThePowerLevel_AndFreezesInBattle()
+    {
+        var world = MakeWorld();
+        var data = CoreContent.PlayerData(world);
+        data.isFighting = false;
+        data.fightLv = 2;
+        var cycler = world.Build("预览", r => r.AddComponent<IsNotFight>()).GetComponent<IsNotFight>()!;
+        cycler.playerData = data;
+        var levels = new List<int>();
+        foreach (int frames in new[] { 319, 1, 319, 1, 320, 320 })
+        {
+            Step(world, frames);
+            levels.Add(data.fightLv);
+        }
+        Assert.Equal([2, 5, 5, 4, 5, 4], levels);
+
+        cycler.time = 10f; // the shop restarts the cycle at 4
+        data.fightLv = 5;
+        Step(world, 1);
+        Assert.Equal((4, 0f), (data.fightLv, cycler.time));
+
+        data.isFighting = true;
+        data.fightLv = 1;
+        Step(world, 64 * 6);
+        Assert.Equal((1, 0f), (data.fightLv, cycler.time));
+    }
+
+    [Fact]
+    public void Destroy2_AFreeGroupAtBerserk_BreaksUpAtOnce()
+    {
+        var world = MakeWorld();
+        var data = CoreContent.PlayerData(world);
+        data.fightLv = 5;
+        var group = world.Build("弹组", g =>
+        {
+            var d = g.AddComponent<Destroy2>();
+            d.playerData = data;
+            d.ZiDanDestroyTeXiao = PlayerContent.GrazeSpark;
+            g.AddChild("子弹");
+            g.AddChild("子组").AddChild("子弹");
+        });
+        var sub = group.Transform.GetChild(1).GameObject;
+        Step(world, 1);
+        Assert.Null(sub.Transform.Parent);
+        Assert.True(sub.IsAlive);
+        Assert.Equal(0, group.Transform.ChildCount);
+        Assert.Single(world.Objects, o => o.Name == "擦弹");
+    }
+
+    [Fact]
+    public void Destroy5_NeverGoes_WhileEveryChildHoldsChildren()
+    {
+        var world = MakeWorld();
+        var holder = world.Build("组", g => { g.AddComponent<Destroy5>(); g.AddChild("a").AddChild("b"); g.AddChild("c"); });
+        Step(world, 1);
+        Assert.Equal(1, holder.Transform.ChildCount);
+        Step(world, 3);
+        Assert.True(holder.IsAlive);
+    }
+}
+
+public class PlayerTestSceneTests
+{
+    [Fact]
+    public void TestScene_FliesTheCraftUnderFire_WithoutFaults()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(Content.GameContent.Install, new WorldOptions { DataDirectory = dir, Seed = 3 });
+        host.Start(PlayerContent.TestSceneName);
+        var data = CoreContent.PlayerData(host.World);
+        host.RunSeconds(20f);
+        Assert.DoesNotContain(host.World.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(data.fightHP < data.value2 || data.isDead);
+        Assert.True(host.World.FindWithTag("Player") != null || data.isDead);
+    }
+}
