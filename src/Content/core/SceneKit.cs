@@ -19,9 +19,11 @@ public static class SceneKit
         root.Tag = "MainCamera";
         root.Transform.LocalPosition = CameraPosition;
         root.AddComponent(new Camera { OrthographicSize = CameraHalfHeight, BackgroundColor = Color.FromHex("#03060f") });
-        var animator = root.AddComponent<Animator>();
-        animator.DeclareTrigger("isBeAttack");
-        animator.DeclareTrigger("isBoom");
+        var animator = root.AddComponent<Animator>()
+            .DeclareTrigger(AmeraShake.BeAttack)
+            .DeclareTrigger(AmeraShake.Boom)
+            .React(AmeraShake.BeAttack, new ShakeReaction(root.Transform, 0.08f, 0.3f))
+            .React(AmeraShake.Boom, new ShakeReaction(root.Transform, 0.25f, 0.6f));
         root.AddComponent(new AmeraShake { animator = animator });
     });
 

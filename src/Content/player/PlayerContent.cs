@@ -197,20 +197,7 @@ public static class PlayerContent
         data.UIModdel2 ??= Equipment.ArmourModel(3, 0);
     }
 
-    public static GameObject BuildCamera(World world) => world.Build("Main Camera", cam =>
-    {
-        cam.Tag = "MainCamera";
-        cam.Transform.LocalPosition = new Vector3(0f, 1f, -10f);
-        var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 5.5f;
-        camera.BackgroundColor = Color.FromHex("#070b1a");
-        var animator = cam.AddComponent<Animator>()
-            .DeclareTrigger(AmeraShake.BeAttack)
-            .DeclareTrigger(AmeraShake.Boom)
-            .React(AmeraShake.BeAttack, new ShakeReaction(cam.Transform, 0.08f, 0.3f))
-            .React(AmeraShake.Boom, new ShakeReaction(cam.Transform, 0.25f, 0.6f));
-        cam.AddComponent<AmeraShake>().animator = animator;
-    });
+    public static GameObject BuildCamera(World world) => Core.SceneKit.MainCamera(world);
 
     static void BuildHud(World world, PlayerData data) => world.Build("Canvas", canvas =>
     {

@@ -11,6 +11,6 @@ public sealed class AmeraShake : Behaviour
     public const string BeAttack = "isBeAttack";
     public const string Boom = "isBoom";
 
-    /// <summary>The camera's animator; typed loosely until the engine's animator lands.</summary>
-    public Component? animator;
+    /// <summary>The camera's shake animation.</summary>
+    public Animator? animator;
 }

@@ -224,7 +224,7 @@ public sealed partial class ShouJi : Behaviour
     void CameraShake()
     {
         var shake = FindWithTag("MainCamera")?.GetComponent<AmeraShake>();
-        (shake?.animator as Animator)?.SetTrigger(AmeraShake.BeAttack);
+        shake?.animator?.SetTrigger(AmeraShake.BeAttack);
     }
 
     /// <summary>The index of the equipped armour in <see cref="package2"/>, or -1 for none of them.</summary>
