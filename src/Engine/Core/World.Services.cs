@@ -7,6 +7,9 @@ public sealed partial class World
     Screen? _screen;
     Pointer? _pointer;
     UiSystem? _ui;
+    TweenRunner? _tweens;
+    AudioSystem? _audio;
+    AnimatorSystem? _animators;
 
     /// <summary>Live renderers and cameras, for the backend.</summary>
     public RenderRegistry Renderers => _renderers ??= new RenderRegistry();
@@ -20,12 +23,22 @@ public sealed partial class World
     /// <summary>Canvases, the UI draw list, hit-testing and pointer handling.</summary>
     public UiSystem UI => _ui ??= new UiSystem(this);
 
+    /// <summary>Moves over time, advanced after Update in scaled time.</summary>
+    public TweenRunner Tweens => _tweens ??= new TweenRunner(this);
+
+    /// <summary>One-shot clips, playing sources and the record of audio calls.</summary>
+    public AudioSystem Audio => _audio ??= new AudioSystem(this);
+
+    internal AnimatorSystem Animators => _animators ??= new AnimatorSystem();
+
     /// <summary>After pending Starts, before physics: the pointer acts on the UI.</summary>
     void RunInputPhase() => _ui?.ProcessPointer();
 
-    /// <summary>After Update: the TweenPhase hooks, then UI layout.</summary>
+    /// <summary>After Update: tweens, animators, the TweenPhase hooks, then UI layout.</summary>
     void RunLatePhase(float dt)
     {
+        _tweens?.Advance(dt);
+        _animators?.Advance(dt);
         TweenPhase?.Invoke(dt);
         _ui?.UpdateLayout();
     }

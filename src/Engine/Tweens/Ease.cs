@@ -1,0 +1,24 @@
+namespace Zenith.Engine;
+
+public enum Ease { Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, InSine, OutSine, InOutSine }
+
+public static class Easing
+{
+    /// <summary>The eased fraction for a linear fraction t in 0..1; every curve maps 0 to 0 and 1 to 1.</summary>
+    public static float Evaluate(Ease ease, float t)
+    {
+        switch (ease)
+        {
+            case Ease.InQuad: return t * t;
+            case Ease.OutQuad: return t * (2f - t);
+            case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t);
+            case Ease.InCubic: return t * t * t;
+            case Ease.OutCubic: { float u = 1f - t; return 1f - u * u * u; }
+            case Ease.InOutCubic: { if (t < 0.5f) return 4f * t * t * t; float u = 1f - t; return 1f - 4f * u * u * u; }
+            case Ease.InSine: return t >= 1f ? 1f : 1f - MathF.Cos(t * MathF.PI * 0.5f);
+            case Ease.OutSine: return t >= 1f ? 1f : MathF.Sin(t * MathF.PI * 0.5f);
+            case Ease.InOutSine: return t >= 1f ? 1f : 0.5f * (1f - MathF.Cos(t * MathF.PI));
+            default: return t;
+        }
+    }
+}
