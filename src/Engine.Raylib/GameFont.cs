@@ -92,6 +92,16 @@ public sealed class GameFont : IDisposable
         return true;
     }
 
+    /// <summary>Notes the characters of a text the atlas lacks; <see cref="AddMissing"/> then adds them.</summary>
+    public void Require(string text)
+    {
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = CodePointAt(text, ref i);
+            if (cp >= 32 && !_index.ContainsKey(cp)) _missing.Add(cp);
+        }
+    }
+
     int Glyph(int codePoint)
     {
         if (_index.TryGetValue(codePoint, out int i)) return i;

@@ -30,19 +30,33 @@ public sealed class PictureCache : IDisposable
     /// <summary>A 1x1... white picture for flat colours.</summary>
     public PictureSlot White => _white;
 
-    /// <summary>Renders and uploads every recipe registered so far. Needs a window.</summary>
+    Task<(KeyValuePair<string, PictureRecipe>[] Recipes, byte[][] Pixels)>? _rendering;
+
+    /// <summary>Starts rendering every recipe registered so far on worker threads (no window needed yet).</summary>
+    public void BeginRendering()
+    {
+        var recipes = PictureRecipes.All.ToArray();
+        _rendering = Task.Run(() =>
+        {
+            var pixels = new byte[recipes.Length][];
+            Parallel.For(0, recipes.Length, i => pixels[i] = PictureRasterizer.Render(recipes[i].Value));
+            return (recipes, pixels);
+        });
+    }
+
+    /// <summary>Uploads the rendered pictures, packed into atlases. Needs a window.</summary>
     public void LoadAll()
     {
-        var recipes = PictureRecipes.All;
-        var pixels = new byte[recipes.Count][];
-        Parallel.For(0, recipes.Count, i => pixels[i] = PictureRasterizer.Render(recipes[i].Value));
+        if (_rendering == null) BeginRendering();
+        var (recipes, pixels) = _rendering!.GetAwaiter().GetResult();
+        _rendering = null;
 
         _white = Upload(Solid(4, 4, 255, 255, 255, 255), 4, 4, repeat: false);
         _white = _white with { Source = new Rectangle(1, 1, 2, 2) };
         _placeholder = Upload(Checker(32), 32, 32, repeat: false);
 
         // tall pictures first packs shelves tighter
-        var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Value.Height).ThenBy(i => recipes[i].Key, StringComparer.Ordinal).ToArray();
+        var order = Enumerable.Range(0, recipes.Length).OrderByDescending(i => recipes[i].Value.Height).ThenBy(i => recipes[i].Key, StringComparer.Ordinal).ToArray();
         var atlas = new AtlasBuilder();
         foreach (int i in order)
         {
