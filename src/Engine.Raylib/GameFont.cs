@@ -92,6 +92,8 @@ public sealed class GameFont : IDisposable
         return true;
     }
 
+    public bool HasGlyph(int codePoint) => _index.ContainsKey(codePoint);
+
     /// <summary>Notes the characters of a text the atlas lacks; <see cref="AddMissing"/> then adds them.</summary>
     public void Require(string text)
     {
