@@ -117,7 +117,7 @@ public sealed class DesktopHost
                 if (frame == 0)
                 {
                     TimeToFirstFrame = _sinceStart.Elapsed;
-                    log.Info($"First frame on screen after {TimeToFirstFrame.TotalMilliseconds:0} ms (window {t0.TotalMilliseconds:0}, pictures {(t1 - t0).TotalMilliseconds:0}, start scene and font {(t3 - t2).TotalMilliseconds:0})");
+                    log.Info($"First frame on screen {SinceProcessStart():0} ms after the process started ({TimeToFirstFrame.TotalMilliseconds:0} ms in the host: window {t0.TotalMilliseconds:0}, pictures {(t1 - t0).TotalMilliseconds:0}, start scene and font {(t3 - t2).TotalMilliseconds:0})");
                 }
                 font.AddMissing();
             }
@@ -130,6 +130,12 @@ public sealed class DesktopHost
             pictures.Dispose();
             RL.CloseWindow();
         }
+    }
+
+    static double SinceProcessStart()
+    {
+        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (InvalidOperationException) { return double.NaN; }
     }
 
     /// <summary>The engine's target frame rate, 60 when it sets none; applied only when it changes.</summary>

@@ -19,6 +19,8 @@ public sealed class SceneRenderer
     readonly GameFont? _font;
     readonly List<Renderer> _renderers = new(4096);
     readonly List<UiDrawItem> _ui = new(512);
+    Sprite? _lastSprite;
+    PictureSlot _lastSlot;
 
     public SceneRenderer(PictureCache pictures, GameFont? font)
     {
@@ -42,13 +44,18 @@ public sealed class SceneRenderer
         float ortho = camera?.OrthographicSize ?? DefaultOrthographicSize;
         var background = camera?.BackgroundColor ?? Color.Black;
 
-        RL.ClearBackground(new RColor(0, 0, 0, 255));
-        var vp = ToRect(viewport);
-        RL.DrawRectangleRec(vp, ToColor(background));
-
-        RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        // bars only when the window's aspect differs; otherwise a clear is the cheapest fill
+        bool bars = viewport.X >= 0.5f || viewport.Y >= 0.5f;
+        if (bars)
+        {
+            RL.ClearBackground(new RColor(0, 0, 0, 255));
+            RL.DrawRectangleRec(ToRect(viewport), ToColor(background));
+            RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        }
+        else RL.ClearBackground(ToColor(background));
         var view = new View(viewport, center, ortho);
         world.Renderers.CollectInDrawOrder(_renderers);
+        _lastSprite = null; // a picture may have been rendered late since the last frame
         int drawn = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -57,7 +64,7 @@ public sealed class SceneRenderer
             else if (r is LineRenderer l) { if (DrawLine(l, view)) drawn++; }
         }
         DrawnRenderers = drawn;
-        RL.EndScissorMode();
+        if (bars) RL.EndScissorMode();
 
         DrawUi(world);
     }
@@ -74,8 +81,11 @@ public sealed class SceneRenderer
 
     bool DrawSprite(SpriteRenderer s, in View view)
     {
-        if (s.Sprite == null) return false;
-        var slot = _pictures.Get(s.Sprite);
+        var sprite = s.Sprite;
+        if (sprite == null) return false;
+        // runs of one picture (bullets) are the common case: skip the look-up
+        if (!ReferenceEquals(sprite, _lastSprite)) { _lastSlot = _pictures.Get(sprite); _lastSprite = sprite; }
+        var slot = _lastSlot;
         var t = s.Transform;
         var scale = t.LossyScale;
         float w = MathF.Abs(s.Size.X * scale.X) * view.PixelsPerUnit;
@@ -94,7 +104,7 @@ public sealed class SceneRenderer
         if (s.FlipX ^ (scale.X < 0f)) src.Width = -src.Width;
         if (s.FlipY ^ (scale.Y < 0f)) src.Height = -src.Height;
         var origin = new Vector2(s.Pivot.X * w, (1f - s.Pivot.Y) * h);
-        float angle = -t.AngleZ;
+        float angle = ScreenAngle(t.Rotation);
         RL.DrawTexturePro(slot.Texture, src, new Rectangle(p.X, p.Y, w, h), origin, angle, ToColor(s.Color));
         return true;
     }
@@ -215,9 +225,32 @@ public sealed class SceneRenderer
 
     static Rectangle ToRect(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    public static RColor ToColor(Color c)
+    public static RColor ToColor(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>
+    /// The clockwise screen angle in degrees of the object's x axis. A polynomial atan2 (error under 0.02 degrees, a hundredth of a pixel at sprite sizes):
+    /// the library one costs more than the rest of a sprite's draw.
+    /// </summary>
+    public static float ScreenAngle(Quaternion q)
     {
-        var (r, g, b, a) = c.ToBytes();
-        return new RColor(r, g, b, a);
+        if (q.Z == 0f && q.X == 0f && q.Y == 0f) return 0f;
+        float x = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+        float y = 2f * (q.X * q.Y + q.W * q.Z);
+        return -FastAtan2(y, x) * (180f / MathF.PI);
+    }
+
+    static float FastAtan2(float y, float x)
+    {
+        float ax = MathF.Abs(x), ay = MathF.Abs(y);
+        float hi = MathF.Max(ax, ay);
+        if (hi == 0f) return 0f;
+        float a = MathF.Min(ax, ay) / hi;
+        float s = a * a;
+        float r = ((-0.0464964749f * s + 0.15931422f) * s - 0.327622764f) * s * a + a;
+        if (ay > ax) r = MathF.PI / 2f - r;
+        if (x < 0f) r = MathF.PI - r;
+        return y < 0f ? -r : r;
     }
 }
