@@ -110,6 +110,25 @@ long before = GC.GetAllocatedBytesForCurrentThread();
 for (int i = 0; i < 300; i++) DrawOurs();
 double allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
 int drawn = renderer.DrawnRenderers;
+
+// a whole frame of the start screen (step, UI, Chinese text, sprites): its steady-state allocation
+var game = new World(new WorldOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "zenith-bench-data"), Log = log });
+Zenith.Content.GameContent.Install(game);
+Zenith.Content.ContentMedia.Install(game);
+game.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+game.Scenes.LoadNow(0);
+var gamePictures = new PictureCache(log);
+gamePictures.LoadAll();
+using (var font = GameFont.Load(GameFont.DefaultPath, GameTexts.CodePoints(), log))
+{
+    var gameRenderer = new SceneRenderer(gamePictures, font);
+    void GameFrame() { game.Step(1f / 60f); RL.BeginDrawing(); gameRenderer.Draw(game); RL.EndDrawing(); }
+    for (int i = 0; i < 120; i++) GameFrame();
+    long gameBefore = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < 300; i++) GameFrame();
+    Console.WriteLine($"start screen frame (step and draw, UI and Chinese text): {(GC.GetAllocatedBytesForCurrentThread() - gameBefore) / 300.0:0} B allocated per frame");
+}
+gamePictures.Dispose();
 var sortList = new List<Renderer>(sprites);
 long sortStart = Stopwatch.GetTimestamp();
 for (int i = 0; i < 200; i++) world.Renderers.CollectInDrawOrder(sortList);

@@ -80,6 +80,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             }
             _clips[AudioClip.Get(recipes[i].Key)] = clip;
         }
+        _log.Info($"Audio: {recipes.Length} clips synthesised");
         if (_model != null) foreach (var s in _model.Playing) Play(s);
     }
 
