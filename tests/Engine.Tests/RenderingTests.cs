@@ -37,6 +37,12 @@ public class RenderingTests
         bullet.GameObject.SetActive(true);                 // back in its old place among equals
         world.Renderers.CollectInDrawOrder(list);
         Assert.Equal(["bullet", "bullet2", "beam"], list.Select(r => r.Name));
+
+        bullet.SortingOrder = 9;                          // a key changed in place
+        var late = world.CreateObject("late").AddComponent<SpriteRenderer>();
+        late.SortingLayer = 1; late.SortingOrder = 2;
+        world.Renderers.CollectInDrawOrder(list);
+        Assert.Equal(["bullet2", "late", "beam", "bullet"], list.Select(r => r.Name));
     }
 
     [Fact]

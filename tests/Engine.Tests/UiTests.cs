@@ -79,6 +79,33 @@ public class UiTests
         Assert.Equal(new Vector2(0.25f, 1f), fill.AnchorMax);
     }
 
+    [Fact]
+    public void Only_an_interactable_slider_follows_a_pointer_drag()
+    {
+        var world = NewWorld();
+        Slider volume = null!, hp = null!;
+        world.Build("Canvas", root =>
+        {
+            root.AddComponent<Canvas>();
+            foreach (var (name, y) in new[] { ("Volume", 100f), ("Hp", -100f) })
+            {
+                var o = root.AddChild(name);
+                Rt(o, new(0.5f, 0.5f), new(0, y), new(400, 40));       // x 70..470
+                o.AddComponent<Image>();
+                var s = o.AddComponent<Slider>();
+                s.MaxValue = 10f;
+                if (name == "Volume") { s.Interactable = true; volume = s; } else hp = s;
+            }
+        });
+        world.Pointer.Feed(true, Screen(170, 580)); world.Step(Dt);
+        Assert.Equal(2.5f, volume.Value);
+        world.Pointer.Feed(true, Screen(900, 580)); world.Step(Dt);       // past the end: clamped
+        world.Pointer.Feed(false, Screen(900, 580)); world.Step(Dt);
+        Assert.Equal(10f, volume.Value);
+        world.Pointer.Feed(true, Screen(370, 380)); world.Step(Dt);
+        Assert.Equal(0f, hp.Value);
+    }
+
     static (World world, List<string> clicks) MenuWorld()
     {
         var world = NewWorld();
@@ -278,5 +305,56 @@ public class UiTests
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= eps;
         public int GetHashCode(Vector2 v) => 0;
+    }
+}
+
+public class SteadyStateAllocationTests
+{
+    [Fact]
+    public void Drawing_hit_testing_layout_and_animators_allocate_nothing_per_frame()
+    {
+        var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath() });
+        world.Build("Canvas", root =>
+        {
+            root.AddComponent<Canvas>();
+            var content = root.AddChild("Content");
+            content.AddComponent<RectTransform>().Stretch();
+            content.AddComponent<GridLayout>().Columns = 5;
+            for (int i = 0; i < 30; i++)
+            {
+                var c = content.AddChild($"c{i}");
+                c.AddComponent<RectTransform>();
+                c.AddComponent<Image>();
+                c.AddComponent<Button>();
+            }
+        });
+        for (int i = 0; i < 100; i++)
+        {
+            var o = world.CreateObject($"s{i}");
+            o.AddComponent<SpriteRenderer>().SortingOrder = i % 7;
+            o.AddComponent<Animator>().DeclareBool("b").React("b", new BlinkReaction(o.GetComponent<SpriteRenderer>()!, Color.Red, 0.1f));
+            o.GetComponent<Animator>()!.SetBool("b", true);
+        }
+        var draw = new List<UiDrawItem>();
+        var renderers = new List<Renderer>();
+        int frame = 0;
+        void Frame()
+        {
+            // renderers come and go, as bullets do
+            world.Objects[40 + frame % 50].SetActive(false);
+            world.Objects[40 + (frame + 49) % 50].SetActive(true);
+            frame++;
+            world.UI.UpdateLayout();
+            world.UI.CollectDrawList(draw);
+            world.UI.HitButton(new System.Numerics.Vector2(50, 900));
+            world.Renderers.CollectInDrawOrder(renderers);
+            world.Animators.Advance(1f / 64f);
+        }
+        for (int i = 0; i < 3; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Frame();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(30, draw.Count);
+        Assert.Equal(99, renderers.Count);
     }
 }

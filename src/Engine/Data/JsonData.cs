@@ -354,7 +354,9 @@ internal sealed class RefCodec<T> : JsonCodec<T> where T : class, IKeyed
         }
         var key = k.GetString() ?? "";
         if (key.Length == 0) { value = null!; return true; }
-        object? found = typeof(T) == typeof(Sprite) ? Sprite.Get(key) : ctx.Resolver?.Resolve(typeof(T), key);
+        object? found = typeof(T) == typeof(Sprite) ? Sprite.Get(key)
+            : typeof(T) == typeof(AudioClip) ? AudioClip.Get(key)
+            : ctx.Resolver?.Resolve(typeof(T), key);
         if (found is T t) { value = t; return true; }
         ctx.Log?.Warning($"JSON reference '{key}' to a {typeof(T).Name} is unknown; kept the current value");
         return false;

@@ -17,8 +17,8 @@ public sealed class Slider : Component
     RectTransform? _fill, _handle;
     SliderDirection _direction;
 
-    /// <summary>Whether the pointer can drag it (bars shown by the game are not).</summary>
-    public bool Interactable = true;
+    /// <summary>Whether the pointer can drag it. Off by default: the game's sliders are bars that only show a value.</summary>
+    public bool Interactable;
 
     public float MinValue { get => _min; set { _min = value; SetValue(_value); } }
     public float MaxValue { get => _max; set { _max = value; SetValue(_value); } }
