@@ -34,6 +34,14 @@ public class DesktopRenderTests
                 r.SortingOrder = -1;
                 o.Transform.Position = new Vector3(0f, 1.01f, 0f);
             });
+            w.Build("Beam", o =>
+            {
+                // flat colour, drawn right to left: its quads must survive back-face culling
+                var l = o.AddComponent<LineRenderer>();
+                l.Color = Color.Green;
+                l.Width = 0.2f;
+                l.SetPositions(new[] { new Vector3(1.5f, 3f, 0f), new Vector3(0f, 3f, 0f), new Vector3(-1.5f, 3f, 0f) });
+            });
             w.Build("Canvas", c =>
             {
                 c.AddComponent<Canvas>();
@@ -49,7 +57,7 @@ public class DesktopRenderTests
     static Raylib_cs.Color Pixel(Raylib_cs.Image img, int x, int y) => RL.GetImageColor(img, x, y);
 
     [DisplayFact]
-    public void Screenshot_shows_sprites_in_draw_order_letterboxed_and_the_chinese_label()
+    public void Screenshot_shows_sprites_in_draw_order_lines_letterboxing_and_the_chinese_label()
     {
         string path = Path.Combine(Path.GetTempPath(), $"zenith-render-{Environment.ProcessId}.png");
         File.Delete(path);
@@ -67,6 +75,8 @@ public class DesktopRenderTests
             Assert.True(centre.R > 200 && centre.G < 40 && centre.B < 40, $"centre {centre.R},{centre.G},{centre.B}");
             var side = Pixel(img, 400 + 75, 480); // past the square (half a unit is ~47 px), inside the blue bar
             Assert.True(side.B > 200 && side.R < 40, $"bar {side.R},{side.G},{side.B}");
+            var beam = Pixel(img, 400 + 60, 480 - (int)((3f - 1.01f) * 960f / (2f * SceneRenderer.DefaultOrthographicSize)));
+            Assert.True(beam.G > 200 && beam.R < 40, $"beam {beam.R},{beam.G},{beam.B}");
             var bar = Pixel(img, 20, 480);
             Assert.Equal((0, 0, 0), (bar.R, bar.G, bar.B));
 
