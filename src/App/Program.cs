@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zenith.App;
 using Zenith.Content;
 using Zenith.Engine;
+using Zenith.Engine.Raylib;
 
 var options = Options.Parse(args, out var error);
 if (options == null)
@@ -29,7 +30,18 @@ if (options.Scene != null)
 
 if (!options.Headless)
 {
-    log.Info("No window backend yet; running headless.");
+    if (!DesktopHost.CanOpenWindow(out var reason))
+    {
+        Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
+        return DesktopHost.ExitNoDisplay;
+    }
+    var desktop = new DesktopHost(w => { GameContent.Install(w); ContentMedia.Install(w); }, worldOptions, new DesktopHostOptions
+    {
+        Frames = options.Frames,
+        Screenshot = options.Screenshot,
+        SceneAfterFirstFrame = options.Scene,
+    });
+    return desktop.Run();
 }
 
 void Install(World w)
