@@ -114,7 +114,7 @@ int drawn = renderer.DrawnRenderers;
 // a whole frame of the start screen (step, UI, Chinese text, sprites): its steady-state allocation
 var game = new World(new WorldOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "zenith-bench-data"), Log = log });
 Zenith.Content.GameContent.Install(game);
-Zenith.Content.ContentMedia.Install(game);
+Zenith.Content.ContentMedia.Install();
 game.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
 game.Scenes.LoadNow(0);
 var gamePictures = new PictureCache(log);

@@ -28,6 +28,12 @@ if (options.Scene != null)
     }
 }
 
+void Install(World w)
+{
+    w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
+    GameContent.Install(w);
+}
+
 if (!options.Headless)
 {
     if (!DesktopHost.CanOpenWindow(out var reason))
@@ -35,19 +41,14 @@ if (!options.Headless)
         Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
         return DesktopHost.ExitNoDisplay;
     }
-    var desktop = new DesktopHost(w => { GameContent.Install(w); ContentMedia.Install(w); }, worldOptions, new DesktopHostOptions
+    ContentMedia.Install();
+    var desktop = new DesktopHost(Install, worldOptions, new DesktopHostOptions
     {
         Frames = options.Frames,
         Screenshot = options.Screenshot,
         SceneAfterFirstFrame = options.Scene,
     });
     return desktop.Run();
-}
-
-void Install(World w)
-{
-    w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
-    GameContent.Install(w);
 }
 
 var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };

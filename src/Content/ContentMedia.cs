@@ -1,17 +1,19 @@
-using Zenith.Content.Menus;
 using Zenith.Content.Pictures;
 using Zenith.Content.Sounds;
-using Zenith.Engine;
 
 namespace Zenith.Content;
 
-/// <summary>What only the window needs: picture and sound recipes, and the placeholder first screen.</summary>
+/// <summary>What only the window needs: picture and sound recipes, and the texts the font must hold.</summary>
 public static class ContentMedia
 {
-    public static void Install(World world)
+    static bool s_done;
+
+    public static void Install()
     {
+        if (s_done) return;
+        s_done = true;
         ContentPictures.Register();
         ContentSounds.Register();
-        StartScreenPlaceholder.Install(world);
+        TextHarvest.RegisterLiterals(typeof(ContentMedia).Assembly, typeof(Zenith.Game.Core.PlayerData).Assembly);
     }
 }

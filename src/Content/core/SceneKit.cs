@@ -38,6 +38,8 @@ public static class SceneKit
             var r = root.AddComponent<SpriteRenderer>();
             r.Sprite = Sprite.Get(StarfieldSprite);
             r.Size = new Vector2(6f, 10.4f);
+            // the starfield tiles: keep its stars round whatever the size
+            r.TextureScale = new Vector2(1f, 10.4f / 6f * Pictures.Starfield.Width / Pictures.Starfield.Height);
             r.SortingOrder = -100;
             var neb = root.AddChild("星云", new Vector3(0.6f, 1.5f, 1f));
             var n = neb.AddComponent<SpriteRenderer>();

@@ -112,7 +112,7 @@ public static class UiKit
             var l = label.AddComponent<Label>();
             l.Text = text;
             l.FontSize = fontSize;
-            l.Color = style == ButtonStyle.Primary ? Color.FromHex("#06243a") : Theme.Ink;
+            l.Color = Theme.Ink;
         }
         return button;
     }
