@@ -54,8 +54,11 @@ public static class JsonData
         else w.Reset(output);
         JsonCodecs.ForObject(obj.GetType()).WriteBoxed(w, obj);
         w.Flush();
-        w.Reset(Stream.Null);
+        w.Reset(s_detached); // let go of the caller's buffer; Reset(Stream) would allocate in every call
     }
+
+    // Never written to: the writer only points here between calls.
+    static readonly ArrayBufferWriter<byte> s_detached = new(1);
 
     /// <summary>A reusable per-thread buffer holding the object's JSON; valid until the next call on this thread.</summary>
     public static ReadOnlySpan<byte> ToUtf8Scratch(object obj)
