@@ -16,23 +16,13 @@ public static class GameContent
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
         {
-            SceneKit.MainCamera(w);
-            SceneKit.Starfield(w);
-            SceneKit.Canvas(w);
-            SceneKit.ClickSound(w);
-            SceneKit.Music(w, "music/title");
-            SceneKit.FrameRate(w);
+            SceneKit.MenuScene(w, "music/title");
             CoreContent.AddLoaders(w);
             Screens.StartScreen(w);
         });
         world.Scenes.Register(SceneNames.Main, SceneNames.MainIndex, w =>
         {
-            SceneKit.MainCamera(w);
-            SceneKit.Starfield(w);
-            SceneKit.Canvas(w);
-            SceneKit.ClickSound(w);
-            SceneKit.Music(w, "music/menu");
-            SceneKit.FrameRate(w);
+            SceneKit.MenuScene(w, "music/menu");
             // weapons in the menu preview parent their shots to these
             foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
                 w.Build(tag, root => root.Tag = tag);
@@ -42,10 +32,7 @@ public static class GameContent
         });
         world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w =>
         {
-            SceneKit.MainCamera(w);
-            SceneKit.Starfield(w);
-            SceneKit.Canvas(w);
-            SceneKit.ClickSound(w);
+            SceneKit.MenuScene(w, music: null);
             CoreContent.AddSavers(w);
             Screens.FailureScreen(w);
         });
