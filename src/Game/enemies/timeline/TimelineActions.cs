@@ -95,7 +95,7 @@ public sealed class Aim(MuzzleSet set, int muzzle) : TimelineAction
     public override void Run(TimelineHost host)
     {
         var m = host.MuzzleOrReport(set, muzzle);
-        if (m != null) host.Aim(m);
+        if (m != null) host.AimMuzzle(m);
     }
 
     internal override void Require(ref TimelineNeeds needs, int acts) => needs.Muzzle(set, muzzle);

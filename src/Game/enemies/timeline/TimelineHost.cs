@@ -29,6 +29,9 @@ public abstract class TimelineHost : Behaviour
     public virtual Transform? Target => null;
     public virtual PlayerData? Player => null;
 
+    /// <summary>Muzzles of P the enemy uses besides its tables (per-frame aims), for the content check.</summary>
+    protected virtual int MuzzlesUsedOutsideTables => 0;
+
     /// <summary>The timelines of this enemy, for the content check.</summary>
     public virtual AttackTimeline?[] Timelines => [];
 
@@ -50,7 +53,7 @@ public abstract class TimelineHost : Behaviour
     public virtual void OnSpawned(GameObject obj) { }
 
     /// <summary>Turns a muzzle so that its up axis points from the target to it; a target on the muzzle leaves it as it is.</summary>
-    public void Aim(Transform muzzle)
+    public void AimMuzzle(Transform muzzle)
     {
         var target = Target;
         if (target == null) return;
@@ -98,6 +101,7 @@ public abstract class TimelineHost : Behaviour
         {
             if (timeline == null) continue;
             var needs = timeline.Needs;
+            needs.Muzzles = Math.Max(needs.Muzzles, MuzzlesUsedOutsideTables);
             Compare(problems, "muzzles P", MuzzleCount(MuzzleSet.P), needs.Muzzles, MuzzleSet.P);
             Compare(problems, "muzzles P2", MuzzleCount(MuzzleSet.P2), needs.Muzzles2, MuzzleSet.P2);
             if (ZiDanCount < needs.Templates)
