@@ -97,18 +97,21 @@ public abstract class TimelineHost : Behaviour
     public List<string> CheckContent()
     {
         var problems = new List<string>();
+        var needs = new TimelineNeeds { Muzzles = MuzzlesUsedOutsideTables };
         foreach (var timeline in Timelines)
         {
             if (timeline == null) continue;
-            var needs = timeline.Needs;
-            needs.Muzzles = Math.Max(needs.Muzzles, MuzzlesUsedOutsideTables);
-            Compare(problems, "muzzles P", MuzzleCount(MuzzleSet.P), needs.Muzzles, MuzzleSet.P);
-            Compare(problems, "muzzles P2", MuzzleCount(MuzzleSet.P2), needs.Muzzles2, MuzzleSet.P2);
-            if (ZiDanCount < needs.Templates)
-                problems.Add($"{GetType().Name}: {ZiDanCount} templates, its tables use {needs.Templates}");
-            for (int i = 0; i < Math.Min(ZiDanCount, needs.Templates); i++)
-                if (ZiDan(i) == null) problems.Add($"{GetType().Name}: template Z[{i}] is not set");
+            var n = timeline.Needs;
+            needs.Muzzle(MuzzleSet.P, n.Muzzles - 1);
+            needs.Muzzle(MuzzleSet.P2, n.Muzzles2 - 1);
+            needs.Template(n.Templates);
         }
+        Compare(problems, "muzzles P", MuzzleCount(MuzzleSet.P), needs.Muzzles, MuzzleSet.P);
+        Compare(problems, "muzzles P2", MuzzleCount(MuzzleSet.P2), needs.Muzzles2, MuzzleSet.P2);
+        if (ZiDanCount < needs.Templates)
+            problems.Add($"{GetType().Name}: {ZiDanCount} templates, its tables use {needs.Templates}");
+        for (int i = 0; i < Math.Min(ZiDanCount, needs.Templates); i++)
+            if (ZiDan(i) == null) problems.Add($"{GetType().Name}: template Z[{i}] is not set");
         return problems;
     }
 
