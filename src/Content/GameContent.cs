@@ -1,4 +1,5 @@
 using Zenith.Content.Core;
+using Zenith.Content.Enemies;
 using Zenith.Content.Player;
 using Zenith.Engine;
 using Zenith.Game.Core;
@@ -12,6 +13,7 @@ public static class GameContent
     {
         CoreContent.Install(world);
         PlayerContent.Install(world);
+        EnemyContent.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
