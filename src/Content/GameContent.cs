@@ -10,6 +10,7 @@ public static class GameContent
     public static void Install(World world)
     {
         CoreContent.Install(world);
+        Menus.Inventory.InventoryScreens.Install(world);
         Screens.Install(world);
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
