@@ -231,9 +231,10 @@ public static class InventoryScreens
         // The models are world objects: the spots sit in world units, above the slot cards.
         var show = root.AddChild("展示");
         var p1 = show.AddChild("位置1", new Vector3(0f, 3.2f, 0f));
-        var p2 = p1.AddChild("位置2");
+        // siblings, not children: a bag takes the first child of each spot away
+        var p2 = show.AddChild("位置2", new Vector3(0f, 3.2f, 0f));
         var p3 = show.AddChild("位置3", new Vector3(0f, 3.2f, 0f));
-        var p4 = p3.AddChild("位置4");
+        var p4 = show.AddChild("位置4", new Vector3(0f, 3.2f, 0f));
         p1.Tag = "PlayerZhanShi1"; p2.Tag = "PlayerZhanShi2"; p3.Tag = "PlayerZhanShi3"; p4.Tag = "PlayerZhanShi4";
         panel.UIModelPosition1 = p1; panel.UIModelPosition2 = p2; panel.UIModelPosition3 = p3; panel.UIModelPosition4 = p4;
 

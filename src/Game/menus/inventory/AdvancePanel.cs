@@ -106,11 +106,10 @@ public sealed class AdvancePanel : BasePanel
     protected override void Update()
     {
         for (int n = 1; n <= 4; n++) BagCells(n);
-        if (Present) ShowTexts();
         Backing();
-        if (MaxLvs1 > 85) return;
-        var step = StepFor(MaxLvs1, Stars);
-        if (step != null) ShowStep(step);
+        // the step first, so the texts show this frame's cost and levels, not the last frame's
+        if (MaxLvs1 <= 85 && StepFor(MaxLvs1, Stars) is { } step) ShowStep(step);
+        if (Present) ShowTexts();
     }
 
     void BagCells(int n)

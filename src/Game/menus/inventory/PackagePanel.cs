@@ -54,8 +54,11 @@ public abstract class PackagePanelBase : BasePanel
         PreloadHidden = gm is { times: < 0.5f } && !ui.IsOpen(UIConst.WarehuosePanel) && !ui.IsOpen(UIConst.UpPanel) && !ui.IsOpen(UIConst.AdvancePanel);
         if (PreloadHidden) UIScreen?.SetActive(false);
         mode = 0;
-        Rebuild();
     }
+
+    // Built in Start: making the cells inside this panel's own Awake would nest one build in another.
+    // The preload still fills the loadout first, since the bags' Starts run before the main menu's.
+    protected override void Start() => RebuildNamed();
 
     protected abstract void RebuildNamed();
 
@@ -94,6 +97,9 @@ public abstract class PackagePanelBase : BasePanel
             _cells.Add(cell);
         }
         _built = true;
+        // laid out now, so this frame's culling already sees where the cells stand
+        content.GetComponent<GridLayout>()?.Layout();
+        YouHua();
     }
 
     public void RefreshUI() => RebuildNamed();
