@@ -361,4 +361,34 @@ public class InventoryTests
         Assert.Equal(1, spot.ChildCount);
         Assert.Equal(2.4597f, spot.GetChild(0).LocalScale.X, 4);
     }
+
+    // ---------------------------------------------------------------- layout
+
+    [Fact]
+    public void EveryScreen_FitsTheCanvas_AndTheRoadThroughThemLogsNoWarning()
+    {
+        var g = Seeded(new PackageLocalItem1 { id = 1, isequipt = true });
+        ToWarehouse(g);
+        var outside = new List<string>();
+        void Check(string panel)
+        {
+            var graphics = new List<Graphic>();
+            Ui.Find(g.World, "Canvas/" + panel)!.GetComponentsInChildren(graphics, includeInactive: true);
+            foreach (var gr in graphics)
+                if (gr.RectTransform?.CanvasRect is { } r && (r.X < 0 || r.XMax > 540 || r.Y < 0 || r.YMax > 960))
+                    outside.Add($"{panel}/{gr.GameObject.Name} {r}");
+        }
+        Check(UIConst.WarehuosePanel);
+        OpenFighterBag(g);
+        Check(UIConst.PackagePanel1);
+        Assert.True(g.Click(Bag1 + "/画面/关闭"));
+        Assert.True(g.Click("Canvas/仓库界面/强化"));
+        g.Step(2);
+        Check(UIConst.UpPanel);
+        Assert.True(g.Click("Canvas/强化界面/进阶"));
+        g.Step(2);
+        Check(UIConst.AdvancePanel);
+        Assert.Empty(outside);
+        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level != LogLevel.Info);
+    }
 }

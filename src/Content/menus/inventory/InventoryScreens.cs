@@ -80,7 +80,7 @@ public static class InventoryScreens
         warn.GameObject.SetActive(false);
         panel.equipmentWarn = warn.GameObject;
 
-        var (view, content) = ScrollList(screen, "列表", 0, -485, 510, 600, new Vector2(500, 124), 8);
+        var (view, content) = ScrollList(screen, "列表", 0, -485, 510, 600, new Vector2(500, 124), 8, Top);
         panel.UICenter1 = view;
         panel.concent = content;
 
@@ -111,27 +111,6 @@ public static class InventoryScreens
         return list;
     }
 
-    /// <summary>A vertical list that scrolls with the pointer: the view (with its scroll component) and its content.</summary>
-    public static (GameObject View, GameObject Content) ScrollList(GameObject parent, string name, float x, float y, float w, float h, Vector2 cell, float spacing)
-    {
-        var view = Node(parent, name, x, y, w, h, Top);
-        var bg = view.AddComponent<Image>();
-        bg.Color = Color.FromHex("#0b173060"); // also catches drags between cells
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = view.AddChild("内容");
-        var rt = content.AddComponent<RectTransform>().Set(Top, Vector2.Zero, new Vector2(cell.X, 0), new Vector2(0.5f, 1f));
-        var grid = content.AddComponent<GridLayout>();
-        grid.CellSize = cell;
-        grid.Spacing = new Vector2(0, spacing);
-        grid.Columns = 1;
-        grid.PaddingTop = spacing;
-        grid.PaddingBottom = spacing;
-        grid.FitHeight = true;
-        scroll.Content = rt;
-        scroll.Viewport = view.GetComponent<RectTransform>();
-        return (view, content);
-    }
-
     // ------------------------------------------------------------------ cell
 
     static void Cell(GameObject root, int slot)
@@ -152,8 +131,8 @@ public static class InventoryScreens
         card.Sprite = Sprite.Get(Theme.PanelSprite);
         cell.body = body;
 
-        var blue = Image(body, "底蓝", "ui/cell-glow", Alpha(Theme.Accent, 0.35f), -246, 0, 8, 116);
-        var purple = Image(body, "底紫", "ui/cell-glow", Color.FromHex("#b46bff99"), -246, 0, 8, 116);
+        var blue = Image(body, "底蓝", null, Alpha(Theme.Accent, 0.35f), -246, 0, 8, 116);
+        var purple = Image(body, "底紫", null, Color.FromHex("#b46bff99"), -246, 0, 8, 116);
         blue.GameObject.SetActive(false);
         purple.GameObject.SetActive(false);
         cell.DiPianBlue = [blue.GameObject];
@@ -251,8 +230,8 @@ public static class InventoryScreens
             var c = card.GameObject;
             for (int k = 0; k < 3; k++)
             {
-                var a = Image(c, "底蓝" + k, "ui/cell-glow", Alpha(Theme.Accent, 0.3f - 0.08f * k), 0, 0, 122 - 10 * k, 200 - 10 * k).GameObject;
-                var b = Image(c, "底紫" + k, "ui/cell-glow", Color.FromHex("#b46bff").WithAlpha(0.3f - 0.08f * k), 0, 0, 122 - 10 * k, 200 - 10 * k).GameObject;
+                var a = Image(c, "底蓝" + k, null, Alpha(Theme.Accent, 0.3f - 0.08f * k), 0, 0, 122 - 10 * k, 200 - 10 * k).GameObject;
+                var b = Image(c, "底紫" + k, null, Color.FromHex("#b46bff").WithAlpha(0.3f - 0.08f * k), 0, 0, 122 - 10 * k, 200 - 10 * k).GameObject;
                 a.SetActive(false);
                 b.SetActive(false);
                 d1[3 * n - 3 + k] = a;
@@ -330,8 +309,8 @@ public static class InventoryScreens
         Text(root, "标题", "装备强化", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
 
         var card = Frame(root, "装备", 0, -290, 480, 250, Top);
-        var blue = Image(card, "底蓝", "ui/cell-glow", Alpha(Theme.Accent, 0.3f), 0, 0, 470, 240).GameObject;
-        var purple = Image(card, "底紫", "ui/cell-glow", Color.FromHex("#b46bff4c"), 0, 0, 470, 240).GameObject;
+        var blue = Image(card, "底蓝", null, Alpha(Theme.Accent, 0.3f), 0, 0, 470, 240).GameObject;
+        var purple = Image(card, "底紫", null, Color.FromHex("#b46bff4c"), 0, 0, 470, 240).GameObject;
         blue.SetActive(false);
         purple.SetActive(false);
         panel.DiPianBlue = [blue];
@@ -433,7 +412,7 @@ public static class InventoryScreens
         panel.yellow = Sprite.Get("frames/yellow");
         panel.blue = Sprite.Get("frames/blue");
         panel.purple = Sprite.Get("frames/purple");
-        panel.Image1 = Sprite.Get("ui/slot-empty");
+        panel.Image1 = Sprite.Get(Theme.PanelSprite);
         ItemData M(int id) => Items.Get(world, id);
         (panel.LZKJSJT, panel.LZJKZQ, panel.LZJNRHJ, panel.LZNLK) = (M(1), M(2), M(3), M(4));
         (panel.MJKJSJT, panel.MJJKZQ, panel.MJJCJHJ, panel.MJLZTJQ) = (M(5), M(6), M(7), M(8));
@@ -458,8 +437,8 @@ public static class InventoryScreens
         for (int k = 0; k < 5; k++)
         {
             float x = -176 + k * 88;
-            words[k] = Image(mats, "材料" + (k + 1), "ui/slot-empty", Color.White, x, -5, 70, 70);
-            kuangs[k] = Image(mats, "材料框" + (k + 1), "ui/slot-empty", Color.White, x, -5, 78, 78);
+            words[k] = Image(mats, "材料" + (k + 1), Theme.PanelSprite, Color.White, x, -5, 70, 70);
+            kuangs[k] = Image(mats, "材料框" + (k + 1), Theme.PanelSprite, Color.White, x, -5, 78, 78);
             numbers[k] = Text(mats, "数量" + (k + 1), "", 18, Theme.Ink, x + 22, -48, 40, 24, TextAlignment.MiddleRight);
         }
         (panel.Word1, panel.Word2, panel.Word3, panel.Word4, panel.Word5) = (words[0], words[1], words[2], words[3], words[4]);
@@ -492,8 +471,8 @@ public static class InventoryScreens
     static SideParts Side(GameObject root, string name, float x, Sprite? empty)
     {
         var card = Frame(root, name, x, -300, 230, 290, Top);
-        var blue = Image(card, "底蓝", "ui/cell-glow", Alpha(Theme.Accent, 0.3f), 0, 0, 220, 280).GameObject;
-        var purple = Image(card, "底紫", "ui/cell-glow", Color.FromHex("#b46bff4c"), 0, 0, 220, 280).GameObject;
+        var blue = Image(card, "底蓝", null, Alpha(Theme.Accent, 0.3f), 0, 0, 220, 280).GameObject;
+        var purple = Image(card, "底紫", null, Color.FromHex("#b46bff4c"), 0, 0, 220, 280).GameObject;
         blue.SetActive(false);
         purple.SetActive(false);
         var word = Image(card, "图标", null, Color.White, 0, 50, 110, 110);

@@ -119,8 +119,10 @@ public sealed class AdvancePanel : BasePanel
         bag.UIToolBar?.SetActive(false);
         var store = bag.Store;
         bool cleared = false;
-        foreach (var cell in bag.Cells)
+        var cells = bag.Cells;
+        for (int c = 0; c < cells.Count; c++)
         {
+            var cell = cells[c];
             var r = cell.Record;
             if (r == null || cell.Row == null) continue;
             if (!store.Get(r, RecordFlag.Equipt))

@@ -102,8 +102,10 @@ public sealed class UpPanel : BasePanel
         var store = bag.Store;
         int index = Index(n);
         bool cleared = false;
-        foreach (var cell in bag.Cells)
+        var cells = bag.Cells;
+        for (int c = 0; c < cells.Count; c++)
         {
+            var cell = cells[c];
             if (cell.Record == null) continue;
             bool equipped = store.Get(cell.Record, RecordFlag.Equipt);
             if (equipped) { cell.UIYiZhuangBei1?.SetActive(false); cell.UIShangZhen?.SetActive(true); }
