@@ -160,7 +160,7 @@ public static class InventoryScreens
         cell.UIValueType = Text(body, "数值标题", "攻击", 18, Theme.Dim, -110, -18, 40, 26, TextAlignment.MiddleLeft);
         cell.UIAtk = Text(body, "数值", "0", 20, Theme.Accent, -30, -18, 120, 26, TextAlignment.MiddleLeft);
         cell.UIStringTeJi = Text(body, "特技标题", "特技", 15, Theme.Gold, -110, -44, 40, 22, TextAlignment.MiddleLeft);
-        cell.UITeJi = Text(body, "特技", "", 14, Theme.Dim, -5, -44, 170, 40, TextAlignment.MiddleLeft);
+        cell.UITeJi = Text(body, "特技", "", 14, Theme.Dim, -15, -44, 150, 40, TextAlignment.MiddleLeft);
 
         cell.UIZhuangBei = Button(body, "装备", "装备", 190, 26, 100, 44, cell.Equip, fontSize: 22).GameObject;
         var equipped = Text(body, "已装备", "已装备", 20, Theme.Good, 190, 26, 100, 44);
@@ -225,26 +225,26 @@ public static class InventoryScreens
         Action[] open = [panel.OnOpenPackagePanel1, panel.OnOpenPackagePanel2, panel.OnOpenPackagePanel3, panel.OnOpenPackagePanel4];
         for (int n = 1; n <= 4; n++)
         {
-            float x = -195 + (n - 1) * 130;
-            var card = Button(root, "栏位" + n, "", x, 330, 122, 200, open[n - 1], ButtonStyle.Secondary, Bottom);
+            float x = -174 + (n - 1) * 116;
+            var card = Button(root, "栏位" + n, "", x, 330, 110, 200, open[n - 1], ButtonStyle.Secondary, Bottom);
             var c = card.GameObject;
             for (int k = 0; k < 3; k++)
             {
-                var a = Image(c, "底蓝" + k, null, Alpha(Theme.Accent, 0.3f - 0.08f * k), 0, 0, 122 - 10 * k, 200 - 10 * k).GameObject;
-                var b = Image(c, "底紫" + k, null, Color.FromHex("#b46bff").WithAlpha(0.3f - 0.08f * k), 0, 0, 122 - 10 * k, 200 - 10 * k).GameObject;
+                var a = Image(c, "底蓝" + k, null, Alpha(Theme.Accent, 0.3f - 0.08f * k), 0, 0, 110 - 10 * k, 200 - 10 * k).GameObject;
+                var b = Image(c, "底紫" + k, null, Color.FromHex("#b46bff").WithAlpha(0.3f - 0.08f * k), 0, 0, 110 - 10 * k, 200 - 10 * k).GameObject;
                 a.SetActive(false);
                 b.SetActive(false);
                 d1[3 * n - 3 + k] = a;
                 d2[3 * n - 3 + k] = b;
             }
-            Text(c, "名称", SlotNames[n - 1], 20, Theme.Dim, 0, 80, 110, 28);
+            Text(c, "名称", SlotNames[n - 1], 20, Theme.Dim, 0, 80, 100, 28);
             var word = Image(c, "图标", null, Color.White, 0, 20, 84, 84);
             var kuang = Image(c, "品质框", null, Color.White, 0, 20, 94, 94);
-            var order = Node(c, "阶标", 36, 56, 44, 22);
+            var order = Node(c, "阶标", 32, 56, 44, 22);
             string[] badges = ["+1", "+2", "+3", "MAX"];
             for (int i = 0; i < 4; i++) Text(order, "阶" + i, badges[i], 15, Theme.Gold, 0, 0, 44, 22).GameObject.SetActive(false);
-            var lv = Text(c, "等级", "0/0", 18, Theme.Ink, 0, -42, 110, 26);
-            var value = Text(c, "数值", "0", 20, Theme.Accent, 0, -70, 110, 26);
+            var lv = Text(c, "等级", "0/0", 18, Theme.Ink, 0, -42, 100, 26);
+            var value = Text(c, "数值", "0", 20, Theme.Accent, 0, -70, 100, 26);
             switch (n)
             {
                 case 1: panel.UIPackageWord1 = word; panel.UIPackageKuang1 = kuang; panel.UIOrder1 = order; panel.Lv1 = lv; panel.Value1s1 = value; break;
@@ -257,8 +257,8 @@ public static class InventoryScreens
         panel.DiPian2 = d2;
         Text(root, "提示", "点击栏位打开对应背包", 18, Theme.Dim, 0, 210, 400, 28, anchor: Bottom);
 
-        Button(root, "商店左", "<", -235, 330, 44, 120, panel.OnOpenShopPanelL, ButtonStyle.Secondary, Bottom, 30);
-        Button(root, "商店右", ">", 235, 330, 44, 120, panel.OnOpenShopPanelR, ButtonStyle.Secondary, Bottom, 30);
+        Button(root, "商店左", "<", -250, 330, 36, 120, panel.OnOpenShopPanelL, ButtonStyle.Secondary, Bottom, 30);
+        Button(root, "商店右", ">", 250, 330, 36, 120, panel.OnOpenShopPanelR, ButtonStyle.Secondary, Bottom, 30);
         Button(root, "物品", "物品", -190, 140, 120, 64, panel.OnOpenArticalPanel, ButtonStyle.Secondary, Bottom);
         Button(root, "强化", "强化", -63, 140, 120, 64, panel.OnToUpPanel, anchor: Bottom);
 
