@@ -268,6 +268,29 @@ public class InventoryTests
         Assert.Equal(saves + 1, g.World.Prefs.SaveCount);
     }
 
+    [Fact]
+    public void ExperienceRows_AreRevealedOneByOne_AndTurnAllHeldItemsIntoExperience()
+    {
+        var g = Seeded();
+        ToUpgrade(g);
+        var rows = Ui.Find(g.World, "Canvas/强化界面/经验分解/列表")!.Transform;
+        Assert.Equal(0, rows.Children.Count(r => r.GameObject.ActiveSelf));
+        g.RunSeconds(0.4f);
+        Assert.Equal(3, rows.Children.Count(r => r.GameObject.ActiveSelf));
+        g.Player.experience = 0;
+        var small = rows.GetChild(0).GameObject.GetComponent<ExpFenJie>()!;
+        small.itemData!.itemHeld = 7;
+        small.OnFenJie();
+        Assert.Equal((700, 0), (g.Player.experience, small.itemData.itemHeld));
+        small.OnFenJie();
+        Assert.True(small.FenJieFail!.ActiveSelf);
+        Assert.Equal(700, g.Player.experience);
+
+        Ui.Find<ExpFenJiePanel>(g.World, "Canvas/强化界面/经验分解")!.OnTimeToZero();
+        g.Step();
+        Assert.Equal(0, rows.Children.Count(r => r.GameObject.ActiveSelf));
+    }
+
     // ---------------------------------------------------------------- advance
 
     [Theory]
