@@ -14,6 +14,7 @@ public static class GameContent
         CoreContent.Install(world);
         PlayerContent.Install(world);
         EnemyContent.Install(world);
+        Menus.Inventory.InventoryScreens.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
