@@ -1,4 +1,5 @@
 using Zenith.Content.Core;
+using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
 
@@ -10,6 +11,7 @@ public static class GameContent
     public static void Install(World world)
     {
         CoreContent.Install(world);
+        StageRunContent.Install(world);
         Screens.Install(world);
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>

@@ -63,6 +63,7 @@ public sealed class StagePanel : BasePanel
     {
         if (playerData == null) { Log.Error("StagePanel: no player record"); return; }
         if (BandY(playerData.stage) is { } y) ContentWorldY = y;
+        Background(); // at once, so the first drawn frame already shows the right sections
     }
 
     protected override void Update()
@@ -74,7 +75,12 @@ public sealed class StagePanel : BasePanel
             _loggedY = y;
             Log.Info("content y " + y.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
         }
-        int window = WindowOf(y);
+        Background();
+    }
+
+    void Background()
+    {
+        int window = WindowOf(ContentWorldY);
         if (window < 0 || window == _window) return;
         _window = window;
         var (first, last) = WindowSections(window);
