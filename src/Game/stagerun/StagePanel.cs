@@ -50,12 +50,23 @@ public sealed class StagePanel : BasePanel
 
     RectTransform? ContentRect => concent?.GameObject.GetComponent<RectTransform>();
 
+    // the y last placed, kept exact until the content moves: pixels and back would miss the window bounds
+    float _placedY = float.NaN, _placedPixels = float.NaN;
+
     public float ContentWorldY
     {
-        get => ContentRect is { } rt ? rt.AnchoredPosition.Y / unitPixels + worldYOffset : 0f;
+        get
+        {
+            if (ContentRect is not { } rt) return 0f;
+            float px = rt.AnchoredPosition.Y;
+            return px == _placedPixels ? _placedY : px / unitPixels + worldYOffset;
+        }
         set
         {
-            if (ContentRect is { } rt) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, (value - worldYOffset) * unitPixels);
+            if (ContentRect is not { } rt) return;
+            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, (value - worldYOffset) * unitPixels);
+            _placedY = value;
+            _placedPixels = rt.AnchoredPosition.Y;
         }
     }
 
