@@ -11,6 +11,8 @@ public sealed class JianTou : Behaviour
     public Transform? transform1;
     public Transform? transform2;
 
+    protected override void Awake() => Update();
+
     protected override void Update()
     {
         if (playerData == null) return;

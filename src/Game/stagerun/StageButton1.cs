@@ -20,7 +20,11 @@ public sealed class StageButton1 : Behaviour
 
     Button? _button;
 
-    protected override void Awake() => _button = GetComponent<Button>();
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>();
+        Update(); // the map's first drawn frame already shows the right state
+    }
 
     protected override void Update()
     {
