@@ -1,6 +1,7 @@
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
 using Zenith.Content.Player;
+using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
 
@@ -15,6 +16,7 @@ public static class GameContent
         PlayerContent.Install(world);
         EnemyContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
+        StageRunContent.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
