@@ -114,6 +114,7 @@ public static class FighterShots
         {
             var data = CoreContent.PlayerData(root.World);
             root.AddComponent<ZiDanDestroy>();
+            root.AddComponent<Destroy4>();
             var lanes = TuJiLanes[level];
             for (int i = 0; i < lanes.Length; i++)
             {
@@ -132,6 +133,7 @@ public static class FighterShots
         {
             var data = CoreContent.PlayerData(root.World);
             root.AddComponent<ZiDanDestroy>();
+            root.AddComponent<Destroy4>();
             var lanes = JianFengLanes[level];
             for (int i = 0; i < lanes.Length; i++)
             {
@@ -160,6 +162,7 @@ public static class FighterShots
         {
             var data = CoreContent.PlayerData(root.World);
             root.AddComponent<ZiDanDestroy>();
+            root.AddComponent<Destroy4>();
             foreach (var (x, lean) in MengQinLanes[entry])
             {
                 var b = Bullet(root, "飞弹", x, lean, 1f, "shots/mengqin/missile", new Vector2(0.16f, 0.45f));
@@ -257,6 +260,7 @@ public static class FighterShots
         {
             var data = CoreContent.PlayerData(root.World);
             root.AddComponent<ZiDanDestroy>();
+            root.AddComponent<Destroy4>();
             var lanes = entry < 4 ? ShuGuangLanes[entry] : Single;
             foreach (var (x, lean) in lanes)
             {
