@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zenith.App;
 using Zenith.Content;
 using Zenith.Engine;
+using Zenith.Engine.Raylib;
 
 var options = Options.Parse(args, out var error);
 if (options == null)
@@ -27,15 +28,27 @@ if (options.Scene != null)
     }
 }
 
-if (!options.Headless)
-{
-    log.Info("No window backend yet; running headless.");
-}
-
 void Install(World w)
 {
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
+}
+
+if (!options.Headless)
+{
+    if (!DesktopHost.CanOpenWindow(out var reason))
+    {
+        Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
+        return DesktopHost.ExitNoDisplay;
+    }
+    ContentMedia.Install();
+    var desktop = new DesktopHost(Install, worldOptions, new DesktopHostOptions
+    {
+        Frames = options.Frames,
+        Screenshot = options.Screenshot,
+        SceneAfterFirstFrame = options.Scene,
+    });
+    return desktop.Run();
 }
 
 var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };

@@ -14,6 +14,17 @@ public static class SceneKit
     public const string StarfieldSprite = "bg/starfield";
     public const string NebulaSprite = "bg/nebula";
 
+    /// <summary>What every menu-like scene starts with: camera, starfield, canvas, click sound, music, frame rate.</summary>
+    public static void MenuScene(World world, string? music)
+    {
+        MainCamera(world);
+        Starfield(world);
+        Canvas(world);
+        ClickSound(world);
+        if (music != null) Music(world, music);
+        FrameRate(world);
+    }
+
     public static GameObject MainCamera(World world) => world.Build("MainCamera", root =>
     {
         root.Tag = "MainCamera";
@@ -38,6 +49,8 @@ public static class SceneKit
             var r = root.AddComponent<SpriteRenderer>();
             r.Sprite = Sprite.Get(StarfieldSprite);
             r.Size = new Vector2(6f, 10.4f);
+            // the starfield tiles: keep its stars round whatever the size
+            r.TextureScale = new Vector2(1f, 10.4f / 6f * Pictures.Starfield.Width / Pictures.Starfield.Height);
             r.SortingOrder = -100;
             var neb = root.AddChild("星云", new Vector3(0.6f, 1.5f, 1f));
             var n = neb.AddComponent<SpriteRenderer>();

@@ -1,0 +1,19 @@
+using Zenith.Content.Pictures;
+using Zenith.Content.Sounds;
+
+namespace Zenith.Content;
+
+/// <summary>What only the window needs: picture and sound recipes, and the texts the font must hold.</summary>
+public static class ContentMedia
+{
+    static bool s_done;
+
+    public static void Install()
+    {
+        if (s_done) return;
+        s_done = true;
+        ContentPictures.Register();
+        ContentSounds.Register();
+        TextHarvest.RegisterLiterals(typeof(ContentMedia).Assembly, typeof(Zenith.Game.Core.PlayerData).Assembly);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Zenith.Engine.Raylib;
+
+/// <summary>
+/// Makes the audio model audible: clips are synthesised from their recipes once at start, one-shots play
+/// on a few aliases per clip (so rapid fire overlaps), and sources loop while the model says they play.
+/// With no audio device everything is a no-op after one log line.
+/// </summary>
+public sealed class RaylibAudio : IAudioBackend, IDisposable
+{
+    const int VoicesPerClip = 6;
+
+    readonly Log _log;
+    readonly Dictionary<AudioClip, Clip> _clips = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    readonly Dictionary<AudioSource, Sound> _sources = new(ReferenceEqualityComparer.Instance);
+    readonly List<AudioSource> _looping = new();
+    AudioSystem? _model;
+
+    sealed class Clip
+    {
+        public Sound Main;
+        public Sound[] Voices = Array.Empty<Sound>();
+        public int Next;
+        public bool Loop;
+    }
+
+    public RaylibAudio(Log log) => _log = log;
+
+    public bool Ready { get; private set; }
+
+    /// <summary>Opens the device; false (and one log line) when there is none.</summary>
+    public bool Open()
+    {
+        RL.InitAudioDevice();
+        Ready = RL.IsAudioDeviceReady();
+        if (!Ready) _log.Warning("Audio: no audio device could be opened; the game plays silent");
+        return Ready;
+    }
+
+    Task<(KeyValuePair<string, SoundRecipe>[] Recipes, short[][] Samples)>? _synthesis;
+
+    /// <summary>Starts synthesising every registered recipe on worker threads; the first frame does not wait for it.</summary>
+    public void BeginSynthesis()
+    {
+        var recipes = SoundRecipes.All.ToArray();
+        _synthesis = Task.Run(() =>
+        {
+            var samples = new short[recipes.Length][];
+            Parallel.For(0, recipes.Length, i => samples[i] = SoundSynth.Render(recipes[i].Value));
+            return (recipes, samples);
+        });
+    }
+
+    /// <summary>True once the synthesised clips are loaded (or there is nothing to play them on).</summary>
+    public bool Loaded => _synthesis == null;
+
+    /// <summary>Turns finished samples into sounds and starts the sources the model already plays.</summary>
+    unsafe void FinishLoading()
+    {
+        var (recipes, samples) = _synthesis!.GetAwaiter().GetResult();
+        _synthesis = null;
+        if (!Ready) return;
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            var clip = new Clip { Loop = recipes[i].Value.Loop };
+            fixed (short* p = samples[i])
+            {
+                var wave = new Wave { SampleCount = (uint)samples[i].Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+                clip.Main = RL.LoadSoundFromWave(wave);
+            }
+            if (!clip.Loop)
+            {
+                clip.Voices = new Sound[VoicesPerClip];
+                clip.Voices[0] = clip.Main;
+                for (int v = 1; v < VoicesPerClip; v++) clip.Voices[v] = RL.LoadSoundAlias(clip.Main);
+            }
+            _clips[AudioClip.Get(recipes[i].Key)] = clip;
+        }
+        _log.Info($"Audio: {recipes.Length} clips synthesised");
+        if (_model != null) foreach (var s in _model.Playing) Play(s);
+    }
+
+    /// <summary>Waits for the synthesis and loads the clips now (tests, benchmarks).</summary>
+    public void FinishNow()
+    {
+        if (_synthesis != null) FinishLoading();
+    }
+
+    /// <summary>Becomes the world's audio backend (and plays what is already playing there).</summary>
+    public void Attach(World world)
+    {
+        _model = world.Audio;
+        _model.Backend = this;
+        if (Loaded) foreach (var s in _model.Playing) Play(s);
+    }
+
+    Clip? Find(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var c)) return c;
+        if (Ready && Loaded && _reported.Add(clip.Key)) _log.Warning($"Audio: clip '{clip.Key}' has no sound recipe; it stays silent");
+        return null;
+    }
+
+    float Master => _model?.MasterVolume ?? 1f;
+
+    public void PlayOneShot(AudioClip clip, Vector3 position, float volume)
+    {
+        if (!Ready) return;
+        var c = Find(clip);
+        if (c == null) return;
+        var voice = c.Voices.Length > 0 ? c.Voices[c.Next++ % c.Voices.Length] : c.Main;
+        RL.SetSoundVolume(voice, Math.Clamp(volume * Master, 0f, 1f));
+        RL.PlaySound(voice);
+    }
+
+    public void Play(AudioSource source)
+    {
+        if (!Ready || source.Clip == null) return;
+        Stop(source);
+        var c = Find(source.Clip);
+        if (c == null) return;
+        // each source gets its own voice, so two sources of one clip can play and stop separately
+        var sound = RL.LoadSoundAlias(c.Main);
+        _sources[source] = sound;
+        RL.SetSoundVolume(sound, Math.Clamp(source.Volume * Master, 0f, 1f));
+        RL.PlaySound(sound);
+        if (source.Loop || c.Loop) _looping.Add(source);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!_sources.Remove(source, out var sound)) return;
+        RL.StopSound(sound);
+        RL.UnloadSoundAlias(sound);
+        _looping.Remove(source);
+    }
+
+    public void Update(AudioSource source)
+    {
+        if (_sources.TryGetValue(source, out var sound)) RL.SetSoundVolume(sound, Math.Clamp(source.Volume * Master, 0f, 1f));
+    }
+
+    /// <summary>Once a frame: restarts looping sources that reached their end.</summary>
+    public void Tick()
+    {
+        if (_synthesis != null && _synthesis.IsCompleted) FinishLoading();
+        for (int i = 0; i < _looping.Count; i++)
+        {
+            if (_sources.TryGetValue(_looping[i], out var sound) && !RL.IsSoundPlaying(sound)) RL.PlaySound(sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var s in _sources.Values) { RL.StopSound(s); RL.UnloadSoundAlias(s); }
+        _sources.Clear();
+        foreach (var c in _clips.Values)
+        {
+            for (int v = 1; v < c.Voices.Length; v++) RL.UnloadSoundAlias(c.Voices[v]);
+            RL.UnloadSound(c.Main);
+        }
+        _clips.Clear();
+        if (_model?.Backend == this) _model.Backend = null;
+        RL.CloseAudioDevice();
+        Ready = false;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Zenith.Engine;
+using Zenith.Engine.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace Zenith.Backend.Tests;
+
+[Collection(DisplayCollection.Name)]
+public class DesktopRenderTests
+{
+    const string Key = "test/white-square";
+    const string Words = "开始游戏";
+
+    static void Install(World world)
+    {
+        PictureRecipes.Register(Key, new PictureRecipe(32, 32).Fill(PictureShape.Rect(0, 0, 32, 32), Color.White));
+        world.Scenes.Register("start", 0, w =>
+        {
+            w.Build("Square", o =>
+            {
+                var r = o.AddComponent<SpriteRenderer>();
+                r.Sprite = Sprite.Get(Key);
+                r.Color = Color.Red;
+                r.Size = new Vector2(1f, 1f);
+                o.Transform.Position = new Vector3(0f, 1.01f, 0f); // the default view's centre
+            });
+            w.Build("Behind", o =>
+            {
+                // drawn first (lower order) though made later, so the square stays on top
+                var r = o.AddComponent<SpriteRenderer>();
+                r.Sprite = Sprite.Get(Key);
+                r.Color = Color.Blue;
+                r.Size = new Vector2(2f, 0.4f);
+                r.SortingOrder = -1;
+                o.Transform.Position = new Vector3(0f, 1.01f, 0f);
+            });
+            w.Build("Beam", o =>
+            {
+                // flat colour, drawn right to left: its quads must survive back-face culling
+                var l = o.AddComponent<LineRenderer>();
+                l.Color = Color.Green;
+                l.Width = 0.2f;
+                l.SetPositions(new[] { new Vector3(1.5f, 3f, 0f), new Vector3(0f, 3f, 0f), new Vector3(-1.5f, 3f, 0f) });
+            });
+            w.Build("Canvas", c =>
+            {
+                c.AddComponent<Canvas>();
+                var label = c.AddChild("Title");
+                label.AddComponent<RectTransform>().Set(new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(400, 80));
+                var l = label.AddComponent<Label>();
+                l.Text = Words;
+                l.FontSize = 48;
+            });
+        });
+    }
+
+    static Raylib_cs.Color Pixel(Raylib_cs.Image img, int x, int y) => RL.GetImageColor(img, x, y);
+
+    [DisplayFact]
+    public void Screenshot_shows_sprites_in_draw_order_lines_letterboxing_and_the_chinese_label()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"zenith-render-{Environment.ProcessId}.png");
+        File.Delete(path);
+        // wider than the reference aspect: bars left and right
+        var host = new DesktopHost(Install, new WorldOptions { DataDirectory = Path.GetTempPath() },
+            new DesktopHostOptions { Width = 800, Height = 960, Frames = 3, Screenshot = path, Audio = false });
+
+        Assert.Equal(0, host.Run());
+
+        var img = RL.LoadImage(path);
+        try
+        {
+            Assert.Equal(800, img.Width);
+            var centre = Pixel(img, 400, 480);
+            Assert.True(centre.R > 200 && centre.G < 40 && centre.B < 40, $"centre {centre.R},{centre.G},{centre.B}");
+            var side = Pixel(img, 400 + 75, 480); // past the square (half a unit is ~47 px), inside the blue bar
+            Assert.True(side.B > 200 && side.R < 40, $"bar {side.R},{side.G},{side.B}");
+            var beam = Pixel(img, 400 + 60, 480 - (int)((3f - 1.01f) * 960f / (2f * SceneRenderer.DefaultOrthographicSize)));
+            Assert.True(beam.G > 200 && beam.R < 40, $"beam {beam.R},{beam.G},{beam.B}");
+            var bar = Pixel(img, 20, 480);
+            Assert.Equal((0, 0, 0), (bar.R, bar.G, bar.B));
+
+            // the label (canvas y 860 ± 40 → screen rows 60..140, centred) has lit pixels
+            int lit = 0;
+            for (int y = 60; y < 140; y++)
+                for (int x = 250; x < 550; x++)
+                    if (Pixel(img, x, y).R > 128) lit++;
+            Assert.InRange(lit, 500, 12000);
+        }
+        finally { RL.UnloadImage(img); }
+        Assert.True(host.TimeToFirstFrame > TimeSpan.Zero);
+    }
+
+    [DisplayFact]
+    public void Font_holds_the_registered_chinese_characters_and_wraps_between_them()
+    {
+        GameTexts.Register(Words);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(64, 64, "font");
+        try
+        {
+            using var font = GameFont.Load(GameFont.DefaultPath, GameTexts.CodePoints(), new Log());
+            foreach (var c in Words) Assert.True(font.HasGlyph(c), $"missing {c}");
+            Assert.True(font.HasGlyph('A'));
+
+            float one = font.Advance('开', 40);
+            Assert.InRange(one, 30f, 50f);
+            var size = font.Measure(Words, 40, maxWidth: one * 2.5f);
+            Assert.Equal(2 * GameFont.LineHeight(40), size.Y, 3);
+            Assert.Equal(one * 2, size.X, 2);
+
+            // Latin words wrap at spaces
+            int pos = 0;
+            Assert.True(font.NextLine("alpha beta", ref pos, 40, font.MeasureWidth("alpha b", 40), out int s, out int e, out _));
+            Assert.Equal("alpha", "alpha beta"[s..e]);
+        }
+        finally { RL.CloseWindow(); }
+    }
+}
