@@ -31,6 +31,7 @@ public static class GameContent
             // weapons in the menu preview parent their shots to these
             foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
                 w.Build(tag, root => root.Tag = tag);
+            FighterContent.Boundary(w);
             w.Build("时钟", root => root.AddComponent<TimeControl>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
             w.Build("GameManager", root => root.AddComponent<GameManager>());
