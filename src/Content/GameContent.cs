@@ -15,6 +15,7 @@ public static class GameContent
         PlayerContent.Install(world);
         EnemyContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
+        StageRun.StageRunContent.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
@@ -37,7 +38,7 @@ public static class GameContent
         {
             SceneKit.MenuScene(w, music: null);
             CoreContent.AddSavers(w);
-            Screens.FailureScreen(w);
+            StageRun.StageRunContent.FailureScreen(w);
         });
     }
 }
