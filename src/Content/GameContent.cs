@@ -16,6 +16,7 @@ public static class GameContent
         PlayerContent.Install(world);
         EnemyContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
+        StageMapContent.Install(world);
         StageRunContent.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
@@ -40,7 +41,7 @@ public static class GameContent
         {
             SceneKit.MenuScene(w, music: null);
             CoreContent.AddSavers(w);
-            Screens.FailureScreen(w);
+            StageRunContent.FailureScreen(w);
         });
     }
 }

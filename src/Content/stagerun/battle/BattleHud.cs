@@ -1,0 +1,244 @@
+using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Content.Ui;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Player;
+using Zenith.Game.StageRun;
+using static Zenith.Content.Ui.UiKit;
+
+namespace Zenith.Content.StageRun;
+
+/// <summary>The battle display on the canvas: bars, score, bomb, banners, the boss bar panel, and the death and pause panels.</summary>
+static class BattleHud
+{
+    public sealed record Parts(GameObject Hud, GameObject ReadyHolder, IsDeath DeathPanel, Suspend PauseButton, Suspending PausePanel,
+        Boom Bomb, GameObject Warning, GameObject? PirateWarning, GameObject BossBar);
+
+    public const string PirateEscapeName = "海盗逃跑UI";
+    static readonly Vector2 PivotTopLeft = new(0f, 1f), PivotTopRight = new(1f, 1f);
+
+    public static Parts Build(World world, PlayerData data, BattleSceneOptions options, GameObject craft, Transform start)
+    {
+        var canvas = SceneKit.Canvas(world);
+        var hud = Fill(canvas, "战斗界面");
+
+        // hit points and score
+        var hpBar = Bar(hud, "生命条", "ui/hp_bar_back", "ui/hp_bar_fill", Theme.Good, 20, -24, 260, 22, TopLeft, PivotTopLeft);
+        Text(hud, "分数标题", "得分", 22, Theme.Dim, -160, -35, 80, 30, TextAlignment.MiddleRight, TopRight);
+        var score = Text(hud, "分数", "0", 28, Theme.Ink, -80, -35, 150, 34, TextAlignment.MiddleRight, TopRight);
+        var hp = hud.AddComponent<HP>();
+        hp.playerData = data;
+        hp.HPUI = hpBar;
+        hp.point = score;
+
+        var bomb = BombButton(hud, world);
+        var warning = WarningBanner(hud, data, "警 告", "强大的敌人正在接近", options.WarningSeconds, Theme.Warn);
+        var pirateWarning = options.Endless ? WarningBanner(hud, data, "海盗来袭", "30秒内击败海盗团，否则它们将带着宝藏逃走", options.WarningSeconds, Theme.Gold) : null;
+        var bossBar = BossBar(hud, data, options.Endless);
+        if (options.Endless) PirateEscape(hud);
+        var ready = ReadyHolder(hud);
+
+        // the panels last: they draw over the display and catch the clicks meant for it
+        var pausePanel = PausePanel(canvas, data, world, options.Endless, out var chestLabels);
+        var pauseButton = Button(hud, "暂停", "暂停", 58, -88, 84, 52, () => { }, ButtonStyle.Secondary, TopLeft, 22);
+        var suspend = pauseButton.GameObject.AddComponent(new Suspend
+        {
+            playerData = data,
+            WuJinData = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath),
+            suspendPanel = pausePanel.GameObject,
+            WuJinTreasureNumber = chestLabels.Equipment,
+            HaiDaoTreasureNumber = chestLabels.Pirate,
+        });
+        pauseButton.AddListener(suspend.OnSuspend);
+        var death = DeathPanel(canvas, data, craft, start);
+
+        return new Parts(hud, ready, death, suspend, pausePanel, bomb, warning, pirateWarning, bossBar);
+    }
+
+    static Slider Bar(GameObject parent, string name, string back, string fill, Color tint, float x, float y, float w, float h,
+        Vector2 anchor, Vector2? pivot = null)
+    {
+        var bar = parent.AddChild(name);
+        bar.AddComponent<RectTransform>().Set(anchor, new Vector2(x, y), new Vector2(w, h), pivot);
+        bar.AddComponent<Image>().Sprite = Sprite.Get(back);
+        bar.GetComponent<Image>()!.RaycastTarget = false;
+        var f = bar.AddChild("填充");
+        var rect = f.AddComponent<RectTransform>().Stretch();
+        var img = f.AddComponent<Image>();
+        img.Sprite = Sprite.Get(fill);
+        img.Color = tint;
+        img.RaycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = rect;
+        return slider;
+    }
+
+    static Boom BombButton(GameObject hud, World world)
+    {
+        var button = Button(hud, "爆弹", "", -78, 120, 104, 104, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
+        button.GameObject.GetComponent<Image>()!.Sprite = Sprite.Get("ui/bomb_button");
+        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White, 0, 6, 64, 64);
+        var cd = Text(button.GameObject, "冷却", " ", 34, Theme.Ink, 0, 6, 90, 50);
+        var count = Text(button.GameObject, "数量", "0", 22, Theme.Gold, 30, -36, 50, 28, TextAlignment.MiddleRight);
+        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -64, 96, 10, Centre);
+        var boom = button.GameObject.AddComponent(new Boom
+        {
+            boomData = Items.Get(world, Items.Bomb),
+            boom = Pickups.Blast,
+            boomCDs = cd,
+            boomNumber = count,
+            timeSlider = bar,
+        });
+        button.AddListener(boom.OnBoom);
+        return boom;
+    }
+
+    static GameObject WarningBanner(GameObject hud, PlayerData data, string title, string line, float seconds, Color tint)
+    {
+        var banner = Node(hud, title == "警 告" ? "警告" : "海盗警告", 0, 170, 540, 210);
+        Image(banner, "背景", "ui/warning_band", tint with { A = 0.35f }, 0, 0, 540, 200);
+        Text(banner, "标题", title, 56, tint, 0, 50, 500, 70);
+        var info = Node(banner, "信息", 0, -20, 500, 80);
+        var name = Text(info, "首领名", "", 30, Theme.Ink, -60, 12, 300, 40);
+        Text(info, "等级标题", "Lv.", 24, Theme.Dim, 120, 12, 50, 36, TextAlignment.MiddleRight);
+        var lv = Text(info, "等级", "1", 26, Theme.Gold, 170, 12, 60, 36, TextAlignment.MiddleLeft);
+        Text(info, "说明", line, 20, Theme.Dim, 0, -26, 500, 30);
+        var chest = Node(banner, "宝箱", 0, -80, 300, 40);
+        var mark = Node(chest, "宝箱标记", 0, 0, 300, 40);
+        Image(mark, "图标", "ui/treasure_mark", Color.White, -90, 0, 36, 36);
+        Text(mark, "文字", "首领携带装备宝箱", 22, Theme.Gold, 20, 0, 220, 36);
+        mark.SetActive(false);
+        banner.AddComponent(new WarningDestroy { playerData = data, Lv = lv, BossName = name, maxTime = seconds });
+        banner.SetActive(false);
+        return banner;
+    }
+
+    static GameObject BossBar(GameObject hud, PlayerData data, bool endless)
+    {
+        var panel = Node(hud, "首领血条", 0, -118, 500, 90, Top);
+        var common = Node(panel, "通用", 0, 0, 500, 90);
+        Image(common, "底", Theme.PanelSprite, Color.White with { A = 0.8f }, 0, 0, 500, 90);
+        var name = Text(common, "首领名", "", 24, Theme.Ink, -70, 24, 320, 32, TextAlignment.MiddleLeft);
+        Text(common, "等级标题", "Lv.", 20, Theme.Dim, 160, 24, 50, 30, TextAlignment.MiddleRight);
+        var lv = Text(common, "等级", "1", 22, Theme.Gold, 210, 24, 60, 30, TextAlignment.MiddleLeft);
+        var one = Node(panel, "单血条", 0, 0, 500, 90);
+        var hp3 = Bar(one, "血条", "ui/bar_back", "ui/boss_bar_fill", Theme.Warn, 0, -14, 460, 20, Centre);
+        var two = Node(panel, "双血条", 0, 0, 500, 90);
+        var hp1 = Bar(two, "血条1", "ui/bar_back", "ui/boss_bar_fill", Theme.Warn, 0, -6, 460, 14, Centre);
+        var hp2 = Bar(two, "血条2", "ui/bar_back", "ui/boss_bar_fill", Theme.Gold, 0, -26, 460, 14, Centre);
+        two.SetActive(false);
+        if (endless)
+        {
+            var marker = Node(panel, "宝箱标记", 210, -58, 60, 40);
+            Image(marker, "底", "ui/treasure_mark", Color.White, 0, 0, 36, 36);
+            var glow = Node(marker, "宝箱光", 0, 0, 60, 40);
+            Image(glow, "光", "ui/treasure_glow", Theme.Gold with { A = 0.7f }, 0, 0, 56, 56);
+            marker.SetActive(false);
+            PirateCountdown(panel, data);
+        }
+        panel.AddComponent(new BossHpUI { playerData = data, HPUI1 = hp1, HPUI2 = hp2, HPUI3 = hp3, Name = name, Lv = lv });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static void PirateCountdown(GameObject panel, PlayerData data)
+    {
+        var part = Node(panel, "海盗", 0, -70, 300, 44);
+        Text(part, "标题", "逃跑倒计时", 20, Theme.Dim, -70, 0, 140, 36, TextAlignment.MiddleRight);
+        var green = Node(part, "绿色", 40, 0, 80, 40);
+        var greenText = Text(green, "秒", "30", 30, Theme.Good, 0, 0, 80, 40);
+        var red = Node(part, "红色", 40, 0, 80, 40);
+        var redText = Text(red, "秒", "9", 30, Theme.Warn, 0, 0, 80, 40);
+        red.SetActive(false);
+        part.AddComponent(new HaiDaoTime { playerData = data, greenTime = green, redTime = red, greenText = greenText, redText = redText });
+        part.SetActive(false);
+    }
+
+    static void PirateEscape(GameObject hud)
+    {
+        var holder = Node(hud, PirateEscapeName, 0, 60, 460, 90);
+        var notice = Frame(holder, "提示", 0, 0, 440, 80);
+        Text(notice, "文字", "海盗团带着宝藏逃走了！", 28, Theme.Warn, 0, 0, 420, 60);
+        notice.AddComponent(new AutoHide { seconds = 2.5f });
+        notice.SetActive(false);
+    }
+
+    static GameObject ReadyHolder(GameObject hud)
+    {
+        var holder = Node(hud, StageControl.ReadyHolderName, 0, 60, 540, 160);
+        var banner = Node(holder, "准备横幅", 0, 0, 540, 160);
+        Image(banner, "背景", "ui/ready_band", Theme.Accent with { A = 0.3f }, 0, 0, 540, 130);
+        var text = Text(banner, "文字", "准 备", 64, Theme.Ink, 0, 0, 500, 100);
+        banner.AddComponent(new ReadyBanner { text = text, readyText = "准 备", goText = "开 始 !" });
+        banner.SetActive(false);
+        return holder;
+    }
+
+    static IsDeath DeathPanel(GameObject canvas, PlayerData data, GameObject craft, Transform start)
+    {
+        var panel = Fill(canvas, "死亡界面");
+        panel.AddComponent<Image>().Color = Theme.Shade;
+        var card = Frame(panel, "卡片", 0, 20, 460, 470);
+        Text(card, "标题", "战机被击毁", 46, Theme.Warn, 0, 175, 420, 70);
+        Text(card, "复活标题", "剩余复活次数", 24, Theme.Dim, -60, 95, 240, 36, TextAlignment.MiddleRight);
+        var left = Text(card, "复活次数", "3", 30, Theme.Ink, 90, 95, 80, 36, TextAlignment.MiddleLeft);
+        Text(card, "价格标题", "复活花费", 24, Theme.Dim, -60, 40, 240, 36, TextAlignment.MiddleRight);
+        Image(card, "价格图标", Theme.IconDiamond, Color.White, 90, 40, 32, 32);
+        var price = Text(card, "价格", "20", 30, Theme.Diamond, 150, 40, 80, 36, TextAlignment.MiddleLeft);
+        Text(card, "拥有标题", "拥有钻石", 24, Theme.Dim, -60, -15, 240, 36, TextAlignment.MiddleRight);
+        Image(card, "拥有图标", Theme.IconDiamond, Color.White, 90, -15, 32, 32);
+        var owned = Text(card, "拥有", "0", 30, Theme.Diamond, 150, -15, 120, 36, TextAlignment.MiddleLeft);
+        var isDeath = panel.AddComponent(new IsDeath
+        {
+            playerData = data,
+            playerStart = start,
+            playerCunChu = craft,
+            playerControl = craft.Transform,
+            resurrections = left,
+            diamond = price,
+            diamond2 = owned,
+        });
+        Button(card, "复活", "钻石复活", 0, -95, 280, 76, isDeath.Resurrections, fontSize: 30);
+        Button(card, "放弃", "放弃挑战", 0, -185, 220, 60, isDeath.OnBack, ButtonStyle.Secondary, fontSize: 24);
+        panel.SetActive(false);
+        return isDeath;
+    }
+
+    static Suspending PausePanel(GameObject canvas, PlayerData data, World world, bool endless, out (Label? Equipment, Label? Pirate) chests)
+    {
+        var panel = Fill(canvas, "暂停界面");
+        var shade = panel.AddComponent<Image>();
+        shade.Color = Theme.Shade;
+        var card = Frame(panel, "卡片", 0, 20, 440, endless ? 470 : 380);
+        float top = endless ? 175 : 130;
+        Text(card, "标题", "游戏暂停", 46, Theme.Ink, 0, top, 400, 70);
+        var hint = Text(card, "提示", "", 22, Theme.Dim, 0, top - 60, 400, 34);
+        chests = (null, null);
+        if (endless)
+        {
+            Text(card, "装备宝箱标题", "装备宝箱", 24, Theme.Dim, -50, 40, 200, 36, TextAlignment.MiddleRight);
+            var equipment = Text(card, "装备宝箱", "0", 30, Theme.Gold, 90, 40, 80, 36, TextAlignment.MiddleLeft);
+            Text(card, "海盗宝箱标题", "海盗宝箱", 24, Theme.Dim, -50, -5, 200, 36, TextAlignment.MiddleRight);
+            var pirate = Text(card, "海盗宝箱", "0", 30, Theme.Gold, 90, -5, 80, 36, TextAlignment.MiddleLeft);
+            chests = (equipment, pirate);
+        }
+        var animator = panel.AddComponent<Animator>().DeclareBool(Suspending.StartParameter);
+        var suspending = panel.AddComponent(new Suspending { playerData = data, animatior = animator });
+        panel.AddComponent(new SuspendingLook
+        {
+            animator = animator,
+            shade = shade,
+            card = card.Transform,
+            hint = hint,
+            pausedText = "战斗已暂停",
+            resumingText = "准备继续战斗…",
+        });
+        float y = endless ? -95 : -30;
+        Button(card, "继续", "继续游戏", 0, y, 280, 76, suspending.OnContinue, fontSize: 30);
+        Button(card, "放弃", "放弃挑战", 0, y - 90, 220, 60, suspending.OnBack, ButtonStyle.Secondary, fontSize: 24);
+        panel.SetActive(false);
+        return suspending;
+    }
+}

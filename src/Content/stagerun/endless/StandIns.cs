@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Content.StageRun;
+
+/// <summary>
+/// Stand-in boss behaviour until the endless bosses are built: flies in, sways and fires aimed fans at the craft.
+/// </summary>
+public sealed class StandInBoss : Behaviour
+{
+    public PlayerData playerData = null!;
+    public Template? bullet;
+    public Transform? body;
+    public float restY = 3.6f;
+    public float interval = 1.1f;
+    public int fan = 3;
+    public float sway = 1.3f;
+
+    float _clock, _shot;
+
+    protected override void Update()
+    {
+        if (body == null || !body.GameObject.IsAlive || playerData.BossStage == 3) return;
+        _clock += DeltaTime;
+        var p = body.Position;
+        float y = p.Y > restY ? MathF.Max(restY, p.Y - 2.5f * DeltaTime) : restY;
+        body.Position = new Vector3(sway * MathF.Sin(_clock * 0.6f), y, 0f);
+        _shot += DeltaTime;
+        if (_shot < interval || bullet == null || p.Y > restY + 0.01f) return;
+        _shot = 0f;
+        var target = FindWithTag("Player");
+        if (target == null) return;
+        var d = target.Transform.Position - body.Position;
+        // enemy bullets fly along their negative up axis: the up axis points from the craft to the muzzle
+        float aim = MathF.Atan2(-d.X, d.Y) * 57.29578f + 180f;
+        for (int i = 0; i < fan; i++)
+            Instantiate(bullet, body.Position, MathUtil.EulerZ(aim + (i - (fan - 1) / 2f) * 14f));
+    }
+}
+
+/// <summary>
+/// Stand-in for the pirate band until it is built: sets its 30-s escape countdown, counts it down from its second
+/// second while the pool lasts, and rises off the field when time runs out with hit points left.
+/// </summary>
+public sealed class StandInPirate : Behaviour
+{
+    public PlayerData playerData = null!;
+    public Game.Enemies.CurrencyBossHaiDao? health;
+    public Template? bullet;
+    float _clock, _shot;
+
+    protected override void Awake()
+    {
+        playerData.BossStage = 1;
+        playerData.HaiDaoTime = 30f;
+    }
+
+    protected override void Update()
+    {
+        _clock += DeltaTime;
+        if (_clock >= 2f && playerData.HaiDaoHP > 0) playerData.HaiDaoTime -= DeltaTime;
+        var t = Transform;
+        if (playerData.HaiDaoTime < 0f && health != null && health.HP1 > 0)
+        {
+            t.Position += new Vector3(0f, 0.03f, 0f);
+            if (t.Position.Y >= 9f && _clock >= 2f)
+            {
+                var notice = Find(BattleHud.PirateEscapeName);
+                if (notice != null && notice.Transform.ChildCount > 0)
+                {
+                    var child = notice.Transform.GetChild(0).GameObject;
+                    child.SetActive(false);
+                    child.SetActive(true);
+                }
+                Destroy(t.Parent?.GameObject ?? GameObject);
+            }
+            return;
+        }
+        if (health == null || health.HP1 <= 0) return;
+        if (t.Position.Y > 3.8f) t.Position -= new Vector3(0f, 2.5f * DeltaTime, 0f);
+        _shot += DeltaTime;
+        if (_shot < 0.5f || bullet == null) return;
+        _shot = 0f;
+        Instantiate(bullet, t.Position, MathUtil.EulerZ(180f + 25f * MathF.Sin(_clock * 2f)));
+    }
+}
