@@ -1,3 +1,4 @@
+using Zenith.Content.Bosses;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
 using Zenith.Content.Player;
@@ -14,6 +15,7 @@ public static class GameContent
         CoreContent.Install(world);
         PlayerContent.Install(world);
         EnemyContent.Install(world);
+        BossContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
