@@ -110,6 +110,15 @@ public static class BossContent
     public static readonly Template Orb = Straight("首领/子弹/圆弹", P.Orb, 0.22f, 2.6f);
     public static readonly Template Pellet = Straight("首领/子弹/小弹", P.Pellet, 0.12f, 5.5f);
     public static readonly Template BigOrb = Straight("首领/子弹/大弹", P.BigOrb, 0.5f, 2.2f, HeavyDataPath);
+    /// <summary>Follows the craft for 0.5 s, then flies straight.</summary>
+    public static readonly Template Seeker = new("首领/子弹/追踪尖弹", root =>
+    {
+        var rig = Body(root, P.Needle, 0.16f);
+        var m = root.AddComponent<MonsterZiDanMove5>();
+        m.rig = rig; m.MoveSpeed = 4f; m.times = 0.5f;
+        Contact(root, BulletDataPath);
+        root.World.Destroy(root, 7f);
+    });
     public static readonly Template Heavy = Accelerating("首领/子弹/加速弹", P.BigOrb, 0.3f, 5f, 0.4f);
 
     public static readonly Template Ring12 = Fan("首领/子弹/环形爆发", Orb, 12, 360f, turn: 7f);
@@ -117,6 +126,7 @@ public static class BossContent
     public static readonly Template Ring10Turned = Fan("首领/子弹/小环错位", Pellet, 10, 360f, offset: 18f);
     public static readonly Template Ring8 = Fan("首领/子弹/八向弹", Orb, 8, 360f, offset: 22.5f);
     public static readonly Template Fan7 = Fan("首领/子弹/扇形弹", Orb, 7, 120f);
+    public static readonly Template Fan7Turned = Fan("首领/子弹/扇形弹错位", Orb, 7, 120f, offset: 8f);
     public static readonly Template Fan3 = Fan("首领/子弹/三连弹", Orb, 3, 40f);
     public static readonly Template FanLeft = Fan("首领/子弹/左扇", Orb, 5, 70f, offset: -35f);
     public static readonly Template FanRight = Fan("首领/子弹/右扇", Orb, 5, 70f, offset: 35f);
@@ -217,42 +227,42 @@ public static class BossContent
     static readonly string[] NoTriggers = [];
     static readonly string[] XnTriggers = ["Attack2", "Attack3"];
 
-    static void MakeWLR<T>(GameObject root) where T : WLR, new()
+    static T MakeWLR<T>(GameObject root) where T : WLR, new()
     {
         var (boss, health) = Boss<T>(root, WlrLook, WlrMuzzles, 4000, 200, Attack1Bool, NoTriggers);
         boss.currencyBoss3 = health;
         boss.ZiDans = [Ring12, Pellet, Needle, Orb, FastNeedle, BigOrb];
         EnemyContentCheck.Verify(root);
+        return boss;
     }
 
-    public static readonly Template WLR = new(WLRPath, MakeWLR<WLR>);
+    public static readonly Template WLR = new(WLRPath, root => MakeWLR<WLR>(root));
     public static readonly Template WLRWJ = new(WLRWJPath, root => MakeEndlessWLR(root, 3));
 
     /// <summary>Endless 亡灵·R with a designer bound for its attack-set draw.</summary>
     public static void MakeEndlessWLR(GameObject root, int numberZiDan)
     {
-        MakeWLR<WLRWJ>(root);
-        root.GetComponentInChildren<WLRWJ>()!.numberZiDan = numberZiDan;
+        MakeWLR<WLRWJ>(root).numberZiDan = numberZiDan;
     }
 
     // 亡灵·S: P0/P1 the horns, P2/P3 the aimed jaw guns, P4 the mouth, P5/P6 the wing tips
     static readonly Look WlsLook = new(P.WlsBody, null, P.WlsWing, new Vector2(2.3f, 2.1f), new Vector2(1.5f, 1.2f), 1.35f);
     static readonly Vector2[] WlsMuzzles = [new(-0.7f, -0.3f), new(0.7f, -0.3f), new(-0.35f, -0.8f), new(0.35f, -0.8f), new(0f, -0.95f), new(-1.6f, -0.1f), new(1.6f, -0.1f)];
 
-    static void MakeWLS<T>(GameObject root) where T : WLS, new()
+    static T MakeWLS<T>(GameObject root) where T : WLS, new()
     {
         var (boss, _) = Boss<T>(root, WlsLook, WlsMuzzles, 5000, 250, TwoBools, NoTriggers);
-        boss.ZiDans = [Fan7, Fan7, Needle, Ring10, Ring10Turned, Fan3, FanLeft, FanRight, Pellet, Heavy, Heavy];
+        boss.ZiDans = [Fan7, Fan7Turned, Needle, Ring10, Ring10Turned, Fan3, FanLeft, FanRight, Pellet, Heavy, Heavy];
         EnemyContentCheck.Verify(root);
+        return boss;
     }
 
-    public static readonly Template WLS = new(WLSPath, MakeWLS<WLS>);
+    public static readonly Template WLS = new(WLSPath, root => MakeWLS<WLS>(root));
     public static readonly Template WLSWJ = new(WLSWJPath, root => MakeEndlessWLS(root, 3));
 
     public static void MakeEndlessWLS(GameObject root, int numberZiDan)
     {
-        MakeWLS<WLSWJ>(root);
-        root.GetComponentInChildren<WLSWJ>()!.numberZiDan = numberZiDan;
+        MakeWLS<WLSWJ>(root).numberZiDan = numberZiDan;
     }
 
     // 凶鸟: P0/P1 the shoulders, P2/P3 the wing guns (turned a little outwards), P4 the beak
@@ -260,20 +270,20 @@ public static class BossContent
     static readonly Vector2[] XnMuzzles = [new(-0.45f, -0.4f), new(0.45f, -0.4f), new(-1.2f, -0.2f), new(1.2f, -0.2f), new(0f, -1.05f)];
     static readonly float[] XnTurns = [0f, 0f, -12f, 12f, 0f];
 
-    static void MakeXN<T>(GameObject root) where T : XN, new()
+    static T MakeXN<T>(GameObject root) where T : XN, new()
     {
         var (boss, health) = Boss<T>(root, XnLook, XnMuzzles, 4500, 220, Attack1Bool, XnTriggers, XnTurns);
         boss.currencyBoss3 = health;
-        boss.ZiDans = [Needle, Pellet, .. Volley, Ring8, Spray, BigOrb, FastNeedle, FastNeedle];
+        boss.ZiDans = [Needle, Pellet, .. Volley, Ring8, Spray, BigOrb, FastNeedle, Seeker];
         EnemyContentCheck.Verify(root);
+        return boss;
     }
 
-    public static readonly Template XN = new(XNPath, MakeXN<XN>);
+    public static readonly Template XN = new(XNPath, root => MakeXN<XN>(root));
     public static readonly Template XNWJ = new(XNWJPath, root => MakeEndlessXN(root, 3));
 
     public static void MakeEndlessXN(GameObject root, int numberZiDan)
     {
-        MakeXN<XNWJ>(root);
-        root.GetComponentInChildren<XNWJ>()!.numberZiDan = numberZiDan;
+        MakeXN<XNWJ>(root).numberZiDan = numberZiDan;
     }
 }

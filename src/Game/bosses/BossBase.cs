@@ -139,6 +139,11 @@ public abstract class BossBase : TimelineHost
         return m == null ? null : Spawn(template, m, muzzleRotation ? m.Rotation : Quaternion.Identity);
     }
 
+    /// <summary>Hears every object the boss's rows make, right after it is made (traces, sounds).</summary>
+    public Action<GameObject>? Spawned;
+
+    public override void OnSpawned(GameObject obj) => Spawned?.Invoke(obj);
+
     /// <summary>Task credit of type 2 for one ID.</summary>
     public void OnTaskC(int id) => TaskProgress.Add(playerData, 2, id);
 
