@@ -1,3 +1,4 @@
+using Zenith.Content.Bosses;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
 using Zenith.Content.Player;
@@ -15,6 +16,7 @@ public static class GameContent
         CoreContent.Install(world);
         PlayerContent.Install(world);
         EnemyContent.Install(world);
+        BossContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);
