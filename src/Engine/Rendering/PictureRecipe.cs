@@ -21,6 +21,9 @@ public abstract record PictureShape
     public static PictureShape Capsule(float x0, float y0, float x1, float y1, float radius) =>
         new CapsuleShape(new Vector2(x0, y0), new Vector2(x1, y1), radius);
 
+    /// <summary>A band of <paramref name="width"/> pixels centred on a circle: halos glow round it without filling the middle.</summary>
+    public static PictureShape Ring(float x, float y, float radius, float width) => new RingShape(new Vector2(x, y), radius, width);
+
     public static PictureShape RegularPolygon(float x, float y, float radius, int sides, float rotationDegrees = 90f)
     {
         var pts = new Vector2[sides];
@@ -49,6 +52,7 @@ public sealed record CircleShape(Vector2 Center, float Radius) : PictureShape;
 public sealed record RoundedRectShape(Vector2 Center, Vector2 Size, float CornerRadius) : PictureShape;
 public sealed record PolygonShape(Vector2[] Points) : PictureShape;
 public sealed record CapsuleShape(Vector2 From, Vector2 To, float Radius) : PictureShape;
+public sealed record RingShape(Vector2 Center, float Radius, float Width) : PictureShape;
 
 /// <summary>How a shape is coloured.</summary>
 public abstract record PicturePaint
