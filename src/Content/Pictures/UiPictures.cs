@@ -133,7 +133,9 @@ public static class UiPictures
     {
         var ring = Rect(0, 0, 80, 80, 16);
         return new PictureRecipe(96, 96)
-            .Glow(ring, Color.White.WithAlpha(0.55f), 7)
+            // soft strokes, not a glow: a glow would also fill the middle and wash out the button's text
+            .Stroke(Rect(0, 0, 86, 86, 19), Color.White.WithAlpha(0.18f), 6f)
+            .Stroke(Rect(0, 0, 83, 83, 17.5f), Color.White.WithAlpha(0.35f), 3f)
             .Stroke(ring, Color.White, 3f);
     }
 
