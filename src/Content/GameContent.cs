@@ -1,5 +1,7 @@
 using Zenith.Content.Core;
+using Zenith.Content.Enemies;
 using Zenith.Content.Player;
+using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
 
@@ -12,40 +14,31 @@ public static class GameContent
     {
         CoreContent.Install(world);
         PlayerContent.Install(world);
+        EnemyContent.Install(world);
+        Menus.Inventory.InventoryScreens.Install(world);
+        StageRunContent.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
         {
-            SceneKit.MainCamera(w);
-            SceneKit.Starfield(w);
-            SceneKit.Canvas(w);
-            SceneKit.ClickSound(w);
-            SceneKit.Music(w, "music/title");
-            SceneKit.FrameRate(w);
+            SceneKit.MenuScene(w, "music/title");
             CoreContent.AddLoaders(w);
             Screens.StartScreen(w);
         });
         world.Scenes.Register(SceneNames.Main, SceneNames.MainIndex, w =>
         {
-            SceneKit.MainCamera(w);
-            SceneKit.Starfield(w);
-            SceneKit.Canvas(w);
-            SceneKit.ClickSound(w);
-            SceneKit.Music(w, "music/menu");
-            SceneKit.FrameRate(w);
+            SceneKit.MenuScene(w, "music/menu");
             // weapons in the menu preview parent their shots to these
             foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
                 w.Build(tag, root => root.Tag = tag);
+            FighterContent.Boundary(w);
             w.Build("时钟", root => root.AddComponent<TimeControl>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
             w.Build("GameManager", root => root.AddComponent<GameManager>());
         });
         world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w =>
         {
-            SceneKit.MainCamera(w);
-            SceneKit.Starfield(w);
-            SceneKit.Canvas(w);
-            SceneKit.ClickSound(w);
+            SceneKit.MenuScene(w, music: null);
             CoreContent.AddSavers(w);
             Screens.FailureScreen(w);
         });

@@ -13,6 +13,8 @@ public static class Items
 
     // item bag numbers the bags test: 1-4 combinable, 25-27 experience, 70 pirate chest
     public const int SilverKey = 71, GoldenKey = 72, Bomb = 73, PirateChest = 70, EndlessCoin = 74, SweepTicket = 75;
+    /// <summary>The warehouse's sale items, cheapest first.</summary>
+    public static readonly int[] SaleStones = [91, 92, 93, 94];
     public const int ExpSmall = 25, ExpMedium = 26, ExpLarge = 27;
 
     // type: 0 combine, 1 destroy for experience, 2 nothing, 3 open
@@ -63,6 +65,11 @@ public static class Items
             new(83, "商店库存3", 2, "white", "商店第三件商品的库存"),
             new(84, "商店库存4", 2, "white", "商店第四件商品的库存"),
             new(85, "商店库存5", 2, "white", "商店第五件商品的库存"),
+            // 74-77: the warehouse's four sale stones
+            new(91, "陨石碎块", 2, "green",  "击碎陨石获得的矿石,可在仓库出售,每个1250金币"),
+            new(92, "陨铁矿石", 2, "blue",   "击碎陨石获得的矿石,可在仓库出售,每个2500金币"),
+            new(93, "星辰晶石", 2, "purple", "击碎陨石获得的矿石,可在仓库出售,每个3750金币"),
+            new(94, "虚空宝石", 2, "orange", "击碎陨石获得的矿石,可在仓库出售,每个5000金币"),
         ]);
         return rows;
     }

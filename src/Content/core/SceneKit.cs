@@ -14,6 +14,17 @@ public static class SceneKit
     public const string StarfieldSprite = "bg/starfield";
     public const string NebulaSprite = "bg/nebula";
 
+    /// <summary>What every menu-like scene starts with: camera, starfield, canvas, click sound, music, frame rate.</summary>
+    public static void MenuScene(World world, string? music)
+    {
+        MainCamera(world);
+        Starfield(world);
+        Canvas(world);
+        ClickSound(world);
+        if (music != null) Music(world, music);
+        FrameRate(world);
+    }
+
     public static GameObject MainCamera(World world) => world.Build("MainCamera", root =>
     {
         root.Tag = "MainCamera";

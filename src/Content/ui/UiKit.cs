@@ -130,4 +130,25 @@ public static class UiKit
         var img = Image(parent, name, Theme.MarkSprite, Theme.Accent, x, y, size, size);
         return img.GameObject;
     }
+
+    /// <summary>A vertical list that scrolls with the pointer: the view (with its scroll component) and its content.</summary>
+    public static (GameObject View, GameObject Content) ScrollList(GameObject parent, string name, float x, float y, float w, float h, Vector2 cell, float spacing, Vector2? anchor = null)
+    {
+        var view = Node(parent, name, x, y, w, h, anchor);
+        var bg = view.AddComponent<Image>();
+        bg.Color = Color.FromHex("#0b173060"); // also catches drags between cells
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = view.AddChild("内容");
+        var rt = content.AddComponent<RectTransform>().Set(Top, Vector2.Zero, new Vector2(cell.X, 0), new Vector2(0.5f, 1f));
+        var grid = content.AddComponent<GridLayout>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(0, spacing);
+        grid.Columns = 1;
+        grid.PaddingTop = spacing;
+        grid.PaddingBottom = spacing;
+        grid.FitHeight = true;
+        scroll.Content = rt;
+        scroll.Viewport = view.GetComponent<RectTransform>();
+        return (view, content);
+    }
 }

@@ -37,7 +37,6 @@ public static class JsonData
 
     [ThreadStatic] static ArrayBufferWriter<byte>? t_buffer;
     [ThreadStatic] static Utf8JsonWriter? t_writer;
-    [ThreadStatic] static ArrayBufferWriter<byte>? t_idle;
 
     public static string ToJson(object obj)
     {
@@ -55,9 +54,11 @@ public static class JsonData
         else w.Reset(output);
         JsonCodecs.ForObject(obj.GetType()).WriteBoxed(w, obj);
         w.Flush();
-        w.Reset(t_idle ??= new ArrayBufferWriter<byte>(1)); // drop the caller's buffer without allocating
-
+        w.Reset(s_detached); // let go of the caller's buffer; Reset(Stream) would allocate in every call
     }
+
+    // Never written to: the writer only points here between calls.
+    static readonly ArrayBufferWriter<byte> s_detached = new(1);
 
     /// <summary>A reusable per-thread buffer holding the object's JSON; valid until the next call on this thread.</summary>
     public static ReadOnlySpan<byte> ToUtf8Scratch(object obj)

@@ -22,5 +22,7 @@ public sealed class WorldKeyResolver(World world) : IKeyResolver
         return found != null && type.IsInstanceOfType(found) ? found : null;
     }
 
-    public static WorldKeyResolver Of(World world) => world.Services.GetOrAdd(() => new WorldKeyResolver(world));
+    public static WorldKeyResolver Of(World world) => world.Services.Get<WorldKeyResolver>() ?? Make(world);
+
+    static WorldKeyResolver Make(World world) => world.Services.GetOrAdd(() => new WorldKeyResolver(world));
 }

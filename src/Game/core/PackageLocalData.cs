@@ -97,8 +97,9 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
     protected abstract string PrefKey { get; }
 
     /// <summary>The store of this kind in the world; not loaded by this call.</summary>
-    public static TSelf Instance(World world) =>
-        world.Services.GetOrAdd(() => new StoreHolder { Store = new TSelf { _world = world } }).Store;
+    public static TSelf Instance(World world) => (world.Services.Get<StoreHolder>() ?? Make(world)).Store;
+
+    static StoreHolder Make(World world) => world.Services.GetOrAdd(() => new StoreHolder { Store = new TSelf { _world = world } });
 
     sealed class StoreHolder { public TSelf Store = null!; }
 

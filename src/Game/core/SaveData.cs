@@ -137,7 +137,9 @@ internal sealed class MainSaver
 
     MainSaver(World world) => _folder = SaveFolder.Of(world);
 
-    public static MainSaver Of(World world) => world.Services.GetOrAdd(() => new MainSaver(world));
+    public static MainSaver Of(World world) => world.Services.Get<MainSaver>() ?? Make(world);
+
+    static MainSaver Make(World world) => world.Services.GetOrAdd(() => new MainSaver(world));
 
     public void Write(PlayerData? playerData, ItemData[] itemDatas, Activity1? activity1, bool writeActivity = false)
     {

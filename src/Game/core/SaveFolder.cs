@@ -37,7 +37,10 @@ public sealed class SaveFolder
         FolderPath = world.Storage.PathOf(FolderName);
     }
 
-    public static SaveFolder Of(World world) => world.Services.GetOrAdd(() => new SaveFolder(world));
+    // Get first: a capturing lambda here would allocate in every frame.
+    public static SaveFolder Of(World world) => world.Services.Get<SaveFolder>() ?? Make(world);
+
+    static SaveFolder Make(World world) => world.Services.GetOrAdd(() => new SaveFolder(world));
 
     public string FolderPath { get; }
 

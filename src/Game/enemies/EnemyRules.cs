@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Game.Enemies;
+
+/// <summary>Tags, keys, layers and the play field that the enemy side shares with the rest of the game.</summary>
+public static class EnemyRules
+{
+    public const string PlayerTag = "Player";
+    public const string ShieldTag = "HuDun";
+    public const string MonsterTag = "Monster";
+    public const string BossTag = "Boss";
+    public const string StoneTag = "Stone";
+    public const string MonsterZiDanTag = "MonsterZiDan";
+    public const string MonsterZiDanAtkKey = "MonsterZiDanAtk";
+    public const string TrackPointName = "追踪点";
+
+    /// <summary>Layer of the enemy bullets, whose members pass through one another.</summary>
+    public const int EnemyBulletLayer = 7;
+    /// <summary>Layer pair a <c>CurrencyBoss1</c> death switches off.</summary>
+    public const int BossBodyLayer = 6;
+
+    /// <summary>
+    /// Small monsters and reward carriers take hits only inside the field: x and the top in single
+    /// precision, the bottom against the double −3.98 (so a float −3.98 lies outside).
+    /// </summary>
+    public static bool InFieldForHits(Vector3 p) =>
+        p.X >= -2.2f && p.X <= 2.2f && (double)p.Y >= -3.98 && p.Y <= 6f;
+
+    /// <summary>What a player projectile of this tag takes, read from the damage channel now; null for other tags.</summary>
+    public static int? ChannelDamage(PreferenceStore prefs, string tag) => tag switch
+    {
+        "PlayerZiDan" => prefs.GetInt("PlayerZiDanATK"),
+        "PlayerZiDan1" => prefs.GetInt("PlayerZiDanATK1"),
+        "PlayerZiDan2" => prefs.GetInt("PlayerZiDanATK2"),
+        _ => null,
+    };
+
+    public const string BombTag = "PlayerBoom";
+
+    /// <summary>Maximum hit points at the current monster level.</summary>
+    public static int MaxHp(PlayerData player, int startHP, int hpUp) => startHP + player.monsterLv * hpUp;
+
+    /// <summary>The velocity of a body flying along the object's up axis times a signed speed.</summary>
+    public static Vector2 AlongUp(Transform t, float speed)
+    {
+        var up = t.Up;
+        return new Vector2(up.X * speed, up.Y * speed);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zenith.Engine;
+
+namespace Zenith.Game.Enemies;
+
+/// <summary>
+/// Wander: every MoveTimeJG seconds a random target in the box over the upper field and a velocity
+/// toward it; from 1 s after a pick until the next one the monster is pushed back into the box.
+/// </summary>
+public sealed class MonsterMove1 : Behaviour
+{
+    public Vector2 LeftDown = new(-2f, 1f);
+    public Vector2 RightUp = new(2f, 6f);
+    public Rigidbody? rig;
+    public float MoveSpeed;
+    public float MoveTime;
+    public float MoveTimeJG;
+
+    protected override void Update()
+    {
+        MoveTime += DeltaTime;
+        if (MoveTime >= MoveTimeJG)
+        {
+            float tx = Random.Range(LeftDown.X, RightUp.X);
+            float ty = Random.Range(LeftDown.Y, RightUp.Y);
+            var p = Transform.Position;
+            var d = new Vector2(tx - p.X, ty - p.Y);
+            float length = d.Length();
+            d = length > 0.00001f ? d / length : Vector2.Zero;
+            // scaled by this frame's time, as designed: the speed stays until the next pick
+            if (rig != null) rig.Velocity = d * MoveSpeed * DeltaTime;
+            MoveTime = 0f;
+        }
+        else if (MoveTime >= 1f) MoveBianJie();
+    }
+
+    /// <summary>One axis per call, x first; z becomes 0.</summary>
+    public void MoveBianJie() => Transform.Position = BoxClamp.OneAxis(Transform.Position, LeftDown.X, LeftDown.Y, RightUp.X, RightUp.Y);
+}
+
+/// <summary>Keeps its object inside a designer box, from 1 s after it is made.</summary>
+public sealed class MoveBianJie : Behaviour
+{
+    public float LeftDownX;
+    public float LeftDownY;
+    public float RightUpX;
+    public float RightUpY;
+    public float times;
+
+    protected override void Update()
+    {
+        times += DeltaTime;
+        if (times >= 1f) MoveBianJies();
+    }
+
+    public void MoveBianJies() => Transform.Position = BoxClamp.OneAxis(Transform.Position, LeftDownX, LeftDownY, RightUpX, RightUpY);
+}
+
+public static class BoxClamp
+{
+    /// <summary>Corrects at most one axis (x before y) and writes z as 0.</summary>
+    public static Vector3 OneAxis(Vector3 p, float left, float bottom, float right, float top)
+    {
+        float x = p.X, y = p.Y;
+        if (x < left) x = left;
+        else if (x > right) x = right;
+        else if (y < bottom) y = bottom;
+        else if (y > top) y = top;
+        return new Vector3(x, y, 0f);
+    }
+}

@@ -1,0 +1,289 @@
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Game.Menus.Inventory;
+
+/// <summary>The advance screen: a piece at its maximum level becomes the next catalogue row, for gold and materials.</summary>
+public sealed class AdvancePanel : BasePanel
+{
+    public enum Frame { White, Yellow, Blue, Purple }
+
+    /// <summary>One step: chosen by the maximum level (and the stars at 75).</summary>
+    public sealed record Step(int MaxLv, int Stars, int LvAfter, int MaxAfter, int Gold, int Fragments,
+        Frame Now, Frame After, int StarsNow, int StarsAfter, int BadgeNow, int BadgeAfter);
+
+    // Fragments 0: the row's four materials (set 0, 1 or 2 below). Stars 0: any.
+    public static readonly Step[] Steps =
+    [
+        new(25, 0, 25, 30,   1000, 0, Frame.White,  Frame.Yellow, 2, 3, -1, -1),
+        new(30, 0, 30, 60,   5000, 0, Frame.Yellow, Frame.Blue,   3, 4, -1, -1),
+        new(60, 0, 60, 65,  10000, 1, Frame.Blue,   Frame.Blue,   4, 4, -1,  0),
+        new(65, 0, 65, 70,  25000, 2, Frame.Blue,   Frame.Blue,   4, 4,  0,  1),
+        new(70, 0, 70, 75,  50000, 3, Frame.Blue,   Frame.Blue,   4, 4,  1,  2),
+        new(75, 4, 75, 75, 100000, 0, Frame.Blue,   Frame.Purple, 4, 5,  2, -1),
+        new(75, 5, 75, 80, 150000, 1, Frame.Purple, Frame.Purple, 5, 5, -1,  0),
+        new(80, 0, 80, 85, 250000, 2, Frame.Purple, Frame.Purple, 5, 5,  0,  1),
+        new(85, 0, 85, 90, 500000, 3, Frame.Purple, Frame.Purple, 5, 5,  1,  3),
+    ];
+
+    public PlayerData? playerData;
+    public PackageTable? PackageTable1;
+    public PackageTable2? PackageTable2;
+    public PackageTable3? PackageTable3;
+    public PackageTable4? PackageTable4;
+    public GameObject? warn1, warn2, warn3, warn4;
+    public Sprite? Image1;
+    public GameObject? Order1, Order2;
+    public bool isAdvancing;
+    public GameObject?[]? DiPianBlueL, DiPianBlueR, DiPianPurpleL, DiPianPurpleR;
+    public Sprite? white, yellow, blue, purple;
+    public ItemData? LZKJSJT, LZJKZQ, LZJNRHJ, LZNLK;
+    public ItemData? MJKJSJT, MJJKZQ, MJJCJHJ, MJLZTJQ;
+    public ItemData? KKKJSJT, KKJKZQ, KKJJYHJ, KKJNFYD;
+    public ItemData? itemData;
+    public Image? Word1, Word2, Word3, Word4, Word5;
+    public Image? Kuang1, Kuang2, Kuang3, Kuang4, Kuang5;
+    public Label? Number1, Number2, Number3, Number4, Number5;
+    public Label? Name1, StringLv1, Lv1, Xie1, MaxLv1;
+    public string? Names1, StringLvs1;
+    public int Lvs1;
+    public string? Xies1;
+    public int MaxLvs1;
+    public Label? Name2, StringLv2, Lv2, Xie2, MaxLv2;
+    public string? Names2, StringLvs2;
+    public int Lvs2;
+    public string? Xies2;
+    public int MaxLvs2;
+    public Image? ItemWord1, ItemKuang1, ItemWord2, ItemKuang2;
+    public int EquipmentType;
+    public GameObject? StarsImage1, StarsImage2;
+    public int Stars;
+    public Label? spend;
+    public int spends;
+    public int indexNumber1 = -1, indexNumber2 = -1, indexNumber3 = -1, indexNumber4 = -1;
+    public int ToID;
+
+    ShownInt _lv1, _max1, _lv2, _max2, _spend;
+    Step? _shown;
+    int _shownHeld = int.MinValue;
+
+    public int Index(int slot) => slot switch { 1 => indexNumber1, 2 => indexNumber2, 3 => indexNumber3, _ => indexNumber4 };
+
+    public void SetIndex(int slot, int index)
+    {
+        switch (slot)
+        {
+            case 1: indexNumber1 = index; break;
+            case 2: indexNumber2 = index; break;
+            case 3: indexNumber3 = index; break;
+            default: indexNumber4 = index; break;
+        }
+    }
+
+    protected override void Awake() { indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1; }
+
+    public static Step? StepFor(int maxLv, int stars)
+    {
+        foreach (var s in Steps)
+            if (s.MaxLv == maxLv && (s.Stars == 0 || s.Stars == stars)) return s;
+        return null;
+    }
+
+    ItemData?[]? _mats25, _mats30, _mats75;
+
+    // made once: the template sets the twelve materials before the screen first runs
+    ItemData?[] Materials(Step s) => s.MaxLv switch
+    {
+        25 => _mats25 ??= [LZKJSJT, LZJKZQ, LZJNRHJ, LZNLK],
+        30 => _mats30 ??= [MJKJSJT, MJJKZQ, MJJCJHJ, MJLZTJQ],
+        _ => _mats75 ??= [KKKJSJT, KKJKZQ, KKJJYHJ, KKJNFYD],
+    };
+
+    Sprite? FrameSprite(Frame f) => f switch { Frame.White => white, Frame.Yellow => yellow, Frame.Blue => blue, _ => purple };
+
+    bool Present => EquipmentType is >= 1 and <= 4 && Index(EquipmentType) != -1;
+
+    protected override void Update()
+    {
+        for (int n = 1; n <= 4; n++) BagCells(n);
+        Backing();
+        // the step first, so the texts show this frame's cost and levels, not the last frame's
+        if (MaxLvs1 <= 85 && StepFor(MaxLvs1, Stars) is { } step) ShowStep(step);
+        if (Present) ShowTexts();
+    }
+
+    void BagCells(int n)
+    {
+        var bag = FindWithTag(EquipSlot.BagTags[n - 1])?.GetComponent<PackagePanelBase>();
+        if (bag == null) return;
+        bag.UIToolBar?.SetActive(false);
+        var store = bag.Store;
+        bool cleared = false;
+        var cells = bag.Cells;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            var cell = cells[c];
+            var r = cell.Record;
+            if (r == null || cell.Row == null) continue;
+            if (!store.Get(r, RecordFlag.Equipt))
+            {
+                cell.UIZhuangBei?.SetActive(false);
+                bool top = cell.Row.MaxLv == 90, notMax = cell.ShownLevel != cell.Row.MaxLv;
+                UpPanel.SetGroup(cell.AdvanceGroup, 0, !top && !notMax);
+                UpPanel.SetGroup(cell.AdvanceGroup, 3, top);
+                UpPanel.SetGroup(cell.AdvanceGroup, 2, !top && notMax);
+            }
+            UpPanel.SetGroup(cell.AdvanceGroup, 1, store.Get(r, RecordFlag.Advancing) && EquipmentType == n);
+            if (Index(n) == -1 && store.Get(r, RecordFlag.Advancing))
+            {
+                store.SetFlag(r, RecordFlag.Advancing, false);
+                cleared = true;
+            }
+        }
+        if (cleared) store.Save();
+    }
+
+    void ShowTexts()
+    {
+        Labels.Set(Name1, Names1);
+        Labels.Set(StringLv1, StringLvs1);
+        _lv1.Show(Lv1, Lvs1);
+        Labels.Set(Xie1, Xies1);
+        _max1.Show(MaxLv1, MaxLvs1);
+        Labels.Set(Name2, Names2);
+        Labels.Set(StringLv2, StringLvs2);
+        _lv2.Show(Lv2, Lvs2);
+        Labels.Set(Xie2, Xies2);
+        _max2.Show(MaxLv2, MaxLvs2);
+        _spend.Show(spend, spends);
+    }
+
+    void Backing()
+    {
+        if (MaxLvs1 <= 75 && Stars <= 4) { Loadout.SetAll(DiPianBlueL, true); Loadout.SetAll(DiPianPurpleL, false); }
+        if (MaxLvs1 >= 60 && MaxLvs1 <= 70) { Loadout.SetAll(DiPianBlueR, true); Loadout.SetAll(DiPianPurpleR, false); }
+        if (MaxLvs1 >= 75 && MaxLvs1 <= 85 && Stars == 5) { Loadout.SetAll(DiPianBlueR, false); Loadout.SetAll(DiPianPurpleR, true); }
+    }
+
+    int HeldKey(Step s)
+    {
+        // one number that changes whenever any count the slots grey by changes
+        if (s.Fragments > 0) return itemData?.itemHeld ?? 0;
+        int key = 0;
+        foreach (var m in Materials(s)) key = key * 2 + ((m?.itemHeld ?? 0) > 0 ? 1 : 0);
+        return key;
+    }
+
+    void ShowStep(Step s)
+    {
+        Lvs2 = s.LvAfter;
+        MaxLvs2 = s.MaxAfter;
+        spends = s.Gold;
+        int held = HeldKey(s);
+        if (ReferenceEquals(_shown, s) && held == _shownHeld) return;
+        _shown = s;
+        _shownHeld = held;
+        if (ItemKuang1 != null) ItemKuang1.Sprite = FrameSprite(s.Now);
+        if (ItemKuang2 != null) ItemKuang2.Sprite = FrameSprite(s.After);
+        var frame = FrameSprite(s.After);
+        Image?[] words = [Word1, Word2, Word3, Word4, Word5];
+        Image?[] kuangs = [Kuang1, Kuang2, Kuang3, Kuang4, Kuang5];
+        Label?[] numbers = [Number1, Number2, Number3, Number4, Number5];
+        if (s.Fragments == 0)
+        {
+            var mats = Materials(s);
+            for (int k = 0; k < 4; k++)
+                Slot(words[k], kuangs[k], numbers[k], mats[k]?.itemImage, frame, "1", (mats[k]?.itemHeld ?? 0) > 0);
+        }
+        else
+        {
+            Slot(words[0], kuangs[0], numbers[0], itemData?.itemImage, frame, s.Fragments.ToString(), (itemData?.itemHeld ?? 0) >= s.Fragments);
+            for (int k = 1; k < 5; k++) Slot(words[k], kuangs[k], numbers[k], Image1, Image1, "", true);
+        }
+        Loadout.ShowFirst(StarsImage1, s.StarsNow);
+        Loadout.ShowFirst(StarsImage2, s.StarsAfter);
+        Loadout.ShowOnly(Order1, s.BadgeNow);
+        Loadout.ShowOnly(Order2, s.BadgeAfter);
+    }
+
+    static void Slot(Image? word, Image? kuang, Label? number, Sprite? picture, Sprite? frame, string count, bool enough)
+    {
+        var c = enough ? Color.White : new Color(1f, 1f, 1f, 0.5f);
+        if (word != null) { word.Sprite = picture; word.Color = c; }
+        if (kuang != null) { kuang.Sprite = frame; kuang.Color = c; }
+        if (number != null) { number.Text = count; number.Color = c; }
+    }
+
+    public void OnAdvanceConfirm()
+    {
+        var d = playerData;
+        var s = StepFor(MaxLvs1, Stars);
+        if (d == null || s == null || !Present) return;
+        bool materials;
+        if (s.Fragments == 0)
+        {
+            materials = true;
+            foreach (var m in Materials(s)) if (m == null || m.itemHeld < 1) materials = false;
+        }
+        else materials = itemData != null && itemData.itemHeld >= s.Fragments;
+        bool gold = d.species - s.Gold >= 0;
+        if (!gold || !materials)
+        {
+            Loadout.Restart(!materials && !gold ? warn3 : !gold ? warn1 : warn2);
+            return;
+        }
+        if (!Advance(s)) return;
+        if (s.Fragments == 0) foreach (var m in Materials(s)) m!.itemHeld -= 1;
+        else itemData!.itemHeld -= s.Fragments;
+        d.species -= s.Gold;
+        Loadout.Restart(warn4);
+        Clear();
+    }
+
+    // Replaces the record; false (and nothing paid) when the target row or the record is missing.
+    bool Advance(Step s)
+    {
+        var store = EquipSlot.Of(World, EquipmentType);
+        int i = Index(EquipmentType);
+        var target = store.RowAtPosition(ToID - 1);
+        if (target == null || target.ID != ToID) target = store.Row(ToID);
+        if (target == null || i < 0 || i >= store.Count)
+        {
+            Log.Error($"AdvancePanel: 无法进阶 (第 {EquipmentType} 栏, 位置 {i}, 目标 ID {ToID})");
+            return false;
+        }
+        store.Remove(store.At(i));
+        store.Append(target.ID, MaxLvs1 - 1);
+        store.Save();
+        return true;
+    }
+
+    void Clear()
+    {
+        indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1;
+        foreach (var l in new[] { Name1, StringLv1, Lv1, Xie1, MaxLv1, Name2, StringLv2, Lv2, Xie2, MaxLv2 }) Labels.Set(l, "");
+        _lv1.Reset(); _max1.Reset(); _lv2.Reset(); _max2.Reset(); _spend.Reset();
+        foreach (var img in new[] { ItemWord1, ItemKuang1, ItemWord2, ItemKuang2 }) if (img != null) img.Sprite = Image1;
+        Names1 = StringLvs1 = Xies1 = Names2 = StringLvs2 = Xies2 = null;
+        MaxLvs1 = MaxLvs2 = spends = 0;
+        Loadout.ShowFirst(StarsImage1, 0);
+        Loadout.ShowFirst(StarsImage2, 0);
+        Loadout.ShowOnly(Order1, -1);
+        Loadout.ShowOnly(Order2, -1);
+        Image?[] words = [Word1, Word2, Word3, Word4, Word5];
+        Image?[] kuangs = [Kuang1, Kuang2, Kuang3, Kuang4, Kuang5];
+        Label?[] numbers = [Number1, Number2, Number3, Number4, Number5];
+        for (int k = 0; k < 5; k++) Slot(words[k], kuangs[k], numbers[k], Image1, Image1, "", true);
+        Labels.Set(spend, "0");
+        _shown = null;
+    }
+
+    public void OnOpenPackagePanel1() => UIManager.Of(World).OpenPanel(UIConst.PackagePanel1);
+
+    public void OnBackUpPanel()
+    {
+        Log.Info(">>>>> OnBackUpPanel");
+        UIManager.Of(World).OpenPanel(UIConst.UpPanel);
+        ClosePanel();
+    }
+}

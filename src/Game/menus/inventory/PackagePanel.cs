@@ -1,0 +1,395 @@
+using System.Numerics;
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Game.Menus.Inventory;
+
+public enum PackageMode1 { normal = 0, delete = 1, sort = 2 }
+public enum PackageMode2 { normal = 0, delete = 1, sort = 2 }
+public enum PackageMode3 { normal = 0, delete = 1, sort = 2 }
+public enum PackageMode4 { normal = 0, delete = 1, sort = 2 }
+
+/// <summary>
+/// An equipment bag: one cell per owned piece of its slot, in sorted order, with the decomposition mode,
+/// the switches to its sibling bags and the close button. The four bags differ only in their slot.
+/// </summary>
+public abstract class PackagePanelBase : BasePanel
+{
+    public GameObject? UICenter1;
+    public GameObject? UIDecompose;
+    public GameObject? UIDecomposeConfirm;
+    public GameObject? UIDecomposeCancel;
+    public GameObject? UIDecomposeExperience;
+    public GameObject? concent;
+    public Label? equipmentNumbers;
+    public GameObject? equipmentWarn;
+    public Label? decomposeExperience;
+    public Template? PackageUIItemTemplate;
+    public PlayerData? playerData;
+    public GameObject? UIModelPosition1;
+    public GameObject? UIModelPosition2;
+    public GameObject? UIModelPosition3;
+    public GameObject? UIModelPosition4;
+    /// <summary>What the bag draws; hidden while the game manager's preload holds the bag open.</summary>
+    public GameObject? UIScreen;
+    /// <summary>The decomposition bar, which the upgrade and advance screens hide.</summary>
+    public GameObject? UIToolBar;
+
+    protected int mode;
+    readonly List<PackageCellBase> _cells = new();
+    ShownInt _count, _experience;
+    bool _built;
+
+    public abstract int Slot { get; }
+    public abstract ItemData?[]? Fragments { get; }
+    public EquipSlot Store => EquipSlot.Of(World, Slot);
+    public IReadOnlyList<PackageCellBase> Cells => _cells;
+    public bool PreloadHidden { get; private set; }
+
+    protected override void Awake()
+    {
+        // The preload opens every bag for half a second before the main menu; the player must not see them.
+        var gm = GameManager.Instance(World);
+        var ui = UIManager.Of(World);
+        PreloadHidden = gm is { times: < 0.5f } && !ui.IsOpen(UIConst.WarehuosePanel) && !ui.IsOpen(UIConst.UpPanel) && !ui.IsOpen(UIConst.AdvancePanel);
+        if (PreloadHidden) UIScreen?.SetActive(false);
+        mode = 0;
+    }
+
+    // Built in Start: making the cells inside this panel's own Awake would nest one build in another.
+    // The preload still fills the loadout first, since the bags' Starts run before the main menu's.
+    protected override void Start() => RebuildNamed();
+
+    protected abstract void RebuildNamed();
+
+    /// <summary>Rebuilds the whole list from the sorted store.</summary>
+    protected void Rebuild()
+    {
+        var content = concent;
+        var scroll = UICenter1?.GetComponent<ScrollRect>();
+        if (scroll?.Content != null) content = scroll.Content.GameObject;
+        if (content == null) { Log.Error($"{GetType().Name}: no list content"); return; }
+        var t = content.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var old = t.GetChild(i).GameObject;
+            old.SetActive(false); // out of the layout now; the destroy lands at the end of the frame
+            Destroy(old);
+        }
+        _cells.Clear();
+        var store = Store;
+        store.Sort();
+        if (PackageUIItemTemplate == null) { Log.Error($"{GetType().Name}: no cell template"); return; }
+        for (int i = 0; i < store.Count; i++)
+        {
+            var record = store.At(i);
+            var row = store.Row(store.Id(record));
+            if (row == null)
+            {
+                // kept in the store untouched; only not shown
+                Log.Warning($"{GetType().Name}: 装备 ID {store.Id(record)} 不在目录中, 不显示");
+                continue;
+            }
+            var cellObj = Instantiate(PackageUIItemTemplate, t);
+            var cell = cellObj.GetComponent<PackageCellBase>();
+            if (cell == null) { Log.Error($"{GetType().Name}: cell template has no cell"); Destroy(cellObj); return; }
+            cell.Refresh(record, row, this);
+            _cells.Add(cell);
+        }
+        _built = true;
+        // laid out now, so this frame's culling already sees where the cells stand
+        content.GetComponent<GridLayout>()?.Layout();
+        YouHua();
+    }
+
+    public void RefreshUI() => RebuildNamed();
+
+    protected override void Update()
+    {
+        UIModelPosition1 = FindWithTag("PlayerZhanShi1");
+        UIModelPosition2 = FindWithTag("PlayerZhanShi2");
+        UIModelPosition3 = FindWithTag("PlayerZhanShi3");
+        UIModelPosition4 = FindWithTag("PlayerZhanShi4");
+        OpenStart();
+        YouHua();
+        EquipmentNumbers();
+        RemoveMarked();
+        _experience.Show(decomposeExperience, playerData?.decomposeExperience ?? 0);
+        HandOver();
+    }
+
+    public void OpenStart()
+    {
+        HideModel(UIModelPosition1);
+        HideModel(UIModelPosition2);
+        HideModel(UIModelPosition3);
+        HideModel(UIModelPosition4);
+    }
+
+    static void HideModel(GameObject? spot)
+    {
+        if (spot != null && spot.Transform.ChildCount > 0) spot.World.Destroy(spot.Transform.GetChild(0).GameObject);
+    }
+
+    /// <summary>Cells far outside the view switch their body off; the roots keep the layout.</summary>
+    public void YouHua()
+    {
+        var scroll = UICenter1?.GetComponent<ScrollRect>();
+        if (scroll == null) return;
+        var view = scroll.ViewportRect;
+        for (int i = 0; i < _cells.Count; i++)
+        {
+            var cell = _cells[i];
+            var rt = cell.GetComponent<RectTransform>();
+            if (rt == null || cell.body == null) continue;
+            var r = rt.CanvasRect;
+            // one cell of slack either way, so a drag never shows an empty row
+            bool near = r.YMax >= view.Y - r.Height && r.Y <= view.YMax + r.Height;
+            if (cell.body.ActiveSelf != near) cell.body.SetActive(near);
+        }
+    }
+
+    public void EquipmentNumbers()
+    {
+        int n = _cells.Count;
+        _count.Show(equipmentNumbers, n);
+        bool warn = n > 100;
+        if (equipmentWarn != null && equipmentWarn.ActiveSelf != warn) equipmentWarn.SetActive(warn);
+    }
+
+    // Records marked earlier and saved before they left (an old save, a closed game) go at once.
+    void RemoveMarked()
+    {
+        if (!_built) return;
+        var store = Store;
+        bool any = false;
+        for (int i = store.Count - 1; i >= 0; i--)
+        {
+            var r = store.At(i);
+            if (store.Get(r, RecordFlag.DeleteSelect)) { store.Remove(r); any = true; }
+        }
+        if (!any) return;
+        store.Save();
+        RebuildNamed();
+    }
+
+    void HandOver()
+    {
+        var store = Store;
+        var up = FindWithTag("UpPanel")?.GetComponent<UpPanel>();
+        var adv = FindWithTag("AdvancePanel")?.GetComponent<AdvancePanel>();
+        if (up == null && adv == null) return;
+        for (int i = 0; i < store.Count; i++)
+        {
+            var r = store.At(i);
+            if (up is { isUping: true } && store.Get(r, RecordFlag.Uping)) up.SetIndex(Slot, i);
+            if (adv is { isAdvancing: true } && store.Get(r, RecordFlag.Advancing)) adv.SetIndex(Slot, i);
+        }
+    }
+
+    // ---------------------------------------------------------------- switching and closing
+
+    public void SwitchTo(int slot)
+    {
+        UIManager.Of(World).OpenPanel(EquipSlot.BagNames[slot - 1]);
+        Store.Save();
+        ClosePanel();
+    }
+
+    public void OnClosePanel()
+    {
+        Store.Save();
+        var d = playerData;
+        if (d != null)
+        {
+            var spots = new[] { UIModelPosition1, UIModelPosition2, UIModelPosition3, UIModelPosition4 };
+            // armour stands at the fighter's spot, the wingman at the sub-weapon's
+            int[] at = [0, 0, 2, 2];
+            for (int k = 0; k < 4; k++)
+            {
+                var spot = spots[k];
+                var model = Loadout.Model(d, k + 1);
+                var place = spots[at[k]];
+                if (spot == null || place == null || model == null || LiveChildren(spot) > 0) continue;
+                var obj = World.Instantiate(model, place.Transform.Position, Quaternion.Identity);
+                obj.Transform.SetParent(spot.Transform, worldPositionStays: true);
+                obj.Transform.LocalScale = k == 0 ? new Vector3(2.4597f, 2.4597f, 1f) : Vector3.One;
+            }
+        }
+        ClosePanel();
+    }
+
+    static int LiveChildren(GameObject spot)
+    {
+        int n = 0;
+        var t = spot.Transform;
+        for (int i = 0; i < t.ChildCount; i++) if (!t.GetChild(i).GameObject.IsDestroyed) n++;
+        return n;
+    }
+
+    // ---------------------------------------------------------------- decomposition
+
+    public void OnDecompose()
+    {
+        mode = 1;
+        UIDecompose?.SetActive(false);
+        UIDecomposeCancel?.SetActive(true);
+        UIDecomposeConfirm?.SetActive(true);
+        UIDecomposeExperience?.SetActive(true);
+        foreach (var cell in _cells)
+        {
+            if (cell.IsEquipped) continue;
+            cell.UIZhuangBei?.SetActive(false);
+            cell.UINotDeleteSelect?.SetActive(true);
+            cell.UIDeleteSelect?.SetActive(false);
+        }
+        if (playerData != null) playerData.decomposeExperience = 0;
+    }
+
+    public void OnIDecomposeCancel()
+    {
+        mode = 0;
+        ShowNormalBar();
+        foreach (var cell in _cells)
+        {
+            cell.UINotDeleteSelect?.SetActive(false);
+            cell.UIDeleteSelect?.SetActive(false);
+            cell.UIZhuangBei?.SetActive(!cell.IsEquipped);
+            cell.isDeleteSelect = false;
+        }
+        if (playerData != null) playerData.decomposeExperience = 0;
+    }
+
+    void ShowNormalBar()
+    {
+        UIDecompose?.SetActive(true);
+        UIDecomposeCancel?.SetActive(false);
+        UIDecomposeConfirm?.SetActive(false);
+        UIDecomposeExperience?.SetActive(false);
+    }
+
+    public void OnDecompomse2Stars() => SelectByStars(2);
+    public void OnDecompomse3Stars() => SelectByStars(3);
+
+    void SelectByStars(int stars)
+    {
+        // the flown piece and the locked ones are never swept up by a bulk pick
+        foreach (var cell in _cells)
+            if (!cell.isDeleteSelect && !cell.IsLocked && !cell.IsEquipped && cell.Row?.Stars == stars)
+                cell.OnDecompose();
+    }
+
+    public void OnDecomposeConfirm()
+    {
+        var store = Store;
+        var fragments = Fragments;
+        foreach (var cell in _cells)
+        {
+            if (!cell.isDeleteSelect || cell.Record == null) continue;
+            store.SetFlag(cell.Record, RecordFlag.DeleteSelect, true);
+            var (family, amount) = Decomposition.Fragment(Slot, cell.Row?.Name);
+            if (family < 0) continue;
+            var item = fragments != null && family < fragments.Length ? fragments[family] : null;
+            if (item == null) { Log.Error($"{GetType().Name}: 没有第 {family + 1} 系列的碎片"); continue; }
+            item.itemHeld += amount;
+        }
+        // marked records leave now, so none of them can be equipped or picked again
+        for (int i = store.Count - 1; i >= 0; i--)
+            if (store.Get(i, RecordFlag.DeleteSelect)) store.Remove(store.At(i));
+        store.Save();
+        ShowNormalBar();
+        mode = 0;
+        if (playerData != null)
+        {
+            playerData.experience += playerData.decomposeExperience;
+            playerData.decomposeExperience = 0;
+        }
+        RebuildNamed();
+    }
+}
+
+/// <summary>The twelve families of each bag and what their grades yield.</summary>
+public static class Decomposition
+{
+    public static readonly string[][] Families =
+    [
+        ["迅雷突击", "霁岚突击", "迅雷尖峰", "霁岚尖峰", "暴风狮鹫", "怒火凤凰", "虚空幻影", "极光幻影", "爆裂异形", "神魔异形", "希望曙光", "智慧曙光"],
+        ["金刚壁垒", "金刚之盾", "神圣壁垒", "神圣之力", "黄金壁垒", "黄金之铠", "聚能壁垒", "聚能之光", "魔龙壁垒", "魔龙之鳞", "月光壁垒", "月光之轮"],
+        ["弹道导弹", "巡航导弹", "钨金穿甲弹", "贫铀穿甲弹", "涡轮闪电", "闪电新星", "中子弹", "融合核弹", "高能爆破弹", "聚能爆破弹", "高能激光", "超导激光"],
+        ["四弹机关炮", "散弹机关炮", "米加粒子炮", "米加巨炮", "高速火炮", "超高速火炮", "钢铁守卫", "毁灭守卫", "高能电浆炮", "聚能电浆炮", "高能电磁炮", "超导电磁炮"],
+    ];
+
+    static readonly int[] Amounts = [1, 2, 4, 7];
+
+    /// <summary>The family (0-11) and fragment count a piece of this name yields, or (-1, 0).</summary>
+    public static (int Family, int Amount) Fragment(int slot, string? name)
+    {
+        if (name == null) return (-1, 0);
+        var families = Families[slot - 1];
+        for (int f = 0; f < families.Length; f++)
+        {
+            var b = families[f];
+            if (!name.StartsWith(b, StringComparison.Ordinal)) continue;
+            var rest = name.AsSpan(b.Length);
+            string top = f % 2 == 0 ? "+3" : "Max";
+            int grade = rest.Length == 0 ? 0 : rest.SequenceEqual("+1") ? 1 : rest.SequenceEqual("+2") ? 2 : rest.SequenceEqual(top) ? 3 : -1;
+            if (grade >= 0) return (f, Amounts[grade]);
+        }
+        return (-1, 0);
+    }
+
+    /// <summary>Experience a piece yields: shown level × 100 + stars × 10000 − 20000.</summary>
+    public static int Experience(int shownLevel, int stars) => shownLevel * 100 + stars * 10000 - 20000;
+}
+
+public sealed class PackagePanel1 : PackagePanelBase
+{
+    public ItemData?[]? itemData1;
+    public PackageMode1 curMode => (PackageMode1)mode;
+    public override int Slot => 1;
+    public override ItemData?[]? Fragments => itemData1;
+    protected override void RebuildNamed() => RefreshScroll();
+    public void RefreshScroll() => Rebuild();
+    public void OnOpenPackagePanel2() => SwitchTo(2);
+    public void OnOpenPackagePanel3() => SwitchTo(3);
+    public void OnOpenPackagePanel4() => SwitchTo(4);
+}
+
+public sealed class PackagePanel2 : PackagePanelBase
+{
+    public ItemData?[]? itemData2;
+    public PackageMode2 curMode => (PackageMode2)mode;
+    public override int Slot => 2;
+    public override ItemData?[]? Fragments => itemData2;
+    protected override void RebuildNamed() => RefreshScrol2();
+    public void RefreshScrol2() => Rebuild();
+    public void OnOpenPackagePanel1() => SwitchTo(1);
+    public void OnOpenPackagePanel3() => SwitchTo(3);
+    public void OnOpenPackagePanel4() => SwitchTo(4);
+}
+
+public sealed class PackagePanel3 : PackagePanelBase
+{
+    public ItemData?[]? itemData3;
+    public PackageMode3 curMode => (PackageMode3)mode;
+    public override int Slot => 3;
+    public override ItemData?[]? Fragments => itemData3;
+    protected override void RebuildNamed() => RefreshScroll();
+    public void RefreshScroll() => Rebuild();
+    public void OnOpenPackagePanel1() => SwitchTo(1);
+    public void OnOpenPackagePanel2() => SwitchTo(2);
+    public void OnOpenPackagePanel4() => SwitchTo(4);
+}
+
+public sealed class PackagePanel4 : PackagePanelBase
+{
+    public ItemData?[]? itemData1;
+    public PackageMode4 curMode => (PackageMode4)mode;
+    public override int Slot => 4;
+    public override ItemData?[]? Fragments => itemData1;
+    protected override void RebuildNamed() => RefreshScroll();
+    public void RefreshScroll() => Rebuild();
+    public void OnOpenPackagePanel1() => SwitchTo(1);
+    public void OnOpenPackagePanel2() => SwitchTo(2);
+    public void OnOpenPackagePanel3() => SwitchTo(3);
+}

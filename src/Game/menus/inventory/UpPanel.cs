@@ -1,0 +1,258 @@
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Game.Menus.Inventory;
+
+/// <summary>The upgrade screen: one level per confirm, for experience and gold, of a piece picked in a bag.</summary>
+public sealed class UpPanel : BasePanel
+{
+    public PlayerData? playerData;
+    public Label? experience;
+    public GameObject? NotUpWarning;
+    public bool isUping;
+    public GameObject?[]? DiPianBlue;
+    public GameObject?[]? DiPianPurple;
+    public new Label? Name;
+    public Label? StringLv, Lv, Xie, MaxLv, ValueType, Value;
+    public Label? UpExperience, UpSpecies;
+    /// <summary>The picture and frame the picking cell fills.</summary>
+    public Image? ItemWord, ItemKuang;
+    public string? Name2;
+    public string? StringLv2;
+    public int Lv2;
+    public string? Xie2;
+    public int MaxLv2;
+    public string? ValueType2;
+    public int Value2;
+    public int UpExperience2;
+    public int UpSpecies2;
+    public int UpValue, StartUpValue, BasicValue;
+    public int indexNumber1 = -1, indexNumber2 = -1, indexNumber3 = -1, indexNumber4 = -1;
+    public int Stars;
+    public int EquipmentType;
+    public GameObject? StarsImage;
+    public GameObject? Order;
+
+    ShownInt _experience, _lv, _max, _value, _upExp, _upSpecies;
+    int _starsShown = -1, _badgeStars = -1;
+    string? _maxShown;
+
+    public int Index(int slot) => slot switch { 1 => indexNumber1, 2 => indexNumber2, 3 => indexNumber3, _ => indexNumber4 };
+
+    public void SetIndex(int slot, int index)
+    {
+        switch (slot)
+        {
+            case 1: indexNumber1 = index; break;
+            case 2: indexNumber2 = index; break;
+            case 3: indexNumber3 = index; break;
+            default: indexNumber4 = index; break;
+        }
+    }
+
+    protected override void Awake() { indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1; }
+
+    protected override void Update()
+    {
+        var d = playerData;
+        if (d == null) return;
+        _experience.Show(experience, d.experience);
+        if (Stars is >= 2 and <= 5 && Stars != _starsShown) { _starsShown = Stars; Loadout.ShowFirst(StarsImage, Stars); }
+        BadgeAndBacking();
+        Costs();
+        for (int n = 1; n <= 4; n++) BagCells(n);
+        Present(d);
+    }
+
+    void BadgeAndBacking()
+    {
+        var text = MaxLv?.Text;
+        if (text == _maxShown && Stars == _badgeStars) return;
+        _maxShown = text;
+        _badgeStars = Stars;
+        int.TryParse(text, out int max);
+        int badge = text is "65" or "80" or "70" or "85" or "75" or "90" ? Loadout.Badge(max, Stars) : -1;
+        Loadout.ShowOnly(Order, badge);
+        if (text is "65" or "70" || (text == "75" && Stars == 4)) { Loadout.SetAll(DiPianBlue, true); Loadout.SetAll(DiPianPurple, false); }
+        else if (text is "80" or "85" or "90") { Loadout.SetAll(DiPianBlue, false); Loadout.SetAll(DiPianPurple, true); }
+    }
+
+    void Costs()
+    {
+        UpExperience2 = Lv2 * 1000;
+        UpSpecies2 = Lv2 * 100;
+        if (Lv2 >= 1 && Lv2 == MaxLv2)
+        {
+            Labels.Set(UpSpecies, "0");
+            Labels.Set(UpExperience, "已满级,无法升级");
+            _upExp.Reset();
+            _upSpecies.Reset();
+            return;
+        }
+        _upSpecies.Show(UpSpecies, UpSpecies2);
+        _upExp.Show(UpExperience, UpExperience2);
+    }
+
+    /// <summary>Turns the cells of an open bag of this slot into pick buttons.</summary>
+    void BagCells(int n)
+    {
+        var bag = FindWithTag(EquipSlot.BagTags[n - 1])?.GetComponent<PackagePanelBase>();
+        if (bag == null) return;
+        bag.UIToolBar?.SetActive(false);
+        var store = bag.Store;
+        int index = Index(n);
+        bool cleared = false;
+        var cells = bag.Cells;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            var cell = cells[c];
+            if (cell.Record == null) continue;
+            bool equipped = store.Get(cell.Record, RecordFlag.Equipt);
+            if (equipped) { cell.UIYiZhuangBei1?.SetActive(false); cell.UIShangZhen?.SetActive(true); }
+            else cell.UIZhuangBei?.SetActive(false);
+            SetGroup(cell.UpGroup, 0, true);
+            SetGroup(cell.UpGroup, 1, store.Get(cell.Record, RecordFlag.Uping) && EquipmentType == n);
+            if (index == -1 && store.Get(cell.Record, RecordFlag.Uping))
+            {
+                store.SetFlag(cell.Record, RecordFlag.Uping, false);
+                cleared = true;
+            }
+        }
+        // marks left by an earlier visit; written once, not once per cell per frame
+        if (cleared) store.Save();
+    }
+
+    internal static void SetGroup(GameObject?[]? group, int i, bool on)
+    {
+        if (group != null && i < group.Length && group[i] is { } o && o.ActiveSelf != on) o.SetActive(on);
+    }
+
+    void Present(PlayerData d)
+    {
+        int n = EquipmentType;
+        if (n is < 1 or > 4 || Index(n) == -1) return;
+        Labels.Set(Name, Name2);
+        Labels.Set(StringLv, StringLv2);
+        _lv.Show(Lv, Lv2);
+        Labels.Set(Xie, Xie2);
+        _max.Show(MaxLv, MaxLv2);
+        Labels.Set(ValueType, ValueType2);
+        Value2 = BasicValue + UpValue * (Lv2 - 1) + StartUpValue * (Stars - 2);
+        _value.Show(Value, Value2);
+        var store = EquipSlot.Of(World, n);
+        int i = Index(n);
+        if (i >= 0 && i < store.Count && store.Get(i, RecordFlag.Equipt)) Loadout.SetLvAndValue(d, n, Lv2, Value2);
+    }
+
+    public void OnUpConfirm()
+    {
+        var d = playerData;
+        int n = EquipmentType;
+        if (d == null || n is < 1 or > 4) return;
+        if (Lv2 >= MaxLv2) return;
+        var store = EquipSlot.Of(World, n);
+        int i = Index(n);
+        if (i < 0 || i >= store.Count) { Log.Warning($"UpPanel: 第 {n} 栏没有位置 {i} 的装备"); return; }
+        // the costs of the level shown now, whatever the last frame drew
+        int exp = Lv2 * 1000, gold = Lv2 * 100;
+        if (d.species - gold < 0 || d.experience - exp < 0)
+        {
+            Loadout.Restart(NotUpWarning);
+            return;
+        }
+        d.species -= gold;
+        d.experience -= exp;
+        Lv2++;
+        store.AddLv(store.At(i), 1);
+        store.Save();
+    }
+
+    public void OnOpenPackagePanel1() => UIManager.Of(World).OpenPanel(UIConst.PackagePanel1);
+
+    public void OnToAdvancePanel()
+    {
+        Log.Info(">>>>> OnToAdvancePanel");
+        UIManager.Of(World).OpenPanel(UIConst.AdvancePanel);
+        ClosePanel();
+    }
+
+    public void OnBackWarehousePanel()
+    {
+        Log.Info(">>>>> OnBackWarehousePanel");
+        UIManager.Of(World).OpenPanel(UIConst.WarehuosePanel);
+        ClosePanel();
+    }
+}
+
+/// <summary>One row of the experience decomposition: all held units of one item become experience.</summary>
+public sealed class ExpFenJie : Behaviour
+{
+    public PlayerData? playerData;
+    public ItemData? itemData;
+    public Label? itemName;
+    public Image? itemImage, itemKuangImage;
+    public int exp;
+    public Label? expText;
+    public Label? itemHeld;
+    public GameObject? FenJieSuccess, FenJieFail;
+
+    ShownInt _exp, _held;
+
+    protected override void Update()
+    {
+        if (itemData == null) return;
+        Labels.Set(itemName, itemData.itemName);
+        if (itemImage != null) itemImage.Sprite = itemData.itemImage;
+        if (itemKuangImage != null) itemKuangImage.Sprite = itemData.itemKuangImage;
+        _exp.Show(expText, exp);
+        _held.Show(itemHeld, itemData.itemHeld);
+    }
+
+    public void OnFenJie()
+    {
+        if (itemData == null || playerData == null) return;
+        int h = itemData.itemHeld;
+        if (h < 1)
+        {
+            FenJieFail?.SetActive(false);
+            FenJieSuccess?.SetActive(false);
+            FenJieFail?.SetActive(true);
+            return;
+        }
+        playerData.experience += h * exp;
+        itemData.itemHeld = 0;
+        Loadout.Restart(FenJieSuccess);
+        FenJieFail?.SetActive(false);
+    }
+}
+
+/// <summary>Reveals the rows of its container one by one.</summary>
+public sealed class ExpFenJiePanel : Behaviour
+{
+    public GameObject? concent;
+    public int concentNumber;
+    public float time;
+    public float timeCD = 0.2f;
+
+    protected override void Update()
+    {
+        if (concent == null) return;
+        var t = concent.Transform;
+        if (concentNumber == 0)
+            for (int i = 0; i < t.ChildCount; i++)
+                if (t.GetChild(i).GameObject.ActiveSelf) t.GetChild(i).GameObject.SetActive(false);
+        time += DeltaTime;
+        if (time >= timeCD && concentNumber < t.ChildCount)
+        {
+            t.GetChild(concentNumber).GameObject.SetActive(true);
+            concentNumber++;
+            time = 0f;
+        }
+    }
+
+    public void OnTimeToZero()
+    {
+        concentNumber = 0;
+        time = 0f;
+    }
+}
