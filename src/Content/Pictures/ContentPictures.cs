@@ -51,7 +51,18 @@ public static class ContentPictures
             ("ui/", UiPictures.Neutral),
             ("bg/", Starfield.Nebula),
             ("test/", ShipPictures.Enemy),
+            ("bosses/", ShipPictures.Boss),
+            ("敌人/", ShipPictures.Enemy),
+            ("敌人/陨石/", ShipPictures.Meteor),
+            ("敌人/导弹/", BulletPictures.WarmOrb),
+            ("测试/", key => key.Contains("子弹", StringComparison.Ordinal) ? BulletPictures.CoolBolt(key) : FighterPictures.Fighter(key)),
+            ("activity/", ItemPictures.Fallback),
+            ("stagemap/", StageMap),
         ];
         foreach (var (prefix, make) in families) PictureRecipes.RegisterFamily(prefix, make);
     }
+
+    // stand-ins until the stage map has its own recipes: backdrops as nebulae, anything else as a neutral frame
+    static PictureRecipe StageMap(string key) =>
+        key.Contains("/bg-", StringComparison.Ordinal) ? Starfield.Nebula(key) : UiPictures.Neutral(key);
 }

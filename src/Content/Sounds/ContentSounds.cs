@@ -48,6 +48,7 @@ public static class ContentSounds
         SoundRecipes.Register(SoundKeys.MenuMusic, Loop(112, [[48, 52, 55], [45, 48, 52], [41, 45, 48], [43, 47, 50]], Waveform.Triangle));
 
         SoundRecipes.RegisterFamily("sfx/", Blip);
+        SoundRecipes.RegisterFamily("音效/", Blip);
         SoundRecipes.RegisterFamily("music/", MusicFor);
     }
 
