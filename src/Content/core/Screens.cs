@@ -168,6 +168,7 @@ public static class Screens
         var bar = Node(parent, "货币栏", 0, -44, 520, 64, Top);
         var img = bar.AddComponent<Image>();
         img.Sprite = Sprite.Get(Theme.BarSprite);
+        img.SliceBorder = Theme.SliceBorder(Theme.BarSprite);
         var commom = bar.AddComponent<CommomPanel>();
         commom.playerData = CoreContent.PlayerData(world);
         Image(bar, "金币图标", Theme.IconGold, Color.White, -220, 0, 40, 40);

@@ -234,6 +234,7 @@ public static class PlayerContent
     {
         var image = obj.AddComponent<Image>();
         image.Sprite = Sprite.Get(picture);
+        image.SliceBorder = Ui.Theme.SliceBorder(picture);
         image.RaycastTarget = false;
     }
 
