@@ -49,6 +49,7 @@ public static class PlayerContent
         foreach (var t in (Template[])[Craft, TestBody, DeathBoom, DeathShard, DeathCore, ShieldEnd, JinGangBlock, LevelUp, Berserk, GrazeSpark, .. GrazeMilestones])
             world.Resources.Register(t.Key, t);
         TestPieces.Install(world);
+        Wingmen.WeaponTestScene.Install(world);
         world.Scenes.Register(TestSceneName, -1, w => BuildBattle(w, testPieces: true));
     }
 
