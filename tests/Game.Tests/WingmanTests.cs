@@ -65,3 +65,22 @@ public class WingmanTests
         Assert.True(guard.animator!.GetBool("isLv5") == false);
     }
 }
+
+public class WingmanTestSceneTests
+{
+    [Fact]
+    public void TheTestScene_ClimbsTheLevels_ThenPutsOnTheNextWingmanAndSubWeapon()
+    {
+        var h = new GameHarness();
+        h.Player.isNew = false;
+        h.World.Scenes.LoadNow(WeaponTestScene.Name);
+        var control = h.World.FindComponent<PlayerControl>()!;
+        Assert.Equal(WeaponTestScene.Wingman(0), control.model4!.GetChild(0).GameObject.SourceTemplate);
+        h.RunSeconds(5 * WeaponTestScene.SecondsPerLevel + 0.1f);
+        var models = control.model4.Children.Where(c => c.GameObject.IsAlive).ToList();
+        Assert.Equal(WeaponTestScene.Wingman(1), Assert.Single(models).GameObject.SourceTemplate);
+        Assert.Equal(WeaponTestScene.SubWeapon(1), control.model3!.Children.Single(c => c.GameObject.IsAlive).GameObject.SourceTemplate);
+        Assert.Equal(1, h.Player.fightLv);
+        Assert.DoesNotContain(h.World.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

@@ -88,11 +88,15 @@ public static class WeaponTestScene
     }
 }
 
-/// <summary>Climbs the power level every few seconds and, after berserk, puts on the next wingman and sub-weapon.</summary>
+/// <summary>
+/// Climbs the power level every few seconds and, after berserk, puts on the next wingman and
+/// sub-weapon. It holds the level in every frame, so hits on the craft do not cut the show short.
+/// </summary>
 public sealed class WeaponShowcase : Behaviour
 {
     public PlayerData? playerData;
     public float time;
+    public int level = 1;
     public int index;
 
     protected override void Update()
@@ -100,14 +104,17 @@ public sealed class WeaponShowcase : Behaviour
         var data = playerData;
         if (data == null) return;
         time += DeltaTime;
-        if (time < WeaponTestScene.SecondsPerLevel) return;
-        time = 0f;
-        if (data.fightLv < 5)
+        if (time >= WeaponTestScene.SecondsPerLevel)
         {
-            data.fightLv++;
-            return;
+            time = 0f;
+            if (++level > 5) Next(data);
         }
-        data.fightLv = 1;
+        data.fightLv = level;
+    }
+
+    void Next(PlayerData data)
+    {
+        level = 1;
         index++;
         data.UIModdel4 = WeaponTestScene.Wingman(index % WeaponTestScene.Wingmen.Length);
         data.UIModdel3 = WeaponTestScene.SubWeapon(index % WeaponTestScene.SubWeapons.Length);
