@@ -84,3 +84,20 @@ public class WingmanTestSceneTests
         Assert.DoesNotContain(h.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }
+
+public class WingmanSteadyStateTests
+{
+    [Theory]
+    [InlineData(1)] // beam cannon
+    [InlineData(10)] // plasma
+    public void WeaponsThatMakeNoObjects_AllocateNothingPerFrame(int wingman)
+    {
+        var w = new WingmanWorld(fighting: true, fightLv: 4);
+        w.Place(Zenith.Content.Player.TestPieces.Monster, 0f, 3f);
+        w.Place(WeaponTestScene.Wingman(wingman), 0f, -2.5f);
+        w.Step(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(64);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
