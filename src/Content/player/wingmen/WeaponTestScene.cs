@@ -37,25 +37,7 @@ public static class WeaponTestScene
     }
 
     /// <summary>The shoot parents a scene needs to show these weapons, and the "Finish" frame around the field.</summary>
-    public static void AddShootParentsAndBounds(World world)
-    {
-        foreach (var tag in new[] { WingmanRules.ShootParentTag, SubWeaponRules.ShootParentTag })
-            world.Build(tag, root => root.Tag = tag);
-        world.Build("边界", root =>
-        {
-            (Vector3 at, Vector2 size)[] sides =
-            [
-                (new(0f, 7.2f, 0f), new(8f, 1f)), (new(0f, -5.2f, 0f), new(8f, 1f)),
-                (new(-3.3f, 1f, 0f), new(1f, 14f)), (new(3.3f, 1f, 0f), new(1f, 14f)),
-            ];
-            foreach (var (at, size) in sides)
-            {
-                var side = root.AddChild("Finish", at);
-                side.Tag = SubWeaponRules.FinishTag;
-                side.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
-            }
-        });
-    }
+    public static void AddShootParentsAndBounds(World world) => FighterContent.ShootField(world);
 
     static void Build(World world)
     {
