@@ -196,3 +196,42 @@ public class LifecycleTests
         Assert.Equal(new[] { "P.Awake@0", "P.OnEnable@0", "P.OnDisable@0", "P.OnEnable@2", "P.Start@3", "P.Update@3" }, trace);
     }
 }
+
+public class NestedBuildTests
+{
+    sealed class Counter : Behaviour
+    {
+        public int Awakes, Enables, Starts, Updates;
+        protected internal override void Awake() => Awakes++;
+        protected internal override void OnEnable() => Enables++;
+        protected internal override void Start() => Starts++;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void TemplateMadeUnderARootStillBeingBuilt_WakesStartsAndUpdates()
+    {
+        var world = TestWorld.Make();
+        Counter? inner = null;
+        var innerTemplate = new Template("t/inner", root => inner = root.AddComponent<Counter>());
+        var outer = new Template("t/outer", root => root.World.Instantiate(innerTemplate, root.Transform));
+        world.Instantiate(outer);
+        Assert.Equal((1, 1), (inner!.Awakes, inner.Enables));
+        world.Step(TestWorld.Dt);
+        Assert.Equal((1, 1), (inner.Starts, inner.Updates));
+    }
+
+    [Fact]
+    public void OlderObjectAttachedToANewTree_IsEnabledAgainWithIt()
+    {
+        var world = TestWorld.Make();
+        var older = world.CreateObject("older");
+        var c = older.AddComponent<Counter>();
+        var outer = new Template("t/outer", root => older.Transform.SetParent(root.Transform));
+        world.Instantiate(outer);
+        Assert.True(older.ActiveInHierarchy);
+        Assert.Equal(1, c.Awakes);
+        Assert.Equal(2, c.Enables); // off while its new parent was being built, on again after
+        Assert.True(c.IsActiveAndEnabled);
+    }
+}

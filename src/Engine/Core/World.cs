@@ -196,8 +196,11 @@ public sealed partial class World
 
     void FinishBuild(GameObject root, int buildStart)
     {
-        ClearBuilding(root);
+        // Made under a tree that is itself still being built: that build wakes it, in its own order.
+        var parent = root.Transform.Parent;
+        if (parent != null && parent.GameObject._building) return;
         SetActiveFlags(root);
+        ClearBuilding(root);
         // Awake and OnEnable in build order, for the parts that are active.
         int end = _buildComponents.Count;
         // an Awake may instantiate: that nested build must not clear this one's list
@@ -222,10 +225,16 @@ public sealed partial class World
         foreach (var c in obj.Transform._children) ClearBuilding(c.GameObject);
     }
 
-    static void SetActiveFlags(GameObject obj)
+    void SetActiveFlags(GameObject obj)
     {
         var parent = obj.Transform.Parent;
-        obj._activeInHierarchy = obj.ActiveSelf && (parent == null || parent.GameObject._activeInHierarchy);
+        bool now = obj.ActiveSelf && (parent == null || parent.GameObject._activeInHierarchy);
+        if (now != obj._activeInHierarchy)
+        {
+            obj._activeInHierarchy = now;
+            // an older object attached to the new tree gets its enable/disable calls; new parts are woken below
+            if (!obj._building) OnActiveChanged(obj, now);
+        }
         foreach (var c in obj.Transform._children) SetActiveFlags(c.GameObject);
     }
 
