@@ -91,14 +91,14 @@ public static class WaveBosses
             part.AddComponent(new CurrencyBoss2
             {
                 playerData = data, WuJinData = wuJin, rig = rig, startHP = 2400, HPUp = 160, time1s = 2.5f, time2s = 1.5f,
-                deathBoom = EnemyContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
+                deathBoom = BossContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
                 crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
             });
         else
             part.AddComponent(new CurrencyBoss3
             {
                 playerData = data, WuJinData = wuJin, rig = rig, startHP = 3000, HPUp = 200, time1s = 2.5f,
-                deathBoom = EnemyContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
+                deathBoom = BossContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
             });
         root.AddComponent(new StandInBoss { playerData = data, bullet = EnemyContent.A04Bullet, body = body.Transform, interval = interval, fan = fan });
     }, name);
