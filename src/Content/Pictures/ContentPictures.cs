@@ -58,6 +58,11 @@ public static class ContentPictures
             ("测试/", key => key.Contains("子弹", StringComparison.Ordinal) ? BulletPictures.CoolBolt(key) : FighterPictures.Fighter(key)),
             ("activity/", ItemPictures.Fallback),
             ("stagemap/", StageMap),
+            ("敌人/子弹/", BulletPictures.WarmOrb),
+            ("特效/", EffectPictures.Burst),
+            ("拾取/", ItemPictures.Fallback),
+            ("pickup/", ItemPictures.Fallback),
+            ("subweapon/", FighterPictures.Wingman),
         ];
         foreach (var (prefix, make) in families) PictureRecipes.RegisterFamily(prefix, make);
     }
