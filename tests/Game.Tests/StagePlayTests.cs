@@ -28,6 +28,7 @@ public abstract class StagePlay
         Assert.Equal(Settlement(n), r.LoadedScene);
         Assert.Equal(bestStays ? 3 : r.Player.stageStars, stars[n - 1]);
         Assert.Equal(n + 1, r.Player.stage);
+        Assert.Equal(n % 2 == 0, r.BossSeen);
     }
 
     public static IEnumerable<object[]> Band(int first, int last) => Enumerable.Range(first, last - first + 1).Select(n => new object[] { n });
@@ -78,6 +79,7 @@ public class StagePlayActivities
         Assert.Equal(settlement, r.LoadedScene);
         Assert.Equal(before, stars);
         Assert.Equal(5, r.Player.stage);
+        Assert.True(r.BossSeen);
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public sealed class WaveRun
     public bool SpareStones;
     /// <summary>Keep the craft's weapons quiet, so that nothing but the auto-player clears the field.</summary>
     public bool HoldFire;
+    /// <summary>Whether the auto-player met an object tagged "Boss".</summary>
+    public bool BossSeen;
     readonly List<GameObject> _found = new();
 
     public WaveRun(string scene, Action<PlayerData>? before = null)
@@ -87,6 +89,7 @@ public sealed class WaveRun
         }
         _found.Clear();
         World.FindAllWithTag(EnemyRules.BossTag, _found);
+        BossSeen |= _found.Count > 0;
         if (!SpareStones) World.FindAllWithTag(EnemyRules.StoneTag, _found);
         foreach (var o in _found) World.Destroy(Root(o));
     }
