@@ -228,17 +228,18 @@ public class StageMapTests
     }
 
     [Fact]
-    public void Sortie_ToAStageThatDoesNotExist_ReturnsToTheMainMenu()
+    public void Sortie_LoadsThePickedStage()
     {
+        // every stage 1-72 has its scene now, so the map's sortie always reaches one
         var g = AtMenu(3);
         OpenMap(g);
+        string? loaded = null;
+        g.World.Scenes.Loaded += info => loaded ??= info.Name;
         Assert.True(g.Click($"{Content}/关卡3"));
         Assert.True(g.Click(Map + "/关卡信息/出击1/卡片/出击"));
         g.RunSeconds(5.5f);
-        Assert.Equal(1, g.World.Log.Count("关卡场景不存在: 第3关"));
-        g.Step(2);
-        Assert.NotNull(g.World.Find("GameManager"));
-        Assert.True(g.UI.IsOpen(UIConst.MainPanel));
+        Assert.Equal("第3关", loaded);
+        Assert.Equal(0, g.World.Log.Count("关卡场景不存在: 第3关"));
     }
 
     [Fact]

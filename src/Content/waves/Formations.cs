@@ -1,0 +1,156 @@
+using System.Numerics;
+using Zenith.Content.Enemies;
+using Zenith.Content.Enemies.Monsters;
+using Zenith.Engine;
+using Zenith.Game.Enemies;
+using Zenith.Game.Waves;
+
+namespace Zenith.Content.Waves;
+
+/// <summary>How a formation's monsters come in.</summary>
+public enum Path { Drop, FromLeft, FromRight, Pincer, Swirl, Cross }
+
+/// <summary>
+/// The formation templates of the stages: a shape (slots in field coordinates), a path, the monster classes
+/// that fill the slots in turn, and the stagger between them. Later chapters bring tougher classes, more
+/// monsters, quicker entries and tighter staggers.
+/// </summary>
+public static class Formations
+{
+    public sealed record Layout(string Shape, Path Path, string[] Classes, int Count, float Stagger, float Duration);
+
+    // shape name -> slots for n monsters; x within the wander box, y in the upper field
+    static Vector2[] Slots(string shape, int n) => shape switch
+    {
+        "line" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 4.6f)),
+        "wedge" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 5.2f - 1.2f * (1f - MathF.Abs(Lerp(-1f, 1f, i, n))))),
+        "vee" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 3.8f + 1.2f * MathF.Abs(Lerp(-1f, 1f, i, n)))),
+        "columns" => Spread(n, i => new Vector2(i % 2 == 0 ? -1.1f : 1.1f, 5.3f - 0.9f * (i / 2))),
+        "arc" => Spread(n, i => { float a = MathF.PI * (0.15f + 0.7f * Lerp(0f, 1f, i, n)); return new Vector2(-1.9f * MathF.Cos(a), 3.4f + 1.8f * MathF.Sin(a)); }),
+        "grid" => Spread(n, i => new Vector2(Lerp(-1.6f, 1.6f, i % 4, Math.Min(n, 4)), 5.2f - 1f * (i / 4))),
+        "diagonal" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), Lerp(5.4f, 3.4f, i, n))),
+        _ => Spread(n, i => new Vector2(Lerp(-1.5f, 1.5f, i, n), 5f)),
+    };
+
+    static Vector2[] Spread(int n, Func<int, Vector2> at) => [.. Enumerable.Range(0, n).Select(at)];
+    static float Lerp(float a, float b, int i, int n) => n <= 1 ? (a + b) / 2f : a + (b - a) * i / (n - 1);
+
+    /// <summary>Start and control point of a monster entering to its slot; mirrored by side where the path says so.</summary>
+    static (Vector3 From, Vector3 Via) Entry(Path path, Vector2 slot, int i)
+    {
+        var to = new Vector3(slot, 0f);
+        bool left = path switch
+        {
+            Path.FromLeft => true,
+            Path.FromRight => false,
+            Path.Pincer => slot.X < 0f,
+            Path.Cross => slot.X > 0f,
+            _ => i % 2 == 0,
+        };
+        float side = left ? -1f : 1f;
+        return path switch
+        {
+            Path.Drop => (to + new Vector3(0f, 4.5f, 0f), to + new Vector3(0f, 2f, 0f)),
+            Path.Swirl => (new Vector3(side * 0.4f, 8f, 0f), new Vector3(-side * 3f, slot.Y - 1.5f, 0f)),
+            _ => (new Vector3(side * 3.6f, 7.4f, 0f), new Vector3(side * 0.5f, slot.Y - 1.2f, 0f)),
+        };
+    }
+
+    public static Template Build(string key, Layout layout) => new(key, root =>
+    {
+        var world = root.World;
+        var slots = Slots(layout.Shape, layout.Count);
+        for (int i = 0; i < slots.Length; i++)
+        {
+            // made on its own and then attached: a part made straight under a root still being built is never woken
+            var monster = world.Instantiate(MonsterContent.Monster(layout.Classes[i % layout.Classes.Length]), new Vector3(slots[i], 0f), Quaternion.Identity);
+            monster.Transform.SetParent(root.Transform, worldPositionStays: true);
+            var body = monster.Transform.GetChild(0).GameObject;
+            var (from, via) = Entry(layout.Path, slots[i], i);
+            body.AddComponent(new EntryPath
+            {
+                from = from, via = via, to = new Vector3(slots[i], 0f),
+                delay = i * layout.Stagger, duration = layout.Duration,
+                rig = body.GetComponent<Rigidbody>(), wander = body.GetComponent<MonsterMove1>(),
+            });
+            var health = body.GetComponent<currency1>();
+            if (health != null)
+            {
+                health.crystal = StageRun.Pickups.Crystal;
+                health.props = StageRun.Pickups.MonsterProps;
+            }
+        }
+        root.AddComponent<FormationRoot>();
+    });
+
+    // ---------------------------------------------------------------- the campaign's choices
+
+    // one row per chapter (8 stages): the classes that fill its formations, weakest first
+    static readonly string[][] Rosters =
+    [
+        ["a_04", "a_01", "a_06", "a_07", "c_02"],
+        ["a_01", "a_02", "a_03", "a_06", "c_03"],
+        ["a_02", "a_03", "a_05", "b_01", "a_07"],
+        ["a_05", "a_08", "b_01", "b_02", "a_09"],
+        ["a_09", "a_10", "b_02", "b_03", "a_08"],
+        ["b_03", "b_04", "b_05", "a_10", "a_01b"],
+        ["a_01b", "a_02b", "a_03b", "a_04b", "b_04"],
+        ["a_06b", "a_07b", "a_08b", "b_01b", "b_02b"],
+        ["a_09b", "b_03b", "b_04b", "a_08b", "a_07b"],
+    ];
+
+    static readonly string[] Shapes = ["line", "wedge", "vee", "columns", "arc", "grid", "diagonal"];
+    static readonly Path[] Paths = [Path.Drop, Path.FromLeft, Path.Pincer, Path.FromRight, Path.Swirl, Path.Cross];
+
+    public static int Chapter(int stage) => (stage - 1) / 8 + 1;
+
+    /// <summary>A wave formation of a stage: shape, path and classes turn with the slot and the stage, so no two stages line up alike.</summary>
+    public static Layout Wave(int stage, int slot)
+    {
+        int c = Chapter(stage);
+        var roster = Rosters[c - 1];
+        int count = Math.Min(3 + c / 2 + (slot + stage) % 3, 9);
+        string[] classes = [roster[(slot + stage) % roster.Length], roster[(slot * 2 + stage + 1) % roster.Length]];
+        return new Layout(Shapes[(slot * 3 + stage) % Shapes.Length], Paths[(slot + stage * 5) % Paths.Length], classes, count,
+            Stagger: MathF.Max(0.08f, 0.3f - 0.025f * c), Duration: MathF.Max(0.9f, 1.8f - 0.1f * c));
+    }
+
+    /// <summary>An interlude or escort formation: a few quick raiders sweeping in from the sides.</summary>
+    public static Layout Raid(int stage, int slot)
+    {
+        int c = Chapter(stage);
+        var roster = Rosters[c - 1];
+        return new Layout(slot % 2 == 0 ? "line" : "diagonal", slot % 3 == 0 ? Path.Pincer : slot % 3 == 1 ? Path.FromLeft : Path.FromRight,
+            [roster[(slot + c) % roster.Length]], 2 + Math.Min(c / 3, 2), 0.15f, 1f);
+    }
+}
+
+/// <summary>Meteor rows of the meteor trap: every meteor tagged "Stone", falling off the field.</summary>
+public static class MeteorFormations
+{
+    /// <summary>
+    /// <paramref name="count"/> meteors at y up to 8 falling at <paramref name="speed"/> or more, so the last one
+    /// is below the finish line (y −5) within 13 / speed seconds; <paramref name="life"/> removes any straggler.
+    /// </summary>
+    public static Template Build(string key, int count, float speed, float spread, float life) => new(key, root =>
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float x = -2f + 4f * ((i * 0.618f + spread) % 1f);
+            var holder = root.AddChild($"陨石{i + 1}");
+            var body = holder.AddChild("陨石本体", new Vector3(x, 6.8f + (i % 4) * 0.4f, 0f));
+            body.Tag = EnemyRules.StoneTag;
+            var sprite = body.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Meteor);
+            float size = 0.45f + 0.1f * (i % 3);
+            sprite.Size = new Vector2(size, size); sprite.SortingOrder = 15;
+            body.AddComponent(new CircleCollider { IsTrigger = true, Radius = size * 0.42f });
+            var rig = body.AddComponent<Rigidbody>();
+            body.AddComponent(new StoneMove1 { rig = rig, MoveSpeed = speed + 0.3f * (i % 3) });
+            var end = body.AddComponent<StoneDestroy>();
+            end.posZLorR = 2; end.posZ = 100f; end.posY = -5f;
+        }
+        root.AddComponent<RemoveWhenEmpty>();
+        root.World.Destroy(root, life);
+    });
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Content.StageRun;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.StageRun;
+using Zenith.Game.Waves;
+using Zenith.Content.Ui;
+using static Zenith.Content.Ui.UiKit;
+
+namespace Zenith.Content.Waves;
+
+/// <summary>The 72 campaign scenes "第1关".."第72关" and the nine activity scenes, each the shared battle layout plus its round controller.</summary>
+public static class StageScenes
+{
+    public const string FlyClip = "sfx/fly_off";
+    public const string ControllerName = "关卡导演";
+
+    /// <summary>Monster level by difficulty (简单, 普通, 困难): the hard 导弹猎场 meets 亡灵·S's second attack set, the normal one 亡灵·R's.</summary>
+    public static readonly int[] ActivityLevels = [20, 45, 80];
+
+    public static void Install(World world)
+    {
+        WaveBosses.Install(world);
+        for (int n = 1; n <= Campaign.Count; n++)
+        {
+            int stage = n;
+            world.Scenes.Register(Fight1.SceneOf(n), -1, w => BuildStage(w, stage));
+        }
+        for (int a = 1; a <= 3; a++)
+            for (int d = 1; d <= 3; d++)
+            {
+                int activity = a, difficulty = d;
+                world.Scenes.Register(SettlementScenes.ActivityScene(a, d - 1), -1, w => BuildActivity(w, activity, difficulty));
+            }
+    }
+
+    /// <summary>The sortie screen's "Lv." of the stage.</summary>
+    public static int MonsterLevel(int stage) => int.Parse(StageTable.Get(stage).Lv.AsSpan(3));
+
+    public static RoundController BuildStage(World world, int n)
+    {
+        var rules = Campaign.Of(n);
+        var formations = StageFormations(rules);
+        int par = formations.Monsters;
+        var scene = BattleScene.Build(world, new BattleSceneOptions
+        {
+            StageNumber = n,
+            MonsterLevel = MonsterLevel(n),
+            TwoStarPoints = par * 60,
+            ThreeStarPoints = par * 90,
+            Background = "bg/chapter" + Formations.Chapter(n),
+        });
+        return Controller(world, scene, "Zenith.Game.Waves.Stage" + n, formations.Templates, stageData: CoreContent.StageData(world));
+    }
+
+    public static RoundController BuildActivity(World world, int a, int d)
+    {
+        var rules = Activities.Of(a, d);
+        var scene = BattleScene.Build(world, new BattleSceneOptions
+        {
+            MonsterLevel = ActivityLevels[d - 1],
+            TwoStarPoints = 2000 * d,
+            ThreeStarPoints = 5000 * d,
+            Background = "bg/activity" + a,
+        });
+        var controller = Controller(world, scene, $"Zenith.Game.Waves.ActivityStage{a}s{d}", ActivityFormations(rules, a, d), stageData: null);
+        if (a == 2) LaserGates(world, controller);
+        return controller;
+    }
+
+    static RoundController Controller(World world, BattleSceneHandles scene, string type, Template[] templates, StageData? stageData)
+    {
+        var controller = (RoundController)Activator.CreateInstance(Type.GetType(type + ", " + typeof(RoundController).Assembly.FullName)!)!;
+        controller.playerData = CoreContent.PlayerData(world);
+        controller.stageData = stageData;
+        controller.monsterDuiXings = templates;
+        controller.monsterTransform = scene.SpawnParent;
+        controller.warning = scene.Warning;
+        controller.music = [scene.Music(BattleMusic.Stage), scene.Music(BattleMusic.Boss1), scene.Music(BattleMusic.Boss2)];
+        controller.BossHpUI = scene.BossBar;
+        controller.ending = Ending(scene.Hud);
+        controller.fly = AudioClip.Get(FlyClip);
+        world.Build(ControllerName, root => root.AddComponent(controller));
+        return controller;
+    }
+
+    /// <summary>The clear banner, shown by the controller's <c>End</c>.</summary>
+    static GameObject Ending(GameObject hud)
+    {
+        var banner = Node(hud, "通关", 0, 120, 480, 160);
+        Text(banner, "标题", "任务完成", 56, Theme.Gold, 0, 20, 460, 80);
+        Text(banner, "说明", "全部敌人已被消灭", 24, Theme.Ink, 0, -40, 460, 40);
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>Which slot of a stage is a wave, a raid (interlude or escort) or the boss, and the templates for them.</summary>
+    static (Template[] Templates, int Monsters) StageFormations(StageRules rules)
+    {
+        int n = rules.Number;
+        var waves = rules.Waves.SelectMany(w => w).ToHashSet();
+        var templates = new Template[rules.HighestFormation + 1];
+        int monsters = 0;
+        for (int k = 0; k < templates.Length; k++)
+        {
+            string key = $"关卡/第{n}关/F{k}";
+            if (k == rules.BossFormation) templates[k] = WaveBosses.Slot(rules.BossName!);
+            else
+            {
+                var layout = waves.Contains(k) ? Formations.Wave(n, k) : Formations.Raid(n, k);
+                templates[k] = Formations.Build(key, layout);
+            }
+        }
+        foreach (var wave in rules.Waves)
+            foreach (var f in wave)
+                if (f != rules.BossFormation) monsters += (waves.Contains(f) ? Formations.Wave(n, f) : Formations.Raid(n, f)).Count;
+        return (templates, Math.Max(monsters, 1));
+    }
+
+    static Template[] ActivityFormations(StageRules rules, int a, int d)
+    {
+        var templates = new Template[rules.HighestFormation + 1];
+        // the hard meteor trap keeps sending rows after its boss: each must be gone before the next comes 5 s later
+        float speed = d == 3 ? 3.2f : 2.2f + 0.3f * d;
+        float life = d == 3 ? 4.5f : 8f;
+        for (int k = 0; k < templates.Length; k++)
+            templates[k] = k == rules.BossFormation
+                ? WaveBosses.Slot(rules.BossName!)
+                : MeteorFormations.Build($"活动/{a}-{d}/F{k}", 3 + d + k % 4, speed + 0.15f * (k % 3), k * 0.37f, life);
+        return templates;
+    }
+
+    /// <summary>The laser maze's three gate holders, cleared one child per frame while the run opens.</summary>
+    static void LaserGates(World world, RoundController controller)
+    {
+        var holders = new Transform[3];
+        world.Build("激光栅栏", root =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var holder = root.AddChild($"栅栏{i + 1}", new Vector3(0f, 1.5f + 1.6f * i, 0f));
+                for (int k = 0; k < 3; k++)
+                {
+                    var gate = holder.AddChild($"光束{k + 1}", new Vector3(-1.6f + 1.6f * k, 0f, 0f));
+                    var r = gate.AddComponent<SpriteRenderer>();
+                    r.Sprite = Sprite.Get("effects/laser_gate"); r.Size = new Vector2(1.2f, 0.12f); r.SortingOrder = 12;
+                }
+                holders[i] = holder.Transform;
+            }
+        });
+        controller.transform1 = holders[0];
+        controller.transform2 = holders[1];
+        controller.transform3 = holders[2];
+    }
+}

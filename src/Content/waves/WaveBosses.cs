@@ -1,0 +1,105 @@
+using System.Numerics;
+using Zenith.Content.Bosses;
+using Zenith.Content.Core;
+using Zenith.Content.Enemies;
+using Zenith.Content.StageRun;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Enemies;
+using Zenith.Game.Waves;
+
+namespace Zenith.Content.Waves;
+
+/// <summary>
+/// The bosses the stages stage: the real 亡灵·R, 亡灵·S and 凶鸟, and STAND-INS for the nineteen others (plain
+/// bodies on the real health components, at "首领/替身/&lt;name&gt;"), each replaced by its own boss issue.
+/// </summary>
+public static class WaveBosses
+{
+    public const string StandInPrefix = "首领/替身/";
+    public const string SlotPrefix = "关卡/首领位/";
+
+    // name, two bars, drift interval, fan: one row per stand-in
+    static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
+    [
+        ("zavar", false, 1.2f, 3), ("zovUVI", true, 1.0f, 4), ("猛禽", false, 1.0f, 3), ("varu", true, 0.9f, 5),
+        ("reru", true, 0.9f, 5), ("vara", false, 1.0f, 4), ("太空原种", true, 0.8f, 6), ("dirAV", true, 0.8f, 5),
+        ("暗黑魔碟", true, 0.75f, 6), ("devERo", true, 0.75f, 6), ("幻影", false, 0.8f, 5), ("vavo", true, 0.7f, 6),
+        ("zeza", false, 0.75f, 5), ("夺魂者", false, 0.7f, 6), ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6),
+        ("vava", false, 0.6f, 6), ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
+    ];
+
+    public static readonly Dictionary<string, Template> StandIns =
+        StandInRows.ToDictionary(r => r.Name, r => StandIn(StandInPrefix + r.Name, r.Name, r.TwoBars, r.Interval, r.Fan));
+
+    static readonly Dictionary<string, Template> Real = new()
+    {
+        [BossContent.WLRName] = BossContent.WLR,
+        [BossContent.WLSName] = BossContent.WLS,
+        [BossContent.XNName] = BossContent.XN,
+    };
+
+    static readonly Dictionary<string, Template> Slots =
+        StandInRows.Select(r => r.Name).Concat(Real.Keys).ToDictionary(n => n, MakeSlot);
+
+    public static bool IsStandIn(string name) => !Real.ContainsKey(name);
+
+    /// <summary>The boss template of a name, as a world's resource when one is registered there (so a boss issue can swap it).</summary>
+    public static Template Of(World world, string name)
+    {
+        if (Real.TryGetValue(name, out var real)) return real;
+        var key = StandInPrefix + name;
+        return world.Resources.Exists(key) ? world.Resources.Get<Template>(key) : StandIns[name];
+    }
+
+    /// <summary>
+    /// What a stage's boss slot holds: a holder that makes the boss and puts it where it enters (real bosses at
+    /// y 6.5, stand-ins carry their own height), and goes when the boss has gone.
+    /// </summary>
+    public static Template Slot(string name) => Slots[name];
+
+    static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
+    {
+        // made on its own and then attached: a part made straight under a root still being built is never woken
+        var boss = root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity);
+        boss.Transform.SetParent(root.Transform, worldPositionStays: true);
+        root.AddComponent(new PlaceAt { target = boss.Transform, at = IsStandIn(name) ? Vector3.Zero : new Vector3(0f, 6.5f, 0f) });
+        root.AddComponent<RemoveWhenEmpty>();
+    });
+
+    public static void Install(World world)
+    {
+        foreach (var t in StandIns.Values) world.Resources.Register(t.Key, t);
+    }
+
+    static Template StandIn(string key, string name, bool twoBars, float interval, int fan) => new(key, root =>
+    {
+        var world = root.World;
+        var data = CoreContent.PlayerData(world);
+        var wuJin = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
+        var holder = root.AddChild("位置", new Vector3(0f, 3.6f, 0f));
+        var body = holder.AddChild("本体", new Vector3(0f, 3.9f, 0f));
+        var r = body.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Get("boss/standin/" + name);
+        r.Size = twoBars ? new Vector2(2.4f, 1.8f) : new Vector2(1.8f, 1.4f); r.SortingOrder = 18;
+        var rig = body.AddComponent<Rigidbody>();
+        var part = body.AddChild("判定");
+        part.Tag = EnemyRules.BossTag;
+        part.Layer = Physics2D.MonstersLayer;
+        part.AddComponent(new BoxCollider { IsTrigger = true, Size = twoBars ? new Vector2(2f, 1.2f) : new Vector2(1.5f, 1f) });
+        if (twoBars)
+            part.AddComponent(new CurrencyBoss2
+            {
+                playerData = data, WuJinData = wuJin, rig = rig, startHP = 2400, HPUp = 160, time1s = 2.5f, time2s = 1.5f,
+                deathBoom = BossContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
+                crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
+            });
+        else
+            part.AddComponent(new CurrencyBoss3
+            {
+                playerData = data, WuJinData = wuJin, rig = rig, startHP = 3000, HPUp = 200, time1s = 2.5f,
+                deathBoom = BossContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
+            });
+        root.AddComponent(new StandInBoss { playerData = data, bullet = EnemyContent.A04Bullet, body = body.Transform, interval = interval, fan = fan });
+    }, name);
+}

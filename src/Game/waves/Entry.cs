@@ -1,0 +1,88 @@
+using System.Numerics;
+using Zenith.Engine;
+using Zenith.Game.Enemies;
+
+namespace Zenith.Game.Waves;
+
+/// <summary>
+/// Flies a small monster from outside the field to its slot along a quadratic curve (in field coordinates,
+/// so a formation looks the same at every spawn point), then hands it to its wander.
+/// The monster is in the scene from the start, so the round controller counts it while it waits.
+/// </summary>
+public sealed class EntryPath : Behaviour
+{
+    public Vector3 from, via, to;
+    public float delay;
+    public float duration = 1.5f;
+    public Rigidbody? rig;
+    public MonsterMove1? wander;
+    float _clock;
+
+    protected override void Awake()
+    {
+        if (wander != null) wander.Enabled = false;
+        Snap();
+    }
+
+    /// <summary>To the start of the path, at rest.</summary>
+    public void Snap()
+    {
+        if (rig != null) rig.Velocity = Vector2.Zero;
+        Transform.Position = from;
+    }
+
+    protected override void Update()
+    {
+        _clock += DeltaTime;
+        float t = Math.Clamp((_clock - delay) / duration, 0f, 1f);
+        // ease out: fast in, settling on the slot
+        float s = 1f - (1f - t) * (1f - t);
+        float u = 1f - s;
+        Transform.Position = u * u * from + 2f * u * s * via + s * s * to;
+        if (rig != null) rig.Velocity = Vector2.Zero;
+        if (t < 1f) return;
+        if (wander != null)
+        {
+            wander.MoveTime = 0f;
+            wander.Enabled = true;
+        }
+        Enabled = false;
+    }
+}
+
+/// <summary>Puts a boss made inside a slot holder where it enters the field, whatever the stage's spawn point.</summary>
+public sealed class PlaceAt : Behaviour
+{
+    public Transform? target;
+    public Vector3 at;
+
+    protected override void Awake()
+    {
+        if (target != null) target.Position = at;
+    }
+}
+
+/// <summary>A formation's root: its monsters start where their paths begin, whatever point the formation was made at.</summary>
+public sealed class FormationRoot : Behaviour
+{
+    protected override void Awake()
+    {
+        var entries = new List<EntryPath>();
+        GameObject.GetComponentsInChildren(entries);
+        foreach (var entry in entries) entry.Snap();
+    }
+
+    protected override void Update()
+    {
+        if (Transform.ChildCount == 0) Destroy(GameObject);
+    }
+}
+
+/// <summary>A boss holder removes itself once everything it held is gone.</summary>
+public sealed class RemoveWhenEmpty : Behaviour
+{
+    protected override void Update()
+    {
+        if (Transform.ChildCount == 0) Destroy(GameObject);
+    }
+}

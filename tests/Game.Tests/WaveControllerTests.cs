@@ -1,0 +1,68 @@
+using Zenith.Game.Tests.Waves;
+
+namespace Zenith.Game.Tests;
+
+/// <summary>The round controllers' timings, headless at 1/64 s.</summary>
+public class WaveControllerTests
+{
+    const float Dt = WaveRun.Dt;
+
+    [Fact]
+    public void Stage1_FirstFormationComesOneFrameAfterTheFirstPassingFrame()
+    {
+        var r = new WaveRun("第1关") { HoldFire = true };
+        Assert.True(r.StepUntil(() => r.Controller.BoCi == 1, 10f));
+        long passing = r.World.Time.FrameCount;
+        Assert.InRange(r.Controller.gamingTime1, 5f, 5f + WaveRun.Dt);
+        Assert.Empty(r.NewFormations());
+        r.Step();
+        Assert.Equal([0], r.NewFormations());
+        Assert.Equal(passing + 1, r.World.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Stage1_RequestsItsSettlementNineSecondsAfterTheClear()
+    {
+        var r = new WaveRun("第1关") { AutoPlay = true };
+        Assert.True(r.StepUntil(() => r.Controller.BoCi == 11 && r.Controller.monsters.Count == 0));
+        float clear = r.Clock;
+        r.StepUntil(() => false);
+        Assert.Equal("第1关结算界面", r.LoadedScene);
+        // the frame that made wave 10 already counted one end-sequence frame
+        Assert.InRange(r.LoadedAt - clear, 9f - 2 * Dt, 9f);
+    }
+
+    [Fact]
+    public void Stage2_BossComesSixSecondsAfterTheClearWithItsNameShown()
+    {
+        var r = new WaveRun("第2关") { AutoPlay = true };
+        Assert.True(r.StepUntil(() => r.Controller.BoCi == 11));
+        float clear = r.Clock;
+        r.AutoPlay = false;
+        Assert.True(r.StepUntil(() => r.Controller.boss.Count > 0 || r.World.AnyWithTag("Boss"), 10f));
+        Assert.InRange(r.Clock - clear, 6f - 2 * Dt, 6f);
+        r.Step();
+        var bar = r.Find<Zenith.Game.StageRun.BossHpUI>()!;
+        Assert.Equal(("zavar", "zavar"), (r.Player.BossName, bar.Name!.Text));
+        var panel = bar.Transform;
+        Assert.Equal([true, true, false], [.. Enumerable.Range(0, 3).Select(i => panel.GetChild(i).GameObject.ActiveSelf)]);
+    }
+
+    [Theory]
+    [InlineData(28, 8, 7f)]
+    [InlineData(46, 5, 8f)]
+    [InlineData(50, 10, 10f)]
+    public void Interludes_ComeAtFifteenSecondsThenEveryGap(int stage, int pool, float gap)
+    {
+        var r = new WaveRun($"第{stage}关") { HoldFire = true };
+        var times = new List<float>();
+        while (r.Clock < 15f + 3 * gap + 0.5f)
+        {
+            r.Step();
+            foreach (var f in r.NewFormations())
+                if (f < pool) times.Add(r.Clock);
+        }
+        Assert.Equal(4, times.Count);
+        for (int i = 0; i < 4; i++) Assert.Equal(15f + i * gap, times[i], 0.02f);
+    }
+}
