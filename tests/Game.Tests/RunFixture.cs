@@ -73,7 +73,13 @@ sealed class RunFixture
         var found = new List<GameObject>();
         World.FindAllWithTag("Monster", found);
         World.FindAllWithTag("Boss", found);
-        foreach (var o in found) World.Destroy(o.Transform.Root.GameObject);
+        foreach (var o in found)
+        {
+            // the formation or boss root: stop below the spawn parent, which stays for the next formations
+            var t = o.Transform;
+            while (t.Parent != null && t.Parent.GameObject.Name != "怪物存储") t = t.Parent;
+            World.Destroy(t.GameObject);
+        }
     }
 
     public bool Click(string path) => Ui.Click(World, path);
