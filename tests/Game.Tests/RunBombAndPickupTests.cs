@@ -28,6 +28,18 @@ public class RunBombAndPickupTests
         Assert.True(f.Scene.Camera.GetComponent<Animator>()!.RunningCount > 0); // the shake
     }
 
+    [Fact]
+    public void TheBlast_SweepsEnemyBulletsAway()
+    {
+        var f = new RunFixture().Battle();
+        Items.Get(f.World, Items.Bomb).itemHeld = 1;
+        f.Scene.Bomb.boomCD = 30f;
+        var bullet = f.World.Instantiate(Zenith.Content.Enemies.EnemyContent.StraightBullet, new Vector3(1f, 4f, 0f), Quaternion.Identity);
+        f.Scene.Bomb.OnBoom();
+        f.Step();
+        Assert.False(bullet.IsAlive);
+    }
+
     [Theory]
     [InlineData(3, 4)]
     [InlineData(4, 6)]

@@ -11,7 +11,7 @@ namespace Zenith.Content.StageRun;
 /// <summary>What differs between battle scenes; everything else is the same layout.</summary>
 public sealed class BattleSceneOptions
 {
-    /// <summary>Campaign stage number (1-72), shown nowhere but kept for the director; 0 for the endless and test scenes.</summary>
+    /// <summary>Campaign stage number (1-72) for the director to read back from the handles; 0 for the endless and test scenes.</summary>
     public int StageNumber;
     /// <summary>The monster level run control starts the run with (<see cref="StageControl.Lv"/>).</summary>
     public int MonsterLevel = 1;
@@ -34,6 +34,7 @@ public enum BattleMusic { None = -1, Stage = 0, Battle = 1, Boss1 = 2, Boss2 = 3
 /// <summary>The parts of a built battle scene that directors and tests reach.</summary>
 public sealed class BattleSceneHandles
 {
+    public required BattleSceneOptions Options { get; init; }
     public required StageControl StageControl { get; init; }
     public required GameObject Camera { get; init; }
     /// <summary>"玩家", the holder of the craft; the craft itself (tagged "PlayerControl") is <see cref="Craft"/>.</summary>
@@ -125,6 +126,7 @@ public static class BattleScene
 
         return new BattleSceneHandles
         {
+            Options = options,
             StageControl = control,
             Camera = camera,
             PlayerHolder = holder,
