@@ -13,6 +13,8 @@ public static class ContentMedia
         if (s_done) return;
         s_done = true;
         ContentPictures.Register();
+        Player.FighterPictures.Register();
+        Player.FighterSounds.Register();
         ContentSounds.Register();
         TextHarvest.RegisterLiterals(typeof(ContentMedia).Assembly, typeof(Zenith.Game.Core.PlayerData).Assembly);
     }

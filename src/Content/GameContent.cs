@@ -1,6 +1,8 @@
+using Zenith.Content.Bosses;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
 using Zenith.Content.Player;
+using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
 
@@ -14,8 +16,10 @@ public static class GameContent
         CoreContent.Install(world);
         PlayerContent.Install(world);
         EnemyContent.Install(world);
+        BossContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
-        StageRun.StageRunContent.Install(world);
+        StageMapContent.Install(world);
+        StageRunContent.Install(world);
         Screens.Install(world); // last: stands in for every screen not built yet
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
@@ -30,6 +34,7 @@ public static class GameContent
             // weapons in the menu preview parent their shots to these
             foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
                 w.Build(tag, root => root.Tag = tag);
+            FighterContent.Boundary(w);
             w.Build("时钟", root => root.AddComponent<TimeControl>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
             w.Build("GameManager", root => root.AddComponent<GameManager>());
@@ -38,7 +43,7 @@ public static class GameContent
         {
             SceneKit.MenuScene(w, music: null);
             CoreContent.AddSavers(w);
-            StageRun.StageRunContent.FailureScreen(w);
+            StageRunContent.FailureScreen(w);
         });
     }
 }

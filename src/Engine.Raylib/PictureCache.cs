@@ -10,7 +10,8 @@ public readonly record struct PictureSlot(Texture2D Texture, Rectangle Source, b
 /// <summary>
 /// Renders every registered picture recipe once (in parallel) and packs them into shared atlas textures,
 /// so sprites of different pictures still draw in one batch. Tiling pictures get their own repeating
-/// texture. A sprite with no recipe gets a loud placeholder and one log line.
+/// texture. Family pictures are rendered when first drawn; a sprite with no recipe and no family
+/// gets a loud placeholder and one log line.
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
@@ -89,7 +90,7 @@ public sealed class PictureCache : IDisposable
         foreach (var (sprite, src) in atlas.Pending) _slots[sprite] = new PictureSlot(slot.Texture, src, false);
     }
 
-    /// <summary>The picture's slot; a sprite with no recipe is rendered now when one has been registered since, else a placeholder.</summary>
+    /// <summary>The picture's slot; a sprite first seen now is rendered from its late recipe or its family, else a placeholder.</summary>
     public PictureSlot Get(Sprite sprite)
     {
         if (_slots.TryGetValue(sprite, out var slot)) return slot;
@@ -104,7 +105,7 @@ public sealed class PictureCache : IDisposable
         if (recipe != null) slot = Upload(PictureRasterizer.Render(recipe), recipe.Width, recipe.Height, recipe.Repeat);
         else
         {
-            _log.Warning($"Picture '{sprite.Key}' has no recipe; drawing a placeholder");
+            _log.Warning($"Picture '{sprite.Key}' has no recipe and no family; drawing a placeholder");
             slot = _placeholder;
         }
         _slots[sprite] = slot;

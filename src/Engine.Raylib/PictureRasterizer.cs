@@ -11,8 +11,16 @@ public static class PictureRasterizer
     public static byte[] Render(PictureRecipe recipe)
     {
         int w = recipe.Width, h = recipe.Height;
-        // premultiplied working buffer: compositing is then one formula for normal and additive
-        var buf = new float[w * h * 4];
+        // premultiplied working buffer: compositing is then one formula for normal and additive; pooled, since
+        // hundreds of pictures render at once on all cores and fresh large arrays would serialise them on the GC
+        var buf = System.Buffers.ArrayPool<float>.Shared.Rent(w * h * 4);
+        Array.Clear(buf, 0, w * h * 4);
+        try { return Compose(recipe, buf, w, h); }
+        finally { System.Buffers.ArrayPool<float>.Shared.Return(buf); }
+    }
+
+    static byte[] Compose(PictureRecipe recipe, float[] buf, int w, int h)
+    {
         var bg = recipe.Background;
         if (bg.A > 0f)
             for (int i = 0; i < w * h; i++)
@@ -112,6 +120,7 @@ public static class PictureRasterizer
         switch (shape)
         {
             case CircleShape c: return Vector2.Distance(p, c.Center) - c.Radius;
+            case RingShape g: return MathF.Abs(Vector2.Distance(p, g.Center) - g.Radius) - g.Width * 0.5f;
             case RoundedRectShape r:
             {
                 float rad = MathF.Min(r.CornerRadius, MathF.Min(r.Size.X, r.Size.Y) * 0.5f);
@@ -153,6 +162,7 @@ public static class PictureRasterizer
         switch (shape)
         {
             case CircleShape c: return (c.Center - new Vector2(c.Radius), c.Center + new Vector2(c.Radius));
+            case RingShape g: return (g.Center - new Vector2(g.Radius + g.Width * 0.5f), g.Center + new Vector2(g.Radius + g.Width * 0.5f));
             case RoundedRectShape r: return (r.Center - r.Size * 0.5f, r.Center + r.Size * 0.5f);
             case CapsuleShape s:
                 return (Vector2.Min(s.From, s.To) - new Vector2(s.Radius), Vector2.Max(s.From, s.To) + new Vector2(s.Radius));

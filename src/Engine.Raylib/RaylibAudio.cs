@@ -64,24 +64,26 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         var (recipes, samples) = _synthesis!.GetAwaiter().GetResult();
         _synthesis = null;
         if (!Ready) return;
-        for (int i = 0; i < recipes.Length; i++)
-        {
-            var clip = new Clip { Loop = recipes[i].Value.Loop };
-            fixed (short* p = samples[i])
-            {
-                var wave = new Wave { SampleCount = (uint)samples[i].Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = p };
-                clip.Main = RL.LoadSoundFromWave(wave);
-            }
-            if (!clip.Loop)
-            {
-                clip.Voices = new Sound[VoicesPerClip];
-                clip.Voices[0] = clip.Main;
-                for (int v = 1; v < VoicesPerClip; v++) clip.Voices[v] = RL.LoadSoundAlias(clip.Main);
-            }
-            _clips[AudioClip.Get(recipes[i].Key)] = clip;
-        }
+        for (int i = 0; i < recipes.Length; i++) _clips[AudioClip.Get(recipes[i].Key)] = Load(recipes[i].Value.Loop, samples[i]);
         _log.Info($"Audio: {recipes.Length} clips synthesised");
         if (_model != null) foreach (var s in _model.Playing) Play(s);
+    }
+
+    unsafe Clip Load(bool loop, short[] samples)
+    {
+        var clip = new Clip { Loop = loop };
+        fixed (short* p = samples)
+        {
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            clip.Main = RL.LoadSoundFromWave(wave);
+        }
+        if (!clip.Loop)
+        {
+            clip.Voices = new Sound[VoicesPerClip];
+            clip.Voices[0] = clip.Main;
+            for (int v = 1; v < VoicesPerClip; v++) clip.Voices[v] = RL.LoadSoundAlias(clip.Main);
+        }
+        return clip;
     }
 
     /// <summary>Waits for the synthesis and loads the clips now (tests, benchmarks).</summary>
@@ -101,8 +103,23 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     Clip? Find(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var c)) return c;
-        if (Ready && Loaded && _reported.Add(clip.Key)) _log.Warning($"Audio: clip '{clip.Key}' has no sound recipe; it stays silent");
-        return null;
+        return Ready && Loaded ? Miss(clip) : null;
+    }
+
+    // a clip first heard after the start: its family (or a late recipe) is synthesised now, once
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    Clip? Miss(AudioClip clip)
+    {
+        if (!_reported.Add(clip.Key)) return null;
+        var recipe = SoundRecipes.Find(clip.Key);
+        if (recipe == null)
+        {
+            _log.Warning($"Audio: clip '{clip.Key}' has no sound recipe and no family; it stays silent");
+            return null;
+        }
+        var c = Load(recipe.Loop, SoundSynth.Render(recipe));
+        _clips[clip] = c;
+        return c;
     }
 
     float Master => _model?.MasterVolume ?? 1f;

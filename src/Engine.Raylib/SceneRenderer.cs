@@ -195,7 +195,7 @@ public sealed class SceneRenderer
             switch (item.Graphic)
             {
                 case Image img:
-                    DrawImage(img, box, tint);
+                    DrawImage(img, box, tint, scale);
                     break;
                 case Label label when _font != null:
                     _font.DrawInRect(label.Text, box, label.FontSize * scale, label.Alignment, label.Wrap, tint);
@@ -205,7 +205,7 @@ public sealed class SceneRenderer
         if (scissor) RL.EndScissorMode();
     }
 
-    void DrawImage(Image img, Rectangle box, RColor tint)
+    void DrawImage(Image img, Rectangle box, RColor tint, float canvasScale)
     {
         if (img.Sprite == null)
         {
@@ -220,7 +220,38 @@ public sealed class SceneRenderer
             if (w / h > aspect) w = h * aspect; else h = w / aspect;
             box = new Rectangle(box.X + (box.Width - w) * 0.5f, box.Y + (box.Height - h) * 0.5f, w, h);
         }
-        RL.DrawTexturePro(slot.Texture, slot.Source, box, Vector2.Zero, 0f, tint);
+        if (img.SliceBorder > 0f && !slot.Repeats) DrawSliced(slot, box, img.SliceBorder, canvasScale, tint);
+        else RL.DrawTexturePro(slot.Texture, slot.Source, box, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// Nine patches: corners keep their size (one picture pixel per canvas pixel), edges stretch along, the
+    /// middle both ways. A rect smaller than two borders shrinks the corners evenly so they stay round.
+    /// </summary>
+    static void DrawSliced(in PictureSlot slot, Rectangle box, float border, float canvasScale, RColor tint)
+    {
+        var src = slot.Source;
+        float b = MathF.Min(border, MathF.Min(src.Width, src.Height) * 0.5f);
+        float d = b * canvasScale;
+        float fit = MathF.Min(box.Width, box.Height) / (2f * d);
+        if (fit < 1f) d *= fit;
+        for (int row = 0; row < 3; row++)
+        {
+            float sy = row == 0 ? src.Y : row == 1 ? src.Y + b : src.Y + src.Height - b;
+            float sh = row == 1 ? src.Height - 2f * b : b;
+            float dy = row == 0 ? box.Y : row == 1 ? box.Y + d : box.Y + box.Height - d;
+            float dh = row == 1 ? box.Height - 2f * d : d;
+            if (sh <= 0f || dh <= 0f) continue;
+            for (int col = 0; col < 3; col++)
+            {
+                float sx = col == 0 ? src.X : col == 1 ? src.X + b : src.X + src.Width - b;
+                float sw = col == 1 ? src.Width - 2f * b : b;
+                float dx = col == 0 ? box.X : col == 1 ? box.X + d : box.X + box.Width - d;
+                float dw = col == 1 ? box.Width - 2f * d : d;
+                if (sw <= 0f || dw <= 0f) continue;
+                RL.DrawTexturePro(slot.Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, tint);
+            }
+        }
     }
 
     static Rectangle ToRect(Rect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -117,4 +117,42 @@ public class DesktopRenderTests
         }
         finally { RL.CloseWindow(); }
     }
+
+    [DisplayFact]
+    public void A_sliced_image_keeps_its_border_band_at_picture_size_while_the_middle_stretches()
+    {
+        const string framed = "test/framed-square";
+        // red band 8 px wide round a blue middle
+        PictureRecipes.Register(framed, new PictureRecipe(32, 32)
+            .Fill(PictureShape.Rect(0, 0, 32, 32), Color.Red)
+            .Fill(PictureShape.Rect(0, 0, 16, 16), Color.Blue));
+        string path = Path.Combine(Path.GetTempPath(), $"zenith-slice-{Environment.ProcessId}.png");
+        File.Delete(path);
+        var host = new DesktopHost(w => w.Scenes.Register("start", 0, ww => ww.Build("Canvas", c =>
+        {
+            c.AddComponent<Canvas>();
+            foreach (var (name, y, slice) in new[] { ("Sliced", 150f, 8f), ("Stretched", -150f, 0f) })
+            {
+                var o = c.AddChild(name);
+                o.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(400, 100));
+                var img = o.AddComponent<Image>();
+                img.Sprite = Sprite.Get(framed);
+                img.SliceBorder = slice;
+            }
+        })), new WorldOptions { DataDirectory = Path.GetTempPath() },
+            new DesktopHostOptions { Width = 540, Height = 960, Frames = 2, Screenshot = path, Audio = false });
+        Assert.Equal(0, host.Run());
+
+        var img = RL.LoadImage(path);
+        try
+        {
+            // the rects span x 70..470; the sliced one sits on rows 280..380, the stretched one on 580..680
+            foreach (var (x, y, blue) in new[] { (73, 330, false), (90, 330, true), (270, 284, false), (270, 300, true), (90, 630, false), (180, 630, true) })
+            {
+                var c = Pixel(img, x, y);
+                Assert.True(blue ? c.B > 200 && c.R < 60 : c.R > 200 && c.B < 60, $"({x},{y}) {c.R},{c.G},{c.B}");
+            }
+        }
+        finally { RL.UnloadImage(img); }
+    }
 }

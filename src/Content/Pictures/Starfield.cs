@@ -37,6 +37,24 @@ public static class Starfield
         return r;
     }
 
+    /// <summary>Soft clouds of colour drifting over the stars; every edge fades to nothing.</summary>
+    public static PictureRecipe Nebula(string key = "bg/nebula")
+    {
+        uint h = Hash(key);
+        var r = new PictureRecipe(256, 256);
+        (float X, float Y, float R, string Hex)[] clouds =
+        [
+            (-30, 20, 100, "#3a2a9a50"), (40, -30, 90, "#16608a48"), (10, 50, 70, "#8a2f9a38"), (-50, -50, 60, "#1a3a9a40"), (55, 45, 50, "#2ab0c030"),
+        ];
+        foreach (var (x, y, rad, hex) in clouds)
+        {
+            float dx = 20 * (Unit(h, (int)(rad % 24)) - 0.5f);
+            r.Fill(Circle(x + dx, y, rad), PicturePaint.Radial(x + dx, y, rad, Color.FromHex(hex), Color.Clear));
+        }
+        r.Fill(Circle(0, 0, 40), PicturePaint.Radial(0, 0, 40, Color.FromHex("#c0e8ff20"), Color.Clear), PictureBlend.Additive);
+        return r;
+    }
+
     static IEnumerable<float> WrapCopies(float y, float reach)
     {
         yield return 0f;

@@ -111,7 +111,12 @@ public static class Equipment
                 for (int g = 0; g < 5; g++)
                 {
                     int series = s, grade = g;
-                    Action<GameObject> build = kind == 2 ? root => Player.PlayerContent.BuildArmour(series, grade, root) : _ => { };
+                    Action<GameObject> build = kind switch
+                    {
+                        1 => root => Player.FighterContent.BuildFighter(series, grade, root),
+                        2 => root => Player.PlayerContent.BuildArmour(series, grade, root),
+                        _ => _ => { },
+                    };
                     list[5 * s + g] = new Template($"templates/{KindFolder[kind - 1]}/{GradeName(kind, s, g)}", build);
                 }
             all[kind - 1] = list;

@@ -168,6 +168,7 @@ public static class Screens
         var bar = Node(parent, "货币栏", 0, -44, 520, 64, Top);
         var img = bar.AddComponent<Image>();
         img.Sprite = Sprite.Get(Theme.BarSprite);
+        img.SliceBorder = Theme.SliceBorder(Theme.BarSprite);
         var commom = bar.AddComponent<CommomPanel>();
         commom.playerData = CoreContent.PlayerData(world);
         Image(bar, "金币图标", Theme.IconGold, Color.White, -220, 0, 40, 40);
@@ -225,17 +226,4 @@ public static class Screens
         }
         return marks;
     }
-
-    // ------------------------------------------------------------------ failure
-
-    /// <summary>The screen of a lost run: back to the main menu.</summary>
-    public static GameObject FailureScreen(World world) => world.Build("失败界面", root =>
-    {
-        root.Transform.SetParent(world.Find("Canvas")!.Transform, worldPositionStays: false);
-        PanelRoot(root, Theme.Shade);
-        var card = Frame(root, "卡片", 0, 40, 460, 380);
-        Text(card, "标题", "任务失败", 52, Theme.Warn, 0, 110, 420, 80);
-        Text(card, "说明", "战机已被击毁。\n强化装备后再来挑战吧！", 24, Theme.Ink, 0, 10, 420, 90);
-        Button(card, "返回", "返回主界面", 0, -110, 260, 80, () => world.Scenes.Load(SceneNames.MainIndex), fontSize: 28);
-    });
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Content.Core;
+using Zenith.Content.Enemies.Monsters;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Enemies;
@@ -52,6 +53,7 @@ public static class EnemyContent
         world.Resources.Register(A04WJPath, A04WJ);
         world.Resources.Register(MeteorPath, Meteor);
         world.Resources.Register(MissileRowPath, MissileRow);
+        MonsterContent.Install(world);
         world.Scenes.Register(TestScene, -1, EnemyTestScene.Build);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Content.Core;
+using Zenith.Content.Enemies.Monsters;
 using Zenith.Engine;
 using Zenith.Game.Enemies;
 
@@ -50,6 +51,8 @@ public static class EnemyTestScene
                 new(EnemyContent.MissileRow, 7f, new Vector3(0f, 6.8f, 0f), 3f),
             ];
         });
+
+        world.Build("小怪巡游", root => root.AddComponent<MonsterParade>().Templates = [.. MonsterContent.All]);
     }
 }
 

@@ -49,6 +49,7 @@ public static class PlayerContent
         foreach (var t in (Template[])[Craft, TestBody, DeathBoom, DeathShard, DeathCore, ShieldEnd, JinGangBlock, LevelUp, Berserk, GrazeSpark, .. GrazeMilestones])
             world.Resources.Register(t.Key, t);
         TestPieces.Install(world);
+        FighterContent.Install(world);
         world.Scenes.Register(TestSceneName, -1, w => BuildBattle(w, testPieces: true));
     }
 
@@ -172,6 +173,7 @@ public static class PlayerContent
         if (testPieces) PrepareTestRun(data);
 
         BuildCamera(world);
+        FighterContent.ShootField(world);
         var holder = world.Build("玩家", h =>
         {
             var animator = h.AddComponent<Animator>().DeclareBool(PlayerCunChuControl.DeathBack);
@@ -193,7 +195,7 @@ public static class PlayerContent
         if (data.value2 < 1000) data.value2 = 1000;
         if (data.fightLv < 1) data.fightLv = 1;
         data.point = 0;
-        data.UIModdel1 ??= TestBody;
+        data.UIModdel1 ??= Equipment.Models(1)[0];
         data.UIModdel2 ??= Equipment.ArmourModel(3, 0);
     }
 
@@ -232,6 +234,7 @@ public static class PlayerContent
     {
         var image = obj.AddComponent<Image>();
         image.Sprite = Sprite.Get(picture);
+        image.SliceBorder = Ui.Theme.SliceBorder(picture);
         image.RaycastTarget = false;
     }
 

@@ -23,6 +23,10 @@ public static class Theme
     public const string IconGold = "ui/icon-gold";
     public const string IconDiamond = "ui/icon-diamond";
     public const string MarkSprite = "ui/mark";
+
+    /// <summary>The nine-slice border of a picture (0: stretch it whole); set it on every Image showing the picture.</summary>
+    public static float SliceBorder(string? sprite) =>
+        sprite != null && Pictures.UiPictures.Slices.TryGetValue(sprite, out var b) ? b : 0f;
 }
 
 public enum ButtonStyle { Primary, Secondary }
@@ -71,6 +75,7 @@ public static class UiKit
         var obj = Node(parent, name, x, y, w, h, anchor);
         var img = obj.AddComponent<Image>();
         img.Sprite = sprite == null ? null : Sprite.Get(sprite);
+        img.SliceBorder = Theme.SliceBorder(sprite);
         img.Color = color;
         img.RaycastTarget = false;
         return img;
@@ -101,7 +106,9 @@ public static class UiKit
     {
         var obj = Node(parent, name, x, y, w, h, anchor);
         var img = obj.AddComponent<Image>();
-        img.Sprite = Sprite.Get(style == ButtonStyle.Primary ? Theme.ButtonSprite : Theme.ButtonAltSprite);
+        var key = style == ButtonStyle.Primary ? Theme.ButtonSprite : Theme.ButtonAltSprite;
+        img.Sprite = Sprite.Get(key);
+        img.SliceBorder = Theme.SliceBorder(key);
         var button = obj.AddComponent<Button>();
         button.AddListener(() => button.World.Find(Core.SceneKit.ClickSoundName)?.GetComponent<Zenith.Game.Core.AnJianYinXiao>()?.OnButtons());
         button.AddListener(onClick);

@@ -21,6 +21,9 @@ public abstract record PictureShape
     public static PictureShape Capsule(float x0, float y0, float x1, float y1, float radius) =>
         new CapsuleShape(new Vector2(x0, y0), new Vector2(x1, y1), radius);
 
+    /// <summary>A band of <paramref name="width"/> pixels centred on a circle: halos glow round it without filling the middle.</summary>
+    public static PictureShape Ring(float x, float y, float radius, float width) => new RingShape(new Vector2(x, y), radius, width);
+
     public static PictureShape RegularPolygon(float x, float y, float radius, int sides, float rotationDegrees = 90f)
     {
         var pts = new Vector2[sides];
@@ -49,6 +52,7 @@ public sealed record CircleShape(Vector2 Center, float Radius) : PictureShape;
 public sealed record RoundedRectShape(Vector2 Center, Vector2 Size, float CornerRadius) : PictureShape;
 public sealed record PolygonShape(Vector2[] Points) : PictureShape;
 public sealed record CapsuleShape(Vector2 From, Vector2 To, float Radius) : PictureShape;
+public sealed record RingShape(Vector2 Center, float Radius, float Width) : PictureShape;
 
 /// <summary>How a shape is coloured.</summary>
 public abstract record PicturePaint
@@ -117,10 +121,15 @@ public sealed class PictureRecipe
         Add(new PictureLayer(shape, new SolidPaint(color), PictureOp.Glow, radius, PictureBlend.Additive));
 }
 
-/// <summary>Picture recipes by sprite key. A sprite with no recipe draws as a placeholder.</summary>
+/// <summary>
+/// Picture recipes by sprite key. A key with no recipe of its own is drawn by the generator of the longest
+/// family prefix it starts with (made once per key); a key with neither draws as a placeholder.
+/// </summary>
 public static class PictureRecipes
 {
     static readonly Dictionary<string, PictureRecipe> s_recipes = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, PictureRecipe> s_generated = new(StringComparer.Ordinal);
+    static readonly List<(string Prefix, Func<string, PictureRecipe> Make)> s_families = new();
     static readonly object s_gate = new();
 
     public static void Register(string key, PictureRecipe recipe)
@@ -130,11 +139,62 @@ public static class PictureRecipes
         Sprite.Get(key);
     }
 
-    public static PictureRecipe? Find(string key)
+    /// <summary>Draws every key under <paramref name="prefix"/> that has no recipe of its own; the generator must be deterministic per key.</summary>
+    public static void RegisterFamily(string prefix, Func<string, PictureRecipe> generator)
     {
-        lock (s_gate) return s_recipes.GetValueOrDefault(key);
+        ArgumentException.ThrowIfNullOrEmpty(prefix);
+        ArgumentNullException.ThrowIfNull(generator);
+        lock (s_gate)
+        {
+            s_families.RemoveAll(f => f.Prefix == prefix);
+            s_families.Add((prefix, generator));
+            // longest prefix first, so "bullet/player/" wins over "bullet/"
+            s_families.Sort((a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
+            s_generated.Clear();
+        }
     }
 
+    /// <summary>The key's own recipe, else its family's; null when it has neither.</summary>
+    public static PictureRecipe? Find(string key)
+    {
+        Func<string, PictureRecipe>? make;
+        lock (s_gate)
+        {
+            if (s_recipes.TryGetValue(key, out var own)) return own;
+            if (s_generated.TryGetValue(key, out var made)) return made;
+            make = FamilyGenerator(key);
+        }
+        if (make == null) return null;
+        var recipe = make(key);
+        lock (s_gate) return s_generated.TryAdd(key, recipe) ? recipe : s_generated[key];
+    }
+
+    /// <summary>True when the key has a recipe of its own.</summary>
+    public static bool HasOwn(string key)
+    {
+        lock (s_gate) return s_recipes.ContainsKey(key);
+    }
+
+    /// <summary>The family prefix that would draw the key, or null.</summary>
+    public static string? FamilyOf(string key)
+    {
+        lock (s_gate)
+            foreach (var f in s_families)
+                if (key.StartsWith(f.Prefix, StringComparison.Ordinal)) return f.Prefix;
+        return null;
+    }
+
+    /// <summary>The key is drawn by a recipe or a family, never by the placeholder.</summary>
+    public static bool Covers(string key) => HasOwn(key) || FamilyOf(key) != null;
+
+    static Func<string, PictureRecipe>? FamilyGenerator(string key)
+    {
+        foreach (var f in s_families)
+            if (key.StartsWith(f.Prefix, StringComparison.Ordinal)) return f.Make;
+        return null;
+    }
+
+    /// <summary>The recipes registered by key (family pictures are made on demand and are not listed).</summary>
     public static IReadOnlyList<KeyValuePair<string, PictureRecipe>> All
     {
         get { lock (s_gate) return s_recipes.ToArray(); }

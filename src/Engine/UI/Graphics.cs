@@ -15,6 +15,11 @@ public sealed class Image : Graphic
     public Sprite? Sprite;
     /// <summary>Draw the picture at its own aspect inside the rect instead of stretched.</summary>
     public bool PreserveAspect;
+    /// <summary>
+    /// Nine-slice: the picture's outer band this many picture pixels wide keeps its size (one picture pixel per
+    /// canvas pixel, shrunk evenly when the rect is smaller) while the middle stretches. 0 stretches it all.
+    /// </summary>
+    public float SliceBorder;
 }
 
 public enum TextAlignment

@@ -29,6 +29,8 @@ public abstract class SmallMonster : TimelineHost
     public int a;
     public MonsterMove1? monsterMove;
     public Rigidbody? rig;
+    /// <summary>The animator of the classes that name theirs <c>animator1</c>; the tables drive whichever is set.</summary>
+    public Animator? animator1;
 
     static readonly int[] NoAims = [];
 
@@ -109,7 +111,7 @@ public abstract class SmallMonster : TimelineHost
     public override Transform? Muzzle(MuzzleSet set, int index) => set == MuzzleSet.P ? shootPoints[index] : null;
     public override int ZiDanCount => ZiDans.Length;
     public override Template? ZiDan(int index) => ZiDans[index];
-    public override Animator? TimelineAnimator => animator;
+    public override Animator? TimelineAnimator => animator ?? animator1;
     public override Transform? Target => playerShoot?.Transform;
     public override PlayerData? Player => playerData;
     public override AttackTimeline?[] Timelines => [Attack1Table, Attack2Table];

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Content.Enemies;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Enemies;
+
+namespace Zenith.Content.Bosses;
+
+/// <summary>
+/// "测试-首领": the stand-in craft sweeps the bottom of the field and fires; the bosses come one after
+/// another, each in campaign form at a low and a high monster level and in endless form.
+/// </summary>
+public static class BossTestScene
+{
+    /// <summary>A test shot strong enough to bring a boss down in about half a minute.</summary>
+    public static readonly Template Shot = new("测试/首领测试子弹", root =>
+    {
+        root.Tag = "PlayerZiDan";
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Shot); sprite.Size = new Vector2(0.1f, 0.3f); sprite.SortingOrder = 25;
+        root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.06f });
+        root.AddComponent<Rigidbody>().Velocity = new Vector2(0f, 10f);
+        root.AddComponent<BossTestShot>().Attack = 80;
+        root.World.Destroy(root, 1.2f);
+    });
+
+    public static readonly BossParade.Entry[] Line =
+    [
+        new(BossContent.WLR, 10, 1), new(BossContent.WLS, 10, 1), new(BossContent.XN, 10, 1),
+        new(BossContent.WLR, 40, 1), new(BossContent.WLS, 80, 1), new(BossContent.XN, 50, 1),
+        new(BossContent.WLRWJ, 20, 2), new(BossContent.WLSWJ, 20, 2), new(BossContent.XNWJ, 20, 2),
+    ];
+
+    public static void Build(World world)
+    {
+        var player = CoreContent.PlayerData(world);
+        world.Build(EnemyRules.TrackPointName, _ => { });
+        world.Build("玩家替身", root =>
+        {
+            root.Tag = EnemyRules.PlayerTag;
+            root.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
+            var sprite = root.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Stand); sprite.Size = new Vector2(0.6f, 0.6f); sprite.SortingOrder = 26;
+            root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.15f });
+            var stand = root.AddComponent<TestStand>();
+            stand.Shot = Shot;
+        });
+        world.Build("首领出场", root =>
+        {
+            var parade = root.AddComponent<BossParade>();
+            parade.playerData = player;
+            parade.Line = Line;
+        });
+    }
+}
+
+/// <summary>Publishes its attack on the damage channel and goes on its first hit of a boss.</summary>
+public sealed class BossTestShot : Behaviour
+{
+    public int Attack;
+
+    protected override void Update() => Prefs.SetInt("PlayerZiDanATK", Attack);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag == EnemyRules.BossTag) Destroy(GameObject);
+    }
+}
+
+/// <summary>Makes the next boss of its line, at its monster level and mode, once the previous one is gone.</summary>
+public sealed class BossParade : Behaviour
+{
+    public readonly record struct Entry(Template Boss, int MonsterLv, int Model);
+
+    public PlayerData playerData = null!;
+    public Entry[] Line = [];
+    public Vector3 Entry0 = new(0f, 6.5f, 0f);
+    public int Next;
+    GameObject? _current;
+
+    protected override void Update()
+    {
+        if (_current != null && !_current.IsDestroyed) return;
+        if (Line.Length == 0) return;
+        var e = Line[Next % Line.Length];
+        Next++;
+        playerData.monsterLv = e.MonsterLv;
+        playerData.model = e.Model;
+        _current = Instantiate(e.Boss, Entry0, Quaternion.Identity);
+    }
+}

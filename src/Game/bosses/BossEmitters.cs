@@ -1,0 +1,49 @@
+using System.Numerics;
+using Zenith.Engine;
+using Zenith.Game.Enemies;
+
+namespace Zenith.Game.Bosses;
+
+/// <summary>
+/// A burst that a boss places like a bullet: in its first frame it makes <see cref="Count"/> bullets
+/// spread evenly over <see cref="Spread"/> degrees around its own down axis, turned by
+/// <see cref="Offset"/>, then removes itself. A spread of 360 is a ring.
+/// </summary>
+public sealed class BossFan : Behaviour
+{
+    public Template? Bullet;
+    public int Count = 8;
+    public float Spread = 360f;
+    public float Offset;
+    /// <summary>Degrees added to the offset per frame of the game, so that successive rings turn.</summary>
+    public float TurnPerFrame;
+
+    protected override void Start()
+    {
+        if (Bullet != null && Count > 0)
+        {
+            float offset = Offset + TurnPerFrame * (Time.FrameCount % 360);
+            // a full ring has no end bullet twice over; an arc includes both ends
+            float step = Count == 1 ? 0f : Spread >= 360f ? Spread / Count : Spread / (Count - 1);
+            float first = Count == 1 || Spread >= 360f ? 0f : -Spread * 0.5f;
+            var p = Transform.Position;
+            var r = Transform.Rotation;
+            for (int i = 0; i < Count; i++)
+                Instantiate(Bullet, p, r * MathUtil.EulerZ(offset + first + step * i));
+        }
+        Destroy(GameObject);
+    }
+}
+
+/// <summary>Fires the animator trigger "Hit" when a player projectile touches the boss's hit box.</summary>
+public sealed class BossHitFlash : Behaviour
+{
+    public Animator? animator;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var tag = other.Tag;
+        if (animator != null && (tag.StartsWith("PlayerZiDan", StringComparison.Ordinal) || tag == EnemyRules.BombTag))
+            animator.SetTrigger("Hit");
+    }
+}
