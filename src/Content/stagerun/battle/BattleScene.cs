@@ -148,34 +148,27 @@ public static class BattleScene
         };
     }
 
-    /// <summary>"Finish" triggers just outside the field on all four sides, and the solid walls the props bounce on at its edges.</summary>
+    /// <summary>The "Finish" frame just outside the view that the fighters' shots share, and the solid walls the props bounce on at the field's edges.</summary>
     static GameObject Boundaries(World world)
     {
-        var finish = world.Build("边界", root =>
-        {
-            Box(root, "下", new Vector3(0f, -5.2f, 0f), new Vector2(9f, 1f), "Finish", trigger: true, layer: 0);
-            Box(root, "上", new Vector3(0f, 8.6f, 0f), new Vector2(9f, 1f), "Finish", trigger: true, layer: 0);
-            Box(root, "左", new Vector3(-3.6f, 1.5f, 0f), new Vector2(1f, 15f), "Finish", trigger: true, layer: 0);
-            Box(root, "右", new Vector3(3.6f, 1.5f, 0f), new Vector2(1f, 15f), "Finish", trigger: true, layer: 0);
-        });
+        var finish = FighterContent.Boundary(world);
         for (int layer = 0; layer < Physics2D.LayerCount; layer++)
             world.Physics.IgnoreLayerCollision(PropWallLayer, layer, layer != PropMove.Layer);
         world.Build("道具边界", root =>
         {
-            Box(root, "下", new Vector3(0f, -4.48f, 0f), new Vector2(6f, 1f), "Untagged", trigger: false, layer: PropWallLayer);
-            Box(root, "上", new Vector3(0f, 6.5f, 0f), new Vector2(6f, 1f), "Untagged", trigger: false, layer: PropWallLayer);
-            Box(root, "左", new Vector3(-2.7f, 1f, 0f), new Vector2(1f, 12f), "Untagged", trigger: false, layer: PropWallLayer);
-            Box(root, "右", new Vector3(2.7f, 1f, 0f), new Vector2(1f, 12f), "Untagged", trigger: false, layer: PropWallLayer);
+            Box(root, "下", new Vector3(0f, -4.48f, 0f), new Vector2(6f, 1f));
+            Box(root, "上", new Vector3(0f, 6.5f, 0f), new Vector2(6f, 1f));
+            Box(root, "左", new Vector3(-2.7f, 1f, 0f), new Vector2(1f, 12f));
+            Box(root, "右", new Vector3(2.7f, 1f, 0f), new Vector2(1f, 12f));
         });
         return finish;
     }
 
-    static void Box(GameObject parent, string name, Vector3 at, Vector2 size, string tag, bool trigger, int layer)
+    static void Box(GameObject parent, string name, Vector3 at, Vector2 size)
     {
         var side = parent.AddChild(name, at);
-        side.Tag = tag;
-        side.Layer = layer;
-        side.AddComponent(new BoxCollider { IsTrigger = trigger, Size = size });
+        side.Layer = PropWallLayer;
+        side.AddComponent(new BoxCollider { Size = size });
     }
 
     // Track keys by group; the synthesised music library fills in each key.
