@@ -21,6 +21,10 @@ public class EndlessTests
         Assert.Equal(1, wuJin.BoCi);
         Assert.True(f.Count("Monster") > 0);
         Assert.Equal(2, f.Player.model);
+        f.Step(64);
+        var flying = new List<GameObject>();
+        f.World.FindAllWithTag("Monster", flying);
+        Assert.All(flying, m => Assert.True(m.Transform.Position.Y < 6.5f)); // the wave flies in
 
         // shoot every wave down until the cycle reaches the warning
         f.RunUntil(() =>
