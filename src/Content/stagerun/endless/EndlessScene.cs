@@ -143,7 +143,8 @@ public static class EndlessScene
                 HaiDaoBaoXiang = pirate,
                 WuJinTreasure = chests,
             });
-            Button(root, "返回", "返回主界面", 0, 110, 280, 84, () => world.Scenes.Load(SceneNames.MainIndex), anchor: Bottom, fontSize: 30);
+            var back = root.AddChild("返回组件").AddComponent<BackToMainPanel>();
+            Button(root, "返回", "返回主界面", 0, 110, 280, 84, back.ToMainPanel, anchor: Bottom, fontSize: 30);
         });
     }
 }
