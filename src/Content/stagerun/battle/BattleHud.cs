@@ -92,9 +92,9 @@ static class BattleHud
     {
         var button = Button(hud, "爆弹", "", -78, 120, 104, 104, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
         button.GameObject.GetComponent<Image>()!.Sprite = Sprite.Get("ui/bomb_button");
-        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White, 0, 6, 64, 64);
-        var cd = Text(button.GameObject, "冷却", " ", 34, Theme.Ink, 0, 6, 90, 50);
-        var count = Text(button.GameObject, "数量", "0", 22, Theme.Gold, 30, -36, 50, 28, TextAlignment.MiddleRight);
+        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White, 0, 14, 50, 50);
+        var cd = Text(button.GameObject, "冷却", " ", 26, Theme.Ink, 0, -20, 80, 32);
+        var count = Text(button.GameObject, "数量", "0", 22, Theme.Gold, 50, -42, 50, 28, TextAlignment.MiddleRight);
         var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -64, 96, 10, Centre);
         var boom = button.GameObject.AddComponent(new Boom
         {
