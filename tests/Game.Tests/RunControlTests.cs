@@ -1,3 +1,4 @@
+using Zenith.Engine;
 using Zenith.Game.Core;
 
 namespace Zenith.Game.Tests;
@@ -107,5 +108,38 @@ public class RunControlTests
         f.Step(116);
         Assert.Equal(1f, f.TimeScale);
         Assert.False(f.Scene.PausePanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTestBattle_RunsAWholeRun_ReadyFightPauseDeathRevivesAndFailure()
+    {
+        var f = new RunFixture(p => { p.value2 = 1_000_000_000; p.diamond = 120; });
+        f.World.Scenes.LoadNow(Content.StageRun.StageRunContent.TestSceneName);
+        f.RunUntilClock(4f);
+        Assert.True(f.Player.isFire);
+
+        Assert.True(f.Click("Canvas/战斗界面/暂停"));
+        f.Step(64);
+        Assert.Equal(0f, f.TimeScale);
+        Assert.True(f.Click("Canvas/暂停界面/卡片/继续"));
+        f.Step(116);
+        Assert.Equal(1f, f.TimeScale);
+
+        foreach (int price in new[] { 20, 40, 60 })
+        {
+            f.Player.fightHP = 0;
+            f.RunUntil(() => f.TimeScale == 0f, 200);
+            f.Step();
+            Assert.Equal(price.ToString(), Ui.Find<Label>(f.World, "Canvas/死亡界面/卡片/价格")!.Text);
+            Assert.True(f.Click("Canvas/死亡界面/卡片/复活"));
+            f.Step(10);
+        }
+        Assert.Equal((0, 0), (f.Player.diamond, f.Player.resurrections));
+
+        f.Player.fightHP = 0;
+        f.RunUntil(() => f.World.Scenes.ActiveName == SceneNames.Failure, 200);
+        Assert.True(f.Click("Canvas/失败界面/卡片/返回"));
+        f.Step();
+        Assert.Equal(SceneNames.Main, f.World.Scenes.ActiveName);
     }
 }
