@@ -33,8 +33,8 @@ static class BattleHud
         hp.point = score;
 
         var bomb = BombButton(hud, world);
-        var warning = WarningBanner(hud, data, "警 告", "强大的敌人正在接近", options.WarningSeconds, Theme.Warn);
-        var pirateWarning = options.Endless ? WarningBanner(hud, data, "海盗来袭", "30秒内击败海盗团，否则它们将带着宝藏逃走", options.WarningSeconds, Theme.Gold) : null;
+        var warning = WarningBanner(hud, "警告", data, "警 告", "强大的敌人正在接近", options.WarningSeconds, Theme.Warn);
+        var pirateWarning = options.Endless ? WarningBanner(hud, "海盗警告", data, "海盗来袭", "30秒内击败海盗团，否则它们将带着宝藏逃走", options.WarningSeconds, Theme.Gold) : null;
         var bossBar = BossBar(hud, data, options.Endless);
         if (options.Endless) PirateEscape(hud);
         var ready = ReadyHolder(hud);
@@ -108,9 +108,9 @@ static class BattleHud
         return boom;
     }
 
-    static GameObject WarningBanner(GameObject hud, PlayerData data, string title, string line, float seconds, Color tint)
+    static GameObject WarningBanner(GameObject hud, string objectName, PlayerData data, string title, string line, float seconds, Color tint)
     {
-        var banner = Node(hud, title == "警 告" ? "警告" : "海盗警告", 0, 90, 540, 210);
+        var banner = Node(hud, objectName, 0, 90, 540, 210);
         Image(banner, "背景", "ui/warning_band", tint with { A = 0.35f }, 0, 0, 540, 200);
         Text(banner, "标题", title, 56, tint, 0, 50, 500, 70);
         var info = Node(banner, "信息", 0, -20, 500, 80);

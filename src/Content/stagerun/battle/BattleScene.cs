@@ -90,7 +90,7 @@ public static class BattleScene
 
         // run control first, so that its reset precedes everything the other parts read in their first frame
         StageControl control = null!;
-        var controlObj = world.Build("关卡控制", root =>
+        world.Build("关卡控制", root =>
         {
             control = root.AddComponent(new StageControl
             {
