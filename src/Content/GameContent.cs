@@ -31,10 +31,8 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Main, SceneNames.MainIndex, w =>
         {
             SceneKit.MenuScene(w, "music/menu");
-            // weapons in the menu preview parent their shots to these
-            foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
-                w.Build(tag, root => root.Tag = tag);
-            FighterContent.Boundary(w);
+            // weapons in the menu preview parent their shots to these, and end at the frame around the field
+            FighterContent.ShootField(w);
             w.Build("时钟", root => root.AddComponent<TimeControl>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
             w.Build("GameManager", root => root.AddComponent<GameManager>());

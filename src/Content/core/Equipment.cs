@@ -115,6 +115,8 @@ public static class Equipment
                     {
                         1 => root => Player.FighterContent.BuildFighter(series, grade, root),
                         2 => root => Player.PlayerContent.BuildArmour(series, grade, root),
+                        3 => root => Player.SubWeapons.SubWeaponContent.Build(series, grade, root),
+                        4 => root => Player.Wingmen.WingmanContent.Build(series, grade, root),
                         _ => _ => { },
                     };
                     list[5 * s + g] = new Template($"templates/{KindFolder[kind - 1]}/{GradeName(kind, s, g)}", build);

@@ -50,6 +50,7 @@ public static class PlayerContent
             world.Resources.Register(t.Key, t);
         TestPieces.Install(world);
         FighterContent.Install(world);
+        Wingmen.WeaponTestScene.Install(world);
         world.Scenes.Register(TestSceneName, -1, w => BuildBattle(w, testPieces: true));
     }
 
