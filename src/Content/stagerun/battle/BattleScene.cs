@@ -113,10 +113,6 @@ public static class BattleScene
             animator.React(PlayerCunChuControl.DeathBack, new ActivateReaction(flare, invert: true));
         });
         var craft = world.Instantiate(PlayerContent.Craft, CraftStart, Quaternion.Identity, holder.Transform);
-        // weapons parent their shots to these
-        foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
-            world.Build(tag, root => root.Tag = tag);
-
         var finish = Boundaries(world);
         var spawn = world.Build("怪物存储", root => root.Transform.LocalPosition = SpawnPoint);
         var (musicHolder, groups) = Music(world, options.FirstMusic);
@@ -148,10 +144,11 @@ public static class BattleScene
         };
     }
 
-    /// <summary>The "Finish" frame just outside the view that the fighters' shots share, and the solid walls the props bounce on at the field's edges.</summary>
+    /// <summary>The weapons' shoot field (shoot parents and the "Finish" frame just outside the view), and the solid walls the props bounce on at the field's edges.</summary>
     static GameObject Boundaries(World world)
     {
-        var finish = FighterContent.Boundary(world);
+        FighterContent.ShootField(world);
+        var finish = world.Find("边界")!;
         for (int layer = 0; layer < Physics2D.LayerCount; layer++)
             world.Physics.IgnoreLayerCollision(PropWallLayer, layer, layer != PropMove.Layer);
         world.Build("道具边界", root =>
