@@ -15,6 +15,7 @@ public static class ContentMedia
         ContentPictures.Register();
         Player.FighterPictures.Register();
         Player.FighterSounds.Register();
+        StageRun.StageRunPictures.Register();
         ContentSounds.Register();
         TextHarvest.RegisterLiterals(typeof(ContentMedia).Assembly, typeof(Zenith.Game.Core.PlayerData).Assembly);
     }

@@ -39,6 +39,7 @@ public static class Pickups
     {
         root.Tag = "PlayerBoom";
         root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 7f });
+        root.AddComponent<BoomBlast>();
         var r = root.AddComponent<SpriteRenderer>();
         r.Sprite = Sprite.Get("effects/bomb_blast");
         r.Size = new Vector2(7f, 7f);

@@ -33,15 +33,15 @@ static class BattleHud
         hp.point = score;
 
         var bomb = BombButton(hud, world);
-        var warning = WarningBanner(hud, data, "警 告", "强大的敌人正在接近", options.WarningSeconds, Theme.Warn);
-        var pirateWarning = options.Endless ? WarningBanner(hud, data, "海盗来袭", "30秒内击败海盗团，否则它们将带着宝藏逃走", options.WarningSeconds, Theme.Gold) : null;
+        var warning = WarningBanner(hud, "警告", data, "警 告", "强大的敌人正在接近", options.WarningSeconds, Theme.Warn);
+        var pirateWarning = options.Endless ? WarningBanner(hud, "海盗警告", data, "海盗来袭", "30秒内击败海盗团，否则它们将带着宝藏逃走", options.WarningSeconds, Theme.Gold) : null;
         var bossBar = BossBar(hud, data, options.Endless);
         if (options.Endless) PirateEscape(hud);
         var ready = ReadyHolder(hud);
 
         // the panels last: they draw over the display and catch the clicks meant for it
         var pausePanel = PausePanel(canvas, data, world, options.Endless, out var chestLabels);
-        var pauseButton = Button(hud, "暂停", "暂停", 58, -88, 84, 52, () => { }, ButtonStyle.Secondary, TopLeft, 22);
+        var pauseButton = Button(hud, "暂停", "暂停", 62, -80, 84, 44, () => { }, ButtonStyle.Secondary, TopLeft, 22);
         var suspend = pauseButton.GameObject.AddComponent(new Suspend
         {
             playerData = data,
@@ -54,6 +54,19 @@ static class BattleHud
         var death = DeathPanel(canvas, data, craft, start);
 
         return new Parts(hud, ready, death, suspend, pausePanel, bomb, warning, pirateWarning, bossBar);
+    }
+
+    /// <summary>A caption ending left of the card's centre line and its value starting right of it, with an optional icon between.</summary>
+    public static Label Row(GameObject card, string name, string caption, string value, float y, Color color, string? icon = null, float size = 28)
+    {
+        Text(card, name + "标题", caption, 24, Theme.Dim, -110, y, 200, 36, TextAlignment.MiddleRight);
+        float x = 10;
+        if (icon != null)
+        {
+            Image(card, name + "图标", icon, Color.White, 26, y, 30, 30);
+            x = 48;
+        }
+        return Text(card, name, value, size, color, x + 110, y, 220, 40, TextAlignment.MiddleLeft);
     }
 
     static Slider Bar(GameObject parent, string name, string back, string fill, Color tint, float x, float y, float w, float h,
@@ -79,9 +92,9 @@ static class BattleHud
     {
         var button = Button(hud, "爆弹", "", -78, 120, 104, 104, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
         button.GameObject.GetComponent<Image>()!.Sprite = Sprite.Get("ui/bomb_button");
-        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White, 0, 6, 64, 64);
-        var cd = Text(button.GameObject, "冷却", " ", 34, Theme.Ink, 0, 6, 90, 50);
-        var count = Text(button.GameObject, "数量", "0", 22, Theme.Gold, 30, -36, 50, 28, TextAlignment.MiddleRight);
+        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White, 0, 14, 50, 50);
+        var cd = Text(button.GameObject, "冷却", " ", 26, Theme.Ink, 0, -20, 80, 32);
+        var count = Text(button.GameObject, "数量", "0", 22, Theme.Gold, 50, -42, 50, 28, TextAlignment.MiddleRight);
         var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -64, 96, 10, Centre);
         var boom = button.GameObject.AddComponent(new Boom
         {
@@ -95,9 +108,9 @@ static class BattleHud
         return boom;
     }
 
-    static GameObject WarningBanner(GameObject hud, PlayerData data, string title, string line, float seconds, Color tint)
+    static GameObject WarningBanner(GameObject hud, string objectName, PlayerData data, string title, string line, float seconds, Color tint)
     {
-        var banner = Node(hud, title == "警 告" ? "警告" : "海盗警告", 0, 170, 540, 210);
+        var banner = Node(hud, objectName, 0, 90, 540, 210);
         Image(banner, "背景", "ui/warning_band", tint with { A = 0.35f }, 0, 0, 540, 200);
         Text(banner, "标题", title, 56, tint, 0, 50, 500, 70);
         var info = Node(banner, "信息", 0, -20, 500, 80);
@@ -117,7 +130,7 @@ static class BattleHud
 
     static GameObject BossBar(GameObject hud, PlayerData data, bool endless)
     {
-        var panel = Node(hud, "首领血条", 0, -118, 500, 90, Top);
+        var panel = Node(hud, "首领血条", 0, -175, 500, 90, Top);
         var common = Node(panel, "通用", 0, 0, 500, 90);
         Image(common, "底", Theme.PanelSprite, Color.White with { A = 0.8f }, 0, 0, 500, 90);
         var name = Text(common, "首领名", "", 24, Theme.Ink, -70, 24, 320, 32, TextAlignment.MiddleLeft);
@@ -131,7 +144,7 @@ static class BattleHud
         two.SetActive(false);
         if (endless)
         {
-            var marker = Node(panel, "宝箱标记", 210, -58, 60, 40);
+            var marker = Node(panel, "宝箱标记", 226, 48, 60, 40);
             Image(marker, "底", "ui/treasure_mark", Color.White, 0, 0, 36, 36);
             var glow = Node(marker, "宝箱光", 0, 0, 60, 40);
             Image(glow, "光", "ui/treasure_glow", Theme.Gold with { A = 0.7f }, 0, 0, 56, 56);
@@ -182,14 +195,9 @@ static class BattleHud
         panel.AddComponent<Image>().Color = Theme.Shade;
         var card = Frame(panel, "卡片", 0, 20, 460, 470);
         Text(card, "标题", "战机被击毁", 46, Theme.Warn, 0, 175, 420, 70);
-        Text(card, "复活标题", "剩余复活次数", 24, Theme.Dim, -60, 95, 240, 36, TextAlignment.MiddleRight);
-        var left = Text(card, "复活次数", "3", 30, Theme.Ink, 90, 95, 80, 36, TextAlignment.MiddleLeft);
-        Text(card, "价格标题", "复活花费", 24, Theme.Dim, -60, 40, 240, 36, TextAlignment.MiddleRight);
-        Image(card, "价格图标", Theme.IconDiamond, Color.White, 90, 40, 32, 32);
-        var price = Text(card, "价格", "20", 30, Theme.Diamond, 150, 40, 80, 36, TextAlignment.MiddleLeft);
-        Text(card, "拥有标题", "拥有钻石", 24, Theme.Dim, -60, -15, 240, 36, TextAlignment.MiddleRight);
-        Image(card, "拥有图标", Theme.IconDiamond, Color.White, 90, -15, 32, 32);
-        var owned = Text(card, "拥有", "0", 30, Theme.Diamond, 150, -15, 120, 36, TextAlignment.MiddleLeft);
+        var left = Row(card, "复活次数", "剩余复活次数", "3", 95, Theme.Ink);
+        var price = Row(card, "价格", "复活花费", "20", 40, Theme.Diamond, Theme.IconDiamond);
+        var owned = Row(card, "拥有", "拥有钻石", "0", -15, Theme.Diamond, Theme.IconDiamond);
         var isDeath = panel.AddComponent(new IsDeath
         {
             playerData = data,
@@ -218,10 +226,8 @@ static class BattleHud
         chests = (null, null);
         if (endless)
         {
-            Text(card, "装备宝箱标题", "装备宝箱", 24, Theme.Dim, -50, 40, 200, 36, TextAlignment.MiddleRight);
-            var equipment = Text(card, "装备宝箱", "0", 30, Theme.Gold, 90, 40, 80, 36, TextAlignment.MiddleLeft);
-            Text(card, "海盗宝箱标题", "海盗宝箱", 24, Theme.Dim, -50, -5, 200, 36, TextAlignment.MiddleRight);
-            var pirate = Text(card, "海盗宝箱", "0", 30, Theme.Gold, 90, -5, 80, 36, TextAlignment.MiddleLeft);
+            var equipment = Row(card, "装备宝箱", "装备宝箱", "0", 40, Theme.Gold);
+            var pirate = Row(card, "海盗宝箱", "海盗宝箱", "0", -5, Theme.Gold);
             chests = (equipment, pirate);
         }
         var animator = panel.AddComponent<Animator>().DeclareBool(Suspending.StartParameter);

@@ -11,7 +11,7 @@ namespace Zenith.Content.StageRun;
 /// <summary>What differs between battle scenes; everything else is the same layout.</summary>
 public sealed class BattleSceneOptions
 {
-    /// <summary>Campaign stage number (1-72), shown nowhere but kept for the director; 0 for the endless and test scenes.</summary>
+    /// <summary>Campaign stage number (1-72) for the director to read back from the handles; 0 for the endless and test scenes.</summary>
     public int StageNumber;
     /// <summary>The monster level run control starts the run with (<see cref="StageControl.Lv"/>).</summary>
     public int MonsterLevel = 1;
@@ -34,6 +34,7 @@ public enum BattleMusic { None = -1, Stage = 0, Battle = 1, Boss1 = 2, Boss2 = 3
 /// <summary>The parts of a built battle scene that directors and tests reach.</summary>
 public sealed class BattleSceneHandles
 {
+    public required BattleSceneOptions Options { get; init; }
     public required StageControl StageControl { get; init; }
     public required GameObject Camera { get; init; }
     /// <summary>"玩家", the holder of the craft; the craft itself (tagged "PlayerControl") is <see cref="Craft"/>.</summary>
@@ -89,7 +90,7 @@ public static class BattleScene
 
         // run control first, so that its reset precedes everything the other parts read in their first frame
         StageControl control = null!;
-        var controlObj = world.Build("关卡控制", root =>
+        world.Build("关卡控制", root =>
         {
             control = root.AddComponent(new StageControl
             {
@@ -112,10 +113,6 @@ public static class BattleScene
             animator.React(PlayerCunChuControl.DeathBack, new ActivateReaction(flare, invert: true));
         });
         var craft = world.Instantiate(PlayerContent.Craft, CraftStart, Quaternion.Identity, holder.Transform);
-        // weapons parent their shots to these
-        foreach (var tag in new[] { "PlayerShoot", "PlayerShoot2", "PlayerShoot3" })
-            world.Build(tag, root => root.Tag = tag);
-
         var finish = Boundaries(world);
         var spawn = world.Build("怪物存储", root => root.Transform.LocalPosition = SpawnPoint);
         var (musicHolder, groups) = Music(world, options.FirstMusic);
@@ -125,6 +122,7 @@ public static class BattleScene
 
         return new BattleSceneHandles
         {
+            Options = options,
             StageControl = control,
             Camera = camera,
             PlayerHolder = holder,
@@ -146,34 +144,28 @@ public static class BattleScene
         };
     }
 
-    /// <summary>"Finish" triggers just outside the field on all four sides, and the solid walls the props bounce on at its edges.</summary>
+    /// <summary>The weapons' shoot field (shoot parents and the "Finish" frame just outside the view), and the solid walls the props bounce on at the field's edges.</summary>
     static GameObject Boundaries(World world)
     {
-        var finish = world.Build("边界", root =>
-        {
-            Box(root, "下", new Vector3(0f, -5.2f, 0f), new Vector2(9f, 1f), "Finish", trigger: true, layer: 0);
-            Box(root, "上", new Vector3(0f, 8.6f, 0f), new Vector2(9f, 1f), "Finish", trigger: true, layer: 0);
-            Box(root, "左", new Vector3(-3.6f, 1.5f, 0f), new Vector2(1f, 15f), "Finish", trigger: true, layer: 0);
-            Box(root, "右", new Vector3(3.6f, 1.5f, 0f), new Vector2(1f, 15f), "Finish", trigger: true, layer: 0);
-        });
+        FighterContent.ShootField(world);
+        var finish = world.Find("边界")!;
         for (int layer = 0; layer < Physics2D.LayerCount; layer++)
             world.Physics.IgnoreLayerCollision(PropWallLayer, layer, layer != PropMove.Layer);
         world.Build("道具边界", root =>
         {
-            Box(root, "下", new Vector3(0f, -4.48f, 0f), new Vector2(6f, 1f), "Untagged", trigger: false, layer: PropWallLayer);
-            Box(root, "上", new Vector3(0f, 6.5f, 0f), new Vector2(6f, 1f), "Untagged", trigger: false, layer: PropWallLayer);
-            Box(root, "左", new Vector3(-2.7f, 1f, 0f), new Vector2(1f, 12f), "Untagged", trigger: false, layer: PropWallLayer);
-            Box(root, "右", new Vector3(2.7f, 1f, 0f), new Vector2(1f, 12f), "Untagged", trigger: false, layer: PropWallLayer);
+            Box(root, "下", new Vector3(0f, -4.48f, 0f), new Vector2(6f, 1f));
+            Box(root, "上", new Vector3(0f, 6.5f, 0f), new Vector2(6f, 1f));
+            Box(root, "左", new Vector3(-2.7f, 1f, 0f), new Vector2(1f, 12f));
+            Box(root, "右", new Vector3(2.7f, 1f, 0f), new Vector2(1f, 12f));
         });
         return finish;
     }
 
-    static void Box(GameObject parent, string name, Vector3 at, Vector2 size, string tag, bool trigger, int layer)
+    static void Box(GameObject parent, string name, Vector3 at, Vector2 size)
     {
         var side = parent.AddChild(name, at);
-        side.Tag = tag;
-        side.Layer = layer;
-        side.AddComponent(new BoxCollider { IsTrigger = trigger, Size = size });
+        side.Layer = PropWallLayer;
+        side.AddComponent(new BoxCollider { Size = size });
     }
 
     // Track keys by group; the synthesised music library fills in each key.

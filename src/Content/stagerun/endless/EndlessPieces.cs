@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenith.Content.Bosses;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
 using Zenith.Engine;
@@ -8,8 +9,8 @@ using Zenith.Game.Enemies;
 namespace Zenith.Content.StageRun;
 
 /// <summary>
-/// What the endless director sends: wave, interlude and reward formations, and STAND-IN bosses and a STAND-IN
-/// pirate band (plain bodies with the real health components) until their own issues build the real ones.
+/// What the endless director sends: wave, interlude and reward formations, the endless bosses built so far, and
+/// STAND-IN big bosses and a STAND-IN pirate band (plain bodies with the real health components) until their own issues build them.
 /// </summary>
 public static class EndlessPieces
 {
@@ -33,12 +34,15 @@ public static class EndlessPieces
 
     public static readonly Template[] Rewards = [RewardRow("无尽/编队/奖励1", -1f), RewardRow("无尽/编队/奖励2", 1f)];
 
-    // STAND-INS: replaced by the endless bosses and the pirate band of their own issues
+    /// <summary>The one-bar endless bosses built so far, carrying the endless chest.</summary>
     public static readonly (string Name, Template Template)[] SmallBosses =
     [
-        ("替身·侦察舰", StandInBoss("无尽/替身首领/侦察舰", "boss/standin_small1", twoBars: false, 1.1f, 3)),
-        ("替身·突击舰", StandInBoss("无尽/替身首领/突击舰", "boss/standin_small2", twoBars: false, 0.9f, 4)),
+        (BossContent.WLRName, EndlessBoss("无尽/首领/亡灵·R", r => BossContent.MakeEndlessWLR(r, 3))),
+        (BossContent.WLSName, EndlessBoss("无尽/首领/亡灵·S", r => BossContent.MakeEndlessWLS(r, 3))),
+        (BossContent.XNName, EndlessBoss("无尽/首领/凶鸟", r => BossContent.MakeEndlessXN(r, 3))),
     ];
+
+    // STAND-INS: plain two-bar bodies and a plain pirate band, replaced by the big endless bosses and the pirate band of their own issues
     public static readonly (string Name, Template Template)[] BigBosses =
     [
         ("替身·重巡舰", StandInBoss("无尽/替身首领/重巡舰", "boss/standin_big1", twoBars: true, 0.8f, 5)),
@@ -54,17 +58,13 @@ public static class EndlessPieces
         [.. Waves.SelectMany(w => w), Interlude, .. Rewards, .. SmallBosses.Select(b => b.Template), .. BigBosses.Select(b => b.Template), Pirate];
 
     static Template Formation(string key, (int Kind, float X, float Y)[] rows) => new(key, root =>
-    {
-        foreach (var (kind, x, y) in rows)
+        root.AddComponent(new FormationSpawn
         {
-            var monster = root.World.Instantiate(kind == 0 ? EnemyContent.A04 : EnemyContent.A04WJ, new Vector3(x, y, 0f), Quaternion.Identity, root.Transform);
-            // their drops are the real pickups
-            var health = monster.GetComponentInChildren<currency1>(includeInactive: true);
-            if (health == null) continue;
-            health.crystal = Pickups.Crystal;
-            health.props = Pickups.MonsterProps;
-        }
-    });
+            members = [.. rows.Select(r => r.Kind == 0 ? EnemyContent.A04 : EnemyContent.A04WJ)],
+            places = [.. rows.Select(r => new Vector3(r.X, r.Y, 0f))],
+            crystal = Pickups.Crystal,
+            props = Pickups.MonsterProps,
+        }));
 
     /// <summary>Reward carriers crossing the field: no fire, rich drops.</summary>
     static Template RewardRow(string key, float dir) => new(key, root =>
@@ -95,6 +95,21 @@ public static class EndlessPieces
                 posY = -5f,
                 posZLorR = dir > 0 ? 2 : 1,
             });
+        }
+    });
+
+    static Template EndlessBoss(string key, Action<GameObject> make) => new(key, root =>
+    {
+        make(root);
+        var health = root.GetComponentInChildren<BossHealth>(includeInactive: true);
+        if (health == null) return;
+        health.WuJinTreasure = Pickups.EquipmentChest;
+        var wuJin = root.World.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
+        switch (health)
+        {
+            case CurrencyBoss1 b: b.WuJinData = wuJin; break;
+            case CurrencyBoss2 b: b.WuJinData = wuJin; break;
+            case CurrencyBoss3 b: b.WuJinData = wuJin; break;
         }
     });
 

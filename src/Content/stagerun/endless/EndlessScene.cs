@@ -34,11 +34,11 @@ public static class EndlessScene
         {
             for (int i = 0; i < Maps.Length; i++)
             {
-                var map = root.AddChild($"地图{i + 1}", new Vector3(0f, SceneKit.CameraPosition.Y, 4f));
+                var map = root.AddChild($"地图{i + 1}", new Vector3(-0.8f + 0.8f * i, 2.5f - 1.2f * i, 4f));
                 var r = map.AddComponent<SpriteRenderer>();
                 r.Sprite = Sprite.Get(Maps[i]);
-                r.Size = new Vector2(6f, 10.4f);
-                r.Color = new Color(1f, 1f, 1f, 0.6f);
+                r.Size = new Vector2(4.5f, 4.5f);
+                r.Color = new Color(1f, 1f, 1f, 0.5f);
                 r.SortingOrder = -98;
                 map.SetActive(false);
                 maps[i] = map;
@@ -97,17 +97,11 @@ public static class EndlessScene
             var card = Frame(root, "卡片", 0, 60, 480, 720);
             Text(card, "标题", "无尽模式结算", 44, Theme.Accent, 0, 310, 440, 64);
 
-            Text(card, "得分标题", "本次得分", 24, Theme.Dim, -90, 235, 200, 36, TextAlignment.MiddleRight);
-            var point = Text(card, "得分", "0", 32, Theme.Ink, 60, 235, 240, 40, TextAlignment.MiddleLeft);
-            Text(card, "最高标题", "最高得分", 24, Theme.Dim, -90, 185, 200, 36, TextAlignment.MiddleRight);
-            var best = Text(card, "最高", "0", 28, Theme.Gold, 60, 185, 240, 40, TextAlignment.MiddleLeft);
-            Text(card, "金币标题", "获得金币", 24, Theme.Dim, -90, 135, 200, 36, TextAlignment.MiddleRight);
-            Image(card, "金币图标", Theme.IconGold, Color.White, -30 + 60, 135, 30, 30);
-            var gold = Text(card, "金币", "0", 28, Theme.Gold, 100, 135, 200, 40, TextAlignment.MiddleLeft);
-            Text(card, "纪念币标题", "无尽纪念币", 24, Theme.Dim, -90, 85, 200, 36, TextAlignment.MiddleRight);
-            var coins = Text(card, "纪念币", "0", 28, Theme.Ink, 60, 85, 200, 40, TextAlignment.MiddleLeft);
-            Text(card, "海盗宝箱标题", "海盗宝箱", 24, Theme.Dim, -90, 35, 200, 36, TextAlignment.MiddleRight);
-            var pirate = Text(card, "海盗宝箱", "0", 28, Theme.Ink, 60, 35, 200, 40, TextAlignment.MiddleLeft);
+            var point = BattleHud.Row(card, "得分", "本次得分", "0", 235, Theme.Ink, size: 32);
+            var best = BattleHud.Row(card, "最高", "最高得分", "0", 185, Theme.Gold);
+            var gold = BattleHud.Row(card, "金币", "获得金币", "0", 135, Theme.Gold, Theme.IconGold);
+            var coins = BattleHud.Row(card, "纪念币", "无尽纪念币", "0", 85, Theme.Ink);
+            var pirate = BattleHud.Row(card, "海盗宝箱", "海盗宝箱", "0", 35, Theme.Ink);
 
             var chests = Node(card, "宝箱展示", 0, -130, 460, 230);
             Text(chests, "标题", "装备宝箱奖励", 24, Theme.Gold, 0, 90, 400, 36);
@@ -149,7 +143,8 @@ public static class EndlessScene
                 HaiDaoBaoXiang = pirate,
                 WuJinTreasure = chests,
             });
-            Button(root, "返回", "返回主界面", 0, 110, 280, 84, () => world.Scenes.Load(SceneNames.MainIndex), anchor: Bottom, fontSize: 30);
+            var back = root.AddChild("返回组件").AddComponent<BackToMainPanel>();
+            Button(root, "返回", "返回主界面", 0, 110, 280, 84, back.ToMainPanel, anchor: Bottom, fontSize: 30);
         });
     }
 }

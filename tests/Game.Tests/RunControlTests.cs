@@ -1,0 +1,145 @@
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Game.Tests;
+
+public class RunControlTests
+{
+    [Fact]
+    public void Firing_IsOffAt3_65_AndOnInTheFirstFrameInsideTheWindow()
+    {
+        var f = new RunFixture().Battle();
+        f.RunUntilClock(3.65f);
+        Assert.False(f.Player.isFire || f.Player.isFighting);
+        f.Step();
+        Assert.True(f.Clock > 3.66f && f.Clock < 4.0f);
+        Assert.True(f.Player.isFire && f.Player.isFighting);
+    }
+
+    static RunFixture DiedAtTen(int diamonds = 0, int revives = 3, int model = 1)
+    {
+        var f = new RunFixture(p => p.diamond = diamonds).Battle();
+        f.RunUntilClock(10f - RunFixture.Dt);
+        f.Player.resurrections = revives;
+        f.Player.model = model;
+        f.Player.fightHP = 0; // the craft's hit handling reports the death in the next frame
+        f.Step();
+        Assert.True(f.Player.isDead);
+        return f;
+    }
+
+    [Fact]
+    public void ADeathAt10s_ShowsTheRevivePanelAt11s_StoppedAndPriced20()
+    {
+        var f = DiedAtTen();
+        f.RunUntilClock(11f - RunFixture.Dt);
+        Assert.False(f.Scene.DeathPanel.GameObject.ActiveSelf);
+        f.Step();
+        Assert.Equal(11f, f.Clock);
+        Assert.True(f.Scene.DeathPanel.GameObject.ActiveSelf);
+        Assert.Equal(0f, f.TimeScale);
+        f.Step();
+        Assert.Equal("20", f.Scene.DeathPanel.diamond!.Text);
+        Assert.Equal(20, f.Scene.DeathPanel.diamonds);
+    }
+
+    [Theory]
+    [InlineData(20, true, 0)]
+    [InlineData(19, false, 19)]
+    public void ARevive_CostsItsPrice_AndNeedsAllOfIt(int diamonds, bool revived, int left)
+    {
+        var f = DiedAtTen(diamonds);
+        f.RunUntilClock(11f);
+        f.Step();
+        Assert.True(f.Click("Canvas/死亡界面/卡片/复活"));
+        Assert.Equal(left, f.Player.diamond);
+        Assert.Equal(revived, !f.Player.isDead);
+        Assert.Equal(revived ? 1f : 0f, f.TimeScale);
+        Assert.Equal(revived, f.Scene.Craft.ActiveSelf);
+        Assert.Equal(revived ? 2 : 3, f.Player.resurrections);
+    }
+
+    [Theory]
+    [InlineData(1, SceneNames.Failure)]
+    [InlineData(2, "无尽模式结算界面")]
+    public void ADeathWithNoRevivesLeft_EndsTheRun(int model, string scene)
+    {
+        var f = DiedAtTen(revives: 0, model: model);
+        f.Step(65);
+        Assert.Equal(scene, f.World.Scenes.ActiveName);
+        Assert.Equal(1f, f.TimeScale); // the next scene restores the speed
+    }
+
+    [Fact]
+    public void ThePauseRamp_StopsAt1s_AndTheResumeRunsAgainAt1_8s_OnRealTime()
+    {
+        var f = new RunFixture().Battle();
+        f.Step(300);
+        f.Click("Canvas/战斗界面/暂停");
+        f.Step(63);
+        Assert.Equal((0.1f, true), (f.TimeScale, f.Player.isMove));
+        f.Step();
+        Assert.Equal((0f, false), (f.TimeScale, f.Player.isMove));
+
+        f.Click("Canvas/暂停界面/卡片/继续");
+        f.Step(115); // 1.797 s
+        Assert.Equal(0.01f, f.TimeScale);
+        Assert.True(f.Scene.PausePanel.GameObject.ActiveSelf);
+        f.Step(); // 1.8125 s
+        Assert.Equal((1f, true), (f.TimeScale, f.Player.isMove));
+        Assert.False(f.Scene.PausePanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void APauseDuringTheResume_StopsTheGameWithThePanelUp_AndCanBeResumedAgain()
+    {
+        var f = new RunFixture().Battle();
+        f.Step(300);
+        f.Scene.PauseButton.OnSuspend();
+        f.Step(64);
+        f.Scene.PausePanel.OnContinue();
+        f.Step(60);
+        f.Scene.PauseButton.OnSuspend();
+        f.Step(200);
+        Assert.Equal(0f, f.TimeScale);
+        Assert.True(f.Scene.PausePanel.GameObject.ActiveSelf);
+
+        f.Scene.PausePanel.OnContinue();
+        f.Step(116);
+        Assert.Equal(1f, f.TimeScale);
+        Assert.False(f.Scene.PausePanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTestBattle_RunsAWholeRun_ReadyFightPauseDeathRevivesAndFailure()
+    {
+        var f = new RunFixture(p => { p.value2 = 1_000_000_000; p.diamond = 120; });
+        f.World.Scenes.LoadNow(Content.StageRun.StageRunContent.TestSceneName);
+        f.RunUntilClock(4f);
+        Assert.True(f.Player.isFire);
+
+        Assert.True(f.Click("Canvas/战斗界面/暂停"));
+        f.Step(64);
+        Assert.Equal(0f, f.TimeScale);
+        Assert.True(f.Click("Canvas/暂停界面/卡片/继续"));
+        f.Step(116);
+        Assert.Equal(1f, f.TimeScale);
+
+        foreach (int price in new[] { 20, 40, 60 })
+        {
+            f.Player.fightHP = 0;
+            f.RunUntil(() => f.TimeScale == 0f, 200);
+            f.Step();
+            Assert.Equal(price.ToString(), Ui.Find<Label>(f.World, "Canvas/死亡界面/卡片/价格")!.Text);
+            Assert.True(f.Click("Canvas/死亡界面/卡片/复活"));
+            f.Step(10);
+        }
+        Assert.Equal((0, 0), (f.Player.diamond, f.Player.resurrections));
+
+        f.Player.fightHP = 0;
+        f.RunUntil(() => f.World.Scenes.ActiveName == SceneNames.Failure, 200);
+        Assert.True(f.Click("Canvas/失败界面/卡片/返回"));
+        f.Step();
+        Assert.Equal(SceneNames.Main, f.World.Scenes.ActiveName);
+    }
+}
