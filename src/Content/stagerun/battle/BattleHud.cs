@@ -25,8 +25,8 @@ static class BattleHud
 
         // hit points and score
         var hpBar = Bar(hud, "生命条", "ui/hp_bar_back", "ui/hp_bar_fill", Theme.Good, 20, -24, 260, 22, TopLeft, PivotTopLeft);
-        Text(hud, "分数标题", "得分", 22, Theme.Dim, -160, -35, 80, 30, TextAlignment.MiddleRight, TopRight);
-        var score = Text(hud, "分数", "0", 28, Theme.Ink, -80, -35, 150, 34, TextAlignment.MiddleRight, TopRight);
+        Text(hud, "分数标题", "得分", 22, Theme.Dim, -190, -35, 80, 30, TextAlignment.MiddleRight, TopRight);
+        var score = Text(hud, "分数", "0", 28, Theme.Ink, -95, -35, 150, 34, TextAlignment.MiddleRight, TopRight);
         var hp = hud.AddComponent<HP>();
         hp.playerData = data;
         hp.HPUI = hpBar;
