@@ -10,7 +10,7 @@ public class FirstRoadTests
     static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
 
     [Fact]
-    public void StartGiftEquipAndSortie()
+    public void StartGiftEquipFlyStage1AndComeBack()
     {
         var g = new GameHarness().AtStart();
         g.Step();
@@ -48,6 +48,31 @@ public class FirstRoadTests
         Assert.True(g.Click("Canvas/闯关界面/地图/内容/关卡1"));
         g.Step();
         Assert.Equal(1, d.stageButton);
+        Assert.True(g.Click("Canvas/闯关界面/关卡信息/出击1/卡片/出击"));
+        g.RunSeconds(5.1f);
+        Assert.Equal("第1关", g.World.Scenes.ActiveName);
+
+        // fly it: the craft is spared, every monster falls the frame after it shows up
+        var found = new List<GameObject>();
+        for (int frame = 0; frame < 64 * 240 && g.World.Scenes.ActiveName == "第1关"; frame++)
+        {
+            d.fightHP = Math.Max(d.fightHP, 1);
+            g.Step();
+            found.Clear();
+            g.World.FindAllWithTag("Monster", found);
+            foreach (var m in found)
+                if (m.GetComponent<Zenith.Game.Enemies.currency1>() is { } h) h.HP = 0;
+        }
+        Assert.Equal("第1关结算界面", g.World.Scenes.ActiveName);
+        Assert.Equal(2, d.stage);
+        Assert.InRange(Zenith.Content.Core.CoreContent.StageData(g.World).stageStarsList[0], 1, 3);
+
+        g.Step(2);
+        Assert.True(g.Click("Canvas/结算界面/卡片/返回"));
+        g.Step(2);
+        Assert.Equal(SceneNames.Main, g.World.Scenes.ActiveName);
+        g.Step(40);
+        Assert.True(g.UI.IsOpen(UIConst.MainPanel));
         Assert.DoesNotContain(g.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }
