@@ -22,18 +22,22 @@ public sealed partial class Physics2D
         public PairState State;
     }
 
+    // One proxy in one cell. Bounds are copied in so the cell scan reads memory in order.
     struct Entry
     {
-        public int Proxy, CellX, CellY, Layer;
+        public float MinX, MinY, MaxX, MaxY;
+        public int CellX, CellY;
+        public int Proxy;
+        public int LayerAndEdges; // layer in the low bits, FirstColumn and FirstRow above
     }
+
+    const int LayerBits = 0x1F, FirstColumn = 0x100, FirstRow = 0x200;
 
     Proxy[] _proxies = new Proxy[256];
     int[] _layerStart = new int[LayerCount + 1];
     int[] _order = new int[256];
     int[] _large = new int[16];
     int _largeCount;
-    Entry[] _entries = new Entry[512];
-    int[] _entryBucket = new int[512];
     Entry[] _sorted = new Entry[512];
     int[] _runEnd = new int[512];
     int[] _bucketStart = new int[65];
@@ -63,6 +67,7 @@ public sealed partial class Physics2D
         layerCount.Clear();
         _largeCount = 0;
         int entries = 0;
+        int gx0 = int.MaxValue, gy0 = int.MaxValue, gx1 = int.MinValue, gy1 = int.MinValue;
         for (int i = 0; i < n; i++)
         {
             ref var p = ref proxies[i];
@@ -70,7 +75,7 @@ public sealed partial class Physics2D
             if (!p.Valid) continue;
             int x0 = CellOf(p.MinX, inv), x1 = CellOf(p.MaxX, inv);
             int y0 = CellOf(p.MinY, inv), y1 = CellOf(p.MaxY, inv);
-            p.CellX = x0; p.CellY = y0;
+            p.CellX = x0; p.CellY = y0; p.CellX1 = x1; p.CellY1 = y1;
             long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
             p.Large = cells > LargeCellLimit;
             if (p.Large)
@@ -81,6 +86,10 @@ public sealed partial class Physics2D
             }
             entries += (int)cells;
             layerCount[p.Layer]++;
+            if (x0 < gx0) gx0 = x0;
+            if (y0 < gy0) gy0 = y0;
+            if (x1 > gx1) gx1 = x1;
+            if (y1 > gy1) gy1 = y1;
         }
 
         // grid entries in layer order, so that each cell holds runs of one layer after another
@@ -94,48 +103,55 @@ public sealed partial class Physics2D
             if (p.Valid && !p.Large) order[start[p.Layer]++] = i;
         }
 
-        if (_entries.Length < entries)
+        if (_sorted.Length < entries)
         {
-            int size = Grow(_entries.Length, entries);
-            _entries = new Entry[size];
-            _entryBucket = new int[size];
+            int size = Grow(_sorted.Length, entries);
             _sorted = new Entry[size];
             _runEnd = new int[size];
         }
-        int buckets = 64;
-        while (buckets < entries * 2) buckets <<= 1;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
+
+        // A compact field gets a plain row-major grid (small and cache-friendly); stragglers far
+        // away would make it huge, so then the cells are hashed into a table instead.
+        long denseCells = sum == 0 ? 0 : (long)(gx1 - gx0 + 1) * (gy1 - gy0 + 1);
+        int hashSize = 64;
+        while (hashSize < entries * 2) hashSize <<= 1;
+        bool dense = denseCells <= Math.Max(4096, hashSize);
+        int buckets = dense ? (int)Math.Max(denseCells, 1) : hashSize;
+        int width = dense ? gx1 - gx0 + 1 : 0;
+        int mask = hashSize - 1;
+        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[Grow(_bucketStart.Length, buckets + 1)];
+        if (_fill.Length < buckets) _fill = new int[Grow(_fill.Length, buckets)];
         var bucketStart = _bucketStart;
         Array.Clear(bucketStart, 0, buckets + 1);
-        int mask = buckets - 1;
 
-        var ents = _entries;
-        var entBucket = _entryBucket;
-        int e = 0;
+        // two passes over the same cells: count per bucket, then place (a stable counting sort)
+        for (int k = 0; k < sum; k++)
+        {
+            ref var p = ref proxies[order[k]];
+            for (int cy = p.CellY; cy <= p.CellY1; cy++)
+                for (int cx = p.CellX; cx <= p.CellX1; cx++)
+                    bucketStart[(dense ? (cy - gy0) * width + (cx - gx0) : Hash(cx, cy) & mask) + 1]++;
+        }
+        for (int b = 0; b < buckets; b++) bucketStart[b + 1] += bucketStart[b];
+        var fill = _fill;
+        Array.Copy(bucketStart, fill, buckets);
+        var sorted = _sorted;
         for (int k = 0; k < sum; k++)
         {
             int i = order[k];
             ref var p = ref proxies[i];
-            int x1 = CellOf(p.MaxX, inv), y1 = CellOf(p.MaxY, inv);
-            for (int cy = p.CellY; cy <= y1; cy++)
-                for (int cx = p.CellX; cx <= x1; cx++)
+            for (int cy = p.CellY; cy <= p.CellY1; cy++)
+                for (int cx = p.CellX; cx <= p.CellX1; cx++)
                 {
-                    int bucket = Hash(cx, cy) & mask;
-                    ents[e] = new Entry { Proxy = i, CellX = cx, CellY = cy, Layer = p.Layer };
-                    entBucket[e] = bucket;
-                    bucketStart[bucket + 1]++;
-                    e++;
+                    int bucket = dense ? (cy - gy0) * width + (cx - gx0) : Hash(cx, cy) & mask;
+                    ref var en = ref sorted[fill[bucket]++];
+                    en.MinX = p.MinX; en.MinY = p.MinY; en.MaxX = p.MaxX; en.MaxY = p.MaxY;
+                    en.CellX = cx; en.CellY = cy;
+                    en.Proxy = i;
+                    en.LayerAndEdges = p.Layer | (cx == p.CellX ? FirstColumn : 0) | (cy == p.CellY ? FirstRow : 0);
                 }
         }
-        _entryCount = e;
-
-        // stable counting sort by bucket
-        for (int b = 0; b < buckets; b++) bucketStart[b + 1] += bucketStart[b];
-        var sorted = _sorted;
-        if (_fill.Length < buckets) _fill = new int[buckets];
-        var fill = _fill;
-        Array.Copy(bucketStart, fill, buckets);
-        for (int k = 0; k < e; k++) sorted[fill[entBucket[k]]++] = ents[k];
+        _entryCount = entries;
         _bucketCount = buckets;
     }
 
@@ -171,25 +187,23 @@ public sealed partial class Physics2D
             if (e - s < 2) continue;
             runEnd[e - 1] = e;
             for (int k = e - 2; k >= s; k--)
-                runEnd[k] = sorted[k].Layer == sorted[k + 1].Layer ? runEnd[k + 1] : k + 1;
+                runEnd[k] = ((sorted[k].LayerAndEdges ^ sorted[k + 1].LayerAndEdges) & LayerBits) == 0 ? runEnd[k + 1] : k + 1;
             for (int a = s; a < e - 1; a++)
             {
                 ref var ea = ref sorted[a];
-                uint maskA = collides[ea.Layer];
+                uint maskA = collides[ea.LayerAndEdges & LayerBits];
                 int k = a + 1;
                 while (k < e)
                 {
                     ref var ek = ref sorted[k];
-                    if ((maskA & (1u << ek.Layer)) == 0) { k = runEnd[k]; continue; }
-                    if (ek.CellX == ea.CellX && ek.CellY == ea.CellY)
-                    {
-                        ref var pa = ref proxies[ea.Proxy];
-                        ref var pb = ref proxies[ek.Proxy];
-                        // a pair sharing several cells is taken only in the cell of its overlap's lower corner
-                        if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY
-                            && Math.Max(pa.CellX, pb.CellX) == ea.CellX && Math.Max(pa.CellY, pb.CellY) == ea.CellY)
-                            Test(ea.Proxy, ek.Proxy);
-                    }
+                    if ((maskA & (1u << (ek.LayerAndEdges & LayerBits))) == 0) { k = runEnd[k]; continue; }
+                    // a pair sharing several cells is taken only in the cell of its overlap's lower corner,
+                    // which is the first column (row) of one of the two
+                    int edges = ea.LayerAndEdges | ek.LayerAndEdges;
+                    if ((edges & (FirstColumn | FirstRow)) == (FirstColumn | FirstRow)
+                        && ea.MinX <= ek.MaxX && ek.MinX <= ea.MaxX && ea.MinY <= ek.MaxY && ek.MinY <= ea.MaxY
+                        && ek.CellX == ea.CellX && ek.CellY == ea.CellY)
+                        Test(ea.Proxy, ek.Proxy);
                     k++;
                 }
             }
@@ -219,14 +233,14 @@ public sealed partial class Physics2D
         ref var pb = ref _proxies[ib];
         bool trigger = pa.Trigger || pb.Trigger;
         if (!Shapes.Overlap(pa, pb, !trigger, out var normal, out var point)) return;
+        if (pa.Id > pb.Id) { (ia, ib) = (ib, ia); normal = -normal; }
         var ca = _colliders[ia];
         var cb = _colliders[ib];
-        if (ca._id > cb._id) { (ca, cb) = (cb, ca); normal = -normal; }
         if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
         ref var pair = ref _pairs[_pairCount++];
-        pair.Key = ((long)ca._id << 32) | (uint)cb._id;
+        pair.Key = ((long)_proxies[ia].Id << 32) | (uint)_proxies[ib].Id;
         pair.A = ca; pair.B = cb;
-        pair.EnableA = ca._enableCount; pair.EnableB = cb._enableCount;
+        pair.EnableA = _proxies[ia].EnableCount; pair.EnableB = _proxies[ib].EnableCount;
         pair.Normal = normal; pair.Point = point;
         pair.Trigger = trigger;
         pair.Seen = false;

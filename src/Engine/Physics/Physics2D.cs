@@ -140,6 +140,8 @@ public sealed partial class Physics2D
         if (c._slot >= 0) return;
         if (c._id == 0) c._id = ++_nextColliderId;
         c._enableCount++;
+        c._transform = c.GameObject.Transform;
+        c._layer = c.GameObject.Layer;
         if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
         c._slot = _colliderCount;
         _colliders[_colliderCount++] = c;
@@ -161,6 +163,7 @@ public sealed partial class Physics2D
     {
         if (b._slot >= 0) return;
         if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
+        b._transform = b.GameObject.Transform;
         b._slot = _bodyCount;
         _bodies[_bodyCount++] = b;
     }
@@ -177,8 +180,12 @@ public sealed partial class Physics2D
         b._slot = -1;
     }
 
-    // The layer is read afresh in every phase; nothing is cached per object.
-    internal void OnLayerChanged(GameObject obj) { }
+    internal void OnLayerChanged(GameObject obj)
+    {
+        var list = obj._components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c) c._layer = obj.Layer;
+    }
 
     /// <summary>A destroyed object's colliders leave at once; their partners hear Exit in the next phase.</summary>
     internal void OnObjectDestroyed(GameObject obj)
@@ -209,7 +216,7 @@ public sealed partial class Physics2D
             var b = bodies[i];
             var v = b.Velocity;
             if (v.X == 0f && v.Y == 0f) continue;
-            var t = b.GameObject.Transform;
+            var t = b._transform;
             if (t.Parent == null)
             {
                 t.LocalPosition.X += v.X * dt;

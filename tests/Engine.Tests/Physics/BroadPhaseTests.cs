@@ -82,9 +82,9 @@ public class BroadPhaseTests
         {
             var b = PhysicsWorld.Circle(world, "bullet", new Vector2((float)rng.NextDouble() * 2f - 1f, (float)rng.NextDouble() * 2f - 1f),
                                         0.05f, trigger: true, layer: 7);
-            // circling keeps bullets crossing the craft: enters, stays and exits every frame
-            b.AddComponent<Rigidbody>().Velocity = new Vector2((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f);
-            b.AddComponent<CountingHandler>();
+            b.AddComponent<Rigidbody>().Velocity = new Vector2((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) * 4f;
+            b.AddComponent<CountingHandler>(); // wraps round the square, so bullets keep crossing the craft
+
         }
         for (int i = 0; i < 200; i++) world.Step(PhysicsWorld.Dt);
 
@@ -99,6 +99,14 @@ public class BroadPhaseTests
     sealed class CountingHandler : Behaviour
     {
         public static int Seen;
+
+        protected internal override void Update()
+        {
+            ref var p = ref Transform.LocalPosition;
+            if (p.X < -1f) p.X += 2f; else if (p.X > 1f) p.X -= 2f;
+            if (p.Y < -1f) p.Y += 2f; else if (p.Y > 1f) p.Y -= 2f;
+        }
+
         protected internal override void OnTriggerEnter(Collider other) => Interlocked.Increment(ref Seen);
         protected internal override void OnTriggerStay(Collider other) { }
         protected internal override void OnTriggerExit(Collider other) { }
