@@ -10,6 +10,7 @@ namespace Zenith.Bench;
 /// operation. The plain version does the same motion and the same grid search on struct arrays.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BulletFieldBench
 {
     public const float MinX = -2.2f, MaxX = 2.2f, MinY = -3.98f, MaxY = 6f;

@@ -42,6 +42,10 @@ public sealed partial class Physics2D
     int[] _runEnd = new int[512];
     int[] _bucketStart = new int[65];
     int[] _fill = new int[64];
+    byte[] _gridLayer = new byte[256];
+    const byte NotInGrid = 0xFF;
+    bool _guessValid;
+    int _guessX0, _guessY0, _guessWidth, _guessHeight;
     int _bucketCount;
     int _entryCount;
 
@@ -59,19 +63,36 @@ public sealed partial class Physics2D
             int size = Grow(_proxies.Length, n);
             _proxies = new Proxy[size];
             _order = new int[size];
+            _gridLayer = new byte[size];
         }
         var proxies = _proxies;
         var colliders = _colliders;
+        var gridLayer = _gridLayer;
         float inv = 1f / _cellSize;
         Span<int> layerCount = stackalloc int[LayerCount];
         layerCount.Clear();
         _largeCount = 0;
         int entries = 0;
         int gx0 = int.MaxValue, gy0 = int.MaxValue, gx1 = int.MinValue, gy1 = int.MinValue;
+
+        // Count cells into last phase's grid while every shape fits it: saves a pass over the proxies.
+        bool counting = _guessValid;
+        int sx0 = _guessX0, sy0 = _guessY0, sw = _guessWidth, sh = _guessHeight;
+        if (counting)
+        {
+            if (_bucketStart.Length < sw * sh + 1) _bucketStart = new int[Grow(_bucketStart.Length, sw * sh + 1)];
+            Array.Clear(_bucketStart, 0, sw * sh + 1);
+        }
+        var bucketStart = _bucketStart;
+
         for (int i = 0; i < n; i++)
         {
+            // colliders a little ahead, and the transforms of those nearer
+            if (i + 16 < n) Prefetch.Object(colliders[i + 16]);
+            if (i + 8 < n) Prefetch.Object(colliders[i + 8]._transform);
             ref var p = ref proxies[i];
             Shapes.Compute(colliders[i], ref p);
+            gridLayer[i] = NotInGrid;
             if (!p.Valid) continue;
             int x0 = CellOf(p.MinX, inv), x1 = CellOf(p.MaxX, inv);
             int y0 = CellOf(p.MinY, inv), y1 = CellOf(p.MaxY, inv);
@@ -84,12 +105,24 @@ public sealed partial class Physics2D
                 _large[_largeCount++] = i;
                 continue;
             }
+            gridLayer[i] = (byte)p.Layer;
             entries += (int)cells;
             layerCount[p.Layer]++;
             if (x0 < gx0) gx0 = x0;
             if (y0 < gy0) gy0 = y0;
             if (x1 > gx1) gx1 = x1;
             if (y1 > gy1) gy1 = y1;
+            if (counting)
+            {
+                int lx = x0 - sx0, ly = y0 - sy0, hx = x1 - sx0, hy = y1 - sy0;
+                if (lx < 0 || ly < 0 || hx >= sw || hy >= sh) counting = false;
+                else
+                    for (int cy = ly; cy <= hy; cy++)
+                    {
+                        int row = cy * sw + 1;
+                        for (int cx = lx; cx <= hx; cx++) bucketStart[row + cx]++;
+                    }
+            }
         }
 
         // grid entries in layer order, so that each cell holds runs of one layer after another
@@ -99,8 +132,8 @@ public sealed partial class Physics2D
         var order = _order;
         for (int i = 0; i < n; i++)
         {
-            ref var p = ref proxies[i];
-            if (p.Valid && !p.Large) order[start[p.Layer]++] = i;
+            int l = gridLayer[i];
+            if (l != NotInGrid) order[start[l]++] = i;
         }
 
         if (_sorted.Length < entries)
@@ -112,26 +145,43 @@ public sealed partial class Physics2D
 
         // A compact field gets a plain row-major grid (small and cache-friendly); stragglers far
         // away would make it huge, so then the cells are hashed into a table instead.
-        long denseCells = sum == 0 ? 0 : (long)(gx1 - gx0 + 1) * (gy1 - gy0 + 1);
+        long denseCells = sum == 0 ? 1 : (long)(gx1 - gx0 + 1) * (gy1 - gy0 + 1);
+        if (sum == 0) { gx0 = gy0 = 0; gx1 = gy1 = 0; }
         int hashSize = 64;
         while (hashSize < entries * 2) hashSize <<= 1;
         bool dense = denseCells <= Math.Max(4096, hashSize);
-        int buckets = dense ? (int)Math.Max(denseCells, 1) : hashSize;
-        int width = dense ? gx1 - gx0 + 1 : 0;
-        int mask = hashSize - 1;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[Grow(_bucketStart.Length, buckets + 1)];
-        if (_fill.Length < buckets) _fill = new int[Grow(_fill.Length, buckets)];
-        var bucketStart = _bucketStart;
-        Array.Clear(bucketStart, 0, buckets + 1);
-
-        // two passes over the same cells: count per bucket, then place (a stable counting sort)
-        for (int k = 0; k < sum; k++)
+        int buckets, width, mask = hashSize - 1;
+        if (counting && dense && (long)sw * sh <= denseCells * 2 + 256)
         {
-            ref var p = ref proxies[order[k]];
-            for (int cy = p.CellY; cy <= p.CellY1; cy++)
-                for (int cx = p.CellX; cx <= p.CellX1; cx++)
-                    bucketStart[(dense ? (cy - gy0) * width + (cx - gx0) : Hash(cx, cy) & mask) + 1]++;
+            // last phase's grid held everything and is not much bigger than needed: counts are done
+            gx0 = sx0; gy0 = sy0; width = sw; buckets = sw * sh;
         }
+        else
+        {
+            if (dense)
+            {
+                // a cell of margin all round, so that next phase's guess still fits after small moves
+                gx0--; gy0--; gx1++; gy1++;
+                denseCells = (long)(gx1 - gx0 + 1) * (gy1 - gy0 + 1);
+            }
+            buckets = dense ? (int)denseCells : hashSize;
+            width = dense ? gx1 - gx0 + 1 : 0;
+            if (_bucketStart.Length < buckets + 1) _bucketStart = new int[Grow(_bucketStart.Length, buckets + 1)];
+            bucketStart = _bucketStart;
+            Array.Clear(bucketStart, 0, buckets + 1);
+            for (int k = 0; k < sum; k++)
+            {
+                ref var p = ref proxies[order[k]];
+                for (int cy = p.CellY; cy <= p.CellY1; cy++)
+                    for (int cx = p.CellX; cx <= p.CellX1; cx++)
+                        bucketStart[(dense ? (cy - gy0) * width + (cx - gx0) : Hash(cx, cy) & mask) + 1]++;
+            }
+        }
+        _guessValid = dense;
+        if (dense) { _guessX0 = gx0; _guessY0 = gy0; _guessWidth = width; _guessHeight = buckets / width; }
+        if (_fill.Length < buckets) _fill = new int[Grow(_fill.Length, buckets)];
+
+        // then place in layer order: a stable counting sort
         for (int b = 0; b < buckets; b++) bucketStart[b + 1] += bucketStart[b];
         var fill = _fill;
         Array.Copy(bucketStart, fill, buckets);

@@ -211,8 +211,11 @@ public sealed partial class Physics2D
     void MoveBodies(float dt)
     {
         var bodies = _bodies;
-        for (int i = 0; i < _bodyCount; i++)
+        int n = _bodyCount;
+        for (int i = 0; i < n; i++)
         {
+            if (i + 16 < n) Prefetch.Object(bodies[i + 16]);
+            if (i + 8 < n) Prefetch.Object(bodies[i + 8]._transform);
             var b = bodies[i];
             var v = b.Velocity;
             if (v.X == 0f && v.Y == 0f) continue;
