@@ -22,18 +22,32 @@ public sealed partial class Physics2D
         public PairState State;
     }
 
-    // One proxy in one cell. Bounds are copied in so the cell scan reads memory in order.
+    // One proxy in one cell; a bucket holds exactly one cell. Bounds are copied in so the cell scan
+    // reads memory in order. Kept small: the sorted entries should stay in cache from phase to phase.
     struct Entry
     {
         public float MinX, MinY, MaxX, MaxY;
-        public int CellX, CellY;
         public int Proxy;
         public int LayerAndEdges; // layer in the low bits, FirstColumn and FirstRow above
+    }
+
+    // The part of a proxy the grid passes read, apart from the rest so those passes touch less memory.
+    struct GridBox
+    {
+        public float MinX, MinY, MaxX, MaxY;
+        public int X0, Y0, X1, Y1;
     }
 
     const int LayerBits = 0x1F, FirstColumn = 0x100, FirstRow = 0x200;
 
     Proxy[] _proxies = new Proxy[256];
+    GridBox[] _boxes = new GridBox[256];
+    // far-flung fields: each distinct cell gets a bucket of its own through this open-addressed table
+    long[] _cellKeys = new long[64];
+    int[] _cellIds = new int[64];
+    int[] _cellStamps = new int[64];
+    int _cellStamp;
+    int[] _entryBucket = new int[512];
     int[] _layerStart = new int[LayerCount + 1];
     int[] _order = new int[256];
     int[] _large = new int[16];
@@ -62,12 +76,14 @@ public sealed partial class Physics2D
         {
             int size = Grow(_proxies.Length, n);
             _proxies = new Proxy[size];
+            _boxes = new GridBox[size];
             _order = new int[size];
             _gridLayer = new byte[size];
         }
         var proxies = _proxies;
         var colliders = _colliders;
         var gridLayer = _gridLayer;
+        var boxes = _boxes;
         float inv = 1f / _cellSize;
         Span<int> layerCount = stackalloc int[LayerCount];
         layerCount.Clear();
@@ -96,7 +112,6 @@ public sealed partial class Physics2D
             if (!p.Valid) continue;
             int x0 = CellOf(p.MinX, inv), x1 = CellOf(p.MaxX, inv);
             int y0 = CellOf(p.MinY, inv), y1 = CellOf(p.MaxY, inv);
-            p.CellX = x0; p.CellY = y0; p.CellX1 = x1; p.CellY1 = y1;
             long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
             p.Large = cells > LargeCellLimit;
             if (p.Large)
@@ -106,6 +121,7 @@ public sealed partial class Physics2D
                 continue;
             }
             gridLayer[i] = (byte)p.Layer;
+            boxes[i] = new GridBox { MinX = p.MinX, MinY = p.MinY, MaxX = p.MaxX, MaxY = p.MaxY, X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 };
             entries += (int)cells;
             layerCount[p.Layer]++;
             if (x0 < gx0) gx0 = x0;
@@ -141,41 +157,44 @@ public sealed partial class Physics2D
             int size = Grow(_sorted.Length, entries);
             _sorted = new Entry[size];
             _runEnd = new int[size];
+            _entryBucket = new int[size];
         }
 
         // A compact field gets a plain row-major grid (small and cache-friendly); stragglers far
         // away would make it huge, so then the cells are hashed into a table instead.
         long denseCells = sum == 0 ? 1 : (long)(gx1 - gx0 + 1) * (gy1 - gy0 + 1);
         if (sum == 0) { gx0 = gy0 = 0; gx1 = gy1 = 0; }
-        int hashSize = 64;
-        while (hashSize < entries * 2) hashSize <<= 1;
-        bool dense = denseCells <= Math.Max(4096, hashSize);
-        int buckets, width, mask = hashSize - 1;
+        bool dense = denseCells <= Math.Max(4096, entries * 2L);
+        int buckets, width;
         if (counting && dense && (long)sw * sh <= denseCells * 2 + 256)
         {
             // last phase's grid held everything and is not much bigger than needed: counts are done
             gx0 = sx0; gy0 = sy0; width = sw; buckets = sw * sh;
         }
-        else
+        else if (dense)
         {
-            if (dense)
-            {
-                // a cell of margin all round, so that next phase's guess still fits after small moves
-                gx0--; gy0--; gx1++; gy1++;
-                denseCells = (long)(gx1 - gx0 + 1) * (gy1 - gy0 + 1);
-            }
-            buckets = dense ? (int)denseCells : hashSize;
-            width = dense ? gx1 - gx0 + 1 : 0;
+            // a cell of margin all round, so that next phase's guess still fits after small moves
+            gx0--; gy0--; gx1++; gy1++;
+            width = gx1 - gx0 + 1;
+            buckets = width * (gy1 - gy0 + 1);
             if (_bucketStart.Length < buckets + 1) _bucketStart = new int[Grow(_bucketStart.Length, buckets + 1)];
             bucketStart = _bucketStart;
             Array.Clear(bucketStart, 0, buckets + 1);
             for (int k = 0; k < sum; k++)
             {
-                ref var p = ref proxies[order[k]];
-                for (int cy = p.CellY; cy <= p.CellY1; cy++)
-                    for (int cx = p.CellX; cx <= p.CellX1; cx++)
-                        bucketStart[(dense ? (cy - gy0) * width + (cx - gx0) : Hash(cx, cy) & mask) + 1]++;
+                ref var g = ref boxes[order[k]];
+                for (int cy = g.Y0; cy <= g.Y1; cy++)
+                {
+                    int row = (cy - gy0) * width - gx0 + 1;
+                    for (int cx = g.X0; cx <= g.X1; cx++) bucketStart[row + cx]++;
+                }
             }
+        }
+        else
+        {
+            width = 0;
+            buckets = CountDistinctCells(sum, entries);
+            bucketStart = _bucketStart;
         }
         _guessValid = dense;
         if (dense) { _guessX0 = gx0; _guessY0 = gy0; _guessWidth = width; _guessHeight = buckets / width; }
@@ -186,23 +205,74 @@ public sealed partial class Physics2D
         var fill = _fill;
         Array.Copy(bucketStart, fill, buckets);
         var sorted = _sorted;
+        var entryBucket = _entryBucket;
+        int en = 0;
         for (int k = 0; k < sum; k++)
         {
             int i = order[k];
-            ref var p = ref proxies[i];
-            for (int cy = p.CellY; cy <= p.CellY1; cy++)
-                for (int cx = p.CellX; cx <= p.CellX1; cx++)
+            ref var g = ref boxes[i];
+            int layer = gridLayer[i];
+            for (int cy = g.Y0; cy <= g.Y1; cy++)
+            {
+                int rowFlag = layer | (cy == g.Y0 ? FirstRow : 0);
+                int row = (cy - gy0) * width - gx0;
+                for (int cx = g.X0; cx <= g.X1; cx++)
                 {
-                    int bucket = dense ? (cy - gy0) * width + (cx - gx0) : Hash(cx, cy) & mask;
-                    ref var en = ref sorted[fill[bucket]++];
-                    en.MinX = p.MinX; en.MinY = p.MinY; en.MaxX = p.MaxX; en.MaxY = p.MaxY;
-                    en.CellX = cx; en.CellY = cy;
-                    en.Proxy = i;
-                    en.LayerAndEdges = p.Layer | (cx == p.CellX ? FirstColumn : 0) | (cy == p.CellY ? FirstRow : 0);
+                    int bucket = dense ? row + cx : entryBucket[en];
+                    en++;
+                    ref var entry = ref sorted[fill[bucket]++];
+                    entry.MinX = g.MinX; entry.MinY = g.MinY; entry.MaxX = g.MaxX; entry.MaxY = g.MaxY;
+                    entry.Proxy = i;
+                    entry.LayerAndEdges = rowFlag | (cx == g.X0 ? FirstColumn : 0);
                 }
+            }
         }
         _entryCount = entries;
         _bucketCount = buckets;
+    }
+
+    /// <summary>Hashed cells: numbers each distinct cell in order of first sight, counts its entries. Returns the cell count.</summary>
+    int CountDistinctCells(int sum, int entries)
+    {
+        int size = 64;
+        while (size < entries * 2) size <<= 1;
+        if (_cellKeys.Length < size)
+        {
+            _cellKeys = new long[size];
+            _cellIds = new int[size];
+            _cellStamps = new int[size];
+        }
+        else size = _cellKeys.Length;
+        // stamps instead of clearing the table every phase
+        if (++_cellStamp == int.MaxValue) { Array.Clear(_cellStamps); _cellStamp = 1; }
+        int stamp = _cellStamp, mask = size - 1, cells = 0, e = 0;
+        if (_bucketStart.Length < entries + 1) _bucketStart = new int[Grow(_bucketStart.Length, entries + 1)];
+        var bucketStart = _bucketStart;
+        var keys = _cellKeys; var ids = _cellIds; var stamps = _cellStamps;
+        var boxes = _boxes; var order = _order; var entryBucket = _entryBucket;
+        for (int k = 0; k < sum; k++)
+        {
+            ref var g = ref boxes[order[k]];
+            for (int cy = g.Y0; cy <= g.Y1; cy++)
+                for (int cx = g.X0; cx <= g.X1; cx++)
+                {
+                    long key = ((long)cx << 32) | (uint)cy;
+                    int slot = Hash(cx, cy) & mask;
+                    while (stamps[slot] == stamp && keys[slot] != key) slot = (slot + 1) & mask;
+                    if (stamps[slot] != stamp)
+                    {
+                        stamps[slot] = stamp;
+                        keys[slot] = key;
+                        ids[slot] = cells;
+                        bucketStart[++cells] = 0;
+                    }
+                    int id = ids[slot];
+                    entryBucket[e++] = id;
+                    bucketStart[id + 1]++;
+                }
+        }
+        bucketStart[0] = 0;
+        return cells;
     }
 
     static int Grow(int current, int needed)
@@ -251,8 +321,7 @@ public sealed partial class Physics2D
                     // which is the first column (row) of one of the two
                     int edges = ea.LayerAndEdges | ek.LayerAndEdges;
                     if ((edges & (FirstColumn | FirstRow)) == (FirstColumn | FirstRow)
-                        && ea.MinX <= ek.MaxX && ek.MinX <= ea.MaxX && ea.MinY <= ek.MaxY && ek.MinY <= ea.MaxY
-                        && ek.CellX == ea.CellX && ek.CellY == ea.CellY)
+                        && ea.MinX <= ek.MaxX && ek.MinX <= ea.MaxX && ea.MinY <= ek.MaxY && ek.MinY <= ea.MaxY)
                         Test(ea.Proxy, ek.Proxy);
                     k++;
                 }

@@ -6,8 +6,6 @@ namespace Zenith.Engine;
 internal struct Proxy
 {
     public float MinX, MinY, MaxX, MaxY;
-    public int CellX, CellY;      // grid cell of the lower corner
-    public int CellX1, CellY1;    // and of the upper one
     public float Cx, Cy;          // centre
     public float Hx, Hy;          // half extents; the radius (twice) for a circle
     public float Cos, Sin;        // box orientation
