@@ -13,7 +13,8 @@ namespace Zenith.Engine;
 /// colliders reports OnCollisionEnter only. Per phase: all Exits, then all Enters, then all Stays; a new
 /// pair gets no Stay in the phase of its Enter. Callbacks go to every behaviour on the collider's own
 /// object (disabled behaviours included, so they can switch themselves on), never to an inactive or
-/// destroyed object. The layer matrix and the layer names belong to the world and so outlive scene loads.
+/// destroyed object. Bodies are kinematic: solid contacts report, they never push. The layer matrix and
+/// the layer names belong to the world and so outlive scene loads.
 /// </remarks>
 public sealed partial class Physics2D
 {
