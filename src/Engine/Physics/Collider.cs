@@ -20,6 +20,8 @@ public abstract class Collider : Component
     internal int _id;           // unique per world, for pair keys
     internal int _slot = -1;    // index in the physics live list, -1 while switched off
     internal int _enableCount;  // bumps on every switch-on, so a quick off/on still reports a fresh Enter
+    internal Transform _transform = null!; // cached while switched on: the phase reads thousands of these
+    internal int _layer;
 
     private protected Collider(byte kind) => _kind = kind;
 

@@ -22,22 +22,44 @@ public sealed partial class Physics2D
         public PairState State;
     }
 
+    // One proxy in one cell; a bucket holds exactly one cell. Bounds are copied in so the cell scan
+    // reads memory in order. Kept small: the sorted entries should stay in cache from phase to phase.
     struct Entry
     {
-        public int Proxy, CellX, CellY, Layer;
+        public float MinX, MinY, MaxX, MaxY;
+        public int Proxy;
+        public int LayerAndEdges; // layer in the low bits, FirstColumn and FirstRow above
     }
 
+    // The part of a proxy the grid passes read, apart from the rest so those passes touch less memory.
+    struct GridBox
+    {
+        public float MinX, MinY, MaxX, MaxY;
+        public int X0, Y0, X1, Y1;
+    }
+
+    const int LayerBits = 0x1F, FirstColumn = 0x100, FirstRow = 0x200;
+
     Proxy[] _proxies = new Proxy[256];
+    GridBox[] _boxes = new GridBox[256];
+    // far-flung fields: each distinct cell gets a bucket of its own through this open-addressed table
+    long[] _cellKeys = new long[64];
+    int[] _cellIds = new int[64];
+    int[] _cellStamps = new int[64];
+    int _cellStamp;
+    int[] _entryBucket = new int[512];
     int[] _layerStart = new int[LayerCount + 1];
     int[] _order = new int[256];
     int[] _large = new int[16];
     int _largeCount;
-    Entry[] _entries = new Entry[512];
-    int[] _entryBucket = new int[512];
     Entry[] _sorted = new Entry[512];
     int[] _runEnd = new int[512];
     int[] _bucketStart = new int[65];
     int[] _fill = new int[64];
+    byte[] _gridLayer = new byte[256];
+    const byte NotInGrid = 0xFF;
+    bool _guessValid;
+    int _guessX0, _guessY0, _guessWidth, _guessHeight;
     int _bucketCount;
     int _entryCount;
 
@@ -54,23 +76,42 @@ public sealed partial class Physics2D
         {
             int size = Grow(_proxies.Length, n);
             _proxies = new Proxy[size];
+            _boxes = new GridBox[size];
             _order = new int[size];
+            _gridLayer = new byte[size];
         }
         var proxies = _proxies;
         var colliders = _colliders;
+        var gridLayer = _gridLayer;
+        var boxes = _boxes;
         float inv = 1f / _cellSize;
         Span<int> layerCount = stackalloc int[LayerCount];
         layerCount.Clear();
         _largeCount = 0;
         int entries = 0;
+        int gx0 = int.MaxValue, gy0 = int.MaxValue, gx1 = int.MinValue, gy1 = int.MinValue;
+
+        // Count cells into last phase's grid while every shape fits it: saves a pass over the proxies.
+        bool counting = _guessValid;
+        int sx0 = _guessX0, sy0 = _guessY0, sw = _guessWidth, sh = _guessHeight;
+        if (counting)
+        {
+            if (_bucketStart.Length < sw * sh + 1) _bucketStart = new int[Grow(_bucketStart.Length, sw * sh + 1)];
+            Array.Clear(_bucketStart, 0, sw * sh + 1);
+        }
+        var bucketStart = _bucketStart;
+
         for (int i = 0; i < n; i++)
         {
+            // colliders a little ahead, and the transforms of those nearer
+            if (i + 16 < n) Prefetch.Object(colliders[i + 16]);
+            if (i + 8 < n) Prefetch.Object(colliders[i + 8]._transform);
             ref var p = ref proxies[i];
             Shapes.Compute(colliders[i], ref p);
+            gridLayer[i] = NotInGrid;
             if (!p.Valid) continue;
             int x0 = CellOf(p.MinX, inv), x1 = CellOf(p.MaxX, inv);
             int y0 = CellOf(p.MinY, inv), y1 = CellOf(p.MaxY, inv);
-            p.CellX = x0; p.CellY = y0;
             long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
             p.Large = cells > LargeCellLimit;
             if (p.Large)
@@ -79,8 +120,25 @@ public sealed partial class Physics2D
                 _large[_largeCount++] = i;
                 continue;
             }
+            gridLayer[i] = (byte)p.Layer;
+            boxes[i] = new GridBox { MinX = p.MinX, MinY = p.MinY, MaxX = p.MaxX, MaxY = p.MaxY, X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 };
             entries += (int)cells;
             layerCount[p.Layer]++;
+            if (x0 < gx0) gx0 = x0;
+            if (y0 < gy0) gy0 = y0;
+            if (x1 > gx1) gx1 = x1;
+            if (y1 > gy1) gy1 = y1;
+            if (counting)
+            {
+                int lx = x0 - sx0, ly = y0 - sy0, hx = x1 - sx0, hy = y1 - sy0;
+                if (lx < 0 || ly < 0 || hx >= sw || hy >= sh) counting = false;
+                else
+                    for (int cy = ly; cy <= hy; cy++)
+                    {
+                        int row = cy * sw + 1;
+                        for (int cx = lx; cx <= hx; cx++) bucketStart[row + cx]++;
+                    }
+            }
         }
 
         // grid entries in layer order, so that each cell holds runs of one layer after another
@@ -90,53 +148,131 @@ public sealed partial class Physics2D
         var order = _order;
         for (int i = 0; i < n; i++)
         {
-            ref var p = ref proxies[i];
-            if (p.Valid && !p.Large) order[start[p.Layer]++] = i;
+            int l = gridLayer[i];
+            if (l != NotInGrid) order[start[l]++] = i;
         }
 
-        if (_entries.Length < entries)
+        if (_sorted.Length < entries)
         {
-            int size = Grow(_entries.Length, entries);
-            _entries = new Entry[size];
-            _entryBucket = new int[size];
+            int size = Grow(_sorted.Length, entries);
             _sorted = new Entry[size];
             _runEnd = new int[size];
+            _entryBucket = new int[size];
         }
-        int buckets = 64;
-        while (buckets < entries * 2) buckets <<= 1;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
-        var bucketStart = _bucketStart;
-        Array.Clear(bucketStart, 0, buckets + 1);
-        int mask = buckets - 1;
 
-        var ents = _entries;
-        var entBucket = _entryBucket;
-        int e = 0;
+        // A compact field gets a plain row-major grid (small and cache-friendly); stragglers far
+        // away would make it huge, so then the cells are hashed into a table instead.
+        long denseCells = sum == 0 ? 1 : (long)(gx1 - gx0 + 1) * (gy1 - gy0 + 1);
+        if (sum == 0) { gx0 = gy0 = 0; gx1 = gy1 = 0; }
+        bool dense = denseCells <= Math.Max(4096, entries * 2L);
+        int buckets, width;
+        if (counting && dense && (long)sw * sh <= denseCells * 2 + 256)
+        {
+            // last phase's grid held everything and is not much bigger than needed: counts are done
+            gx0 = sx0; gy0 = sy0; width = sw; buckets = sw * sh;
+        }
+        else if (dense)
+        {
+            // a cell of margin all round, so that next phase's guess still fits after small moves
+            gx0--; gy0--; gx1++; gy1++;
+            width = gx1 - gx0 + 1;
+            buckets = width * (gy1 - gy0 + 1);
+            if (_bucketStart.Length < buckets + 1) _bucketStart = new int[Grow(_bucketStart.Length, buckets + 1)];
+            bucketStart = _bucketStart;
+            Array.Clear(bucketStart, 0, buckets + 1);
+            for (int k = 0; k < sum; k++)
+            {
+                ref var g = ref boxes[order[k]];
+                for (int cy = g.Y0; cy <= g.Y1; cy++)
+                {
+                    int row = (cy - gy0) * width - gx0 + 1;
+                    for (int cx = g.X0; cx <= g.X1; cx++) bucketStart[row + cx]++;
+                }
+            }
+        }
+        else
+        {
+            width = 0;
+            buckets = CountDistinctCells(sum, entries);
+            bucketStart = _bucketStart;
+        }
+        _guessValid = dense;
+        if (dense) { _guessX0 = gx0; _guessY0 = gy0; _guessWidth = width; _guessHeight = buckets / width; }
+        if (_fill.Length < buckets) _fill = new int[Grow(_fill.Length, buckets)];
+
+        // then place in layer order: a stable counting sort
+        for (int b = 0; b < buckets; b++) bucketStart[b + 1] += bucketStart[b];
+        var fill = _fill;
+        Array.Copy(bucketStart, fill, buckets);
+        var sorted = _sorted;
+        var entryBucket = _entryBucket;
+        int en = 0;
         for (int k = 0; k < sum; k++)
         {
             int i = order[k];
-            ref var p = ref proxies[i];
-            int x1 = CellOf(p.MaxX, inv), y1 = CellOf(p.MaxY, inv);
-            for (int cy = p.CellY; cy <= y1; cy++)
-                for (int cx = p.CellX; cx <= x1; cx++)
+            ref var g = ref boxes[i];
+            int layer = gridLayer[i];
+            for (int cy = g.Y0; cy <= g.Y1; cy++)
+            {
+                int rowFlag = layer | (cy == g.Y0 ? FirstRow : 0);
+                int row = (cy - gy0) * width - gx0;
+                for (int cx = g.X0; cx <= g.X1; cx++)
                 {
-                    int bucket = Hash(cx, cy) & mask;
-                    ents[e] = new Entry { Proxy = i, CellX = cx, CellY = cy, Layer = p.Layer };
-                    entBucket[e] = bucket;
-                    bucketStart[bucket + 1]++;
-                    e++;
+                    int bucket = dense ? row + cx : entryBucket[en];
+                    en++;
+                    ref var entry = ref sorted[fill[bucket]++];
+                    entry.MinX = g.MinX; entry.MinY = g.MinY; entry.MaxX = g.MaxX; entry.MaxY = g.MaxY;
+                    entry.Proxy = i;
+                    entry.LayerAndEdges = rowFlag | (cx == g.X0 ? FirstColumn : 0);
+                }
+            }
+        }
+        _entryCount = entries;
+        _bucketCount = buckets;
+    }
+
+    /// <summary>Hashed cells: numbers each distinct cell in order of first sight, counts its entries. Returns the cell count.</summary>
+    int CountDistinctCells(int sum, int entries)
+    {
+        int size = 64;
+        while (size < entries * 2) size <<= 1;
+        if (_cellKeys.Length < size)
+        {
+            _cellKeys = new long[size];
+            _cellIds = new int[size];
+            _cellStamps = new int[size];
+        }
+        else size = _cellKeys.Length;
+        // stamps instead of clearing the table every phase
+        if (++_cellStamp == int.MaxValue) { Array.Clear(_cellStamps); _cellStamp = 1; }
+        int stamp = _cellStamp, mask = size - 1, cells = 0, e = 0;
+        if (_bucketStart.Length < entries + 1) _bucketStart = new int[Grow(_bucketStart.Length, entries + 1)];
+        var bucketStart = _bucketStart;
+        var keys = _cellKeys; var ids = _cellIds; var stamps = _cellStamps;
+        var boxes = _boxes; var order = _order; var entryBucket = _entryBucket;
+        for (int k = 0; k < sum; k++)
+        {
+            ref var g = ref boxes[order[k]];
+            for (int cy = g.Y0; cy <= g.Y1; cy++)
+                for (int cx = g.X0; cx <= g.X1; cx++)
+                {
+                    long key = ((long)cx << 32) | (uint)cy;
+                    int slot = Hash(cx, cy) & mask;
+                    while (stamps[slot] == stamp && keys[slot] != key) slot = (slot + 1) & mask;
+                    if (stamps[slot] != stamp)
+                    {
+                        stamps[slot] = stamp;
+                        keys[slot] = key;
+                        ids[slot] = cells;
+                        bucketStart[++cells] = 0;
+                    }
+                    int id = ids[slot];
+                    entryBucket[e++] = id;
+                    bucketStart[id + 1]++;
                 }
         }
-        _entryCount = e;
-
-        // stable counting sort by bucket
-        for (int b = 0; b < buckets; b++) bucketStart[b + 1] += bucketStart[b];
-        var sorted = _sorted;
-        if (_fill.Length < buckets) _fill = new int[buckets];
-        var fill = _fill;
-        Array.Copy(bucketStart, fill, buckets);
-        for (int k = 0; k < e; k++) sorted[fill[entBucket[k]]++] = ents[k];
-        _bucketCount = buckets;
+        bucketStart[0] = 0;
+        return cells;
     }
 
     static int Grow(int current, int needed)
@@ -171,25 +307,22 @@ public sealed partial class Physics2D
             if (e - s < 2) continue;
             runEnd[e - 1] = e;
             for (int k = e - 2; k >= s; k--)
-                runEnd[k] = sorted[k].Layer == sorted[k + 1].Layer ? runEnd[k + 1] : k + 1;
+                runEnd[k] = ((sorted[k].LayerAndEdges ^ sorted[k + 1].LayerAndEdges) & LayerBits) == 0 ? runEnd[k + 1] : k + 1;
             for (int a = s; a < e - 1; a++)
             {
                 ref var ea = ref sorted[a];
-                uint maskA = collides[ea.Layer];
+                uint maskA = collides[ea.LayerAndEdges & LayerBits];
                 int k = a + 1;
                 while (k < e)
                 {
                     ref var ek = ref sorted[k];
-                    if ((maskA & (1u << ek.Layer)) == 0) { k = runEnd[k]; continue; }
-                    if (ek.CellX == ea.CellX && ek.CellY == ea.CellY)
-                    {
-                        ref var pa = ref proxies[ea.Proxy];
-                        ref var pb = ref proxies[ek.Proxy];
-                        // a pair sharing several cells is taken only in the cell of its overlap's lower corner
-                        if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY
-                            && Math.Max(pa.CellX, pb.CellX) == ea.CellX && Math.Max(pa.CellY, pb.CellY) == ea.CellY)
-                            Test(ea.Proxy, ek.Proxy);
-                    }
+                    if ((maskA & (1u << (ek.LayerAndEdges & LayerBits))) == 0) { k = runEnd[k]; continue; }
+                    // a pair sharing several cells is taken only in the cell of its overlap's lower corner,
+                    // which is the first column (row) of one of the two
+                    int edges = ea.LayerAndEdges | ek.LayerAndEdges;
+                    if ((edges & (FirstColumn | FirstRow)) == (FirstColumn | FirstRow)
+                        && ea.MinX <= ek.MaxX && ek.MinX <= ea.MaxX && ea.MinY <= ek.MaxY && ek.MinY <= ea.MaxY)
+                        Test(ea.Proxy, ek.Proxy);
                     k++;
                 }
             }
@@ -219,14 +352,14 @@ public sealed partial class Physics2D
         ref var pb = ref _proxies[ib];
         bool trigger = pa.Trigger || pb.Trigger;
         if (!Shapes.Overlap(pa, pb, !trigger, out var normal, out var point)) return;
+        if (pa.Id > pb.Id) { (ia, ib) = (ib, ia); normal = -normal; }
         var ca = _colliders[ia];
         var cb = _colliders[ib];
-        if (ca._id > cb._id) { (ca, cb) = (cb, ca); normal = -normal; }
         if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
         ref var pair = ref _pairs[_pairCount++];
-        pair.Key = ((long)ca._id << 32) | (uint)cb._id;
+        pair.Key = ((long)_proxies[ia].Id << 32) | (uint)_proxies[ib].Id;
         pair.A = ca; pair.B = cb;
-        pair.EnableA = ca._enableCount; pair.EnableB = cb._enableCount;
+        pair.EnableA = _proxies[ia].EnableCount; pair.EnableB = _proxies[ib].EnableCount;
         pair.Normal = normal; pair.Point = point;
         pair.Trigger = trigger;
         pair.Seen = false;

@@ -17,7 +17,7 @@ public sealed partial class Physics2D
         for (int i = 0; i < _colliderCount; i++)
         {
             var c = colliders[i];
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if ((layerMask & (1 << c._layer)) == 0) continue;
             Shapes.Compute(c, ref p);
             if (!p.Valid) continue;
             float limit = found ? hit.Distance : distance;
@@ -43,7 +43,7 @@ public sealed partial class Physics2D
         for (int i = 0; i < _colliderCount; i++)
         {
             var c = colliders[i];
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if ((layerMask & (1 << c._layer)) == 0) continue;
             Shapes.Compute(c, ref p);
             if (!p.Valid || !Shapes.Ray(p, origin, direction, distance, out float t, out var normal)) continue;
             var hit = new RaycastHit { Collider = c, Distance = t, Point = origin + direction * t, Normal = normal };
@@ -73,7 +73,7 @@ public sealed partial class Physics2D
         for (int i = 0; i < _colliderCount; i++)
         {
             var c = colliders[i];
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if ((layerMask & (1 << c._layer)) == 0) continue;
             Shapes.Compute(c, ref p);
             if (p.Valid && Shapes.Overlap(probe, p, false, out _, out _)) return c;
         }
@@ -91,7 +91,7 @@ public sealed partial class Physics2D
         for (int i = 0; i < _colliderCount; i++)
         {
             var c = colliders[i];
-            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if ((layerMask & (1 << c._layer)) == 0) continue;
             Shapes.Compute(c, ref p);
             if (p.Valid && Shapes.Overlap(probe, p, false, out _, out _)) results.Add(c);
         }

@@ -13,7 +13,8 @@ namespace Zenith.Engine;
 /// colliders reports OnCollisionEnter only. Per phase: all Exits, then all Enters, then all Stays; a new
 /// pair gets no Stay in the phase of its Enter. Callbacks go to every behaviour on the collider's own
 /// object (disabled behaviours included, so they can switch themselves on), never to an inactive or
-/// destroyed object. The layer matrix and the layer names belong to the world and so outlive scene loads.
+/// destroyed object. Bodies are kinematic: solid contacts report, they never push. The layer matrix and
+/// the layer names belong to the world and so outlive scene loads.
 /// </remarks>
 public sealed partial class Physics2D
 {
@@ -140,6 +141,8 @@ public sealed partial class Physics2D
         if (c._slot >= 0) return;
         if (c._id == 0) c._id = ++_nextColliderId;
         c._enableCount++;
+        c._transform = c.GameObject.Transform;
+        c._layer = c.GameObject.Layer;
         if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
         c._slot = _colliderCount;
         _colliders[_colliderCount++] = c;
@@ -161,6 +164,7 @@ public sealed partial class Physics2D
     {
         if (b._slot >= 0) return;
         if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
+        b._transform = b.GameObject.Transform;
         b._slot = _bodyCount;
         _bodies[_bodyCount++] = b;
     }
@@ -177,8 +181,12 @@ public sealed partial class Physics2D
         b._slot = -1;
     }
 
-    // The layer is read afresh in every phase; nothing is cached per object.
-    internal void OnLayerChanged(GameObject obj) { }
+    internal void OnLayerChanged(GameObject obj)
+    {
+        var list = obj._components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c) c._layer = obj.Layer;
+    }
 
     /// <summary>A destroyed object's colliders leave at once; their partners hear Exit in the next phase.</summary>
     internal void OnObjectDestroyed(GameObject obj)
@@ -204,12 +212,15 @@ public sealed partial class Physics2D
     void MoveBodies(float dt)
     {
         var bodies = _bodies;
-        for (int i = 0; i < _bodyCount; i++)
+        int n = _bodyCount;
+        for (int i = 0; i < n; i++)
         {
+            if (i + 16 < n) Prefetch.Object(bodies[i + 16]);
+            if (i + 8 < n) Prefetch.Object(bodies[i + 8]._transform);
             var b = bodies[i];
             var v = b.Velocity;
             if (v.X == 0f && v.Y == 0f) continue;
-            var t = b.GameObject.Transform;
+            var t = b._transform;
             if (t.Parent == null)
             {
                 t.LocalPosition.X += v.X * dt;

@@ -12,6 +12,7 @@ public sealed class Rigidbody : Component
     public Vector2 Velocity;
 
     internal int _slot = -1;
+    internal Transform _transform = null!;
 
     /// <summary>World position in the plane.</summary>
     public Vector2 Position

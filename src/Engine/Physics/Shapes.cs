@@ -6,11 +6,11 @@ namespace Zenith.Engine;
 internal struct Proxy
 {
     public float MinX, MinY, MaxX, MaxY;
-    public int CellX, CellY;      // grid cell of the lower corner
     public float Cx, Cy;          // centre
     public float Hx, Hy;          // half extents; the radius (twice) for a circle
     public float Cos, Sin;        // box orientation
     public int Layer;
+    public int Id, EnableCount;
     public byte Kind;
     public bool Trigger;
     public bool Large;            // too many cells: tested against everything instead
@@ -23,7 +23,7 @@ internal static class Shapes
     /// <summary>Fills the proxy from the collider's current world placement (grid fields excepted).</summary>
     public static void Compute(Collider c, ref Proxy p)
     {
-        var t = c.GameObject.Transform;
+        var t = c._transform;
         float px, py;
         Quaternion q;
         Vector3 s;
@@ -81,7 +81,9 @@ internal static class Shapes
         p.MinY = cy - ey; p.MaxY = cy + ey;
         p.Kind = c._kind;
         p.Trigger = c.IsTrigger;
-        p.Layer = c.GameObject.Layer;
+        p.Layer = c._layer;
+        p.Id = c._id;
+        p.EnableCount = c._enableCount;
         p.Valid = p.MinX <= p.MaxX && p.MinY <= p.MaxY && float.IsFinite(p.MinX) && float.IsFinite(p.MinY)
                   && float.IsFinite(p.MaxX) && float.IsFinite(p.MaxY);
     }
