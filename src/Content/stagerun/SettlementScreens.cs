@@ -139,7 +139,7 @@ public static class SettlementScreens
         }
         Text(card, "得分标题", "得分", 24, Theme.Dim, -100, 80, 140, 40, TextAlignment.MiddleLeft);
         score = Text(card, "得分", "0", 30, Theme.Ink, 80, 80, 220, 40, TextAlignment.MiddleRight);
-        Image(card, "金币图标", Theme.IconGold, Color.White, -150, 30, 36, 36);
+        Image(card, "金币图标", Theme.IconGold, Color.White, -196, 30, 36, 36);
         Text(card, "金币标题", "金币", 24, Theme.Dim, -100, 30, 140, 40, TextAlignment.MiddleLeft);
         gold = Text(card, "金币", "0", 30, Theme.Gold, 80, 30, 220, 40, TextAlignment.MiddleRight);
         Text(card, "奖励标题", "获得物品", 22, Theme.Dim, 0, -20, 200, 34);
