@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal int _enableCount;  // bumps on every switch-on, so a quick off/on still reports a fresh Enter
     internal Transform _transform = null!; // cached while switched on: the phase reads thousands of these
     internal int _layer;
+    internal Rigidbody? _sweepBody; // the body on this object that this collider moves in the shape pass
 
     private protected Collider(byte kind) => _kind = kind;
 

@@ -57,6 +57,7 @@ public sealed partial class Physics2D
     int[] _bucketStart = new int[65];
     int[] _fill = new int[64];
     byte[] _gridLayer = new byte[256];
+    int[] _deferred = new int[256];
     const byte NotInGrid = 0xFF;
     bool _guessValid;
     int _guessX0, _guessY0, _guessWidth, _guessHeight;
@@ -69,7 +70,7 @@ public sealed partial class Physics2D
     int _prevCount;
     readonly Dictionary<long, int> _prevIndex = new(256);
 
-    void BuildProxies()
+    void BuildProxies(float dt)
     {
         int n = _colliderCount;
         if (_proxies.Length < n)
@@ -101,13 +102,33 @@ public sealed partial class Physics2D
         }
         var bucketStart = _bucketStart;
 
-        for (int i = 0; i < n; i++)
+        // Roots first, moving their swept bodies; colliders on children wait for a second pass, after
+        // every root they may hang from has moved.
+        if (_deferred.Length < n) _deferred = new int[_proxies.Length];
+        var deferred = _deferred;
+        int deferredCount = 0;
+        for (int pass = 0; pass < 2; pass++)
+        for (int k = 0, count = pass == 0 ? n : deferredCount; k < count; k++)
         {
-            // colliders a little ahead, and the transforms of those nearer
-            if (i + 16 < n) Prefetch.Object(colliders[i + 16]);
-            if (i + 8 < n) Prefetch.Object(colliders[i + 8]._transform);
+            int i = pass == 0 ? k : deferred[k];
+            var c = colliders[i];
+            if (pass == 0)
+            {
+                // colliders a little ahead, and the transforms of those nearer
+                if (i + 16 < n) Prefetch.Object(colliders[i + 16]);
+                if (i + 8 < n) Prefetch.Object(colliders[i + 8]._transform);
+                var t = c._transform;
+                if (t.Parent != null) { deferred[deferredCount++] = i; continue; }
+                var body = c._sweepBody;
+                if (body != null)
+                {
+                    var v = body.Velocity;
+                    t.LocalPosition.X += v.X * dt;
+                    t.LocalPosition.Y += v.Y * dt;
+                }
+            }
             ref var p = ref proxies[i];
-            Shapes.Compute(colliders[i], ref p);
+            Shapes.Compute(c, ref p);
             gridLayer[i] = NotInGrid;
             if (!p.Valid) continue;
             int x0 = CellOf(p.MinX, inv), x1 = CellOf(p.MaxX, inv);

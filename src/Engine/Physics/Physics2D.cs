@@ -143,6 +143,12 @@ public sealed partial class Physics2D
         c._enableCount++;
         c._transform = c.GameObject.Transform;
         c._layer = c.GameObject.Layer;
+        var body = c.GameObject.GetComponent<Rigidbody>();
+        if (body != null && body._slot >= 0)
+        {
+            if (body._sweepCollider == null && !body._sweepBlocked) Link(body, c);
+            else if (body._sweepCollider != null) { Unlink(body); body._sweepBlocked = true; }
+        }
         if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
         c._slot = _colliderCount;
         _colliders[_colliderCount++] = c;
@@ -152,6 +158,7 @@ public sealed partial class Physics2D
     {
         int slot = c._slot;
         if (slot < 0) return;
+        if (c._sweepBody != null) Unlink(c._sweepBody);
         int last = --_colliderCount;
         var moved = _colliders[last];
         _colliders[slot] = moved;
@@ -165,6 +172,14 @@ public sealed partial class Physics2D
         if (b._slot >= 0) return;
         if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
         b._transform = b.GameObject.Transform;
+        b._sweepBlocked = false;
+        Collider? only = null;
+        int colliders = 0;
+        var list = b.GameObject._components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c && c._slot >= 0) { only = c; colliders++; }
+        if (colliders == 1) Link(b, only!);
+        else b._sweepBlocked = colliders > 1;
         b._slot = _bodyCount;
         _bodies[_bodyCount++] = b;
     }
@@ -173,12 +188,24 @@ public sealed partial class Physics2D
     {
         int slot = b._slot;
         if (slot < 0) return;
+        if (b._sweepCollider != null) Unlink(b);
+        b._sweepBlocked = false;
         int last = --_bodyCount;
         var moved = _bodies[last];
         _bodies[slot] = moved;
         moved._slot = slot;
         _bodies[last] = null!;
         b._slot = -1;
+    }
+
+    // A body with exactly one collider on its (root) object is moved in the shape pass, right before
+    // that collider's shape is read: one walk over those transforms instead of two.
+    static void Link(Rigidbody b, Collider c) { b._sweepCollider = c; c._sweepBody = b; }
+
+    static void Unlink(Rigidbody b)
+    {
+        if (b._sweepCollider != null) b._sweepCollider._sweepBody = null;
+        b._sweepCollider = null;
     }
 
     internal void OnLayerChanged(GameObject obj)
@@ -204,7 +231,7 @@ public sealed partial class Physics2D
     internal void Step(float dt)
     {
         MoveBodies(dt);
-        BuildProxies();
+        BuildProxies(dt);
         FindPairs();
         Report();
     }
@@ -223,6 +250,7 @@ public sealed partial class Physics2D
             var t = b._transform;
             if (t.Parent == null)
             {
+                if (b._sweepCollider != null) continue; // moved with its collider's shape
                 t.LocalPosition.X += v.X * dt;
                 t.LocalPosition.Y += v.Y * dt;
             }

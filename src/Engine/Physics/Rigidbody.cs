@@ -13,6 +13,8 @@ public sealed class Rigidbody : Component
 
     internal int _slot = -1;
     internal Transform _transform = null!;
+    internal Collider? _sweepCollider; // the only collider on this object, which moves the body in its shape pass
+    internal bool _sweepBlocked;       // more than one collider here: moved on its own
 
     /// <summary>World position in the plane.</summary>
     public Vector2 Position

@@ -177,6 +177,48 @@ public class ContactTests
         Assert.Equal("nose-mine mine-nose", PhysicsWorld.StepTrace(world, trace)); // y 6
     }
 
+    // A body moving one unit a frame carries every collider on its object and below it: each meets
+    // its mine in frame 3, none a frame late.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(0, true)]
+    public void Body_MovesAllCollidersOnItsObjectAndChildren_BeforeContacts(int rootColliders, bool childCollider)
+    {
+        var world = PhysicsWorld.Make();
+        var trace = new List<string>();
+        var ship = world.CreateObject("ship");
+        ship.AddComponent<Rigidbody>().Velocity = new Vector2(0f, 64f);
+        ship.AddComponent(new ContactProbe { Trace = trace });
+        var expected = new List<string>();
+        // the child first, so that its collider comes before the ship's in the physics lists
+        if (childCollider)
+        {
+            var wing = ship.AddChild("wing", new Vector3(2f, 1f, 0f));
+            wing.AddComponent<CircleCollider>().Radius = 0.2f;
+            wing.AddComponent(new ContactProbe { Trace = trace });
+            PhysicsWorld.Circle(world, "wingMine", new Vector2(2f, 4f), 0.05f, trigger: true);
+            expected.Add("wing+wingMine");
+        }
+        for (int i = 0; i < rootColliders; i++)
+        {
+            var c = ship.AddComponent<CircleCollider>();
+            c.Radius = 0.2f;
+            c.IsTrigger = true;
+            c.Offset = new Vector2(-2f * i, 0f);
+            PhysicsWorld.Circle(world, $"mine{i}", new Vector2(-2f * i, 3f), 0.05f, trigger: true);
+            expected.Add($"ship+mine{i}");
+        }
+
+        Assert.Equal("", PhysicsWorld.StepTrace(world, trace));
+        Assert.Equal("", PhysicsWorld.StepTrace(world, trace));
+        trace.Clear();
+        world.Step(PhysicsWorld.Dt);
+        Assert.Equal(expected.OrderBy(x => x), trace.OrderBy(x => x));
+        Assert.Equal(new Vector3(0f, 3f, 0f), ship.Transform.Position);
+    }
+
     // A 1x1 box at the origin turned by `angle` against a small circle at `at`.
     [Theory]
     [InlineData(0f, 0.7f, 0.7f, false)]
