@@ -56,9 +56,7 @@ public static class WaveBosses
 
     static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
     {
-        // made on its own and then attached: a part made straight under a root still being built is never woken
-        var boss = root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity);
-        boss.Transform.SetParent(root.Transform, worldPositionStays: true);
+        var boss = root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity, root.Transform);
         root.AddComponent(new PlaceAt { target = boss.Transform, at = IsStandIn(name) ? Vector3.Zero : new Vector3(0f, 6.5f, 0f) });
         root.AddComponent<RemoveWhenEmpty>();
     });

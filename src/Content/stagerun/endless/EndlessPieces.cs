@@ -59,13 +59,17 @@ public static class EndlessPieces
         [.. Waves.SelectMany(w => w), Interlude, .. Rewards, .. SmallBosses.Select(b => b.Template), .. BigBosses.Select(b => b.Template), Pirate];
 
     static Template Formation(string key, (int Kind, float X, float Y)[] rows) => new(key, root =>
-        root.AddComponent(new FormationSpawn
+    {
+        foreach (var (kind, x, y) in rows)
         {
-            members = [.. rows.Select(r => r.Kind == 0 ? EnemyContent.A04 : EnemyContent.A04WJ)],
-            places = [.. rows.Select(r => new Vector3(r.X, r.Y, 0f))],
-            crystal = Pickups.Crystal,
-            props = Pickups.MonsterProps,
-        }));
+            var member = kind == 0 ? EnemyContent.A04 : EnemyContent.A04WJ;
+            var monster = root.World.Instantiate(member, new Vector3(x, y, 0f), Quaternion.Identity, root.Transform);
+            var health = monster.GetComponentInChildren<currency1>(includeInactive: true);
+            if (health == null) continue;
+            health.crystal = Pickups.Crystal;
+            health.props = Pickups.MonsterProps;
+        }
+    });
 
     /// <summary>Reward carriers crossing the field: no fire, rich drops.</summary>
     static Template RewardRow(string key, float dir) => new(key, root =>
