@@ -4,7 +4,7 @@ using Zenith.Game.Core;
 namespace Zenith.Game.Menus.Inventory;
 
 /// <summary>The advance screen: a piece at its maximum level becomes the next catalogue row, for gold and materials.</summary>
-public sealed class AdvancePanel : BasePanel
+public sealed class AdvancePanel : PickPanel
 {
     public enum Frame { White, Yellow, Blue, Purple }
 
@@ -55,32 +55,17 @@ public sealed class AdvancePanel : BasePanel
     public string? Xies2;
     public int MaxLvs2;
     public Image? ItemWord1, ItemKuang1, ItemWord2, ItemKuang2;
-    public int EquipmentType;
     public GameObject? StarsImage1, StarsImage2;
     public int Stars;
     public Label? spend;
     public int spends;
-    public int indexNumber1 = -1, indexNumber2 = -1, indexNumber3 = -1, indexNumber4 = -1;
     public int ToID;
 
     ShownInt _lv1, _max1, _lv2, _max2, _spend;
     Step? _shown;
     int _shownHeld = int.MinValue;
 
-    public int Index(int slot) => slot switch { 1 => indexNumber1, 2 => indexNumber2, 3 => indexNumber3, _ => indexNumber4 };
-
-    public void SetIndex(int slot, int index)
-    {
-        switch (slot)
-        {
-            case 1: indexNumber1 = index; break;
-            case 2: indexNumber2 = index; break;
-            case 3: indexNumber3 = index; break;
-            default: indexNumber4 = index; break;
-        }
-    }
-
-    protected override void Awake() { indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1; }
+    protected override RecordFlag PickFlag => RecordFlag.Advancing;
 
     public static Step? StepFor(int maxLv, int stars)
     {
@@ -112,35 +97,20 @@ public sealed class AdvancePanel : BasePanel
         if (Present) ShowTexts();
     }
 
-    void BagCells(int n)
+    protected override bool ShowCell(PackageCellBase cell, EquipSlot store, int n)
     {
-        var bag = FindWithTag(EquipSlot.BagTags[n - 1])?.GetComponent<PackagePanelBase>();
-        if (bag == null) return;
-        bag.UIToolBar?.SetActive(false);
-        var store = bag.Store;
-        bool cleared = false;
-        var cells = bag.Cells;
-        for (int c = 0; c < cells.Count; c++)
+        var r = cell.Record!;
+        if (cell.Row == null) return false;
+        if (!store.Get(r, RecordFlag.Equipt))
         {
-            var cell = cells[c];
-            var r = cell.Record;
-            if (r == null || cell.Row == null) continue;
-            if (!store.Get(r, RecordFlag.Equipt))
-            {
-                cell.UIZhuangBei?.SetActive(false);
-                bool top = cell.Row.MaxLv == 90, notMax = cell.ShownLevel != cell.Row.MaxLv;
-                UpPanel.SetGroup(cell.AdvanceGroup, 0, !top && !notMax);
-                UpPanel.SetGroup(cell.AdvanceGroup, 3, top);
-                UpPanel.SetGroup(cell.AdvanceGroup, 2, !top && notMax);
-            }
-            UpPanel.SetGroup(cell.AdvanceGroup, 1, store.Get(r, RecordFlag.Advancing) && EquipmentType == n);
-            if (Index(n) == -1 && store.Get(r, RecordFlag.Advancing))
-            {
-                store.SetFlag(r, RecordFlag.Advancing, false);
-                cleared = true;
-            }
+            cell.UIZhuangBei?.SetActive(false);
+            bool top = cell.Row.MaxLv == 90, notMax = cell.ShownLevel != cell.Row.MaxLv;
+            SetGroup(cell.AdvanceGroup, 0, !top && !notMax);
+            SetGroup(cell.AdvanceGroup, 3, top);
+            SetGroup(cell.AdvanceGroup, 2, !top && notMax);
         }
-        if (cleared) store.Save();
+        SetGroup(cell.AdvanceGroup, 1, store.Get(r, RecordFlag.Advancing) && EquipmentType == n);
+        return true;
     }
 
     void ShowTexts()
@@ -260,7 +230,7 @@ public sealed class AdvancePanel : BasePanel
 
     void Clear()
     {
-        indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1;
+        ClearIndexes();
         foreach (var l in new[] { Name1, StringLv1, Lv1, Xie1, MaxLv1, Name2, StringLv2, Lv2, Xie2, MaxLv2 }) Labels.Set(l, "");
         _lv1.Reset(); _max1.Reset(); _lv2.Reset(); _max2.Reset(); _spend.Reset();
         foreach (var img in new[] { ItemWord1, ItemKuang1, ItemWord2, ItemKuang2 }) if (img != null) img.Sprite = Image1;
