@@ -156,19 +156,15 @@ public sealed class AdvancePanel : PickPanel
         if (ItemKuang1 != null) ItemKuang1.Sprite = FrameSprite(s.Now);
         if (ItemKuang2 != null) ItemKuang2.Sprite = FrameSprite(s.After);
         var frame = FrameSprite(s.After);
-        Image?[] words = [Word1, Word2, Word3, Word4, Word5];
-        Image?[] kuangs = [Kuang1, Kuang2, Kuang3, Kuang4, Kuang5];
-        Label?[] numbers = [Number1, Number2, Number3, Number4, Number5];
         if (s.Fragments == 0)
         {
             var mats = Materials(s);
-            for (int k = 0; k < 4; k++)
-                Slot(words[k], kuangs[k], numbers[k], mats[k]?.itemImage, frame, "1", (mats[k]?.itemHeld ?? 0) > 0);
+            for (int k = 0; k < 4; k++) Slot(k, mats[k]?.itemImage, frame, "1", (mats[k]?.itemHeld ?? 0) > 0);
         }
         else
         {
-            Slot(words[0], kuangs[0], numbers[0], itemData?.itemImage, frame, s.Fragments.ToString(), (itemData?.itemHeld ?? 0) >= s.Fragments);
-            for (int k = 1; k < 5; k++) Slot(words[k], kuangs[k], numbers[k], Image1, Image1, "", true);
+            Slot(0, itemData?.itemImage, frame, s.Fragments.ToString(), (itemData?.itemHeld ?? 0) >= s.Fragments);
+            for (int k = 1; k < 5; k++) Slot(k, Image1, Image1, "", true);
         }
         Loadout.ShowFirst(StarsImage1, s.StarsNow);
         Loadout.ShowFirst(StarsImage2, s.StarsAfter);
@@ -176,8 +172,17 @@ public sealed class AdvancePanel : PickPanel
         Loadout.ShowOnly(Order2, s.BadgeAfter);
     }
 
-    static void Slot(Image? word, Image? kuang, Label? number, Sprite? picture, Sprite? frame, string count, bool enough)
+    /// <summary>Material slot k (0-4).</summary>
+    void Slot(int k, Sprite? picture, Sprite? frame, string count, bool enough)
     {
+        var (word, kuang, number) = k switch
+        {
+            0 => (Word1, Kuang1, Number1),
+            1 => (Word2, Kuang2, Number2),
+            2 => (Word3, Kuang3, Number3),
+            3 => (Word4, Kuang4, Number4),
+            _ => (Word5, Kuang5, Number5),
+        };
         var c = enough ? Color.White : new Color(1f, 1f, 1f, 0.5f);
         if (word != null) { word.Sprite = picture; word.Color = c; }
         if (kuang != null) { kuang.Sprite = frame; kuang.Color = c; }
@@ -240,10 +245,7 @@ public sealed class AdvancePanel : PickPanel
         Loadout.ShowFirst(StarsImage2, 0);
         Loadout.ShowOnly(Order1, -1);
         Loadout.ShowOnly(Order2, -1);
-        Image?[] words = [Word1, Word2, Word3, Word4, Word5];
-        Image?[] kuangs = [Kuang1, Kuang2, Kuang3, Kuang4, Kuang5];
-        Label?[] numbers = [Number1, Number2, Number3, Number4, Number5];
-        for (int k = 0; k < 5; k++) Slot(words[k], kuangs[k], numbers[k], Image1, Image1, "", true);
+        for (int k = 0; k < 5; k++) Slot(k, Image1, Image1, "", true);
         Labels.Set(spend, "0");
         _shown = null;
     }
