@@ -36,6 +36,13 @@ public abstract class FighterBase : Behaviour
         return true;
     }
 
+    /// <summary>The firing look follows the fire switch; true while it is on.</summary>
+    protected bool ShowFiring(Animator? fireAnimator)
+    {
+        fireAnimator?.SetBool(IsFireBool, isFire);
+        return isFire;
+    }
+
     /// <summary>The shot sound: only in battle and with sound on.</summary>
     protected void PlayShot()
     {

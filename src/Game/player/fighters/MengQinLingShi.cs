@@ -43,12 +43,7 @@ public sealed class MengQinLingShi : FighterBase
 
     void FireStep()
     {
-        if (isFire)
-        {
-            fireAnimator?.SetBool(IsFireBool, true);
-            Attack();
-        }
-        else fireAnimator?.SetBool(IsFireBool, false);
+        if (ShowFiring(fireAnimator)) Attack();
     }
 
     public void Attack()

@@ -42,7 +42,7 @@ public sealed class ShuGuangNingShi : FighterBase
 
         if (d.fightLv >= 5)
         {
-            if (isFire)
+            if (ShowFiring(fireAnimator))
             {
                 Lv5ingTime += DeltaTime;
                 if (Lv5ingTime > BaoZouTime)
@@ -51,10 +51,8 @@ public sealed class ShuGuangNingShi : FighterBase
                     Lv5ingTime = 0f;
                     d.fightLv = 4;
                 }
-                fireAnimator?.SetBool(IsFireBool, true);
                 Attack();
             }
-            else fireAnimator?.SetBool(IsFireBool, false);
         }
         else FireStep();
 
@@ -70,12 +68,7 @@ public sealed class ShuGuangNingShi : FighterBase
 
     void FireStep()
     {
-        if (isFire)
-        {
-            fireAnimator?.SetBool(IsFireBool, true);
-            Attack();
-        }
-        else fireAnimator?.SetBool(IsFireBool, false);
+        if (ShowFiring(fireAnimator)) Attack();
     }
 
     public void Attack()
