@@ -139,19 +139,26 @@ public static class PlayerContent
         shouJi.CaFen = ring;
     }
 
-    /// <summary>A short-lived effect: its picture, a lifetime and, when given, a sound at creation.</summary>
     static Template Effect(string name, string picture, float size, float seconds, AudioClip? sound = null) =>
-        new($"templates/player/effects/{name}", root =>
+        Effect("templates/player/effects/", name, picture, size, seconds, 40, sound, 1f);
+
+    /// <summary>A short-lived effect under a key folder: its picture, a lifetime and, when given, a sound at creation.</summary>
+    internal static Template Effect(string folder, string name, string picture, float size, float seconds, int order, AudioClip? sound, float volume) =>
+        new(folder + name, root =>
         {
-            AddSprite(root, picture, size, size, 40);
+            AddSprite(root, picture, size, size, order);
             root.AddComponent<Destroy3>().destroyTime = seconds;
-            if (sound != null)
-            {
-                var boom = root.AddComponent<BoomSound>();
-                boom.playerData = CoreContent.PlayerData(root.World);
-                boom.clip = sound;
-            }
+            if (sound != null) AddSound(root, sound, volume);
         }, name);
+
+    /// <summary>A sound played once at creation, when sound is on.</summary>
+    internal static void AddSound(GameObject root, AudioClip clip, float volume)
+    {
+        var boom = root.AddComponent<BoomSound>();
+        boom.playerData = CoreContent.PlayerData(root.World);
+        boom.clip = clip;
+        boom.volume = volume;
+    }
 
     internal static SpriteRenderer AddSprite(GameObject obj, string picture, float width, float height, int order)
     {

@@ -44,15 +44,7 @@ public static class WingmanContent
     }
 
     static Template Effect(string name, string picture, float size, float seconds, AudioClip sound) =>
-        new($"templates/player/wingmen/{name}", root =>
-        {
-            PlayerContent.AddSprite(root, picture, size, size, 41);
-            root.AddComponent<Destroy3>().destroyTime = seconds;
-            var boom = root.AddComponent<BoomSound>();
-            boom.playerData = CoreContent.PlayerData(root.World);
-            boom.clip = sound;
-            boom.volume = 0.3f;
-        }, name);
+        PlayerContent.Effect("templates/player/wingmen/", name, picture, size, seconds, 41, sound, 0.3f);
 
     static void Projectile(GameObject root, string picture, float width, float height)
     {
@@ -72,7 +64,7 @@ public static class WingmanContent
             b.MingZhong = Hit;
             // no lifetime of its own: gone 2 s after the shot, well past the top of the field
             root.AddComponent<ZiDanDestroy>();
-            Sound(root, ShotClip, 0.15f);
+            PlayerContent.AddSound(root, ShotClip, 0.15f);
         }, name);
 
     static Template Rail(string name, string picture, float width) =>
@@ -84,16 +76,9 @@ public static class WingmanContent
             s.MoveSpeed = 18f;
             s.playerData = CoreContent.PlayerData(root.World);
             s.MingZhong = RailHit;
-            Sound(root, RailClip, 0.35f);
+            PlayerContent.AddSound(root, RailClip, 0.35f);
         }, name);
 
-    static void Sound(GameObject root, AudioClip clip, float volume)
-    {
-        var s = root.AddComponent<BoomSound>();
-        s.playerData = CoreContent.PlayerData(root.World);
-        s.clip = clip;
-        s.volume = volume;
-    }
 
     // ---------------------------------------------------------------- models
 
