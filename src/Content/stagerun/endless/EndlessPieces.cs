@@ -109,13 +109,7 @@ public static class EndlessPieces
         var health = root.GetComponentInChildren<BossHealth>(includeInactive: true);
         if (health == null) return;
         health.WuJinTreasure = Pickups.EquipmentChest;
-        var wuJin = root.World.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
-        switch (health)
-        {
-            case CurrencyBoss1 b: b.WuJinData = wuJin; break;
-            case CurrencyBoss2 b: b.WuJinData = wuJin; break;
-            case CurrencyBoss3 b: b.WuJinData = wuJin; break;
-        }
+        if (health is ScaledBossHealth scaled) scaled.WuJinData = root.World.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
     });
 
     static Template BigStandIn(string key, string picture, float interval, int fan) =>
