@@ -115,12 +115,7 @@ public sealed class ShuGuangZiDan : Behaviour
 
     protected override void Awake()
     {
-        if (rig != null)
-        {
-            var up = Transform.Up;
-            rig.Velocity = new Vector2(up.X, up.Y) * MoveSpeed;
-        }
-        Destroy(GameObject, 2f);
+        FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
     protected override void Update()
