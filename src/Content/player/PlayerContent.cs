@@ -180,7 +180,7 @@ public static class PlayerContent
         var data = CoreContent.PlayerData(world);
         if (testPieces) PrepareTestRun(data);
 
-        BuildCamera(world);
+        SceneKit.MainCamera(world);
         FighterContent.ShootField(world);
         var holder = world.Build("玩家", h =>
         {
@@ -206,8 +206,6 @@ public static class PlayerContent
         data.UIModdel1 ??= Equipment.Models(1)[0];
         data.UIModdel2 ??= Equipment.ArmourModel(3, 0);
     }
-
-    public static GameObject BuildCamera(World world) => Core.SceneKit.MainCamera(world);
 
     static void BuildHud(World world, PlayerData data) => world.Build("Canvas", canvas =>
     {
