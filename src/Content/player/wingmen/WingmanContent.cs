@@ -135,24 +135,19 @@ public static class WingmanContent
         return all;
     }
 
-    static void Guard<T>(GameObject root, int n) where T : ShouWei, new()
-    {
-        var (_, animator, muzzle) = Frame(root, "wingman/guard");
-        var c = root.AddComponent<T>();
-        c.playerData = CoreContent.PlayerData(root.World);
-        c.animator = animator;
-        c.ZiDan = Repeat(GuardBullet, n, GuardBullet5, n);
-        c.ShootPoint = muzzle;
-        Verify(c);
-    }
+    static void Guard<T>(GameObject root, int n) where T : ShouWei, new() =>
+        TwoPattern<T>(root, "wingman/guard", Repeat(GuardBullet, n, GuardBullet5, n));
 
-    static void Cannon<T>(GameObject root, int n, int m) where T : HuoPao, new()
+    static void Cannon<T>(GameObject root, int n, int m) where T : HuoPao, new() =>
+        TwoPattern<T>(root, "wingman/cannon", Repeat(CannonShell, n, CannonShell5, m));
+
+    static void TwoPattern<T>(GameObject root, string picture, Template[] shots) where T : TwoPatternWingman, new()
     {
-        var (_, animator, muzzle) = Frame(root, "wingman/cannon");
+        var (_, animator, muzzle) = Frame(root, picture);
         var c = root.AddComponent<T>();
         c.playerData = CoreContent.PlayerData(root.World);
         c.animator = animator;
-        c.ZiDan = Repeat(CannonShell, n, CannonShell5, m);
+        c.ZiDan = shots;
         c.ShootPoint = muzzle;
         Verify(c);
     }
