@@ -9,8 +9,7 @@ public class PanelFrameworkTests
 
     static World MakeWorld()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
-        var world = new World(new WorldOptions { DataDirectory = dir });
+                var world = new World(new WorldOptions { DataDirectory = GameHarness.NewDataDir() });
         foreach (var (name, path) in UIConst.Paths)
             world.Resources.Register(path, new Template(path, root => root.AddComponent<PlainPanel>(), name));
         world.Scenes.Register("a", 0, w => w.CreateObject("Canvas"));

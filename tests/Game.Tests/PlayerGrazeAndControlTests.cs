@@ -168,8 +168,7 @@ public class PlayerPreviewAndCleanUpTests
 {
     static World MakeWorld()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
-        var world = new World(new WorldOptions { DataDirectory = dir });
+                var world = new World(new WorldOptions { DataDirectory = GameHarness.NewDataDir() });
         Content.GameContent.Install(world);
         return world;
     }
@@ -243,8 +242,7 @@ public class PlayerTestSceneTests
     [Fact]
     public void TestScene_FliesTheCraftUnderFire_WithoutFaults()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(Content.GameContent.Install, new WorldOptions { DataDirectory = dir, Seed = 3 });
+                var host = new HeadlessHost(Content.GameContent.Install, new WorldOptions { DataDirectory = GameHarness.NewDataDir(), Seed = 3 });
         host.Start(PlayerContent.TestSceneName);
         var data = CoreContent.PlayerData(host.World);
         host.RunSeconds(20f);

@@ -19,8 +19,7 @@ sealed class PlayerRig
 
     public PlayerRig(Template? armour, int value2 = 1000, Action<PlayerData>? setUp = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
-        World = new World(new WorldOptions { DataDirectory = dir, Seed = 7 });
+                World = new World(new WorldOptions { DataDirectory = GameHarness.NewDataDir(), Seed = 7 });
         GameContent.Install(World);
         Data = CoreContent.PlayerData(World);
         Data.isNew = false;

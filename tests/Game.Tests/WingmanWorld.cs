@@ -17,8 +17,7 @@ sealed class WingmanWorld
 
     public WingmanWorld(bool fighting = true, int fightLv = 1, int value3 = 123, int value4 = 123)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
-        World = new World(new WorldOptions { DataDirectory = dir, Seed = 3 });
+                World = new World(new WorldOptions { DataDirectory = GameHarness.NewDataDir(), Seed = 3 });
         GameContent.Install(World);
         Data = CoreContent.PlayerData(World);
         Data.isNew = false;

@@ -14,16 +14,7 @@ namespace Zenith.Content.Bosses;
 public static class BossTestScene
 {
     /// <summary>A test shot strong enough to bring a boss down in about half a minute.</summary>
-    public static readonly Template Shot = new("测试/首领测试子弹", root =>
-    {
-        root.Tag = "PlayerZiDan";
-        var sprite = root.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Shot); sprite.Size = new Vector2(0.1f, 0.3f); sprite.SortingOrder = 25;
-        root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.06f });
-        root.AddComponent<Rigidbody>().Velocity = new Vector2(0f, 10f);
-        root.AddComponent<BossTestShot>().Attack = 80;
-        root.World.Destroy(root, 1.2f);
-    });
+    public static readonly Template Shot = TestSceneKit.Shot<BossTestShot>("测试/首领测试子弹", speed: 10f, attack: 80, life: 1.2f);
 
     public static readonly BossParade.Entry[] Line =
     [
@@ -36,16 +27,7 @@ public static class BossTestScene
     {
         var player = CoreContent.PlayerData(world);
         world.Build(EnemyRules.TrackPointName, _ => { });
-        world.Build("玩家替身", root =>
-        {
-            root.Tag = EnemyRules.PlayerTag;
-            root.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-            var sprite = root.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Stand); sprite.Size = new Vector2(0.6f, 0.6f); sprite.SortingOrder = 26;
-            root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.15f });
-            var stand = root.AddComponent<TestStand>();
-            stand.Shot = Shot;
-        });
+        TestSceneKit.BuildStand(world, Shot);
         world.Build("首领出场", root =>
         {
             var parade = root.AddComponent<BossParade>();
@@ -55,17 +37,10 @@ public static class BossTestScene
     }
 }
 
-/// <summary>Publishes its attack on the damage channel and goes on its first hit of a boss.</summary>
-public sealed class BossTestShot : Behaviour
+/// <summary>A test projectile against bosses.</summary>
+public sealed class BossTestShot : TestShotBase
 {
-    public int Attack;
-
-    protected override void Update() => Prefs.SetInt("PlayerZiDanATK", Attack);
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Tag == EnemyRules.BossTag) Destroy(GameObject);
-    }
+    protected override bool StopsAt(string tag) => tag == EnemyRules.BossTag;
 }
 
 /// <summary>Makes the next boss of its line, at its monster level and mode, once the previous one is gone.</summary>

@@ -40,6 +40,10 @@ public static class SceneKit
 
     public static GameObject Canvas(World world) => world.Build("Canvas", root => root.AddComponent<Canvas>());
 
+    /// <summary>Puts a screen under the scene's canvas, first thing in its build.</summary>
+    public static void OnCanvas(GameObject root) =>
+        root.Transform.SetParent(root.World.Find("Canvas")!.Transform, worldPositionStays: false);
+
     /// <summary>The scrolling starfield "背景1" behind everything, and the one component that scrolls it.</summary>
     public static GameObject Starfield(World world, string name = "背景1")
     {

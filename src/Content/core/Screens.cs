@@ -51,7 +51,7 @@ public static class Screens
     /// <summary>The start screen, placed in the start scene (not opened by name).</summary>
     public static GameObject StartScreen(World world) => world.Build(UIConst.StartPanel, root =>
     {
-        root.Transform.SetParent(world.Find("Canvas")!.Transform, worldPositionStays: false);
+        SceneKit.OnCanvas(root);
         PanelRoot(root);
         var panel = root.AddComponent<StratPanel>();
         panel.playerData = CoreContent.PlayerData(world);

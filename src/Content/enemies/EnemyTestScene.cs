@@ -12,32 +12,14 @@ namespace Zenith.Content.Enemies;
 /// </summary>
 public static class EnemyTestScene
 {
-    public static readonly Template Shot = new("测试/玩家子弹", root =>
-    {
-        root.Tag = "PlayerZiDan";
-        var sprite = root.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Shot); sprite.Size = new Vector2(0.1f, 0.3f); sprite.SortingOrder = 25;
-        root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.06f });
-        root.AddComponent<Rigidbody>().Velocity = new Vector2(0f, 9f);
-        root.AddComponent<TestShot>().Attack = 8;
-        root.World.Destroy(root, 1.5f);
-    });
+    public static readonly Template Shot = TestSceneKit.Shot<TestShot>("测试/玩家子弹", speed: 9f, attack: 8, life: 1.5f);
 
     public static void Build(World world)
     {
         var player = CoreContent.PlayerData(world);
         player.monsterLv = 1;
 
-        world.Build("玩家替身", root =>
-        {
-            root.Tag = EnemyRules.PlayerTag;
-            root.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-            var sprite = root.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Stand); sprite.Size = new Vector2(0.6f, 0.6f); sprite.SortingOrder = 26;
-            root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.15f });
-            var stand = root.AddComponent<TestStand>();
-            stand.Shot = Shot;
-        });
+        TestSceneKit.BuildStand(world, Shot);
 
         world.Build("刷怪", root =>
         {
@@ -56,37 +38,10 @@ public static class EnemyTestScene
     }
 }
 
-/// <summary>A test projectile: publishes its attack on the damage channel in every frame and goes on its first hit.</summary>
-public sealed class TestShot : Behaviour
+/// <summary>A test projectile against small monsters and meteors.</summary>
+public sealed class TestShot : TestShotBase
 {
-    public int Attack;
-
-    protected override void Update() => Prefs.SetInt("PlayerZiDanATK", Attack);
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Tag is EnemyRules.MonsterTag or EnemyRules.StoneTag) Destroy(GameObject);
-    }
-}
-
-/// <summary>The stand-in craft: sweeps left and right and fires a test shot every 0.15 s.</summary>
-public sealed class TestStand : Behaviour
-{
-    public Template? Shot;
-    float _t, _cooldown;
-
-    protected override void Update()
-    {
-        _t += DeltaTime;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(1.8f * MathF.Sin(_t * 0.7f), p.Y, 0f);
-        _cooldown -= DeltaTime;
-        if (_cooldown <= 0f && Shot != null)
-        {
-            _cooldown = 0.15f;
-            Instantiate(Shot, Transform.Position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
-        }
-    }
+    protected override bool StopsAt(string tag) => tag is EnemyRules.MonsterTag or EnemyRules.StoneTag;
 }
 
 /// <summary>Makes each wave's template at its place every period (meteors at their own random x).</summary>

@@ -139,19 +139,26 @@ public static class PlayerContent
         shouJi.CaFen = ring;
     }
 
-    /// <summary>A short-lived effect: its picture, a lifetime and, when given, a sound at creation.</summary>
     static Template Effect(string name, string picture, float size, float seconds, AudioClip? sound = null) =>
-        new($"templates/player/effects/{name}", root =>
+        Effect("templates/player/effects/", name, picture, size, seconds, 40, sound, 1f);
+
+    /// <summary>A short-lived effect under a key folder: its picture, a lifetime and, when given, a sound at creation.</summary>
+    internal static Template Effect(string folder, string name, string picture, float size, float seconds, int order, AudioClip? sound, float volume) =>
+        new(folder + name, root =>
         {
-            AddSprite(root, picture, size, size, 40);
+            AddSprite(root, picture, size, size, order);
             root.AddComponent<Destroy3>().destroyTime = seconds;
-            if (sound != null)
-            {
-                var boom = root.AddComponent<BoomSound>();
-                boom.playerData = CoreContent.PlayerData(root.World);
-                boom.clip = sound;
-            }
+            if (sound != null) AddSound(root, sound, volume);
         }, name);
+
+    /// <summary>A sound played once at creation, when sound is on.</summary>
+    internal static void AddSound(GameObject root, AudioClip clip, float volume)
+    {
+        var boom = root.AddComponent<BoomSound>();
+        boom.playerData = CoreContent.PlayerData(root.World);
+        boom.clip = clip;
+        boom.volume = volume;
+    }
 
     internal static SpriteRenderer AddSprite(GameObject obj, string picture, float width, float height, int order)
     {
@@ -173,7 +180,7 @@ public static class PlayerContent
         var data = CoreContent.PlayerData(world);
         if (testPieces) PrepareTestRun(data);
 
-        BuildCamera(world);
+        SceneKit.MainCamera(world);
         FighterContent.ShootField(world);
         var holder = world.Build("玩家", h =>
         {
@@ -199,8 +206,6 @@ public static class PlayerContent
         data.UIModdel1 ??= Equipment.Models(1)[0];
         data.UIModdel2 ??= Equipment.ArmourModel(3, 0);
     }
-
-    public static GameObject BuildCamera(World world) => Core.SceneKit.MainCamera(world);
 
     static void BuildHud(World world, PlayerData data) => world.Build("Canvas", canvas =>
     {

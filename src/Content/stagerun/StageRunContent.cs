@@ -26,7 +26,7 @@ public static class StageRunContent
     /// <summary>The screen of a lost run, with run control's failure component.</summary>
     public static GameObject FailureScreen(World world) => world.Build("失败界面", root =>
     {
-        root.Transform.SetParent(world.Find("Canvas")!.Transform, worldPositionStays: false);
+        SceneKit.OnCanvas(root);
         PanelRoot(root, Theme.Shade);
         var fail = root.AddComponent(new StageFail { playerData = CoreContent.PlayerData(world) });
         var card = Frame(root, "卡片", 0, 40, 460, 380);

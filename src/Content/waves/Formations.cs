@@ -62,9 +62,7 @@ public static class Formations
         var slots = Slots(layout.Shape, layout.Count);
         for (int i = 0; i < slots.Length; i++)
         {
-            // made on its own and then attached: a part made straight under a root still being built is never woken
-            var monster = world.Instantiate(MonsterContent.Monster(layout.Classes[i % layout.Classes.Length]), new Vector3(slots[i], 0f), Quaternion.Identity);
-            monster.Transform.SetParent(root.Transform, worldPositionStays: true);
+            var monster = world.Instantiate(MonsterContent.Monster(layout.Classes[i % layout.Classes.Length]), new Vector3(slots[i], 0f), Quaternion.Identity, root.Transform);
             var body = monster.Transform.GetChild(0).GameObject;
             var (from, via) = Entry(layout.Path, slots[i], i);
             body.AddComponent(new EntryPath

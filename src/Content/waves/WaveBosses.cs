@@ -1,11 +1,7 @@
 using System.Numerics;
 using Zenith.Content.Bosses;
-using Zenith.Content.Core;
-using Zenith.Content.Enemies;
 using Zenith.Content.StageRun;
 using Zenith.Engine;
-using Zenith.Game.Core;
-using Zenith.Game.Enemies;
 using Zenith.Game.Waves;
 
 namespace Zenith.Content.Waves;
@@ -60,9 +56,7 @@ public static class WaveBosses
 
     static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
     {
-        // made on its own and then attached: a part made straight under a root still being built is never woken
-        var boss = root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity);
-        boss.Transform.SetParent(root.Transform, worldPositionStays: true);
+        var boss = root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity, root.Transform);
         root.AddComponent(new PlaceAt { target = boss.Transform, at = IsStandIn(name) ? Vector3.Zero : new Vector3(0f, 6.5f, 0f) });
         root.AddComponent<RemoveWhenEmpty>();
     });
@@ -72,34 +66,7 @@ public static class WaveBosses
         foreach (var t in StandIns.Values) world.Resources.Register(t.Key, t);
     }
 
-    static Template StandIn(string key, string name, bool twoBars, float interval, int fan) => new(key, root =>
-    {
-        var world = root.World;
-        var data = CoreContent.PlayerData(world);
-        var wuJin = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
-        var holder = root.AddChild("位置", new Vector3(0f, 3.6f, 0f));
-        var body = holder.AddChild("本体", new Vector3(0f, 3.9f, 0f));
-        var r = body.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Get("boss/standin/" + name);
-        r.Size = twoBars ? new Vector2(2.4f, 1.8f) : new Vector2(1.8f, 1.4f); r.SortingOrder = 18;
-        var rig = body.AddComponent<Rigidbody>();
-        var part = body.AddChild("判定");
-        part.Tag = EnemyRules.BossTag;
-        part.Layer = Physics2D.MonstersLayer;
-        part.AddComponent(new BoxCollider { IsTrigger = true, Size = twoBars ? new Vector2(2f, 1.2f) : new Vector2(1.5f, 1f) });
-        if (twoBars)
-            part.AddComponent(new CurrencyBoss2
-            {
-                playerData = data, WuJinData = wuJin, rig = rig, startHP = 2400, HPUp = 160, time1s = 2.5f, time2s = 1.5f,
-                deathBoom = BossContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
-                crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
-            });
-        else
-            part.AddComponent(new CurrencyBoss3
-            {
-                playerData = data, WuJinData = wuJin, rig = rig, startHP = 3000, HPUp = 200, time1s = 2.5f,
-                deathBoom = BossContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
-            });
-        root.AddComponent(new StandInBoss { playerData = data, bullet = EnemyContent.A04Bullet, body = body.Transform, interval = interval, fan = fan });
-    }, name);
+    static Template StandIn(string key, string name, bool twoBars, float interval, int fan) =>
+        StandInBosses.Make(key, "boss/standin/" + name, twoBars, interval, fan, Physics2D.MonstersLayer,
+            hpUp: twoBars ? 160 : 200, BossContent.Explosion, name);
 }

@@ -99,66 +99,23 @@ public sealed class SoundRecipe
 /// </summary>
 public static class SoundRecipes
 {
-    static readonly Dictionary<string, SoundRecipe> s_recipes = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, SoundRecipe> s_generated = new(StringComparer.Ordinal);
-    static readonly List<(string Prefix, Func<string, SoundRecipe> Make)> s_families = new();
-    static readonly object s_gate = new();
+    static readonly RecipeBook<SoundRecipe> s_book = new();
 
-    public static void Register(string key, SoundRecipe recipe)
-    {
-        ArgumentNullException.ThrowIfNull(recipe);
-        lock (s_gate) s_recipes[key] = recipe;
-    }
+    public static void Register(string key, SoundRecipe recipe) => s_book.Register(key, recipe);
 
     /// <summary>Makes every key under <paramref name="prefix"/> that has no recipe of its own; the generator must be deterministic per key.</summary>
-    public static void RegisterFamily(string prefix, Func<string, SoundRecipe> generator)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(prefix);
-        ArgumentNullException.ThrowIfNull(generator);
-        lock (s_gate)
-        {
-            s_families.RemoveAll(f => f.Prefix == prefix);
-            s_families.Add((prefix, generator));
-            s_families.Sort((a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
-            s_generated.Clear();
-        }
-    }
+    public static void RegisterFamily(string prefix, Func<string, SoundRecipe> generator) => s_book.RegisterFamily(prefix, generator);
 
     /// <summary>The key's own recipe, else its family's; null when it has neither.</summary>
-    public static SoundRecipe? Find(string key)
-    {
-        Func<string, SoundRecipe>? make = null;
-        lock (s_gate)
-        {
-            if (s_recipes.TryGetValue(key, out var own)) return own;
-            if (s_generated.TryGetValue(key, out var made)) return made;
-            foreach (var f in s_families)
-                if (key.StartsWith(f.Prefix, StringComparison.Ordinal)) { make = f.Make; break; }
-        }
-        if (make == null) return null;
-        var recipe = make(key);
-        lock (s_gate) return s_generated.TryAdd(key, recipe) ? recipe : s_generated[key];
-    }
+    public static SoundRecipe? Find(string key) => s_book.Find(key);
 
-    public static bool HasOwn(string key)
-    {
-        lock (s_gate) return s_recipes.ContainsKey(key);
-    }
+    public static bool HasOwn(string key) => s_book.HasOwn(key);
 
     /// <summary>The family prefix that would make the key, or null.</summary>
-    public static string? FamilyOf(string key)
-    {
-        lock (s_gate)
-            foreach (var f in s_families)
-                if (key.StartsWith(f.Prefix, StringComparison.Ordinal)) return f.Prefix;
-        return null;
-    }
+    public static string? FamilyOf(string key) => s_book.FamilyOf(key);
 
-    public static bool Covers(string key) => HasOwn(key) || FamilyOf(key) != null;
+    public static bool Covers(string key) => s_book.Covers(key);
 
     /// <summary>The recipes registered by key (family sounds are made on demand and are not listed).</summary>
-    public static IReadOnlyList<KeyValuePair<string, SoundRecipe>> All
-    {
-        get { lock (s_gate) return s_recipes.ToArray(); }
-    }
+    public static IReadOnlyList<KeyValuePair<string, SoundRecipe>> All => s_book.All;
 }

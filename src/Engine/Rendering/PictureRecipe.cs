@@ -127,76 +127,29 @@ public sealed class PictureRecipe
 /// </summary>
 public static class PictureRecipes
 {
-    static readonly Dictionary<string, PictureRecipe> s_recipes = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, PictureRecipe> s_generated = new(StringComparer.Ordinal);
-    static readonly List<(string Prefix, Func<string, PictureRecipe> Make)> s_families = new();
-    static readonly object s_gate = new();
+    static readonly RecipeBook<PictureRecipe> s_book = new();
 
     public static void Register(string key, PictureRecipe recipe)
     {
-        ArgumentNullException.ThrowIfNull(recipe);
-        lock (s_gate) s_recipes[key] = recipe;
+        s_book.Register(key, recipe);
         Sprite.Get(key);
     }
 
     /// <summary>Draws every key under <paramref name="prefix"/> that has no recipe of its own; the generator must be deterministic per key.</summary>
-    public static void RegisterFamily(string prefix, Func<string, PictureRecipe> generator)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(prefix);
-        ArgumentNullException.ThrowIfNull(generator);
-        lock (s_gate)
-        {
-            s_families.RemoveAll(f => f.Prefix == prefix);
-            s_families.Add((prefix, generator));
-            // longest prefix first, so "bullet/player/" wins over "bullet/"
-            s_families.Sort((a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
-            s_generated.Clear();
-        }
-    }
+    public static void RegisterFamily(string prefix, Func<string, PictureRecipe> generator) => s_book.RegisterFamily(prefix, generator);
 
     /// <summary>The key's own recipe, else its family's; null when it has neither.</summary>
-    public static PictureRecipe? Find(string key)
-    {
-        Func<string, PictureRecipe>? make;
-        lock (s_gate)
-        {
-            if (s_recipes.TryGetValue(key, out var own)) return own;
-            if (s_generated.TryGetValue(key, out var made)) return made;
-            make = FamilyGenerator(key);
-        }
-        if (make == null) return null;
-        var recipe = make(key);
-        lock (s_gate) return s_generated.TryAdd(key, recipe) ? recipe : s_generated[key];
-    }
+    public static PictureRecipe? Find(string key) => s_book.Find(key);
 
     /// <summary>True when the key has a recipe of its own.</summary>
-    public static bool HasOwn(string key)
-    {
-        lock (s_gate) return s_recipes.ContainsKey(key);
-    }
+    public static bool HasOwn(string key) => s_book.HasOwn(key);
 
     /// <summary>The family prefix that would draw the key, or null.</summary>
-    public static string? FamilyOf(string key)
-    {
-        lock (s_gate)
-            foreach (var f in s_families)
-                if (key.StartsWith(f.Prefix, StringComparison.Ordinal)) return f.Prefix;
-        return null;
-    }
+    public static string? FamilyOf(string key) => s_book.FamilyOf(key);
 
     /// <summary>The key is drawn by a recipe or a family, never by the placeholder.</summary>
-    public static bool Covers(string key) => HasOwn(key) || FamilyOf(key) != null;
-
-    static Func<string, PictureRecipe>? FamilyGenerator(string key)
-    {
-        foreach (var f in s_families)
-            if (key.StartsWith(f.Prefix, StringComparison.Ordinal)) return f.Make;
-        return null;
-    }
+    public static bool Covers(string key) => s_book.Covers(key);
 
     /// <summary>The recipes registered by key (family pictures are made on demand and are not listed).</summary>
-    public static IReadOnlyList<KeyValuePair<string, PictureRecipe>> All
-    {
-        get { lock (s_gate) return s_recipes.ToArray(); }
-    }
+    public static IReadOnlyList<KeyValuePair<string, PictureRecipe>> All => s_book.All;
 }

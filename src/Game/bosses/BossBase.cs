@@ -92,14 +92,9 @@ public abstract class BossBase : TimelineHost
         MoveTime += DeltaTime;
         if (MoveTime < MoveTimeJG || !playerData.isFire) return;
         if (ClampBeforePick) MoveBianJie();
-        float tx = Random.Range(LeftDown.X, RightUp.X);
-        float ty = Random.Range(LeftDown.Y, RightUp.Y);
-        var p = Transform.Position;
-        var d = new Vector2(tx - p.X, ty - p.Y);
-        float length = d.Length();
-        d = length > 0.00001f ? d / length : Vector2.Zero;
+        var heading = BoxClamp.HeadingToRandomPoint(Random, Transform.Position, LeftDown, RightUp);
         // scaled by this frame's time, as designed: a slow frame picks a faster drift that lasts until the next pick
-        if (rig != null) rig.Velocity = d * MoveSpeed * DeltaTime;
+        if (rig != null) rig.Velocity = heading * MoveSpeed * DeltaTime;
         MoveTime = 0f;
     }
 

@@ -2,11 +2,19 @@ using Zenith.Engine;
 
 namespace Zenith.Game.Core;
 
-/// <summary>What the stores and the sort need of an owned record, whatever its kind.</summary>
+/// <summary>What the stores, the sort and the bags need of an owned record, whatever its kind.</summary>
 public interface IPackageLocalItem
 {
     int Id { get; }
     string? Uid { get; }
+    // by reference, so one piece of code reads and writes the fields of all four kinds
+    ref int IdRef { get; }
+    ref int LvRef { get; }
+    ref bool Equipt { get; }
+    ref bool DeleteSelect { get; }
+    ref bool Uping { get; }
+    ref bool Advancing { get; }
+    ref bool Lock { get; }
 }
 
 /// <summary>An owned fighter. Field order is the saved key order.</summary>
@@ -24,6 +32,13 @@ public sealed class PackageLocalItem1 : IPackageLocalItem
 
     int IPackageLocalItem.Id => id;
     string? IPackageLocalItem.Uid => uid;
+    ref int IPackageLocalItem.IdRef => ref id;
+    ref int IPackageLocalItem.LvRef => ref Lv;
+    ref bool IPackageLocalItem.Equipt => ref isequipt;
+    ref bool IPackageLocalItem.DeleteSelect => ref isDeleteSelect;
+    ref bool IPackageLocalItem.Uping => ref isUping;
+    ref bool IPackageLocalItem.Advancing => ref isAdvancing;
+    ref bool IPackageLocalItem.Lock => ref isLock;
     public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
 }
 
@@ -42,6 +57,13 @@ public sealed class PackageLocalItem2 : IPackageLocalItem
 
     int IPackageLocalItem.Id => id;
     string? IPackageLocalItem.Uid => uid;
+    ref int IPackageLocalItem.IdRef => ref id;
+    ref int IPackageLocalItem.LvRef => ref Lv;
+    ref bool IPackageLocalItem.Equipt => ref isequipt;
+    ref bool IPackageLocalItem.DeleteSelect => ref isDeleteSelect;
+    ref bool IPackageLocalItem.Uping => ref isUping;
+    ref bool IPackageLocalItem.Advancing => ref isAdvancing;
+    ref bool IPackageLocalItem.Lock => ref isLock;
     public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
 }
 
@@ -60,6 +82,13 @@ public sealed class PackageLocalItem3 : IPackageLocalItem
 
     int IPackageLocalItem.Id => id;
     string? IPackageLocalItem.Uid => uid;
+    ref int IPackageLocalItem.IdRef => ref id;
+    ref int IPackageLocalItem.LvRef => ref Lv;
+    ref bool IPackageLocalItem.Equipt => ref isequipt;
+    ref bool IPackageLocalItem.DeleteSelect => ref isDeleteSelect;
+    ref bool IPackageLocalItem.Uping => ref isUping;
+    ref bool IPackageLocalItem.Advancing => ref isAdvancing;
+    ref bool IPackageLocalItem.Lock => ref isLock;
     public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
 }
 
@@ -78,6 +107,13 @@ public sealed class PackageLocalItem4 : IPackageLocalItem
 
     int IPackageLocalItem.Id => id;
     string? IPackageLocalItem.Uid => uid;
+    ref int IPackageLocalItem.IdRef => ref id;
+    ref int IPackageLocalItem.LvRef => ref Lv;
+    ref bool IPackageLocalItem.Equipt => ref isequipt;
+    ref bool IPackageLocalItem.DeleteSelect => ref isDeleteSelect;
+    ref bool IPackageLocalItem.Uping => ref isUping;
+    ref bool IPackageLocalItem.Advancing => ref isAdvancing;
+    ref bool IPackageLocalItem.Lock => ref isLock;
     public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
 }
 

@@ -6,7 +6,7 @@ namespace Zenith.Game.Tests.Core;
 /// <summary>A fresh data directory per test, removed afterwards.</summary>
 public sealed class TempDir : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N"));
+    public string Path { get; } = GameHarness.NewDataDir();
 
     public WorldOptions Options => new() { DataDirectory = Path };
     public string Save(string file) => System.IO.Path.Combine(Path, "game_SaveJLZJ", file);

@@ -26,7 +26,7 @@ public sealed class EnemyFixture
 
     public EnemyFixture(int monsterLv = 1, int seed = 11)
     {
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N")) });
+        World = new World(new WorldOptions { Seed = seed, DataDirectory = GameHarness.NewDataDir() });
         GameContent.Install(World);
         Player = CoreContent.PlayerData(World);
         Player.monsterLv = monsterLv;

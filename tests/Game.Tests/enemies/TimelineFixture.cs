@@ -58,7 +58,7 @@ public sealed class TimelineProbe : TimelineHost
     /// <summary>A world with one probe (muzzles spread along x) and six templates.</summary>
     public static (World world, TimelineProbe probe) Make(AttackTimeline table, int muzzles = 4, int templates = 6)
     {
-        var world = new World(new WorldOptions { Seed = 7, DataDirectory = Path.Combine(Path.GetTempPath(), "zenith-tests", Guid.NewGuid().ToString("N")) });
+        var world = new World(new WorldOptions { Seed = 7, DataDirectory = GameHarness.NewDataDir() });
         var zidans = new Template[templates];
         for (int i = 0; i < templates; i++) zidans[i] = new Template($"测试/子弹{i}", _ => { });
         TimelineProbe probe = null!;

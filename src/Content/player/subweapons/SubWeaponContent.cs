@@ -72,7 +72,7 @@ public static class SubWeaponContent
         var shock = root.AddChild("冲击波");
         PlayerContent.AddSprite(shock, "effects/nuke_shockwave", 4.5f, 4.5f, 41);
         blast.CunChu = shock;
-        Sound(root, NukeClip, 0.8f);
+        PlayerContent.AddSound(root, NukeClip, 0.8f);
         root.AddComponent<Destroy3>().destroyTime = 1f;
     }, "核弹爆炸");
 
@@ -87,7 +87,7 @@ public static class SubWeaponContent
         move.animator = Lv5Look(root, "effects/berserk_trail");
         move.playerData = data;
         move.BoomTX = NukeBlast;
-        Sound(root, MissileClip, 0.5f);
+        PlayerContent.AddSound(root, MissileClip, 0.5f);
     }, "核弹");
 
     public static readonly Template BombChain = new("templates/player/subweapons/爆破弹连爆", root =>
@@ -109,7 +109,7 @@ public static class SubWeaponContent
             PlayerContent.AddSprite(look.isFight, "effects/bomb_blast", 1.3f, 1.3f, 42);
             look.notFight = b.AddChild("预览");
             PlayerContent.AddSprite(look.notFight, "effects/bomb_blast_preview", 1.0f, 1.0f, 42);
-            Sound(b, BombClip, 0.5f);
+            PlayerContent.AddSound(b, BombClip, 0.5f);
             b.SetActive(false);
         }
         root.AddComponent<Destroy3>().destroyTime = 1.2f;
@@ -124,7 +124,7 @@ public static class SubWeaponContent
         bomb.Boom = BombChain;
         bomb.timeEditor = 0.8f;
         bomb.shootPoint = root.AddChild("爆点", new Vector3(0f, 0.4f, 0f)).Transform;
-        Sound(root, MissileClip, 0.4f);
+        PlayerContent.AddSound(root, MissileClip, 0.4f);
         // its scheduled blast comes at 1.3 s; nothing else removes the bomb
         root.AddComponent<Destroy3>().destroyTime = 1.5f;
     }, "爆破弹");
@@ -152,20 +152,8 @@ public static class SubWeaponContent
     // ---------------------------------------------------------------- builders
 
     static Template Effect(string name, string picture, float size, float seconds, AudioClip sound) =>
-        new($"templates/player/subweapons/{name}", root =>
-        {
-            PlayerContent.AddSprite(root, picture, size, size, 41);
-            root.AddComponent<Destroy3>().destroyTime = seconds;
-            Sound(root, sound, 0.4f);
-        }, name);
+        PlayerContent.Effect("templates/player/subweapons/", name, picture, size, seconds, 41, sound, 0.4f);
 
-    static void Sound(GameObject root, AudioClip clip, float volume)
-    {
-        var s = root.AddComponent<BoomSound>();
-        s.playerData = CoreContent.PlayerData(root.World);
-        s.clip = clip;
-        s.volume = volume;
-    }
 
     static Animator Lv5Look(GameObject root, string picture)
     {
@@ -202,7 +190,7 @@ public static class SubWeaponContent
         new($"templates/player/subweapons/{name}", root =>
         {
             root.AddComponent<TRemoval>();
-            Sound(root, MissileClip, 0.35f);
+            PlayerContent.AddSound(root, MissileClip, 0.35f);
             for (int i = 0; i < angles.Length; i++)
             {
                 var m = root.AddChild($"导弹{i + 1}");
@@ -223,7 +211,7 @@ public static class SubWeaponContent
             b.BoomTX = LaserHit;
             b.moveSpeed = 14f;
             (b.AttackX1, b.AttackX2, b.AttackX3, b.AttackX4, b.AttackX5) = (factors[0], factors[1], factors[2], factors[3], factors[4]);
-            Sound(root, LaserClip, 0.15f);
+            PlayerContent.AddSound(root, LaserClip, 0.15f);
         }, name);
 
     static Template PiercingShell(string name, string picture) =>
@@ -241,7 +229,7 @@ public static class SubWeaponContent
             var attack = root.AddComponent<CJDAttack>();
             attack.playerData = data;
             attack.MingZhong = ShellHit;
-            Sound(root, ShellClip, 0.4f);
+            PlayerContent.AddSound(root, ShellClip, 0.4f);
             // the boundary "Finish" removes it in battle; this catches the menus, which have none
             root.AddComponent<Destroy3>().destroyTime = 4f;
         }, name);
@@ -257,7 +245,7 @@ public static class SubWeaponContent
             b.MoveSpeed = 4.5f;
             b.playerData = CoreContent.PlayerData(root.World);
             b.MingZhong = BallHit;
-            Sound(root, BallClip, 0.35f);
+            PlayerContent.AddSound(root, BallClip, 0.35f);
             root.AddComponent<Destroy3>().destroyTime = 3f;
         }, name);
 

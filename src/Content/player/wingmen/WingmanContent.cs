@@ -44,15 +44,7 @@ public static class WingmanContent
     }
 
     static Template Effect(string name, string picture, float size, float seconds, AudioClip sound) =>
-        new($"templates/player/wingmen/{name}", root =>
-        {
-            PlayerContent.AddSprite(root, picture, size, size, 41);
-            root.AddComponent<Destroy3>().destroyTime = seconds;
-            var boom = root.AddComponent<BoomSound>();
-            boom.playerData = CoreContent.PlayerData(root.World);
-            boom.clip = sound;
-            boom.volume = 0.3f;
-        }, name);
+        PlayerContent.Effect("templates/player/wingmen/", name, picture, size, seconds, 41, sound, 0.3f);
 
     static void Projectile(GameObject root, string picture, float width, float height)
     {
@@ -72,7 +64,7 @@ public static class WingmanContent
             b.MingZhong = Hit;
             // no lifetime of its own: gone 2 s after the shot, well past the top of the field
             root.AddComponent<ZiDanDestroy>();
-            Sound(root, ShotClip, 0.15f);
+            PlayerContent.AddSound(root, ShotClip, 0.15f);
         }, name);
 
     static Template Rail(string name, string picture, float width) =>
@@ -84,16 +76,9 @@ public static class WingmanContent
             s.MoveSpeed = 18f;
             s.playerData = CoreContent.PlayerData(root.World);
             s.MingZhong = RailHit;
-            Sound(root, RailClip, 0.35f);
+            PlayerContent.AddSound(root, RailClip, 0.35f);
         }, name);
 
-    static void Sound(GameObject root, AudioClip clip, float volume)
-    {
-        var s = root.AddComponent<BoomSound>();
-        s.playerData = CoreContent.PlayerData(root.World);
-        s.clip = clip;
-        s.volume = volume;
-    }
 
     // ---------------------------------------------------------------- models
 
@@ -150,24 +135,19 @@ public static class WingmanContent
         return all;
     }
 
-    static void Guard<T>(GameObject root, int n) where T : ShouWei, new()
-    {
-        var (_, animator, muzzle) = Frame(root, "wingman/guard");
-        var c = root.AddComponent<T>();
-        c.playerData = CoreContent.PlayerData(root.World);
-        c.animator = animator;
-        c.ZiDan = Repeat(GuardBullet, n, GuardBullet5, n);
-        c.ShootPoint = muzzle;
-        Verify(c);
-    }
+    static void Guard<T>(GameObject root, int n) where T : ShouWei, new() =>
+        TwoPattern<T>(root, "wingman/guard", Repeat(GuardBullet, n, GuardBullet5, n));
 
-    static void Cannon<T>(GameObject root, int n, int m) where T : HuoPao, new()
+    static void Cannon<T>(GameObject root, int n, int m) where T : HuoPao, new() =>
+        TwoPattern<T>(root, "wingman/cannon", Repeat(CannonShell, n, CannonShell5, m));
+
+    static void TwoPattern<T>(GameObject root, string picture, Template[] shots) where T : TwoPatternWingman, new()
     {
-        var (_, animator, muzzle) = Frame(root, "wingman/cannon");
+        var (_, animator, muzzle) = Frame(root, picture);
         var c = root.AddComponent<T>();
         c.playerData = CoreContent.PlayerData(root.World);
         c.animator = animator;
-        c.ZiDan = Repeat(CannonShell, n, CannonShell5, m);
+        c.ZiDan = shots;
         c.ShootPoint = muzzle;
         Verify(c);
     }

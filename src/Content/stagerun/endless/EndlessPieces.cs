@@ -2,6 +2,7 @@ using System.Numerics;
 using Zenith.Content.Bosses;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
+using Zenith.Content.Player;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Enemies;
@@ -45,8 +46,8 @@ public static class EndlessPieces
     // STAND-INS: plain two-bar bodies and a plain pirate band, replaced by the big endless bosses and the pirate band of their own issues
     public static readonly (string Name, Template Template)[] BigBosses =
     [
-        ("替身·重巡舰", StandInBoss("无尽/替身首领/重巡舰", "boss/standin_big1", twoBars: true, 0.8f, 5)),
-        ("替身·母舰", StandInBoss("无尽/替身首领/母舰", "boss/standin_big2", twoBars: true, 0.7f, 6)),
+        ("替身·重巡舰", BigStandIn("无尽/替身首领/重巡舰", "boss/standin_big1", 0.8f, 5)),
+        ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
     ];
     public static readonly Template Pirate = StandInPirateBand();
 
@@ -58,13 +59,17 @@ public static class EndlessPieces
         [.. Waves.SelectMany(w => w), Interlude, .. Rewards, .. SmallBosses.Select(b => b.Template), .. BigBosses.Select(b => b.Template), Pirate];
 
     static Template Formation(string key, (int Kind, float X, float Y)[] rows) => new(key, root =>
-        root.AddComponent(new FormationSpawn
+    {
+        foreach (var (kind, x, y) in rows)
         {
-            members = [.. rows.Select(r => r.Kind == 0 ? EnemyContent.A04 : EnemyContent.A04WJ)],
-            places = [.. rows.Select(r => new Vector3(r.X, r.Y, 0f))],
-            crystal = Pickups.Crystal,
-            props = Pickups.MonsterProps,
-        }));
+            var member = kind == 0 ? EnemyContent.A04 : EnemyContent.A04WJ;
+            var monster = root.World.Instantiate(member, new Vector3(x, y, 0f), Quaternion.Identity, root.Transform);
+            var health = monster.GetComponentInChildren<currency1>(includeInactive: true);
+            if (health == null) continue;
+            health.crystal = Pickups.Crystal;
+            health.props = Pickups.MonsterProps;
+        }
+    });
 
     /// <summary>Reward carriers crossing the field: no fire, rich drops.</summary>
     static Template RewardRow(string key, float dir) => new(key, root =>
@@ -104,48 +109,11 @@ public static class EndlessPieces
         var health = root.GetComponentInChildren<BossHealth>(includeInactive: true);
         if (health == null) return;
         health.WuJinTreasure = Pickups.EquipmentChest;
-        var wuJin = root.World.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
-        switch (health)
-        {
-            case CurrencyBoss1 b: b.WuJinData = wuJin; break;
-            case CurrencyBoss2 b: b.WuJinData = wuJin; break;
-            case CurrencyBoss3 b: b.WuJinData = wuJin; break;
-        }
+        if (health is ScaledBossHealth scaled) scaled.WuJinData = root.World.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
     });
 
-    static Template StandInBoss(string key, string picture, bool twoBars, float interval, int fan) => new(key, root =>
-    {
-        var world = root.World;
-        var data = CoreContent.PlayerData(world);
-        var wuJin = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
-        // the two-bar health returns the body to this holder at its phase change
-        var holder = root.AddChild("位置", new Vector3(0f, 3.6f, 0f));
-        var body = holder.AddChild("本体", new Vector3(0f, 3.9f, 0f));
-        var r = body.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Get(picture); r.Size = twoBars ? new Vector2(2.4f, 1.8f) : new Vector2(1.7f, 1.3f); r.SortingOrder = 18;
-        var rig = body.AddComponent<Rigidbody>();
-        var part = body.AddChild("判定");
-        part.Tag = EnemyRules.BossTag;
-        part.Layer = 4;
-        part.AddComponent(new BoxCollider { IsTrigger = true, Size = twoBars ? new Vector2(2f, 1.2f) : new Vector2(1.4f, 0.9f) });
-        if (twoBars)
-            part.AddComponent(new CurrencyBoss2
-            {
-                playerData = data, WuJinData = wuJin, rig = rig, startHP = 2400, HPUp = 240, time1s = 2.5f, time2s = 1.5f,
-                deathBoom = EnemyContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
-                crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
-            });
-        else
-            part.AddComponent(new CurrencyBoss3
-            {
-                playerData = data, WuJinData = wuJin, rig = rig, startHP = 3000, HPUp = 300, time1s = 2.5f,
-                deathBoom = EnemyContent.Explosion, WuJinTreasure = Pickups.EquipmentChest, parent = root,
-            });
-        root.AddComponent(new StandInBoss
-        {
-            playerData = data, bullet = EnemyContent.A04Bullet, body = body.Transform, interval = interval, fan = fan,
-        });
-    });
+    static Template BigStandIn(string key, string picture, float interval, int fan) =>
+        StandInBosses.Make(key, picture, twoBars: true, interval, fan, PlayerContent.BigBodyLayer, hpUp: 240, EnemyContent.Explosion);
 
     static Template StandInPirateBand() => new("无尽/替身海盗团", root =>
     {
@@ -156,7 +124,7 @@ public static class EndlessPieces
         r.Sprite = Sprite.Get("boss/standin_pirate"); r.Size = new Vector2(2.2f, 1.6f); r.SortingOrder = 18;
         var rig = body.AddComponent<Rigidbody>();
         body.Tag = EnemyRules.BossTag;
-        body.Layer = 4;
+        body.Layer = PlayerContent.BigBodyLayer;
         body.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector2(1.8f, 1.1f) });
         var health = body.AddComponent(new CurrencyBossHaiDao
         {

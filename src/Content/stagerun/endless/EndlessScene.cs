@@ -92,7 +92,7 @@ public static class EndlessScene
         var wuJin = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
         world.Build("无尽结算", root =>
         {
-            root.Transform.SetParent(world.Find("Canvas")!.Transform, worldPositionStays: false);
+            SceneKit.OnCanvas(root);
             PanelRoot(root, Theme.Shade);
             var card = Frame(root, "卡片", 0, 60, 480, 720);
             Text(card, "标题", "无尽模式结算", 44, Theme.Accent, 0, 310, 440, 64);

@@ -1,8 +1,48 @@
 using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Content.Enemies;
 using Zenith.Engine;
 using Zenith.Game.Core;
+using Zenith.Game.Enemies;
 
 namespace Zenith.Content.StageRun;
+
+/// <summary>The stand-in boss body shared by the stage and endless runs: a plain sprite on the real one- or two-bar health.</summary>
+public static class StandInBosses
+{
+    public static Template Make(string key, string picture, bool twoBars, float interval, int fan, int layer, int hpUp,
+        Template deathBoom, string? name = null) => new(key, root =>
+    {
+        var world = root.World;
+        var data = CoreContent.PlayerData(world);
+        var wuJin = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
+        // the two-bar health returns the body to this holder at its phase change
+        var holder = root.AddChild("位置", new Vector3(0f, 3.6f, 0f));
+        var body = holder.AddChild("本体", new Vector3(0f, 3.9f, 0f));
+        var r = body.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Get(picture);
+        r.Size = twoBars ? new Vector2(2.4f, 1.8f) : new Vector2(1.8f, 1.4f); r.SortingOrder = 18;
+        var rig = body.AddComponent<Rigidbody>();
+        var part = body.AddChild("判定");
+        part.Tag = EnemyRules.BossTag;
+        part.Layer = layer;
+        part.AddComponent(new BoxCollider { IsTrigger = true, Size = twoBars ? new Vector2(2f, 1.2f) : new Vector2(1.5f, 1f) });
+        if (twoBars)
+            part.AddComponent(new CurrencyBoss2
+            {
+                playerData = data, WuJinData = wuJin, rig = rig, startHP = 2400, HPUp = hpUp, time1s = 2.5f, time2s = 1.5f,
+                deathBoom = deathBoom, WuJinTreasure = Pickups.EquipmentChest, parent = root,
+                crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
+            });
+        else
+            part.AddComponent(new CurrencyBoss3
+            {
+                playerData = data, WuJinData = wuJin, rig = rig, startHP = 3000, HPUp = hpUp, time1s = 2.5f,
+                deathBoom = deathBoom, WuJinTreasure = Pickups.EquipmentChest, parent = root,
+            });
+        root.AddComponent(new StandInBoss { playerData = data, bullet = EnemyContent.A04Bullet, body = body.Transform, interval = interval, fan = fan });
+    }, name);
+}
 
 /// <summary>
 /// Stand-in boss behaviour until the endless bosses are built: flies in, sways and fires aimed fans at the craft.

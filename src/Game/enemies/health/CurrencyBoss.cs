@@ -9,15 +9,9 @@ namespace Zenith.Game.Enemies;
 /// on, and stops contacts between layers 6 and 7; the after-death hold of the player's firing is a
 /// designer time.
 /// </summary>
-public sealed class CurrencyBoss1 : BossHealth
+public sealed class CurrencyBoss1 : ScaledBossHealth
 {
-    public WuJinData? WuJinData;
     public int HP;
-    public int startHP;
-    public int HPUp;
-
-    protected override int startHPValue => startHP;
-    protected override int HPUpValue => HPUp;
 
     protected override void Awake()
     {
@@ -63,16 +57,10 @@ public sealed class CurrencyBoss1 : BossHealth
 }
 
 /// <summary>One bar; removes the boss root 2.5 s after death.</summary>
-public sealed class CurrencyBoss3 : BossHealth
+public sealed class CurrencyBoss3 : ScaledBossHealth
 {
-    public WuJinData? WuJinData;
     public int HP1;
-    public int startHP;
-    public int HPUp;
     public GameObject? parent;
-
-    protected override int startHPValue => startHP;
-    protected override int HPUpValue => HPUp;
 
     protected override void Awake()
     {
@@ -166,13 +154,10 @@ public sealed class CurrencyBossHaiDao : BossHealth
 /// Two bars of equal size, one per phase. When bar 1 empties the boss returns to its holder, phase 2
 /// begins with a pause of the player's firing, and two crystals and a shield object are made.
 /// </summary>
-public sealed class CurrencyBoss2 : BossHealth
+public sealed class CurrencyBoss2 : ScaledBossHealth
 {
-    public WuJinData? WuJinData;
     public int HP1;
     public int HP2;
-    public int startHP;
-    public int HPUp;
     public Animator? animator;
     public GameObject? parent;
     public bool isToStage2;
@@ -182,9 +167,6 @@ public sealed class CurrencyBoss2 : BossHealth
     public bool boomJM;
     public float stageTime2;
     public float time2s;
-
-    protected override int startHPValue => startHP;
-    protected override int HPUpValue => HPUp;
 
     protected override void Awake()
     {
@@ -288,4 +270,15 @@ public sealed class CurrencyBoss2 : BossHealth
         hpStage = 2;
         playerData.BossStage = 2;
     }
+}
+
+/// <summary>The bars whose hit points grow with the monster level; in endless runs they carry the run record.</summary>
+public abstract class ScaledBossHealth : BossHealth
+{
+    public WuJinData? WuJinData;
+    public int startHP;
+    public int HPUp;
+
+    protected override int startHPValue => startHP;
+    protected override int HPUpValue => HPUp;
 }

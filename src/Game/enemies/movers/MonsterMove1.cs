@@ -21,14 +21,9 @@ public sealed class MonsterMove1 : Behaviour
         MoveTime += DeltaTime;
         if (MoveTime >= MoveTimeJG)
         {
-            float tx = Random.Range(LeftDown.X, RightUp.X);
-            float ty = Random.Range(LeftDown.Y, RightUp.Y);
-            var p = Transform.Position;
-            var d = new Vector2(tx - p.X, ty - p.Y);
-            float length = d.Length();
-            d = length > 0.00001f ? d / length : Vector2.Zero;
+            var heading = BoxClamp.HeadingToRandomPoint(Random, Transform.Position, LeftDown, RightUp);
             // scaled by this frame's time, as designed: the speed stays until the next pick
-            if (rig != null) rig.Velocity = d * MoveSpeed * DeltaTime;
+            if (rig != null) rig.Velocity = heading * MoveSpeed * DeltaTime;
             MoveTime = 0f;
         }
         else if (MoveTime >= 1f) MoveBianJie();
@@ -58,6 +53,16 @@ public sealed class MoveBianJie : Behaviour
 
 public static class BoxClamp
 {
+    /// <summary>The unit heading from p toward a random point of the box (zero when already there).</summary>
+    public static Vector2 HeadingToRandomPoint(GameRandom random, Vector3 p, Vector2 leftDown, Vector2 rightUp)
+    {
+        float tx = random.Range(leftDown.X, rightUp.X);
+        float ty = random.Range(leftDown.Y, rightUp.Y);
+        var d = new Vector2(tx - p.X, ty - p.Y);
+        float length = d.Length();
+        return length > 0.00001f ? d / length : Vector2.Zero;
+    }
+
     /// <summary>Corrects at most one axis (x before y) and writes z as 0.</summary>
     public static Vector3 OneAxis(Vector3 p, float left, float bottom, float right, float top)
     {

@@ -4,7 +4,7 @@ using Zenith.Game.Core;
 namespace Zenith.Game.Menus.Inventory;
 
 /// <summary>The advance screen: a piece at its maximum level becomes the next catalogue row, for gold and materials.</summary>
-public sealed class AdvancePanel : BasePanel
+public sealed class AdvancePanel : PickPanel
 {
     public enum Frame { White, Yellow, Blue, Purple }
 
@@ -55,32 +55,17 @@ public sealed class AdvancePanel : BasePanel
     public string? Xies2;
     public int MaxLvs2;
     public Image? ItemWord1, ItemKuang1, ItemWord2, ItemKuang2;
-    public int EquipmentType;
     public GameObject? StarsImage1, StarsImage2;
     public int Stars;
     public Label? spend;
     public int spends;
-    public int indexNumber1 = -1, indexNumber2 = -1, indexNumber3 = -1, indexNumber4 = -1;
     public int ToID;
 
     ShownInt _lv1, _max1, _lv2, _max2, _spend;
     Step? _shown;
     int _shownHeld = int.MinValue;
 
-    public int Index(int slot) => slot switch { 1 => indexNumber1, 2 => indexNumber2, 3 => indexNumber3, _ => indexNumber4 };
-
-    public void SetIndex(int slot, int index)
-    {
-        switch (slot)
-        {
-            case 1: indexNumber1 = index; break;
-            case 2: indexNumber2 = index; break;
-            case 3: indexNumber3 = index; break;
-            default: indexNumber4 = index; break;
-        }
-    }
-
-    protected override void Awake() { indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1; }
+    protected override RecordFlag PickFlag => RecordFlag.Advancing;
 
     public static Step? StepFor(int maxLv, int stars)
     {
@@ -112,35 +97,20 @@ public sealed class AdvancePanel : BasePanel
         if (Present) ShowTexts();
     }
 
-    void BagCells(int n)
+    protected override bool ShowCell(PackageCellBase cell, EquipSlot store, int n)
     {
-        var bag = FindWithTag(EquipSlot.BagTags[n - 1])?.GetComponent<PackagePanelBase>();
-        if (bag == null) return;
-        bag.UIToolBar?.SetActive(false);
-        var store = bag.Store;
-        bool cleared = false;
-        var cells = bag.Cells;
-        for (int c = 0; c < cells.Count; c++)
+        var r = cell.Record!;
+        if (cell.Row == null) return false;
+        if (!store.Get(r, RecordFlag.Equipt))
         {
-            var cell = cells[c];
-            var r = cell.Record;
-            if (r == null || cell.Row == null) continue;
-            if (!store.Get(r, RecordFlag.Equipt))
-            {
-                cell.UIZhuangBei?.SetActive(false);
-                bool top = cell.Row.MaxLv == 90, notMax = cell.ShownLevel != cell.Row.MaxLv;
-                UpPanel.SetGroup(cell.AdvanceGroup, 0, !top && !notMax);
-                UpPanel.SetGroup(cell.AdvanceGroup, 3, top);
-                UpPanel.SetGroup(cell.AdvanceGroup, 2, !top && notMax);
-            }
-            UpPanel.SetGroup(cell.AdvanceGroup, 1, store.Get(r, RecordFlag.Advancing) && EquipmentType == n);
-            if (Index(n) == -1 && store.Get(r, RecordFlag.Advancing))
-            {
-                store.SetFlag(r, RecordFlag.Advancing, false);
-                cleared = true;
-            }
+            cell.UIZhuangBei?.SetActive(false);
+            bool top = cell.Row.MaxLv == 90, notMax = cell.ShownLevel != cell.Row.MaxLv;
+            SetGroup(cell.AdvanceGroup, 0, !top && !notMax);
+            SetGroup(cell.AdvanceGroup, 3, top);
+            SetGroup(cell.AdvanceGroup, 2, !top && notMax);
         }
-        if (cleared) store.Save();
+        SetGroup(cell.AdvanceGroup, 1, store.Get(r, RecordFlag.Advancing) && EquipmentType == n);
+        return true;
     }
 
     void ShowTexts()
@@ -186,19 +156,15 @@ public sealed class AdvancePanel : BasePanel
         if (ItemKuang1 != null) ItemKuang1.Sprite = FrameSprite(s.Now);
         if (ItemKuang2 != null) ItemKuang2.Sprite = FrameSprite(s.After);
         var frame = FrameSprite(s.After);
-        Image?[] words = [Word1, Word2, Word3, Word4, Word5];
-        Image?[] kuangs = [Kuang1, Kuang2, Kuang3, Kuang4, Kuang5];
-        Label?[] numbers = [Number1, Number2, Number3, Number4, Number5];
         if (s.Fragments == 0)
         {
             var mats = Materials(s);
-            for (int k = 0; k < 4; k++)
-                Slot(words[k], kuangs[k], numbers[k], mats[k]?.itemImage, frame, "1", (mats[k]?.itemHeld ?? 0) > 0);
+            for (int k = 0; k < 4; k++) Slot(k, mats[k]?.itemImage, frame, "1", (mats[k]?.itemHeld ?? 0) > 0);
         }
         else
         {
-            Slot(words[0], kuangs[0], numbers[0], itemData?.itemImage, frame, s.Fragments.ToString(), (itemData?.itemHeld ?? 0) >= s.Fragments);
-            for (int k = 1; k < 5; k++) Slot(words[k], kuangs[k], numbers[k], Image1, Image1, "", true);
+            Slot(0, itemData?.itemImage, frame, s.Fragments.ToString(), (itemData?.itemHeld ?? 0) >= s.Fragments);
+            for (int k = 1; k < 5; k++) Slot(k, Image1, Image1, "", true);
         }
         Loadout.ShowFirst(StarsImage1, s.StarsNow);
         Loadout.ShowFirst(StarsImage2, s.StarsAfter);
@@ -206,8 +172,17 @@ public sealed class AdvancePanel : BasePanel
         Loadout.ShowOnly(Order2, s.BadgeAfter);
     }
 
-    static void Slot(Image? word, Image? kuang, Label? number, Sprite? picture, Sprite? frame, string count, bool enough)
+    /// <summary>Material slot k (0-4).</summary>
+    void Slot(int k, Sprite? picture, Sprite? frame, string count, bool enough)
     {
+        var (word, kuang, number) = k switch
+        {
+            0 => (Word1, Kuang1, Number1),
+            1 => (Word2, Kuang2, Number2),
+            2 => (Word3, Kuang3, Number3),
+            3 => (Word4, Kuang4, Number4),
+            _ => (Word5, Kuang5, Number5),
+        };
         var c = enough ? Color.White : new Color(1f, 1f, 1f, 0.5f);
         if (word != null) { word.Sprite = picture; word.Color = c; }
         if (kuang != null) { kuang.Sprite = frame; kuang.Color = c; }
@@ -260,7 +235,7 @@ public sealed class AdvancePanel : BasePanel
 
     void Clear()
     {
-        indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1;
+        ClearIndexes();
         foreach (var l in new[] { Name1, StringLv1, Lv1, Xie1, MaxLv1, Name2, StringLv2, Lv2, Xie2, MaxLv2 }) Labels.Set(l, "");
         _lv1.Reset(); _max1.Reset(); _lv2.Reset(); _max2.Reset(); _spend.Reset();
         foreach (var img in new[] { ItemWord1, ItemKuang1, ItemWord2, ItemKuang2 }) if (img != null) img.Sprite = Image1;
@@ -270,10 +245,7 @@ public sealed class AdvancePanel : BasePanel
         Loadout.ShowFirst(StarsImage2, 0);
         Loadout.ShowOnly(Order1, -1);
         Loadout.ShowOnly(Order2, -1);
-        Image?[] words = [Word1, Word2, Word3, Word4, Word5];
-        Image?[] kuangs = [Kuang1, Kuang2, Kuang3, Kuang4, Kuang5];
-        Label?[] numbers = [Number1, Number2, Number3, Number4, Number5];
-        for (int k = 0; k < 5; k++) Slot(words[k], kuangs[k], numbers[k], Image1, Image1, "", true);
+        for (int k = 0; k < 5; k++) Slot(k, Image1, Image1, "", true);
         Labels.Set(spend, "0");
         _shown = null;
     }

@@ -49,27 +49,46 @@ public abstract class EquipSlot
     public bool Get(int i, RecordFlag f) => Get(At(i), f);
 }
 
-abstract class EquipSlotOf<TItem>(World world, int n) : EquipSlot(world, n) where TItem : class
+abstract class EquipSlotOf<TStore, TItem>(World world, int n) : EquipSlot(world, n)
+    where TStore : PackageLocalDataBase<TStore, TItem>, new()
+    where TItem : class, IPackageLocalItem, new()
 {
-    protected abstract List<TItem> Load();
     protected abstract List<TItem>? SortLive();
     protected abstract IReadOnlyList<PackageTableItemBase>? Table { get; }
-    protected abstract TItem Make(int id, int lv);
-    protected abstract ref bool Flag(TItem r, RecordFlag f);
-    protected abstract ref int LvRef(TItem r);
-    protected abstract int IdOf(TItem r);
+
+    List<TItem> Load() => PackageLocalDataBase<TStore, TItem>.Instance(W).LoadPackage();
+
+    static ref bool Flag(TItem r, RecordFlag f)
+    {
+        switch (f)
+        {
+            case RecordFlag.Equipt: return ref r.Equipt;
+            case RecordFlag.DeleteSelect: return ref r.DeleteSelect;
+            case RecordFlag.Uping: return ref r.Uping;
+            case RecordFlag.Advancing: return ref r.Advancing;
+            default: return ref r.Lock;
+        }
+    }
 
     public override int Count => Load().Count;
     public override object At(int i) => Load()[i];
     public override int IndexOf(object record) => record is TItem r ? Load().IndexOf(r) : -1;
     public override bool Get(object record, RecordFlag f) => Flag((TItem)record, f);
     public override void SetFlag(object record, RecordFlag f, bool value) => Flag((TItem)record, f) = value;
-    public override int Lv(object record) => LvRef((TItem)record);
-    public override void AddLv(object record, int levels) => LvRef((TItem)record) += levels;
-    public override int Id(object record) => IdOf((TItem)record);
+    public override int Lv(object record) => ((TItem)record).LvRef;
+    public override void AddLv(object record, int levels) => ((TItem)record).LvRef += levels;
+    public override int Id(object record) => ((TItem)record).Id;
     public override void Sort() { if (SortLive() == null) Load(); }
     public override void Remove(object record) { if (record is TItem r) Load().Remove(r); }
-    public override void Append(int id, int lv) => Load().Add(Make(id, lv));
+    public override void Save() => PackageLocalDataBase<TStore, TItem>.Instance(W).SavePackage();
+
+    public override void Append(int id, int lv)
+    {
+        var r = new TItem();
+        r.IdRef = id;
+        r.LvRef = lv;
+        Load().Add(r);
+    }
 
     public override PackageTableItemBase? RowAtPosition(int position)
     {
@@ -78,96 +97,32 @@ abstract class EquipSlotOf<TItem>(World world, int n) : EquipSlot(world, n) wher
     }
 }
 
-sealed class Slot1(World w) : EquipSlotOf<PackageLocalItem1>(w, 1)
+sealed class Slot1(World w) : EquipSlotOf<PackageLocalData1, PackageLocalItem1>(w, 1)
 {
-    protected override List<PackageLocalItem1> Load() => PackageLocalData1.Instance(W).LoadPackage();
     protected override List<PackageLocalItem1>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable()?.DataList;
-    public override void Save() => PackageLocalData1.Instance(W).SavePackage();
     public override PackageTableItemBase? Row(int id) => GameManager.Instance(W)?.GetPackageItemById(id);
-    protected override PackageLocalItem1 Make(int id, int lv) => new() { id = id, Lv = lv };
-    protected override ref int LvRef(PackageLocalItem1 r) => ref r.Lv;
-    protected override int IdOf(PackageLocalItem1 r) => r.id;
-    protected override ref bool Flag(PackageLocalItem1 r, RecordFlag f)
-    {
-        switch (f)
-        {
-            case RecordFlag.Equipt: return ref r.isequipt;
-            case RecordFlag.DeleteSelect: return ref r.isDeleteSelect;
-            case RecordFlag.Uping: return ref r.isUping;
-            case RecordFlag.Advancing: return ref r.isAdvancing;
-            default: return ref r.isLock;
-        }
-    }
 }
 
-sealed class Slot2(World w) : EquipSlotOf<PackageLocalItem2>(w, 2)
+sealed class Slot2(World w) : EquipSlotOf<PackageLocalData2, PackageLocalItem2>(w, 2)
 {
-    protected override List<PackageLocalItem2> Load() => PackageLocalData2.Instance(W).LoadPackage();
     protected override List<PackageLocalItem2>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData2();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable2()?.DataList;
-    public override void Save() => PackageLocalData2.Instance(W).SavePackage();
     public override PackageTableItemBase? Row(int id) => GameManager.Instance(W)?.GetPackageItemById2(id);
-    protected override PackageLocalItem2 Make(int id, int lv) => new() { id = id, Lv = lv };
-    protected override ref int LvRef(PackageLocalItem2 r) => ref r.Lv;
-    protected override int IdOf(PackageLocalItem2 r) => r.id;
-    protected override ref bool Flag(PackageLocalItem2 r, RecordFlag f)
-    {
-        switch (f)
-        {
-            case RecordFlag.Equipt: return ref r.isequipt;
-            case RecordFlag.DeleteSelect: return ref r.isDeleteSelect;
-            case RecordFlag.Uping: return ref r.isUping;
-            case RecordFlag.Advancing: return ref r.isAdvancing;
-            default: return ref r.isLock;
-        }
-    }
 }
 
-sealed class Slot3(World w) : EquipSlotOf<PackageLocalItem3>(w, 3)
+sealed class Slot3(World w) : EquipSlotOf<PackageLocalData3, PackageLocalItem3>(w, 3)
 {
-    protected override List<PackageLocalItem3> Load() => PackageLocalData3.Instance(W).LoadPackage();
     protected override List<PackageLocalItem3>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData3();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable3()?.DataList;
-    public override void Save() => PackageLocalData3.Instance(W).SavePackage();
     public override PackageTableItemBase? Row(int id) => GameManager.Instance(W)?.GetPackageItemById3(id);
-    protected override PackageLocalItem3 Make(int id, int lv) => new() { id = id, Lv = lv };
-    protected override ref int LvRef(PackageLocalItem3 r) => ref r.Lv;
-    protected override int IdOf(PackageLocalItem3 r) => r.id;
-    protected override ref bool Flag(PackageLocalItem3 r, RecordFlag f)
-    {
-        switch (f)
-        {
-            case RecordFlag.Equipt: return ref r.isequipt;
-            case RecordFlag.DeleteSelect: return ref r.isDeleteSelect;
-            case RecordFlag.Uping: return ref r.isUping;
-            case RecordFlag.Advancing: return ref r.isAdvancing;
-            default: return ref r.isLock;
-        }
-    }
 }
 
-sealed class Slot4(World w) : EquipSlotOf<PackageLocalItem4>(w, 4)
+sealed class Slot4(World w) : EquipSlotOf<PackageLocalData4, PackageLocalItem4>(w, 4)
 {
-    protected override List<PackageLocalItem4> Load() => PackageLocalData4.Instance(W).LoadPackage();
     protected override List<PackageLocalItem4>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData4();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable4()?.DataList;
-    public override void Save() => PackageLocalData4.Instance(W).SavePackage();
     public override PackageTableItemBase? Row(int id) => GameManager.Instance(W)?.GetPackageItemById4(id);
-    protected override PackageLocalItem4 Make(int id, int lv) => new() { id = id, Lv = lv };
-    protected override ref int LvRef(PackageLocalItem4 r) => ref r.Lv;
-    protected override int IdOf(PackageLocalItem4 r) => r.id;
-    protected override ref bool Flag(PackageLocalItem4 r, RecordFlag f)
-    {
-        switch (f)
-        {
-            case RecordFlag.Equipt: return ref r.isequipt;
-            case RecordFlag.DeleteSelect: return ref r.isDeleteSelect;
-            case RecordFlag.Uping: return ref r.isUping;
-            case RecordFlag.Advancing: return ref r.isAdvancing;
-            default: return ref r.isLock;
-        }
-    }
 }
 
 /// <summary>The four loadout slots of the player record, addressed by number.</summary>

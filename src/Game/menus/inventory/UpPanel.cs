@@ -4,7 +4,7 @@ using Zenith.Game.Core;
 namespace Zenith.Game.Menus.Inventory;
 
 /// <summary>The upgrade screen: one level per confirm, for experience and gold, of a piece picked in a bag.</summary>
-public sealed class UpPanel : BasePanel
+public sealed class UpPanel : PickPanel
 {
     public PlayerData? playerData;
     public Label? experience;
@@ -27,9 +27,7 @@ public sealed class UpPanel : BasePanel
     public int UpExperience2;
     public int UpSpecies2;
     public int UpValue, StartUpValue, BasicValue;
-    public int indexNumber1 = -1, indexNumber2 = -1, indexNumber3 = -1, indexNumber4 = -1;
     public int Stars;
-    public int EquipmentType;
     public GameObject? StarsImage;
     public GameObject? Order;
 
@@ -37,20 +35,7 @@ public sealed class UpPanel : BasePanel
     int _starsShown = -1, _badgeStars = -1;
     string? _maxShown;
 
-    public int Index(int slot) => slot switch { 1 => indexNumber1, 2 => indexNumber2, 3 => indexNumber3, _ => indexNumber4 };
-
-    public void SetIndex(int slot, int index)
-    {
-        switch (slot)
-        {
-            case 1: indexNumber1 = index; break;
-            case 2: indexNumber2 = index; break;
-            case 3: indexNumber3 = index; break;
-            default: indexNumber4 = index; break;
-        }
-    }
-
-    protected override void Awake() { indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1; }
+    protected override RecordFlag PickFlag => RecordFlag.Uping;
 
     protected override void Update()
     {
@@ -93,38 +78,13 @@ public sealed class UpPanel : BasePanel
         _upExp.Show(UpExperience, UpExperience2);
     }
 
-    /// <summary>Turns the cells of an open bag of this slot into pick buttons.</summary>
-    void BagCells(int n)
+    protected override bool ShowCell(PackageCellBase cell, EquipSlot store, int n)
     {
-        var bag = FindWithTag(EquipSlot.BagTags[n - 1])?.GetComponent<PackagePanelBase>();
-        if (bag == null) return;
-        bag.UIToolBar?.SetActive(false);
-        var store = bag.Store;
-        int index = Index(n);
-        bool cleared = false;
-        var cells = bag.Cells;
-        for (int c = 0; c < cells.Count; c++)
-        {
-            var cell = cells[c];
-            if (cell.Record == null) continue;
-            bool equipped = store.Get(cell.Record, RecordFlag.Equipt);
-            if (equipped) { cell.UIYiZhuangBei1?.SetActive(false); cell.UIShangZhen?.SetActive(true); }
-            else cell.UIZhuangBei?.SetActive(false);
-            SetGroup(cell.UpGroup, 0, true);
-            SetGroup(cell.UpGroup, 1, store.Get(cell.Record, RecordFlag.Uping) && EquipmentType == n);
-            if (index == -1 && store.Get(cell.Record, RecordFlag.Uping))
-            {
-                store.SetFlag(cell.Record, RecordFlag.Uping, false);
-                cleared = true;
-            }
-        }
-        // marks left by an earlier visit; written once, not once per cell per frame
-        if (cleared) store.Save();
-    }
-
-    internal static void SetGroup(GameObject?[]? group, int i, bool on)
-    {
-        if (group != null && i < group.Length && group[i] is { } o && o.ActiveSelf != on) o.SetActive(on);
+        if (store.Get(cell.Record!, RecordFlag.Equipt)) { cell.UIYiZhuangBei1?.SetActive(false); cell.UIShangZhen?.SetActive(true); }
+        else cell.UIZhuangBei?.SetActive(false);
+        SetGroup(cell.UpGroup, 0, true);
+        SetGroup(cell.UpGroup, 1, store.Get(cell.Record!, RecordFlag.Uping) && EquipmentType == n);
+        return true;
     }
 
     void Present(PlayerData d)

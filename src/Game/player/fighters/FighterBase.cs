@@ -36,6 +36,13 @@ public abstract class FighterBase : Behaviour
         return true;
     }
 
+    /// <summary>The firing look follows the fire switch; true while it is on.</summary>
+    protected bool ShowFiring(Animator? fireAnimator)
+    {
+        fireAnimator?.SetBool(IsFireBool, isFire);
+        return isFire;
+    }
+
     /// <summary>The shot sound: only in battle and with sound on.</summary>
     protected void PlayShot()
     {
@@ -156,6 +163,17 @@ public static class FighterAtk
     }
 
     public static bool IsFinish(Collider other) => other.GameObject.CompareTag("Finish");
+
+    /// <summary>A fighter shot at its creation: along its own up axis at the speed, gone after 2 s.</summary>
+    public static void FlyUp(Behaviour shot, Rigidbody? rig, float speed)
+    {
+        if (rig != null)
+        {
+            var up = shot.Transform.Up;
+            rig.Velocity = new Vector2(up.X, up.Y) * speed;
+        }
+        shot.World.Destroy(shot.GameObject, 2f);
+    }
 }
 
 /// <summary>One step of a shot timeline: a range on the clock, the ramp it needs, the shot it makes and where it sets the clock.</summary>

@@ -43,12 +43,7 @@ public sealed class MengQinLingShi : FighterBase
 
     void FireStep()
     {
-        if (isFire)
-        {
-            fireAnimator?.SetBool(IsFireBool, true);
-            Attack();
-        }
-        else fireAnimator?.SetBool(IsFireBool, false);
+        if (ShowFiring(fireAnimator)) Attack();
     }
 
     public void Attack()
@@ -73,12 +68,7 @@ public sealed class MQLSZiDan1 : Behaviour
     protected override void Awake()
     {
         MoveSpeed = playerData is { fightLv: >= 5 } ? 18f : 8f;
-        if (rig != null)
-        {
-            var up = Transform.Up;
-            rig.Velocity = new Vector2(up.X, up.Y) * MoveSpeed;
-        }
-        Destroy(GameObject, 2f);
+        FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
     /// <summary>Removes the bullet once it is above the field.</summary>

@@ -42,7 +42,7 @@ public sealed class ShuGuangNingShi : FighterBase
 
         if (d.fightLv >= 5)
         {
-            if (isFire)
+            if (ShowFiring(fireAnimator))
             {
                 Lv5ingTime += DeltaTime;
                 if (Lv5ingTime > BaoZouTime)
@@ -51,10 +51,8 @@ public sealed class ShuGuangNingShi : FighterBase
                     Lv5ingTime = 0f;
                     d.fightLv = 4;
                 }
-                fireAnimator?.SetBool(IsFireBool, true);
                 Attack();
             }
-            else fireAnimator?.SetBool(IsFireBool, false);
         }
         else FireStep();
 
@@ -70,12 +68,7 @@ public sealed class ShuGuangNingShi : FighterBase
 
     void FireStep()
     {
-        if (isFire)
-        {
-            fireAnimator?.SetBool(IsFireBool, true);
-            Attack();
-        }
-        else fireAnimator?.SetBool(IsFireBool, false);
+        if (ShowFiring(fireAnimator)) Attack();
     }
 
     public void Attack()
@@ -122,12 +115,7 @@ public sealed class ShuGuangZiDan : Behaviour
 
     protected override void Awake()
     {
-        if (rig != null)
-        {
-            var up = Transform.Up;
-            rig.Velocity = new Vector2(up.X, up.Y) * MoveSpeed;
-        }
-        Destroy(GameObject, 2f);
+        FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
     protected override void Update()

@@ -25,13 +25,11 @@ public abstract class CooldownFighter : FighterBase
 
         if (!isFighting)
         {
-            if (isFire)
+            if (ShowFiring(fireAnimator))
             {
-                fireAnimator?.SetBool(IsFireBool, true);
                 if (d.fightLv <= 4 && clock - LastAttackTime >= AttackCD1) Fire(clock);
                 if (d.fightLv == 5 && clock - LastAttackTime >= AttackCD2) Fire(clock);
             }
-            else fireAnimator?.SetBool(IsFireBool, false);
             animator?.SetBool(IsLv5, d.fightLv >= 5);
             return;
         }
@@ -49,9 +47,8 @@ public abstract class CooldownFighter : FighterBase
             d.isLv5 = true;
         }
 
-        if (isFire)
+        if (ShowFiring(fireAnimator))
         {
-            fireAnimator?.SetBool(IsFireBool, true);
             if (d.fightLv <= 4)
             {
                 d.isLv5 = false;
@@ -77,7 +74,6 @@ public abstract class CooldownFighter : FighterBase
                 }
             }
         }
-        else fireAnimator?.SetBool(IsFireBool, false);
 
         Roll();
         animator?.SetBool(IsLv5, d.fightLv >= 5);

@@ -23,12 +23,7 @@ public abstract class TuJiZiDan : Behaviour
 
     protected override void Awake()
     {
-        if (rig != null)
-        {
-            var up = Transform.Up;
-            rig.Velocity = new Vector2(up.X, up.Y) * MoveSpeed;
-        }
-        Destroy(GameObject, 2f);
+        FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
     protected override void Update()
@@ -85,12 +80,7 @@ public abstract class JianFengZiDan : Behaviour
 
     protected override void Awake()
     {
-        if (rig != null)
-        {
-            var up = Transform.Up;
-            rig.Velocity = new Vector2(up.X, up.Y) * MoveSpeed;
-        }
-        Destroy(GameObject, 2f);
+        FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
     protected override void Update()

@@ -79,12 +79,7 @@ public abstract class VolleyFighter : FighterBase
 
     void FireStep()
     {
-        if (isFire)
-        {
-            fireAnimator?.SetBool(IsFireBool, true);
-            Attack();
-        }
-        else fireAnimator?.SetBool(IsFireBool, false);
+        if (ShowFiring(fireAnimator)) Attack();
     }
 
     public void Attack()

@@ -73,57 +73,16 @@ public abstract class SalvoLauncher : Behaviour
     }
 }
 
-/// <summary>Cruise missiles (巡航导弹): salvos of four.</summary>
-public sealed class XHDD : SalvoLauncher
+/// <summary>A launcher of one missile per shot: missile k is entry k-1 of <see cref="SalvoLauncher.ZiDan"/>.</summary>
+public abstract class OneShotLauncher : SalvoLauncher
 {
-    public float LastAttackTime2;
-    public float LastAttackTime3;
-    public float LastAttackTime4;
-
-    protected override int Salvo => 4;
-    protected override ref float Clock(int k)
-    {
-        switch (k)
-        {
-            case 2: return ref LastAttackTime2;
-            case 3: return ref LastAttackTime3;
-            case 4: return ref LastAttackTime4;
-            default: return ref LastAttackTime;
-        }
-    }
-
+    protected override int Salvo => 1;
     protected override void LaunchMissile(int k) => Launch(k - 1);
     public void LevelAttack1() => Launch(0);
-    public void LevelAttack2() => Launch(1);
-    public void LevelAttack3() => Launch(2);
-    public void LevelAttack4() => Launch(3);
 }
 
-/// <summary>Ballistic missiles (弹道导弹): salvos of three.</summary>
-public sealed class DDDD : SalvoLauncher
-{
-    public float LastAttackTime2;
-    public float LastAttackTime3;
-
-    protected override int Salvo => 3;
-    protected override ref float Clock(int k)
-    {
-        switch (k)
-        {
-            case 2: return ref LastAttackTime2;
-            case 3: return ref LastAttackTime3;
-            default: return ref LastAttackTime;
-        }
-    }
-
-    protected override void LaunchMissile(int k) => Launch(k - 1);
-    public void LevelAttack1() => Launch(0);
-    public void LevelAttack2() => Launch(1);
-    public void LevelAttack3() => Launch(2);
-}
-
-/// <summary>Radar missiles: salvos of two.</summary>
-public sealed class LDDD : SalvoLauncher
+/// <summary>Salvos of two; each size adds the clock and the launch of its last missile.</summary>
+public abstract class TwoShotLauncher : OneShotLauncher
 {
     public float LastAttackTime2;
 
@@ -131,13 +90,48 @@ public sealed class LDDD : SalvoLauncher
     protected override ref float Clock(int k)
     {
         if (k == 2) return ref LastAttackTime2;
-        return ref LastAttackTime;
+        return ref base.Clock(k);
     }
 
-    protected override void LaunchMissile(int k) => Launch(k - 1);
-    public void LevelAttack1() => Launch(0);
     public void LevelAttack2() => Launch(1);
 }
+
+public abstract class ThreeShotLauncher : TwoShotLauncher
+{
+    public float LastAttackTime3;
+
+    protected override int Salvo => 3;
+    protected override ref float Clock(int k)
+    {
+        if (k == 3) return ref LastAttackTime3;
+        return ref base.Clock(k);
+    }
+
+    public void LevelAttack3() => Launch(2);
+}
+
+public abstract class FourShotLauncher : ThreeShotLauncher
+{
+    public float LastAttackTime4;
+
+    protected override int Salvo => 4;
+    protected override ref float Clock(int k)
+    {
+        if (k == 4) return ref LastAttackTime4;
+        return ref base.Clock(k);
+    }
+
+    public void LevelAttack4() => Launch(3);
+}
+
+/// <summary>Cruise missiles (巡航导弹): salvos of four.</summary>
+public sealed class XHDD : FourShotLauncher;
+
+/// <summary>Ballistic missiles (弹道导弹): salvos of three.</summary>
+public sealed class DDDD : ThreeShotLauncher;
+
+/// <summary>Radar missiles: salvos of two.</summary>
+public sealed class LDDD : TwoShotLauncher;
 
 /// <summary>Tracking missiles: one per shot, another template in berserk; a level outside 1-5 launches nothing but still stamps the clock.</summary>
 public sealed class GZDD : SalvoLauncher
@@ -157,42 +151,13 @@ public sealed class GZDD : SalvoLauncher
 }
 
 /// <summary>Nuke launcher (核弹): one nuke per shot.</summary>
-public sealed class HeDan : SalvoLauncher
-{
-    protected override int Salvo => 1;
-    protected override void LaunchMissile(int k) => LevelAttack1();
-    public void LevelAttack1() => Launch(0);
-}
+public sealed class HeDan : OneShotLauncher;
 
 /// <summary>Blast-bomb launcher (爆破弹): one bomb per shot.</summary>
-public sealed class BaoPoDan : SalvoLauncher
-{
-    protected override int Salvo => 1;
-    protected override void LaunchMissile(int k) => LevelAttack1();
-    public void LevelAttack1() => Launch(0);
-}
+public sealed class BaoPoDan : OneShotLauncher;
 
 /// <summary>Armour-piercing launcher (穿甲弹): one shell per shot.</summary>
-public sealed class CJD : SalvoLauncher
-{
-    protected override int Salvo => 1;
-    protected override void LaunchMissile(int k) => LevelAttack1();
-    public void LevelAttack1() => Launch(0);
-}
+public sealed class CJD : OneShotLauncher;
 
 /// <summary>Armour-piercing launcher (贫铀穿甲弹): salvos of two.</summary>
-public sealed class CJD1 : SalvoLauncher
-{
-    public float LastAttackTime2;
-
-    protected override int Salvo => 2;
-    protected override ref float Clock(int k)
-    {
-        if (k == 2) return ref LastAttackTime2;
-        return ref LastAttackTime;
-    }
-
-    protected override void LaunchMissile(int k) => Launch(k - 1);
-    public void LevelAttack1() => Launch(0);
-    public void LevelAttack2() => Launch(1);
-}
+public sealed class CJD1 : TwoShotLauncher;

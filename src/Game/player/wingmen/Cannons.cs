@@ -7,30 +7,7 @@ namespace Zenith.Game.Player;
 /// A cannon wingman (火炮): spaced shells up to level 4, a rapid chain at 5. In battle a stored 6
 /// (a berserk request) already fires the chain; the preview fires nothing above 5.
 /// </summary>
-public abstract class HuoPao : WingmanHost
-{
-    protected abstract AttackTimeline Pattern1 { get; }
-    protected abstract AttackTimeline Pattern2 { get; }
-    public override AttackTimeline?[] Timelines => [Pattern1, Pattern2];
-
-    public void LevelAttack1() => Pattern1.Evaluate(this);
-    public void LevelAttack2() => Pattern2.Evaluate(this);
-
-    protected override void Update()
-    {
-        var data = playerData;
-        if (data == null) return;
-        CopySwitches(data);
-        attackTime += DeltaTime;
-        bool berserk = isFighting ? data.fightLv >= 5 : data.fightLv == 5;
-        if (isFire)
-        {
-            if (data.fightLv <= 4) LevelAttack1();
-            if (berserk) LevelAttack2();
-        }
-        ShowLv5(berserk);
-    }
-}
+public abstract class HuoPao : TwoPatternWingman;
 
 /// <summary>极速火炮.</summary>
 public sealed class JiSuHuoPao : HuoPao

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenith.Game.Core;
 using Zenith.Game.Enemies;
 using static Zenith.Game.Enemies.Timeline;
 
@@ -8,31 +9,13 @@ namespace Zenith.Game.Player;
 /// A guard wingman (守卫): short bursts straight up, one pattern up to level 4 and a denser one at 5,
 /// the same in battle and in the preview. Levels above 5 fire nothing.
 /// </summary>
-public abstract class ShouWei : WingmanHost
+public abstract class ShouWei : TwoPatternWingman
 {
     static readonly Vector3 s_scale = new(2f, 2f, 1f);
     protected override Vector3 ShotScale => s_scale;
 
-    protected abstract AttackTimeline Pattern1 { get; }
-    protected abstract AttackTimeline Pattern2 { get; }
-    public override AttackTimeline?[] Timelines => [Pattern1, Pattern2];
-
-    public void LevelAttack1() => Pattern1.Evaluate(this);
-    public void LevelAttack2() => Pattern2.Evaluate(this);
-
-    protected override void Update()
-    {
-        var data = playerData;
-        if (data == null) return;
-        CopySwitches(data);
-        attackTime += DeltaTime;
-        if (isFire)
-        {
-            if (data.fightLv <= 4) LevelAttack1();
-            if (data.fightLv == 5) LevelAttack2();
-        }
-        ShowLv5(data.fightLv == 5);
-    }
+    // a guard plays its level-5 attack at level 5 only, in battle too
+    protected override bool Berserk(PlayerData data) => data.fightLv == 5;
 }
 
 /// <summary>充能守卫: four shots; its second window opens at 0.15.</summary>

@@ -167,22 +167,7 @@ public sealed class DianCiPao : WingmanHost
 
     public override AttackTimeline?[] Timelines => [LevelAttack2Rows];
 
-    protected override void Update()
-    {
-        var data = playerData;
-        if (data == null) return;
-        CopySwitches(data);
-        attackTime += DeltaTime;
-        bool berserk = isFighting ? data.fightLv >= 5 : data.fightLv == 5;
-        if (isFire)
-        {
-            if (data.fightLv <= 4) LevelAttack1();
-            if (berserk) LevelAttack2();
-        }
-        ShowLv5(berserk);
-    }
-
-    public void LevelAttack1()
+    public override void LevelAttack1()
     {
         int lv = playerData!.fightLv;
         if (lv >= 1 && lv <= 4) attackTimeCD = s_cooldowns[lv - 1];
@@ -193,7 +178,7 @@ public sealed class DianCiPao : WingmanHost
         }
     }
 
-    public void LevelAttack2()
+    public override void LevelAttack2()
     {
         if (playerData!.fightLv == 5) attackTimeCD = 0.5f;
         LevelAttack2Rows.Evaluate(this);

@@ -44,11 +44,39 @@ public abstract class WingmanHost : WingmanTimeline
 
     public override void OnSpawned(GameObject obj) => WingmanRules.Adopt(World, obj, ShotScale);
 
-    protected void CopySwitches(PlayerData data)
+    /// <summary>The level-1-4 attack.</summary>
+    public abstract void LevelAttack1();
+
+    /// <summary>The level-5 attack.</summary>
+    public abstract void LevelAttack2();
+
+    /// <summary>When the level-5 attack plays: in battle a stored 6 (a berserk request) already counts; the preview fires nothing above 5.</summary>
+    protected virtual bool Berserk(PlayerData data) => isFighting ? data.fightLv >= 5 : data.fightLv == 5;
+
+    protected override void Update()
     {
+        var data = playerData;
+        if (data == null) return;
         isFire = data.isFire;
         isFighting = data.isFighting;
+        attackTime += DeltaTime;
+        bool berserk = Berserk(data);
+        if (isFire)
+        {
+            if (data.fightLv <= 4) LevelAttack1();
+            if (berserk) LevelAttack2();
+        }
+        animator?.SetBool(WingmanRules.Lv5, berserk);
     }
+}
 
-    protected void ShowLv5(bool on) => animator?.SetBool(WingmanRules.Lv5, on);
+/// <summary>A wingman whose two attacks are two timelines.</summary>
+public abstract class TwoPatternWingman : WingmanHost
+{
+    protected abstract AttackTimeline Pattern1 { get; }
+    protected abstract AttackTimeline Pattern2 { get; }
+    public override AttackTimeline?[] Timelines => [Pattern1, Pattern2];
+
+    public override void LevelAttack1() => Pattern1.Evaluate(this);
+    public override void LevelAttack2() => Pattern2.Evaluate(this);
 }
