@@ -21,8 +21,11 @@ public sealed partial class Physics2D
     public const int LayerCount = 32;
     public const int AllLayers = ~0;
     public const int DefaultLayer = 0;
-    /// <summary>Where the layer named "Monsters" sits unless content renames the layers.</summary>
-    public const int MonstersLayer = 8;
+    /// <summary>
+    /// Where the layer named "Monsters" sits unless content renames the layers: the small monsters' layer,
+    /// which the craft stops touching (6 with 9) while it is invulnerable.
+    /// </summary>
+    public const int MonstersLayer = 9;
 
     readonly World _world;
     readonly uint[] _collides = new uint[LayerCount]; // bit b of [a]: layers a and b may touch

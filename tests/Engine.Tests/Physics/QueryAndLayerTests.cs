@@ -107,7 +107,7 @@ public class QueryAndLayerTests
         physics.IgnoreLayerCollision(5, 3, false);
         Assert.False(physics.GetIgnoreLayerCollision(3, 5));
 
-        Assert.Equal(1 | (1 << 8), physics.GetMask("Default", "Monsters", "Nowhere"));
+        Assert.Equal(1 | (1 << Physics2D.MonstersLayer), physics.GetMask("Default", "Monsters", "Nowhere"));
         Assert.Throws<ArgumentOutOfRangeException>(() => physics.IgnoreLayerCollision(32, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => physics.GetIgnoreLayerCollision(0, -1));
     }

@@ -113,7 +113,7 @@ public static class EndlessPieces
     });
 
     static Template BigStandIn(string key, string picture, float interval, int fan) =>
-        StandInBosses.Make(key, picture, twoBars: true, interval, fan, PlayerContent.BigBodyLayer, hpUp: 240, EnemyContent.Explosion);
+        StandInBosses.Make(key, picture, twoBars: true, interval, fan, Physics2D.MonstersLayer, hpUp: 240, EnemyContent.Explosion);
 
     static Template StandInPirateBand() => new("无尽/替身海盗团", root =>
     {
@@ -124,7 +124,7 @@ public static class EndlessPieces
         r.Sprite = Sprite.Get("boss/standin_pirate"); r.Size = new Vector2(2.2f, 1.6f); r.SortingOrder = 18;
         var rig = body.AddComponent<Rigidbody>();
         body.Tag = EnemyRules.BossTag;
-        body.Layer = PlayerContent.BigBodyLayer;
+        body.Layer = Physics2D.MonstersLayer; // where real bosses take their hits: beams and the craft's layer rules see it
         body.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector2(1.8f, 1.1f) });
         var health = body.AddComponent(new CurrencyBossHaiDao
         {
