@@ -76,7 +76,7 @@ public static class BattleScene
     public static readonly Vector3 CraftStart = new(0f, -2.5f, 0f);
     public static readonly Vector3 SpawnPoint = new(0f, 6.8f, 0f);
     /// <summary>Layer of the walls the props bounce on; it meets props only.</summary>
-    public const int PropWallLayer = 11;
+    public const int PropWallLayer = 12;
 
     public static BattleSceneHandles Build(World world, BattleSceneOptions options)
     {
