@@ -33,4 +33,14 @@ public class LiveFireTests
         });
         Assert.True(r.StepUntil(() => r.Player.point > 0, 40f), $"no monster fell to {piece.Key}");
     }
+
+    [Theory]
+    [InlineData("第3关")]
+    [InlineData("第30关")]
+    [InlineData("无尽模式")]
+    public void EnemyFire_ReachesTheStillCraft(string scene)
+    {
+        var r = new WaveRun(scene) { HoldFire = true };
+        Assert.True(r.StepUntil(() => r.Player.fightHP < 1_000_000, 90f), $"nothing hit the craft in {scene}");
+    }
 }
