@@ -43,4 +43,23 @@ public class LiveFireTests
         var r = new WaveRun(scene) { HoldFire = true };
         Assert.True(r.StepUntil(() => r.Player.fightHP < 1_000_000, 90f), $"nothing hit the craft in {scene}");
     }
+
+    /// <summary>A strong loadout flies whole stages on its own weapons, boss included, to the settlement.</summary>
+    [Theory]
+    [InlineData("第2关", "第2关结算界面")]
+    [InlineData("第4关", "第4关结算界面")]
+    [InlineData("第14关", "第14关结算界面")]
+    [InlineData("第37关", "通用闯关结算界面")]
+    public void StrongLoadout_ClearsTheStageByItself(string scene, string settlement)
+    {
+        var r = new WaveRun(scene, p =>
+        {
+            p.UIModdel1 = Equipment.Models(1)[0];
+            p.UIModdel3 = Equipment.Models(3)[0];
+            p.UIModdel4 = Equipment.Models(4)[0];
+            p.value1s1 = p.value1 = p.value3s1 = p.value3 = p.value4s1 = p.value4 = 2_000_000;
+        });
+        r.StepUntil(() => false, 400f);
+        Assert.Equal(settlement, r.LoadedScene);
+    }
 }
