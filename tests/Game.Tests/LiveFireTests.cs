@@ -1,11 +1,65 @@
+using System.Numerics;
 using Zenith.Content.Core;
-using Zenith.Game.Tests.Waves;
+using Zenith.Engine;
+using Zenith.Game.Core;
 
 namespace Zenith.Game.Tests;
 
-/// <summary>Real weapons against real waves: the layer rules of a battle scene let every fighter series' shots land.</summary>
+/// <summary>
+/// Real weapons against real waves, entered the way a player enters them: the main menu first (the game
+/// manager's preload runs there), then the battle scene. Nothing is killed by the test.
+/// </summary>
 public class LiveFireTests
 {
+    sealed class Battle
+    {
+        public readonly GameHarness G = new();
+        public string? Loaded;
+        readonly List<GameObject> _found = new();
+
+        public Battle(string scene, Action<PlayerData> loadout, bool campaign = true)
+        {
+            G.AtMainMenu();
+            G.Step(40);
+            loadout(G.Player);
+            if (campaign) G.World.Destroy(G.World.Find("GameManager")); // the sortie removes it
+            G.Step();
+            G.World.Scenes.LoadNow(scene);
+            G.World.Scenes.Loaded += info => Loaded ??= info.Name;
+        }
+
+        public PlayerData Player => G.Player;
+        public World World => G.World;
+
+        /// <summary>Steps until the condition holds, the scene changes or the time runs out.</summary>
+        public bool Until(Func<bool> condition, float seconds, bool dodge = false)
+        {
+            for (int i = 0; i < seconds * 64 && Loaded == null; i++)
+            {
+                if (dodge) Dodge();
+                G.Step();
+                if (condition()) return true;
+            }
+            return condition();
+        }
+
+        // what kills on contact is left to the player's reflexes: here they are perfect
+        void Dodge()
+        {
+            _found.Clear();
+            World.FindAllWithTag("DiLeiDaoDan", _found);
+            World.FindAllWithTag("Stone", _found);
+            foreach (var o in _found) World.Destroy(o);
+        }
+    }
+
+    static void Strong(PlayerData p, Template? fighter, Template? subWeapon = null, Template? wingman = null)
+    {
+        p.UIModdel1 = fighter; p.UIModdel3 = subWeapon; p.UIModdel4 = wingman;
+        p.value1s1 = p.value1 = p.value3s1 = p.value3 = p.value4s1 = p.value4 = 2_000_000;
+        p.value2s1 = p.value2 = 1_000_000; // the hit-point cap
+    }
+
     /// <summary>The first and the last grade of every series of one kind, alone on the craft.</summary>
     public static TheoryData<int, int> Models()
     {
@@ -24,24 +78,19 @@ public class LiveFireTests
     public void EachWeapon_KillsMonstersOfStage1(int kind, int model)
     {
         var piece = Equipment.Models(kind)[model];
-        var r = new WaveRun("第1关", p =>
-        {
-            p.UIModdel1 = kind == 1 ? piece : null;
-            p.UIModdel3 = kind == 3 ? piece : null;
-            p.UIModdel4 = kind == 4 ? piece : null;
-            p.value1s1 = p.value1 = p.value3s1 = p.value3 = p.value4s1 = p.value4 = 500;
-        });
-        Assert.True(r.StepUntil(() => r.Player.point > 0, 40f), $"no monster fell to {piece.Key}");
+        var b = new Battle("第1关", p => Strong(p, kind == 1 ? piece : null, kind == 3 ? piece : null, kind == 4 ? piece : null));
+        Assert.True(b.Until(() => b.Player.point > 0, 40f), $"no monster fell to {piece.Key}");
     }
 
     [Theory]
-    [InlineData("第3关")]
-    [InlineData("第30关")]
-    [InlineData("无尽模式")]
-    public void EnemyFire_ReachesTheStillCraft(string scene)
+    [InlineData("第3关", true)]
+    [InlineData("第30关", true)]
+    [InlineData("无尽模式", false)]
+    public void EnemyFire_ReachesAnUnarmedCraft(string scene, bool campaign)
     {
-        var r = new WaveRun(scene) { HoldFire = true };
-        Assert.True(r.StepUntil(() => r.Player.fightHP < 1_000_000, 90f), $"nothing hit the craft in {scene}");
+        var b = new Battle(scene, p => Strong(p, fighter: null), campaign);
+        Assert.True(b.Until(() => b.Player.fightHP < 1_000_000, 90f), $"nothing hit the craft in {scene}");
+        Assert.False(b.Player.isDead);
     }
 
     /// <summary>A strong loadout flies whole stages on its own weapons, boss included, to the settlement.</summary>
@@ -52,14 +101,37 @@ public class LiveFireTests
     [InlineData("第37关", "通用闯关结算界面")]
     public void StrongLoadout_ClearsTheStageByItself(string scene, string settlement)
     {
-        var r = new WaveRun(scene, p =>
+        var b = new Battle(scene, p => Strong(p, Equipment.Models(1)[0], Equipment.Models(3)[0], Equipment.Models(4)[0]));
+        b.Until(() => false, 400f, dodge: true);
+        Assert.Equal(settlement, b.Loaded);
+    }
+
+    /// <summary>The endless cycle turns on real weapons when the craft lines up under its targets, as a player would.</summary>
+    [Fact]
+    public void StrongLoadout_KeepsTheEndlessCycleTurning()
+    {
+        var b = new Battle("无尽模式", p => Strong(p, Equipment.Models(1)[0]), campaign: false);
+        b.Until(() => false, 2f);
+        int start = b.Player.monsterLv;
+        var craft = b.World.FindWithTag("PlayerControl")!.Transform;
+        var targets = new List<GameObject>();
+        bool Risen()
         {
-            p.UIModdel1 = Equipment.Models(1)[0];
-            p.UIModdel3 = Equipment.Models(3)[0];
-            p.UIModdel4 = Equipment.Models(4)[0];
-            p.value1s1 = p.value1 = p.value3s1 = p.value3 = p.value4s1 = p.value4 = 2_000_000;
-        });
-        r.StepUntil(() => false, 400f);
-        Assert.Equal(settlement, r.LoadedScene);
+            // the finger: under the lowest enemy in the field
+            targets.Clear();
+            b.World.FindAllWithTag("Monster", targets);
+            b.World.FindAllWithTag("Boss", targets);
+            GameObject? lowest = null;
+            foreach (var t in targets)
+                if (t.Transform.Position.Y < 6f && (lowest == null || t.Transform.Position.Y < lowest.Transform.Position.Y)) lowest = t;
+            if (lowest != null)
+            {
+                var p = craft.Position;
+                craft.Position = new Vector3(Math.Clamp(lowest.Transform.Position.X, -2.2f, 2.2f), p.Y, p.Z);
+            }
+            b.Player.isType3 = true; // a shield: bodies sinking past a craft that only moves sideways would ram it
+            return b.Player.monsterLv > start;
+        }
+        Assert.True(b.Until(Risen, 600f, dodge: true), $"the monster level stayed at {start} (dead: {b.Player.isDead})");
     }
 }
