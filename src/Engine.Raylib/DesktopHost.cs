@@ -72,7 +72,7 @@ public sealed class DesktopHost
         try
         {
             var t0 = _sinceStart.Elapsed;
-            pictures.LoadAll();
+            bool picturesLoaded = pictures.LoadAll(wait: false);
             var t1 = _sinceStart.Elapsed;
             if (_options.Audio && audio.Open()) audio.Attach(World);
             var t2 = _sinceStart.Elapsed;
@@ -105,6 +105,7 @@ public sealed class DesktopHost
                 World.Step(MathF.Min(dt, GameTime.MaximumDeltaTime));
                 if (frame == 0 && !string.IsNullOrEmpty(_options.SceneAfterFirstFrame)) World.Scenes.LoadNow(_options.SceneAfterFirstFrame);
                 audio.Tick();
+                if (!picturesLoaded) picturesLoaded = pictures.LoadAll(wait: false);
 
                 RL.BeginDrawing();
                 renderer.Draw(World);

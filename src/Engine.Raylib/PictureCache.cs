@@ -45,16 +45,28 @@ public sealed class PictureCache : IDisposable
         });
     }
 
-    /// <summary>Uploads the rendered pictures, packed into atlases. Needs a window.</summary>
-    public void LoadAll()
+    bool _basics, _loaded;
+
+    /// <summary>
+    /// Uploads the rendered pictures, packed into atlases. Needs a window. With <paramref name="wait"/> false it
+    /// returns false while the workers are still busy: the first frames then render the few pictures they show
+    /// on their own, so the window need not wait for every recipe of the game.
+    /// </summary>
+    public bool LoadAll(bool wait = true)
     {
+        if (_loaded) return true;
         if (_rendering == null) BeginRendering();
+        if (!_basics)
+        {
+            _basics = true;
+            _white = Upload(Solid(4, 4, 255, 255, 255, 255), 4, 4, repeat: false);
+            _white = _white with { Source = new Rectangle(1, 1, 2, 2) };
+            _placeholder = Upload(Checker(32), 32, 32, repeat: false);
+        }
+        if (!wait && !_rendering!.IsCompleted) return false;
         var (recipes, pixels) = _rendering!.GetAwaiter().GetResult();
         _rendering = null;
-
-        _white = Upload(Solid(4, 4, 255, 255, 255, 255), 4, 4, repeat: false);
-        _white = _white with { Source = new Rectangle(1, 1, 2, 2) };
-        _placeholder = Upload(Checker(32), 32, 32, repeat: false);
+        _loaded = true;
 
         // tall pictures first packs shelves tighter
         var order = Enumerable.Range(0, recipes.Length).OrderByDescending(i => recipes[i].Value.Height).ThenBy(i => recipes[i].Key, StringComparer.Ordinal).ToArray();
@@ -78,6 +90,7 @@ public sealed class PictureCache : IDisposable
             atlas.Pending.Add((sprite, new Rectangle(x + Padding, y + Padding, recipe.Width, recipe.Height)));
         }
         FlushAtlas(atlas);
+        return true;
     }
 
     void FlushAtlas(AtlasBuilder atlas)
