@@ -65,26 +65,21 @@ public sealed partial class Physics2D
     }
 
     /// <summary>The first collider (triggers included) on the mask's layers overlapping the circle, or null.</summary>
-    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers)
-    {
-        var probe = CircleProbe(center, radius);
-        var colliders = _colliders;
-        Proxy p = default;
-        for (int i = 0; i < _colliderCount; i++)
-        {
-            var c = colliders[i];
-            if ((layerMask & (1 << c._layer)) == 0) continue;
-            Shapes.Compute(c, ref p);
-            if (p.Valid && Shapes.Overlap(probe, p, false, out _, out _)) return c;
-        }
-        return null;
-    }
+    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers) =>
+        ScanCircle(center, radius, layerMask, null);
 
     /// <summary>Every collider on the mask's layers overlapping the circle, into the caller's list (cleared first).</summary>
     public int OverlapCircleAll(Vector2 center, float radius, int layerMask, List<Collider> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
+        ScanCircle(center, radius, layerMask, results);
+        return results.Count;
+    }
+
+    /// <summary>Without a list: the first hit. With one: every hit goes into it.</summary>
+    Collider? ScanCircle(Vector2 center, float radius, int layerMask, List<Collider>? all)
+    {
         var probe = CircleProbe(center, radius);
         var colliders = _colliders;
         Proxy p = default;
@@ -93,9 +88,11 @@ public sealed partial class Physics2D
             var c = colliders[i];
             if ((layerMask & (1 << c._layer)) == 0) continue;
             Shapes.Compute(c, ref p);
-            if (p.Valid && Shapes.Overlap(probe, p, false, out _, out _)) results.Add(c);
+            if (!p.Valid || !Shapes.Overlap(probe, p, false, out _, out _)) continue;
+            if (all == null) return c;
+            all.Add(c);
         }
-        return results.Count;
+        return null;
     }
 
     /// <summary>The first collider on the mask's layers containing the point, or null.</summary>

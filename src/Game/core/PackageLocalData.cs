@@ -17,8 +17,11 @@ public interface IPackageLocalItem
     ref bool Lock { get; }
 }
 
-/// <summary>An owned fighter. Field order is the saved key order.</summary>
-public sealed class PackageLocalItem1 : IPackageLocalItem
+/// <summary>
+/// An owned weapon (fighter, sub-weapon, wingman): <c>Atk</c> first, then the common fields. The fields sit
+/// here and the three kinds add none, so each kind's saved key order is the one it always had.
+/// </summary>
+public abstract class PackageLocalWeaponItem : IPackageLocalItem
 {
     public int Atk;
     public int Lv;
@@ -41,6 +44,9 @@ public sealed class PackageLocalItem1 : IPackageLocalItem
     ref bool IPackageLocalItem.Lock => ref isLock;
     public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
 }
+
+/// <summary>An owned fighter.</summary>
+public sealed class PackageLocalItem1 : PackageLocalWeaponItem { }
 
 /// <summary>An owned armour; its first field is <c>Hp</c>.</summary>
 public sealed class PackageLocalItem2 : IPackageLocalItem
@@ -68,54 +74,10 @@ public sealed class PackageLocalItem2 : IPackageLocalItem
 }
 
 /// <summary>An owned sub-weapon.</summary>
-public sealed class PackageLocalItem3 : IPackageLocalItem
-{
-    public int Atk;
-    public int Lv;
-    public int id;
-    public string? uid;
-    public bool isequipt;
-    public bool isDeleteSelect;
-    public bool isUping;
-    public bool isAdvancing;
-    public bool isLock;
-
-    int IPackageLocalItem.Id => id;
-    string? IPackageLocalItem.Uid => uid;
-    ref int IPackageLocalItem.IdRef => ref id;
-    ref int IPackageLocalItem.LvRef => ref Lv;
-    ref bool IPackageLocalItem.Equipt => ref isequipt;
-    ref bool IPackageLocalItem.DeleteSelect => ref isDeleteSelect;
-    ref bool IPackageLocalItem.Uping => ref isUping;
-    ref bool IPackageLocalItem.Advancing => ref isAdvancing;
-    ref bool IPackageLocalItem.Lock => ref isLock;
-    public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
-}
+public sealed class PackageLocalItem3 : PackageLocalWeaponItem { }
 
 /// <summary>An owned wingman.</summary>
-public sealed class PackageLocalItem4 : IPackageLocalItem
-{
-    public int Atk;
-    public int Lv;
-    public int id;
-    public string? uid;
-    public bool isequipt;
-    public bool isDeleteSelect;
-    public bool isUping;
-    public bool isAdvancing;
-    public bool isLock;
-
-    int IPackageLocalItem.Id => id;
-    string? IPackageLocalItem.Uid => uid;
-    ref int IPackageLocalItem.IdRef => ref id;
-    ref int IPackageLocalItem.LvRef => ref Lv;
-    ref bool IPackageLocalItem.Equipt => ref isequipt;
-    ref bool IPackageLocalItem.DeleteSelect => ref isDeleteSelect;
-    ref bool IPackageLocalItem.Uping => ref isUping;
-    ref bool IPackageLocalItem.Advancing => ref isAdvancing;
-    ref bool IPackageLocalItem.Lock => ref isLock;
-    public override string ToString() => string.Format("【ID】：{0}，【UID】：{1}", id, uid);
-}
+public sealed class PackageLocalItem4 : PackageLocalWeaponItem { }
 
 /// <summary>
 /// The owned equipment of one kind, kept in the preference store under the kind's key as {"items":[...]}.

@@ -32,6 +32,13 @@ public class PackageTests
     }
 
     [Fact]
+    public void Weapon_records_save_Atk_first_like_the_armour_saves_Hp()
+    {
+        var text = JsonData.ToJson(new PackageLocalData1 { items = [new PackageLocalItem1 { id = 3, Lv = 14 }] });
+        Assert.Equal("{\"items\":[{\"Atk\":0,\"Lv\":14,\"id\":3,\"uid\":\"\",\"isequipt\":false,\"isDeleteSelect\":false,\"isUping\":false,\"isAdvancing\":false,\"isLock\":false}]}", text);
+    }
+
+    [Fact]
     public void Store_loads_once_and_round_trips_its_text()
     {
         using var dir = new TempDir();
