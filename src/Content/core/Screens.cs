@@ -13,6 +13,7 @@ public static class Screens
     {
         Register(world, UIConst.MainPanel, MainMenu);
         Register(world, UIConst.EditorPanel, Settings);
+        Menus.Shop.ShopScreens.Install(world);
         // Screens whose own work comes later stand in as plain panels, so every button leads somewhere.
         foreach (var (name, path) in UIConst.Paths)
             if (!world.Resources.Exists(path) && name != UIConst.StartPanel)
