@@ -298,7 +298,42 @@ public class ShopTests
         }
     }
 
-    // ---------------------------------------------------------------- the road
+    // ---------------------------------------------------------------- layout and the road
+
+    [Fact]
+    public void Screens_FitTheCanvas_AndTheirButtonsLogNoWarning()
+    {
+        var g = new GameHarness().AtMainMenu();
+        ToXunBao(g);
+        var outside = new List<string>();
+        void Check(string panel)
+        {
+            var graphics = new List<Graphic>();
+            Ui.Find(g.World, "Canvas/" + panel)!.GetComponentsInChildren(graphics, includeInactive: true);
+            foreach (var gr in graphics)
+            {
+                if (Scrolled(gr.Transform)) continue; // list cells leave the view by design
+                if (gr.RectTransform?.CanvasRect is { } r && (r.X < 0 || r.XMax > 540 || r.Y < 0 || r.YMax > 960))
+                    outside.Add($"{panel}/{gr.GameObject.Name} {r}");
+            }
+        }
+        Check(UIConst.XunBaoPanel);
+        foreach (var tab in new[] { "分页2", "图鉴页/种类2", "图鉴页/种类3", "图鉴页/种类4", "分页1" }) Assert.True(g.Click($"{XunBao}/{tab}"));
+        Assert.True(g.Click(XunBao + "/返回"));
+        g.Step();
+        ToShopFromMenu(g);
+        g.Step();
+        Check(UIConst.ShopPanel);
+        Assert.Empty(outside);
+        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    static bool Scrolled(Transform t)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<ScrollRect>() != null) return true;
+        return false;
+    }
 
     [Fact]
     public void Road_BuyAFighterFromTheMainMenu_AndFindItAfterARestart()

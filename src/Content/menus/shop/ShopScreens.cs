@@ -136,7 +136,7 @@ public static class ShopScreens
 
     /// <summary>
     /// One good's display: child 0 its caption, child 1 the stand whose child 5 is the model spot (the spot
-    /// steps aside while the confirm dialog is open). The glows are world sprites, so they sit behind the craft.
+    /// steps aside while the confirm dialog is open). The stand is drawn with world sprites, so it sits behind the craft.
     /// </summary>
     static (GameObject Display, Transform Spot) Display(GameObject root, int g, ShopPanel.Shop row)
     {
@@ -147,20 +147,20 @@ public static class ShopScreens
 
         var stand = display.AddChild("展示");
         var glow = row.stars >= 5 ? Color.FromHex("#b46bff") : row.stars == 4 ? Theme.Accent : Theme.Gold;
-        Glow(stand, "光晕", Stand + new Vector3(0f, 0.1f, 0f), new Vector2(4.2f, 3.4f), glow.WithAlpha(0.32f), -20);
-        Glow(stand, "底座", Stand + new Vector3(0f, -0.95f, 0f), new Vector2(2.6f, 0.55f), glow.WithAlpha(0.75f), -19);
-        Glow(stand, "光柱", Stand + new Vector3(0f, -0.2f, 0f), new Vector2(0.9f, 2.4f), Theme.Ink.WithAlpha(0.12f), -18);
-        Glow(stand, "左灯", Stand + new Vector3(-1.55f, -0.95f, 0f), new Vector2(0.35f, 0.35f), glow, -17);
-        Glow(stand, "右灯", Stand + new Vector3(1.55f, -0.95f, 0f), new Vector2(0.35f, 0.35f), glow, -17);
+        Glow(stand, "光晕", "ui/title-glow", Stand + new Vector3(0f, 0.2f, 0f), new Vector2(6f, 3f), glow.WithAlpha(0.3f), -20);
+        Glow(stand, "底座", "ui/emblem", Stand + new Vector3(0f, -1.1f, 0f), new Vector2(3f, 0.8f), Color.White, -19);
+        Glow(stand, "内环", "ui/emblem", Stand + new Vector3(0f, -1.1f, 0f), new Vector2(1.9f, 0.5f), Theme.Ink.WithAlpha(0.7f), -18);
+        Glow(stand, "左灯", "ui/emblem", Stand + new Vector3(-1.75f, -1.05f, 0f), new Vector2(0.3f, 0.3f), glow, -17);
+        Glow(stand, "右灯", "ui/emblem", Stand + new Vector3(1.75f, -1.05f, 0f), new Vector2(0.3f, 0.3f), glow, -17);
         var spot = stand.AddChild("模型", Stand);
         return (display, spot.Transform);
     }
 
-    static void Glow(GameObject parent, string name, Vector3 at, Vector2 size, Color color, int order)
+    static void Glow(GameObject parent, string name, string sprite, Vector3 at, Vector2 size, Color color, int order)
     {
         var obj = parent.AddChild(name, at);
         var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Get("ui/title-glow");
+        r.Sprite = Sprite.Get(sprite);
         r.Size = size;
         r.Color = color;
         r.SortingOrder = order;

@@ -66,10 +66,11 @@ public static class XunBaoScreens
         if (LaunchOptions.Of(world).Dev)
             Button(root, "加纪念币", "+10币", 200, 56, 100, 48, panel.OnJiNianBi, ButtonStyle.Secondary, Bottom, 18);
 
+        panel.treasure = RewardWindow(root, panel);
+        // after the window, so they show over it
         panel.yesBuy = Notice(root, "兑换成功", "兑换成功!", Theme.Good);
         panel.noBuy = Notice(root, "纪念币不足", "无尽纪念币不足!", Theme.Warn);
         panel.noBuy1 = Notice(root, "钻石不足", "所需钻石不足!", Theme.Warn);
-        panel.treasure = RewardWindow(root, panel);
     }
 
     static GameObject Notice(GameObject root, string name, string text, Color color)
@@ -166,7 +167,7 @@ public static class XunBaoScreens
 
     static readonly string[] ValueTitles = ["攻击", "生命", "攻击", "攻击"];
     static readonly string[] ShotTags = ["PlayerShoot", "", "PlayerShoot2", "PlayerShoot3"];
-    static readonly Vector3[] ModelScales = [new(2f, 2f, 1f), new(1.6f, 1.6f, 1f), new(1.6f, 1.6f, 1f), new(1.8f, 1.8f, 1f)];
+    static readonly Vector3[] ModelScales = [new(0.9f, 0.9f, 1f), new(1.1f, 1.1f, 1f), new(1.6f, 1.6f, 1f), new(1.4f, 1.4f, 1f)];
 
     /// <summary>The rows a series shows in the catalogue: each of its five grades at the top of its level range.</summary>
     public static readonly int[] ShownRows = [0, 1, 5, 8, 9];
@@ -217,11 +218,11 @@ public static class XunBaoScreens
         view.ZiDans = ShotTags[kind - 1].Length > 0 ? world.FindWithTag(ShotTags[kind - 1])?.Transform : null;
 
         var stage = node.AddChild("展台");
-        var glow = stage.AddChild("光晕", ModelSpot);
-        var r = glow.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Get("ui/title-glow");
-        r.Size = new Vector2(2.8f, 2.6f);
-        r.Color = Theme.Accent.WithAlpha(0.28f);
+        var ring = stage.AddChild("底座", ModelSpot + new Vector3(0f, -0.85f, 0f));
+        var r = ring.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Get("ui/emblem");
+        r.Size = new Vector2(2.2f, 0.6f);
+        r.Color = Theme.Accent;
         r.SortingOrder = -20;
         view.UIModelPosition = stage.AddChild("模型", ModelSpot).Transform;
 
@@ -239,12 +240,12 @@ public static class XunBaoScreens
         view.Stars = stars;
         view.JinJies = Badges(card, 94, 84);
         if (view is TuJianModel2 a) a.JinJies2 = Badges(node, -236, 90);
-        Text(card, "等级标题", "等级", 18, Theme.Dim, -118, 40, 50, 28, TextAlignment.MiddleLeft);
+        Text(card, "等级标题", "等级", 18, Theme.Dim, -106, 40, 50, 28, TextAlignment.MiddleLeft);
         view.Lv = Text(card, "等级", "", 20, Theme.Ink, -30, 40, 90, 28, TextAlignment.MiddleLeft);
         Text(card, "数值标题", ValueTitles[kind - 1], 18, Theme.Dim, 20, 40, 50, 28, TextAlignment.MiddleLeft);
         view.Value = Text(card, "数值", "", 22, Theme.Accent, 100, 40, 90, 28, TextAlignment.MiddleLeft);
-        Text(card, "特技标题", "特技", 17, Theme.Gold, -118, 8, 50, 26, TextAlignment.MiddleLeft);
-        view.TeJi = Text(card, "特技", "", 16, Theme.Ink, 24, -6, 200, 52, TextAlignment.UpperLeft);
+        Text(card, "特技标题", "特技", 17, Theme.Gold, -106, 8, 50, 26, TextAlignment.MiddleLeft);
+        view.TeJi = Text(card, "特技", "", 16, Theme.Ink, 30, -6, 196, 52, TextAlignment.UpperLeft);
         view.itemInfo = Text(card, "说明", "", 16, Theme.Dim, 0, -90, 256, 100, TextAlignment.UpperLeft);
         node.SetActive(false);
     }
@@ -304,7 +305,7 @@ public static class XunBaoScreens
         var slot = InventoryScreens.SlotNames[kind - 1];
         var from = j == 0 ? $"{Equipment.Families[kind - 1][2 * series]}系列的入门{slot},可在宝箱中获得。"
                           : $"由{Equipment.RowName(kind, series, j - 1)}进阶而来。";
-        return from + $"图中为满级{row.MaxLv}级时的{ValueTitles[kind - 1]}。";
+        return from + "这里展示的是它的满级属性。";
     }
 
     static QquipmentTuJian CatalogueCell(GameObject content, int kind, int series, int grade, PackageTableItemBase row)
@@ -337,8 +338,8 @@ public static class XunBaoScreens
         var stars = new GameObject?[5];
         for (int k = 0; k < 5; k++) stars[k] = Image(obj, "星" + (k + 1), "ui/star", Theme.Gold, -28 + k * 14, -26, 13, 13).GameObject;
         cell.stars = stars;
-        cell.JinJies = Badges(obj, 24, 44);
-        cell.Names = Text(obj, "名称", "", 14, Theme.Ink, 0, -44, 88, 22);
+        cell.JinJies = Badges(obj, 22, 38);
+        cell.Names = Text(obj, "名称", "", 12, Theme.Ink, 0, -44, 90, 22);
         return cell;
     }
 }
