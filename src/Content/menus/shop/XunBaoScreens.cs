@@ -224,7 +224,9 @@ public static class XunBaoScreens
         r.Size = new Vector2(2.2f, 0.6f);
         r.Color = Theme.Accent;
         r.SortingOrder = -20;
-        view.UIModelPosition = stage.AddChild("模型", ModelSpot).Transform;
+        // sub-weapons and wingmen are built to hang beside a fighter: shift them back over the stand
+        float side = kind switch { 3 => Player.SubWeapons.SubWeaponContent.SideX, 4 => Player.Wingmen.WingmanContent.SideX, _ => 0f };
+        view.UIModelPosition = stage.AddChild("模型", ModelSpot - new Vector3(side * view.vector3.X, 0f, 0f)).Transform;
 
         var card = Frame(node, "详情", 118, 0, 284, 300);
         if (view is TuJianModel2 v2)
