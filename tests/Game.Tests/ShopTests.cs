@@ -328,6 +328,28 @@ public class ShopTests
         Assert.DoesNotContain(g.World.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void Screens_AllocateNothingPerFrame_OnceTheyShowWhatTheyShow()
+    {
+        var g = new GameHarness().AtMainMenu();
+        ToXunBao(g);
+        // the saver writes the ticking online clock every frame; what is measured here is the screens
+        g.World.FindComponent<SaveData2>()!.GameObject.SetActive(false);
+        g.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.True(g.Click(XunBao + "/返回"));
+        g.Step();
+        ToShopFromMenu(g);
+        Assert.True(g.Click(Shop + "/信息/购买")); // the stand steps aside: no weapon fires while the dialog is open
+        g.RunSeconds(3f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     static bool Scrolled(Transform t)
     {
         for (var p = t.Parent; p != null; p = p.Parent)
