@@ -330,10 +330,11 @@ public class SteadyStateAllocationTests
         });
         for (int i = 0; i < 100; i++)
         {
-            var o = world.CreateObject($"s{i}");
-            o.AddComponent<SpriteRenderer>().SortingOrder = i % 7;
-            o.AddComponent<Animator>().DeclareBool("b").React("b", new BlinkReaction(o.GetComponent<SpriteRenderer>()!, Color.Red, 0.1f));
-            o.GetComponent<Animator>()!.SetBool("b", true);
+            world.Build($"s{i}", o =>
+            {
+                o.AddComponent<SpriteRenderer>().SortingOrder = i % 7;
+                o.AddComponent<Animator>().DeclareBool("b").React("b", new BlinkReaction(o.GetComponent<SpriteRenderer>()!, Color.Red, 0.1f));
+            }).GetComponent<Animator>()!.SetBool("b", true);
         }
         var draw = new List<UiDrawItem>();
         var renderers = new List<Renderer>();
