@@ -37,7 +37,7 @@ static class BattleHud
         var pirateWarning = options.Endless ? WarningBanner(hud, "海盗警告", data, "海盗来袭", "30秒内击败海盗团，否则它们将带着宝藏逃走", options.WarningSeconds, Theme.Gold) : null;
         var bossBar = BossBar(hud, data, options.Endless);
         if (options.Endless) PirateEscape(hud);
-        var ready = ReadyHolder(hud);
+        var ready = ReadyHolder(hud, data);
 
         // the panels last: they draw over the display and catch the clicks meant for it
         var pausePanel = PausePanel(canvas, data, world, options.Endless, out var chestLabels);
@@ -178,13 +178,15 @@ static class BattleHud
         notice.SetActive(false);
     }
 
-    static GameObject ReadyHolder(GameObject hud)
+    static GameObject ReadyHolder(GameObject hud, PlayerData data)
     {
         var holder = Node(hud, StageControl.ReadyHolderName, 0, 60, 540, 160);
         var banner = Node(holder, "准备横幅", 0, 0, 540, 160);
         Image(banner, "背景", "ui/ready_band", Theme.Accent with { A = 0.3f }, 0, 0, 540, 130);
-        var text = Text(banner, "文字", "准 备", 64, Theme.Ink, 0, 0, 500, 100);
-        banner.AddComponent(new ReadyBanner { text = text, readyText = "准 备", goText = "开 始 !" });
+        var text = Text(banner, "文字", "准 备", 64, Theme.Ink, 0, 8, 500, 100);
+        var hint = Text(banner, "提示", "按住屏幕拖动战机", 26, Theme.Gold, 0, -48, 500, 36);
+        hint.GameObject.SetActive(false);
+        banner.AddComponent(new ReadyBanner { playerData = data, text = text, hint = hint, readyText = "准 备", goText = "开 始 !" });
         banner.SetActive(false);
         return holder;
     }
@@ -208,7 +210,8 @@ static class BattleHud
             diamond = price,
             diamond2 = owned,
         });
-        Button(card, "复活", "钻石复活", 0, -95, 280, 76, isDeath.Resurrections, fontSize: 30);
+        var revive = Button(card, "复活", "钻石复活", 0, -95, 280, 76, isDeath.Resurrections, fontSize: 30);
+        revive.GameObject.AddComponent(new ReviveButton { death = isDeath, button = revive, label = revive.GetComponentInChildren<Label>(), availableColor = Theme.Ink, unavailableColor = Theme.Dim });
         Button(card, "放弃", "放弃挑战", 0, -185, 220, 60, isDeath.OnBack, ButtonStyle.Secondary, fontSize: 24);
         panel.SetActive(false);
         return isDeath;
