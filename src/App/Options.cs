@@ -17,6 +17,28 @@ public sealed class Options
     public string? Screenshot { get; private set; }
     public bool Dev { get; private set; }
 
+    /// <summary>
+    /// Whether a screenshot can be written at the path: its folder exists or can be made (no file stands in the
+    /// way) and the path itself is not a folder. Checked before any frame runs.
+    /// </summary>
+    public static bool CanWriteScreenshot(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) { error = $"--screenshot {path}: that is a folder"; return false; }
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"--screenshot {path}: cannot write there ({ex.Message})";
+            return false;
+        }
+    }
+
     /// <summary>Parses the arguments; null and an error message when they are bad.</summary>
     public static Options? Parse(string[] args, out string? error)
     {

@@ -18,6 +18,8 @@ public sealed class DesktopHostOptions
     public string? SceneAfterFirstFrame { get; init; }
     public string FontPath { get; init; } = GameFont.DefaultPath;
     public bool Audio { get; init; } = true;
+    /// <summary>Polled every frame: true ends the game as closing the window does (a stop signal).</summary>
+    public Func<bool>? StopRequested { get; init; }
 }
 
 /// <summary>
@@ -95,7 +97,7 @@ public sealed class DesktopHost
             bool fixedStep = _options.Screenshot != null;
             int limit = _options.Frames ?? (_options.Screenshot != null ? DefaultScreenshotFrames : int.MaxValue);
             limit = Math.Max(1, limit);
-            for (int frame = 0; frame < limit && !RL.WindowShouldClose(); frame++)
+            for (int frame = 0; frame < limit && !RL.WindowShouldClose() && _options.StopRequested?.Invoke() != true; frame++)
             {
                 fps = ApplyFrameRate(fps);
                 World.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -126,6 +128,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            World.Quit();
             font?.Dispose();
             audio.Dispose();
             pictures.Dispose();

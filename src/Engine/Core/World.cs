@@ -47,12 +47,24 @@ public sealed partial class World
     /// <summary>Hooks run in the frame's tween phase, after Update.</summary>
     public event Action<float>? TweenPhase;
 
+    /// <summary>Run once when the game ends (the window closes, the frames are done, a stop signal).</summary>
+    public event Action? Quitting;
+    bool _quit;
+
+    /// <summary>Ends the game: runs the quitting hooks, once. The hosts call it; no frame runs after it.</summary>
+    public void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        Quitting?.Invoke();
+    }
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
-        Storage = new Storage(options.DataDirectory ?? Storage.ResolveDataDirectory(), Log);
+        Storage = new Storage(options.DataDirectory ?? Storage.ResolveDataDirectory() ?? throw new InvalidOperationException(Storage.NoHomeMessage), Log);
         Prefs = new PreferenceStore(Storage, Log);
         Scenes = new SceneManager(this);
         Resources = new Resources(this);

@@ -173,6 +173,7 @@ public sealed class NewWarn : Behaviour
         Grant(PackageTable4?.DataList, 10, 0, PackageLocalData4.Instance(World), static (id, lv) => new PackageLocalItem4 { id = id, Lv = lv });
         playerData.isNew = false;
         playerData.maxWuJinPoint = 0;
+        SaveData2.SaveNow(World);
         GameObject.SetActive(false);
     }
 

@@ -42,13 +42,14 @@ public sealed class PlayerData : DataAsset
     public int value2s1;
     public int value3s1;
     public int value4s1;
-    public float seconds1;
-    public int minutes1;
-    public int hours1;
-    public float seconds2;
-    public int minutes2;
-    public float seconds3;
-    public int minutes3;
+    // the three clocks run on their own: their ticking alone is not worth a write
+    [Ticking] public float seconds1;
+    [Ticking] public int minutes1;
+    [Ticking] public int hours1;
+    [Ticking] public float seconds2;
+    [Ticking] public int minutes2;
+    [Ticking] public float seconds3;
+    [Ticking] public int minutes3;
     public bool isFire;
     public bool isFighting;
     public bool isMove;

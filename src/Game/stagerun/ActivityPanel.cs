@@ -180,7 +180,7 @@ public sealed class ActivityPanel : BasePanel
         SaoDangUI?.SetActive(true);
         int diff = Difficulty(activity);
         if (diff < 0 || diff > 2) return;
-        d.SaoDang -= 1;
+        Counts.Add(ref d.SaoDang, -1);
         if (activity == 3)
         {
             ShowTiles(4);
@@ -205,7 +205,7 @@ public sealed class ActivityPanel : BasePanel
     {
         var item = element < itemDatas.Length ? itemDatas[element] : null;
         if (item == null) { Log.Error($"ActivityPanel: no sweep item at element {element}"); return null; }
-        item.itemHeld += amount;
+        Counts.Add(ref item.itemHeld, amount);
         return item;
     }
 

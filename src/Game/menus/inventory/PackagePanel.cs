@@ -291,7 +291,7 @@ public abstract class PackagePanelBase : BasePanel
             if (family < 0) continue;
             var item = fragments != null && family < fragments.Length ? fragments[family] : null;
             if (item == null) { Log.Error($"{GetType().Name}: 没有第 {family + 1} 系列的碎片"); continue; }
-            item.itemHeld += amount;
+            Counts.Add(ref item.itemHeld, amount);
         }
         // marked records leave now, so none of them can be equipped or picked again
         for (int i = store.Count - 1; i >= 0; i--)
@@ -301,7 +301,7 @@ public abstract class PackagePanelBase : BasePanel
         mode = 0;
         if (playerData != null)
         {
-            playerData.experience += playerData.decomposeExperience;
+            Counts.Add(ref playerData.experience, playerData.decomposeExperience);
             playerData.decomposeExperience = 0;
         }
         RebuildNamed();

@@ -120,8 +120,8 @@ public sealed class UpPanel : PickPanel
             Loadout.Restart(NotUpWarning);
             return;
         }
-        d.species -= gold;
-        d.experience -= exp;
+        Counts.Add(ref d.species, -(long)gold);
+        Counts.Add(ref d.experience, -(long)exp);
         Lv2++;
         store.AddLv(store.At(i), 1);
         store.Save();
@@ -179,7 +179,7 @@ public sealed class ExpFenJie : Behaviour
             FenJieFail?.SetActive(true);
             return;
         }
-        playerData.experience += h * exp;
+        Counts.Add(ref playerData.experience, (long)h * exp);
         itemData.itemHeld = 0;
         Loadout.Restart(FenJieSuccess);
         FenJieFail?.SetActive(false);

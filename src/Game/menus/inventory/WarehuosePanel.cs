@@ -152,13 +152,14 @@ public sealed class WarehuosePanel : BasePanel
     public void OnSale()
     {
         // what is held now, not what the last frame showed
-        int pay = 0;
+        long pay = 0;
         if (itemDatas != null)
-            for (int i = 0; i < 4 && i < itemDatas.Length; i++) pay += (itemDatas[i]?.itemHeld ?? 0) * SaleWorth[i];
+            for (int i = 0; i < 4 && i < itemDatas.Length; i++) pay += (long)(itemDatas[i]?.itemHeld ?? 0) * SaleWorth[i];
         if (itemDatas != null)
             for (int i = 0; i < 4 && i < itemDatas.Length; i++)
                 if (itemDatas[i] != null) itemDatas[i]!.itemHeld = 0;
-        if (playerData != null) playerData.species += pay;
+        if (playerData != null) Counts.Add(ref playerData.species, pay);
+        SaveData2.SaveNow(World);
         saleNumber = 0;
         Loadout.Restart(stoneSaleWarn);
         stoneSale?.SetActive(false);
