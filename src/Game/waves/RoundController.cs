@@ -227,7 +227,7 @@ public abstract class RoundController : Behaviour
         if (underHolder && monsterTransform != null) obj.Transform.SetParent(monsterTransform, worldPositionStays: true);
     }
 
-    Vector3 SpawnPoint(Spawn spawn) => spawn switch
+    public Vector3 SpawnPoint(Spawn spawn) => spawn switch
     {
         Spawn.Up1 => new Vector3(0f, 1f, 0f),
         Spawn.Holder when monsterTransform != null => monsterTransform.Position,
