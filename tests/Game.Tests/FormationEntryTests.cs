@@ -58,7 +58,7 @@ public class FormationEntryTests
                 {
                     var (start, slot) = (e.Transform.Position, e.frame + e.to);
                     Assert.True(start.Y >= ViewTop || MathF.Abs(start.X) >= ViewSide, $"stage {n} F{f} starts in view at {start}");
-                    Assert.True(slot.X is >= -2f and <= 2f && slot.Y is >= 1f and <= 6f, $"stage {n} F{f} settles at {slot}");
+                    Assert.True(slot.X is >= -2f and <= 2f && slot.Y is >= 1f and <= 5.6f, $"stage {n} F{f} settles at {slot}");
                 }
             }
         }

@@ -20,11 +20,11 @@ public static class Formations
     public sealed record Layout(string Shape, Path Path, string[] Classes, int Count, float Stagger, float Duration);
 
     /// <summary>
-    /// Where a formation's frame may stand at most: made at the origin its slots fill y 1.1..4.8, one higher
-    /// at (0, 1), and a formation made above the field stands here too, pouring out of its spawn point.
+    /// Where a formation's frame may stand at most: made at the origin its slots fill y 1.4..4.5, one higher
+    /// at (0, 1) (clear of the score bar), and a formation made above the field stands here too, pouring out of its spawn point.
     /// </summary>
     public const float HighestFrame = 1f;
-    const float SlotDrop = 0.6f;
+    const float SlotDrop = 0.9f;
 
     // shape name -> slots for n monsters in the formation's frame; x within the wander box
     static Vector2[] Slots(string shape, int n) => [.. Shape(shape, n).Select(p => p - new Vector2(0f, SlotDrop))];
@@ -34,7 +34,7 @@ public static class Formations
         "line" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 4.6f)),
         "wedge" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 5.2f - 1.2f * (1f - MathF.Abs(Lerp(-1f, 1f, i, n))))),
         "vee" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 3.8f + 1.2f * MathF.Abs(Lerp(-1f, 1f, i, n)))),
-        "columns" => Spread(n, i => new Vector2(i % 2 == 0 ? -1.1f : 1.1f, 5.3f - 0.9f * (i / 2))),
+        "columns" => Spread(n, i => new Vector2(i % 2 == 0 ? -1.1f : 1.1f, 5.3f - 0.75f * (i / 2))),
         "arc" => Spread(n, i => { float a = MathF.PI * (0.15f + 0.7f * Lerp(0f, 1f, i, n)); return new Vector2(-1.9f * MathF.Cos(a), 3.4f + 1.8f * MathF.Sin(a)); }),
         "grid" => Spread(n, i => new Vector2(Lerp(-1.6f, 1.6f, i % 4, Math.Min(n, 4)), 5.2f - 1f * (i / 4))),
         "diagonal" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), Lerp(5.4f, 3.4f, i, n))),
