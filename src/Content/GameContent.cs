@@ -21,7 +21,7 @@ public static class GameContent
         StageMapContent.Install(world);
         StageRunContent.Install(world);
         Waves.StageScenes.Install(world);
-        Screens.Install(world); // last: stands in for every screen not built yet
+        Screens.Install(world); // last: a plain panel for every screen without a template of its own
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
         {
