@@ -13,7 +13,11 @@ if (options == null)
     return 2;
 }
 
-var log = new Log { Writer = e => (e.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message) };
+var log = new Log
+{
+    Writer = e => (e.Level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message),
+    Verbose = options.Verbose,
+};
 var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = options.DataDir, Log = log };
 
 if (options.Scene != null)
@@ -47,6 +51,7 @@ if (!options.Headless)
         Frames = options.Frames,
         Screenshot = options.Screenshot,
         SceneAfterFirstFrame = options.Scene,
+        Verbose = options.Verbose,
     });
     return desktop.Run();
 }

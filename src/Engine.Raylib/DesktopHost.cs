@@ -18,6 +18,8 @@ public sealed class DesktopHostOptions
     public string? SceneAfterFirstFrame { get; init; }
     public string FontPath { get; init; } = GameFont.DefaultPath;
     public bool Audio { get; init; } = true;
+    /// <summary>Let raylib's and the sound library's own messages through.</summary>
+    public bool Verbose { get; init; }
 }
 
 /// <summary>
@@ -61,7 +63,7 @@ public sealed class DesktopHost
         pictures.BeginRendering();
         if (_options.Audio) audio.BeginSynthesis();
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
@@ -74,7 +76,7 @@ public sealed class DesktopHost
             var t0 = _sinceStart.Elapsed;
             bool picturesLoaded = pictures.LoadAll(wait: false);
             var t1 = _sinceStart.Elapsed;
-            if (_options.Audio && audio.Open()) audio.Attach(World);
+            if (_options.Audio && audio.Open(_options.Verbose)) audio.Attach(World);
             var t2 = _sinceStart.Elapsed;
 
             World.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());

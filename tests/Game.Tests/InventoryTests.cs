@@ -454,6 +454,6 @@ public class InventoryTests
         g.Step(2);
         Check(UIConst.AdvancePanel);
         Assert.Empty(outside);
-        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 }
