@@ -113,7 +113,7 @@ public class InventoryTests
     [Fact]
     public void List_ScrollsWithThePointer_AndCullingFollowsTheWorldBand()
     {
-        var g = Seeded(Enumerable.Range(0, 40).Select(_ => new PackageLocalItem1 { id = 1 }).ToArray());
+        var g = Seeded(Enumerable.Range(0, 100).Select(_ => new PackageLocalItem1 { id = 1 }).ToArray());
         ToWarehouse(g);
         var bag = OpenFighterBag(g);
         var content = bag.concent!.GetComponent<RectTransform>()!;
@@ -143,11 +143,11 @@ public class InventoryTests
     [InlineData(-10f)]
     public void Culling_ShowsACellOnTheBandsEdge_AndHidesItJustBeyond(float edge)
     {
-        var g = Seeded(Enumerable.Range(0, 40).Select(_ => new PackageLocalItem1 { id = 1 }).ToArray());
+        var g = Seeded(Enumerable.Range(0, 100).Select(_ => new PackageLocalItem1 { id = 1 }).ToArray());
         ToWarehouse(g);
         var bag = OpenFighterBag(g);
         var scroll = bag.UICenter1!.GetComponent<ScrollRect>()!;
-        var cell = bag.Cells[20];
+        var cell = bag.Cells[50];
         float pixelsPerUnit = Canvas.ReferenceHeight / Camera.Main(g.World)!.WorldView.Height;
         foreach (float beyond in new[] { -0.02f, 0.02f })
         {
