@@ -6,7 +6,7 @@ namespace Zenith.App;
 public sealed class Options
 {
     public const string Usage =
-        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev]";
+        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev] [--verbose]";
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
@@ -16,6 +16,8 @@ public sealed class Options
     public string? Scene { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Dev { get; private set; }
+    /// <summary>Debug lines and the sound and graphics libraries' own messages on the console too.</summary>
+    public bool Verbose { get; private set; }
 
     /// <summary>
     /// Whether a screenshot can be written at the path: its folder exists or can be made (no file stands in the
@@ -56,6 +58,7 @@ public sealed class Options
             {
                 case "--headless": o.Headless = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 0) { error = "--frames needs a number of frames"; return null; }
                     o.Frames = f; break;

@@ -32,7 +32,11 @@ if (folderLock == null)
     return 2;
 }
 
-var log = new Log { Writer = e => (e.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message) };
+var log = new Log
+{
+    Writer = e => (e.Level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message),
+    Verbose = options.Verbose,
+};
 var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = dataDir, Log = log };
 
 // a stop signal ends the game between frames, so the saves are written as when the window closes
@@ -72,6 +76,7 @@ if (!options.Headless)
         Screenshot = options.Screenshot,
         SceneAfterFirstFrame = options.Scene,
         StopRequested = () => Volatile.Read(ref stopRequested),
+        Verbose = options.Verbose,
     });
     return desktop.Run();
 }

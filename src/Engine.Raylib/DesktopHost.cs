@@ -20,6 +20,8 @@ public sealed class DesktopHostOptions
     public bool Audio { get; init; } = true;
     /// <summary>Polled every frame: true ends the game as closing the window does (a stop signal).</summary>
     public Func<bool>? StopRequested { get; init; }
+    /// <summary>Let raylib's and the sound library's own messages through.</summary>
+    public bool Verbose { get; init; }
 }
 
 /// <summary>
@@ -63,7 +65,7 @@ public sealed class DesktopHost
         pictures.BeginRendering();
         if (_options.Audio) audio.BeginSynthesis();
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         RL.SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
@@ -76,7 +78,7 @@ public sealed class DesktopHost
             var t0 = _sinceStart.Elapsed;
             bool picturesLoaded = pictures.LoadAll(wait: false);
             var t1 = _sinceStart.Elapsed;
-            if (_options.Audio && audio.Open()) audio.Attach(World);
+            if (_options.Audio && audio.Open(_options.Verbose)) audio.Attach(World);
             var t2 = _sinceStart.Elapsed;
 
             World.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());

@@ -13,7 +13,7 @@ public static class Screens
     {
         Register(world, UIConst.MainPanel, MainMenu);
         Register(world, UIConst.EditorPanel, Settings);
-        // Screens whose own work comes later stand in as plain panels, so every button leads somewhere.
+        // Screens without a template of their own are plain panels, so every button leads somewhere.
         foreach (var (name, path) in UIConst.Paths)
             if (!world.Resources.Exists(path) && name != UIConst.StartPanel)
                 world.Resources.Register(path, new Template(path, root => Placeholder(root, name), name));

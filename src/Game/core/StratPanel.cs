@@ -23,7 +23,7 @@ public sealed class StratPanel : BasePanel
 
     public void OnToMainPanel()
     {
-        Log.Info(">>>>> OnToMainPanel");
+        Log.Debug(">>>>> OnToMainPanel");
         start = true;
     }
 

@@ -231,7 +231,7 @@ public sealed class ActivityPanel : BasePanel
 
     public void OnToWarehousePanel()
     {
-        Log.Info(">>>>> OnToWarehousePanel");
+        Log.Debug(">>>>> OnToWarehousePanel");
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.WarehuosePanel);
         StagePanel.CloseBags(ui);
@@ -240,7 +240,7 @@ public sealed class ActivityPanel : BasePanel
 
     public void OnToStagePanel()
     {
-        Log.Info(">>>>> OnToStagePanel");
+        Log.Debug(">>>>> OnToStagePanel");
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.StagePanel);
         StagePanel.CloseBags(ui);

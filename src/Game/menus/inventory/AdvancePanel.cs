@@ -254,7 +254,7 @@ public sealed class AdvancePanel : PickPanel
 
     public void OnBackUpPanel()
     {
-        Log.Info(">>>>> OnBackUpPanel");
+        Log.Debug(">>>>> OnBackUpPanel");
         UIManager.Of(World).OpenPanel(UIConst.UpPanel);
         ClosePanel();
     }

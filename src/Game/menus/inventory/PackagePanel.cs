@@ -131,20 +131,27 @@ public abstract class PackagePanelBase : BasePanel
         if (spot != null && spot.Transform.ChildCount > 0) spot.World.Destroy(spot.Transform.GetChild(0).GameObject);
     }
 
-    /// <summary>Cells far outside the view switch their body off; the roots keep the layout.</summary>
+    /// <summary>Half the band of world height, about the world's origin, in which a cell shows its body.</summary>
+    public const float CullBand = 10f;
+
+    /// <summary>
+    /// Cells far outside the view switch their body off; the roots keep the layout. A cell's height is that of
+    /// the world point the main camera shows under its pivot, the canvas lying over the camera's view.
+    /// </summary>
     public void YouHua()
     {
-        var scroll = UICenter1?.GetComponent<ScrollRect>();
-        if (scroll == null) return;
-        var view = scroll.ViewportRect;
+        var camera = Camera.Main(World);
+        if (camera == null) return; // nothing shows the world: no height to cull by
+        var view = camera.WorldView;
+        float unitsPerPixel = view.Height / Canvas.ReferenceHeight;
         for (int i = 0; i < _cells.Count; i++)
         {
             var cell = _cells[i];
             var rt = cell.GetComponent<RectTransform>();
             if (rt == null || cell.body == null) continue;
             var r = rt.CanvasRect;
-            // one cell of slack either way, so a drag never shows an empty row
-            bool near = r.YMax >= view.Y - r.Height && r.Y <= view.YMax + r.Height;
+            float y = view.Y + (r.Y + r.Height * rt.Pivot.Y) * unitsPerPixel;
+            bool near = y >= -CullBand && y <= CullBand;
             if (cell.body.ActiveSelf != near) cell.body.SetActive(near);
         }
     }

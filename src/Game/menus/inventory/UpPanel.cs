@@ -131,14 +131,14 @@ public sealed class UpPanel : PickPanel
 
     public void OnToAdvancePanel()
     {
-        Log.Info(">>>>> OnToAdvancePanel");
+        Log.Debug(">>>>> OnToAdvancePanel");
         UIManager.Of(World).OpenPanel(UIConst.AdvancePanel);
         ClosePanel();
     }
 
     public void OnBackWarehousePanel()
     {
-        Log.Info(">>>>> OnBackWarehousePanel");
+        Log.Debug(">>>>> OnBackWarehousePanel");
         UIManager.Of(World).OpenPanel(UIConst.WarehuosePanel);
         ClosePanel();
     }

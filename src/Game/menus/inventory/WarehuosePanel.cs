@@ -119,22 +119,22 @@ public sealed class WarehuosePanel : BasePanel
         d.value4 = d.value4s1;
     }
 
-    public void OnOpenPackagePanel1() { Log.Info(">>>>> OnOpenPackagePanel1"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel1); }
-    public void OnOpenPackagePanel2() { Log.Info(">>>>> OnOpenPackagePanel2"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel2); }
+    public void OnOpenPackagePanel1() { Log.Debug(">>>>> OnOpenPackagePanel1"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel1); }
+    public void OnOpenPackagePanel2() { Log.Debug(">>>>> OnOpenPackagePanel2"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel2); }
     public void OnOpenPackagePanel3() => UIManager.Of(World).OpenPanel(UIConst.PackagePanel3);
     public void OnOpenPackagePanel4() => UIManager.Of(World).OpenPanel(UIConst.PackagePanel4);
     public void OnOpenArticalPanel() => UIManager.Of(World).OpenPanel(UIConst.ArticalPanel);
 
     public void OnToUpPanel()
     {
-        Log.Info(">>>>> OnToUpPanel");
+        Log.Debug(">>>>> OnToUpPanel");
         UIManager.Of(World).OpenPanel(UIConst.UpPanel);
         ClosePanel();
     }
 
     public void OnBackMainPanel()
     {
-        Log.Info(">>>>> OnBackToMainPanel");
+        Log.Debug(">>>>> OnBackToMainPanel");
         UIManager.Of(World).OpenPanel(UIConst.MainPanel);
         ClosePanel();
     }
