@@ -53,7 +53,9 @@ public sealed class DesktopHost
     public int Run()
     {
         var log = World.Log;
-        if (!DisplayCheck.IsAvailable(out var reason))
+        // held until the window has closed: the X server must not reset between our probe and raylib's connection
+        using var display = DisplayCheck.Hold(out var reason);
+        if (!display.Available)
         {
             Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
             return ExitNoDisplay;
@@ -68,6 +70,12 @@ public sealed class DesktopHost
         RL.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            // drawing without a window would take the process down
+            Console.Error.WriteLine("zenith: the window could not be opened");
+            return ExitNoDisplay;
+        }
         RL.SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
         RL.SetExitKey(KeyboardKey.Null);
         int fps = ApplyFrameRate(-2);
