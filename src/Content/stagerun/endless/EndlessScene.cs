@@ -109,8 +109,8 @@ public static class EndlessScene
             for (int i = 0; i < WuJinTreasure.Slots; i++)
             {
                 var slot = Node(slots, $"格子{i + 1}", -184 + i * 92, 0, 86, 160);
-                Image(slot, "图标", null, Color.White, 0, 20, 72, 72);
                 Image(slot, "品质框", null, Color.White, 0, 20, 84, 84);
+                Image(slot, "图标", null, Color.White, 0, 20, 72, 72);
                 var names = Node(slot, "名称", 0, -50, 86, 50);
                 for (int k = 0; k < 4; k++)
                 {
