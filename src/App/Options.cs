@@ -6,7 +6,7 @@ namespace Zenith.App;
 public sealed class Options
 {
     public const string Usage =
-        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev]";
+        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev] [--click PATH]...";
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
@@ -16,6 +16,8 @@ public sealed class Options
     public string? Scene { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Dev { get; private set; }
+    /// <summary>Buttons to press in order once the game runs (object paths, see <see cref="ClickRoute"/>).</summary>
+    public List<string> Clicks { get; } = new();
 
     /// <summary>Parses the arguments; null and an error message when they are bad.</summary>
     public static Options? Parse(string[] args, out string? error)
@@ -51,6 +53,11 @@ public sealed class Options
                 case "--screenshot":
                     o.Screenshot = Next();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--click":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--click needs a button path"; return null; }
+                    o.Clicks.Add(path);
                     break;
                 case "-h":
                 case "--help":

@@ -91,7 +91,9 @@ public static class StageMapScreen
         Screens.CurrencyBar(root);
         Text(root, "标题", "闯 关", 34, Theme.Ink, 0, -112, 300, 50, anchor: Top);
         var bar = Node(root, "底栏", 0, 60, 540, 120, Bottom);
-        bar.AddComponent<Image>().Sprite = Sprite.Get(Theme.BarSprite);
+        var barImage = bar.AddComponent<Image>();
+        barImage.Sprite = Sprite.Get(Theme.BarSprite);
+        barImage.SliceBorder = Theme.SliceBorder(Theme.BarSprite);
         Button(bar, "仓库", "仓库", -170, 0, 150, 72, panel.OnToWarehousePanel, ButtonStyle.Secondary);
         Button(bar, "返回", "返回", 0, 0, 150, 72, panel.OnBackMainPanel, ButtonStyle.Secondary);
         Button(bar, "活动关卡", "活动关卡", 170, 0, 150, 72, panel.OnToActivityPanel);

@@ -129,6 +129,7 @@ public static class InventoryScreens
         var body = Fill(root, "主体");
         var card = body.AddComponent<Image>();
         card.Sprite = Sprite.Get(Theme.PanelSprite);
+        card.SliceBorder = Theme.SliceBorder(Theme.PanelSprite); // stretched whole, its corners would smear
         cell.body = body;
 
         var blue = Image(body, "底蓝", null, Alpha(Theme.Accent, 0.35f), -246, 0, 8, 116);
