@@ -6,7 +6,7 @@ namespace Zenith.App;
 public sealed class Options
 {
     public const string Usage =
-        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev] [--verbose]";
+        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev] [--verbose] [--click PATH]...";
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
@@ -40,6 +40,9 @@ public sealed class Options
             return false;
         }
     }
+
+    /// <summary>Buttons to press in order once the game runs (object paths, see <see cref="ClickRoute"/>).</summary>
+    public List<string> Clicks { get; } = new();
 
     /// <summary>Parses the arguments; null and an error message when they are bad.</summary>
     public static Options? Parse(string[] args, out string? error)
@@ -76,6 +79,11 @@ public sealed class Options
                 case "--screenshot":
                     o.Screenshot = Next();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--click":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--click needs a button path"; return null; }
+                    o.Clicks.Add(path);
                     break;
                 case "-h":
                 case "--help":

@@ -60,6 +60,8 @@ void Install(World w)
 {
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
+    if (options.Clicks.Count > 0)
+        w.KeepAcrossLoads(w.Build("点击路线", o => o.AddComponent(new ClickRoute { paths = [.. options.Clicks] })));
 }
 
 if (!options.Headless)

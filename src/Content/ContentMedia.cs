@@ -14,6 +14,7 @@ public static class ContentMedia
         s_done = true;
         ContentPictures.Register();
         Player.FighterPictures.Register();
+        EquipmentPictures.Register();
         Player.FighterSounds.Register();
         StageRun.StageRunPictures.Register();
         ContentSounds.Register();

@@ -112,6 +112,7 @@ public sealed class DesktopHost
                 fps = ApplyFrameRate(fps);
                 World.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 World.Pointer.Feed(RL.IsMouseButtonDown(MouseButton.Left), RL.GetMousePosition());
+                if (RL.GetMouseWheelMove() is var wheel and not 0f) World.Pointer.FeedWheel(wheel);
 
                 float dt = fixedStep || frame == 0 ? 1f / 60f : RL.GetFrameTime();
                 World.Step(MathF.Min(dt, GameTime.MaximumDeltaTime));

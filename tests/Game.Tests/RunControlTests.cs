@@ -6,6 +6,17 @@ namespace Zenith.Game.Tests;
 public class RunControlTests
 {
     [Fact]
+    public void AStageLoadedStraightOnAFreshSave_FliesThePlainHull_WithAWarning()
+    {
+        var g = new GameHarness();
+        g.Host.Start("第1关");
+        g.Step(2);
+        var model = g.World.FindWithTag("PlayerControl")!.Transform.Find("模型/模型1")!;
+        Assert.Equal(1, model.ChildCount);
+        Assert.True(g.World.Log.Contains("no fighter equipped"));
+    }
+
+    [Fact]
     public void Firing_IsOffAt3_65_AndOnInTheFirstFrameInsideTheWindow()
     {
         var f = new RunFixture().Battle();

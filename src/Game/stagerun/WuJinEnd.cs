@@ -19,11 +19,14 @@ public sealed class WuJinEnd : Behaviour
     public Label? WuJinJiNianBi;
     public Label? HaiDaoBaoXiang;
     public GameObject? WuJinTreasure;
+    /// <summary>Shown in the chests' place when the run won none.</summary>
+    public GameObject? NoTreasure;
 
     protected override void Awake()
     {
         Time.TimeScale = 1f;
         WuJinTreasure?.SetActive(WuJinData.EquipmentTreasure != 0);
+        NoTreasure?.SetActive(WuJinData.EquipmentTreasure == 0);
         Point();
         SaveData2.SaveNow(World);
     }

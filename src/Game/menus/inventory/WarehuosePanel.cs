@@ -18,6 +18,8 @@ public sealed class WarehuosePanel : BasePanel
     public GameObject? stoneSaleWarn;
     public Image? UIPackageWord1, UIPackageKuang1, UIPackageWord2, UIPackageKuang2;
     public Image? UIPackageWord3, UIPackageKuang3, UIPackageWord4, UIPackageKuang4;
+    /// <summary>Shown in a slot with nothing equipped.</summary>
+    public Sprite? EmptySlot;
     public GameObject? UIOrder1, UIOrder2, UIOrder3, UIOrder4;
     public GameObject? UIModelPosition1, UIModelPosition2, UIModelPosition3, UIModelPosition4;
     public Label? Lv1, Lv2, Lv3, Lv4;
@@ -79,8 +81,8 @@ public sealed class WarehuosePanel : BasePanel
 
     void ShowSlot(PlayerData d, int n, Image? word, Image? kuang, Label? lv, Label? value, GameObject? order)
     {
-        if (word != null) word.Sprite = Loadout.Word(d, n);
-        if (kuang != null) kuang.Sprite = Loadout.Kuang(d, n);
+        if (word != null) word.Sprite = Loadout.Word(d, n) ?? EmptySlot;
+        if (kuang != null) kuang.Sprite = Loadout.Kuang(d, n) ?? EmptySlot;
         int level = Loadout.Lv(d, n), max = Loadout.MaxLv(d, n);
         if (lv != null && _levels[n - 1] != (level, max))
         {
