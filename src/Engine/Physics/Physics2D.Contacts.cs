@@ -5,7 +5,7 @@ namespace Zenith.Engine;
 public sealed partial class Physics2D
 {
     // A proxy covering more grid cells than this is tested against every proxy instead.
-    const int LargeCellLimit = 64;
+    const int LargeCellLimit = 256;
     const float CellCoordLimit = 1e8f;
 
     enum PairState : byte { New, Stay, Dropped }
@@ -118,8 +118,15 @@ public sealed partial class Physics2D
                 if (i + 16 < n) Prefetch.Object(colliders[i + 16]);
                 if (i + 8 < n) Prefetch.Object(colliders[i + 8]._transform);
                 var t = c._transform;
-                if (t.Parent != null) { deferred[deferredCount++] = i; continue; }
                 var body = c._sweepBody;
+                if (t.Parent != null)
+                {
+                    // moved now, shaped after every root: moves by translation add up in any order
+                    if (body != null && (body.Velocity.X != 0f || body.Velocity.Y != 0f))
+                        t.Position += new Vector3(body.Velocity.X * dt, body.Velocity.Y * dt, 0f);
+                    deferred[deferredCount++] = i;
+                    continue;
+                }
                 if (body != null)
                 {
                     var v = body.Velocity;
