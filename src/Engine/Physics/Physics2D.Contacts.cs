@@ -394,7 +394,7 @@ public sealed partial class Physics2D
         pair.State = PairState.New;
     }
 
-    enum Contact : byte { Enter, Stay, Exit }
+    internal enum Contact : byte { Enter, Stay, Exit }
 
     void Report()
     {
@@ -422,6 +422,7 @@ public sealed partial class Physics2D
             SendTrigger(q.A, q.B, Contact.Exit);
             SendTrigger(q.B, q.A, Contact.Exit);
         }
+        _lane?.ReportExits();
 
         for (int i = 0; i < _pairCount; i++)
         {
@@ -440,6 +441,7 @@ public sealed partial class Physics2D
                 SendCollision(p.B, p.A, -p.Normal, p.Point);
             }
         }
+        _lane?.ReportEnters();
 
         for (int i = 0; i < _pairCount; i++)
         {
@@ -448,6 +450,7 @@ public sealed partial class Physics2D
             SendTrigger(p.A, p.B, Contact.Stay);
             SendTrigger(p.B, p.A, Contact.Stay);
         }
+        _lane?.ReportStays();
 
         // this phase's pairs become the previous ones
         int oldPrev = _prevCount;
@@ -469,7 +472,7 @@ public sealed partial class Physics2D
         _pairCount = oldPrev; // cleared at the start of the next search
     }
 
-    void SendTrigger(Collider self, Collider other, Contact kind)
+    internal void SendTrigger(Collider self, Collider other, Contact kind)
     {
         var go = self.GameObject;
         if (go._destroyed || !go._activeInHierarchy) return;

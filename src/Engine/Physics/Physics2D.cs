@@ -266,9 +266,19 @@ public sealed partial class Physics2D
     {
         MoveBodies(dt);
         BuildProxies(dt);
+        _lane?.MoveAndFind(dt, _proxies, _colliders, _colliderCount, _collides);
         FindPairs();
         Report();
     }
+
+    BulletLane? _lane;
+
+    /// <summary>The lane of simple bullets, made on first use.</summary>
+    public BulletLane Lane => _lane ??= new BulletLane(_world, this);
+
+    internal bool HasLane => _lane != null;
+
+    internal int NextColliderId() => ++_nextColliderId;
 
     void MoveBodies(float dt)
     {
