@@ -115,6 +115,7 @@ public sealed partial class World
             if (!b._started || b._removed || !b.Enabled || !b.GameObject._activeInHierarchy) continue;
             Invoke(b, CallbackKind.Update);
         }
+        if (Physics.HasLane) Physics.Lane.Update(Time.DeltaTime);
 
         RunLatePhase(Time.DeltaTime);
 
@@ -138,6 +139,7 @@ public sealed partial class World
         _pendingDestroy.Clear();
         for (int i = 0; i < _pendingComponentRemoval.Count; i++) RemoveComponentNow(_pendingComponentRemoval[i]);
         _pendingComponentRemoval.Clear();
+        if (Physics.HasLane) Physics.Lane.EndFrame();
         Compact();
     }
 
@@ -361,6 +363,7 @@ public sealed partial class World
     /// <summary>Destroys the object (and its children) at the end of this frame.</summary>
     public void Destroy(GameObject? obj)
     {
+        if (obj?._standInFor != null) { obj._standInFor.DestroyStandIn(); return; }
         if (obj == null || obj._destroyed || obj._destroyPending) return;
         MarkForDestroy(obj);
     }
@@ -368,6 +371,7 @@ public sealed partial class World
     /// <summary>Destroys the object after a delay in scaled time; the earliest request wins.</summary>
     public void Destroy(GameObject? obj, float seconds)
     {
+        if (obj?._standInFor != null) { obj._standInFor.DestroyStandIn(); return; }
         if (obj == null || obj._destroyed || obj._destroyPending) return;
         if (!(seconds > 0f)) { MarkForDestroy(obj); return; }
         double due = Time.TimeAsDouble + seconds;
@@ -455,6 +459,7 @@ public sealed partial class World
         foreach (var o in _objects)
             if (!o._destroyed && o.Transform.Parent == null && !o._keepAcrossLoads) roots.Add(o);
         foreach (var r in roots) DestroyImmediate(r);
+        if (Physics.HasLane) Physics.Lane.Unload();
         Compact();
     }
 
