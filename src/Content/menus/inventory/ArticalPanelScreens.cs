@@ -122,8 +122,9 @@ public static class ArticalPanelScreens
 
         // child 1: the detail popup; its card's children 6, 7, 8 are the action buttons
         var popup = Fill(root, "详情");
-        var shade = popup.AddComponent<Image>();
-        shade.Color = Theme.Shade;
+        var shade = Fill(popup, "遮罩"); // child 0: a press beside the card closes it
+        shade.AddComponent<Image>().Color = Theme.Shade;
+        shade.AddComponent<Button>().AddListener(panel.OnCloseIntroduce);
         var card = Frame(popup, "卡片", 0, 0, 440, 470);
         panel.UIItemImage = Image(card, "图标", null, Color.White, -120, 130, 110, 110);                 // 0
         panel.UIItemKuangImage = Image(card, "品质框", null, Color.White, -120, 130, 124, 124);          // 1
@@ -134,7 +135,7 @@ public static class ArticalPanelScreens
         var combine = Button(card, "合成", "合成 (10合1)", 0, -170, 240, 68, panel.OnConflate, fontSize: 24).GameObject; // 6
         var destroy = Button(card, "销毁", "销毁获得经验", 0, -170, 240, 68, panel.OnDestroyConfirm, fontSize: 24).GameObject; // 7
         var open = kind == 0 ? Node(card, "开启", 0, -170, 240, 68)
-            : Button(card, "开启", "开 启", 0, -170, 240, 68, ((ArticalPanel1)panel).OnOpen, fontSize: 28).GameObject; // 8
+            : Button(card, "开启", "开 启", 0, -170, 240, 68, panel is ArticalPanel1 chests ? chests.OnOpen : () => { }, fontSize: 28).GameObject; // 8
         foreach (var b in new[] { combine, destroy, open }) b.SetActive(false);
         Button(card, "返回", "×", -34, -34, 52, 52, panel.OnCloseIntroduce, ButtonStyle.Secondary, TopRight, 28);
         popup.SetActive(false);
@@ -146,7 +147,7 @@ public static class ArticalPanelScreens
         warn.SetActive(false);
         panel.UIWarning1 = warn;
 
-        if (panel is ArticalPanel1 chests) PrizePopup(root, chests);
+        if (panel is ArticalPanel1 opener) PrizePopup(root, opener);
     }
 
     static void Tab(GameObject screen, string name, float x, bool current, Action open)
