@@ -17,6 +17,7 @@ public static class ContentMedia
         EquipmentPictures.Register();
         Player.FighterSounds.Register();
         StageRun.StageRunPictures.Register();
+        Menus.Shop.ChestPictures.Register();
         ContentSounds.Register();
         TextHarvest.RegisterLiterals(typeof(ContentMedia).Assembly, typeof(Zenith.Game.Core.PlayerData).Assembly);
     }

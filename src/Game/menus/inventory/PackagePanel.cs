@@ -120,15 +120,10 @@ public abstract class PackagePanelBase : BasePanel
 
     public void OpenStart()
     {
-        HideModel(UIModelPosition1);
-        HideModel(UIModelPosition2);
-        HideModel(UIModelPosition3);
-        HideModel(UIModelPosition4);
-    }
-
-    static void HideModel(GameObject? spot)
-    {
-        if (spot != null && spot.Transform.ChildCount > 0) spot.World.Destroy(spot.Transform.GetChild(0).GameObject);
+        ModelSpots.Hide(UIModelPosition1);
+        ModelSpots.Hide(UIModelPosition2);
+        ModelSpots.Hide(UIModelPosition3);
+        ModelSpots.Hide(UIModelPosition4);
     }
 
     /// <summary>Half the band of world height, about the world's origin, in which a cell shows its body.</summary>
@@ -206,32 +201,8 @@ public abstract class PackagePanelBase : BasePanel
     public void OnClosePanel()
     {
         Store.Save();
-        var d = playerData;
-        if (d != null)
-        {
-            var spots = new[] { UIModelPosition1, UIModelPosition2, UIModelPosition3, UIModelPosition4 };
-            // armour stands at the fighter's spot, the wingman at the sub-weapon's
-            int[] at = [0, 0, 2, 2];
-            for (int k = 0; k < 4; k++)
-            {
-                var spot = spots[k];
-                var model = Loadout.Model(d, k + 1);
-                var place = spots[at[k]];
-                if (spot == null || place == null || model == null || LiveChildren(spot) > 0) continue;
-                var obj = World.Instantiate(model, place.Transform.Position, Quaternion.Identity);
-                obj.Transform.SetParent(spot.Transform, worldPositionStays: true);
-                obj.Transform.LocalScale = k == 0 ? new Vector3(2.4597f, 2.4597f, 1f) : Vector3.One;
-            }
-        }
+        ModelSpots.PutBack(World, playerData, [UIModelPosition1, UIModelPosition2, UIModelPosition3, UIModelPosition4]);
         ClosePanel();
-    }
-
-    static int LiveChildren(GameObject spot)
-    {
-        int n = 0;
-        var t = spot.Transform;
-        for (int i = 0; i < t.ChildCount; i++) if (!t.GetChild(i).GameObject.IsDestroyed) n++;
-        return n;
     }
 
     // ---------------------------------------------------------------- decomposition
