@@ -30,6 +30,7 @@ public class ChestRoadTests
         earlier.Item(Items.GoldenKey).itemHeld = 1;
         earlier.Item(Items.PirateChest).itemHeld = 1;
         earlier.Step();
+        earlier.World.Quit(); // the earlier session ends, writing its saves
 
         var g = Launch(earlier.DataDir);
         Assert.Equal(1, g.Item(Items.GoldenKey).itemHeld);

@@ -54,7 +54,8 @@ public sealed class PlayerData : DataAsset
     public bool isFighting;
     public bool isMove;
     public bool isLv5;
-    public int fightLv;
+    // the menu preview cycles it by itself every few seconds
+    [Ticking] public int fightLv;
     public int value1;
     public int value2;
     public int value3;
