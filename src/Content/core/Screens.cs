@@ -129,6 +129,7 @@ public static class Screens
         loading.SetActive(false);
         panel.Loading = loading;
 
+        Menus.Rewards.WelfareScreens.Build(root);
         if (LaunchOptions.Of(world).Dev) DevTools(root, data);
         StarterGift(root, data);
     }

@@ -119,6 +119,18 @@ public sealed class PlayerData : DataAsset
         public int MaxProgress;
         public int ID;
         public int isFinish;
+
+        /// <summary>Starts the row afresh from a template, waiting.</summary>
+        public void StartFrom(Core.Task t)
+        {
+            type = t.type;
+            level = t.level;
+            taskInfo = t.taskInfo;
+            progress = t.progress;
+            MaxProgress = t.MaxProgress;
+            ID = t.ID;
+            isFinish = 0;
+        }
     }
 
     /// <summary>One of the two extra rewards for task points.</summary>

@@ -194,21 +194,7 @@ public sealed class ExpFenJiePanel : Behaviour
     public float time;
     public float timeCD = 0.2f;
 
-    protected override void Update()
-    {
-        if (concent == null) return;
-        var t = concent.Transform;
-        if (concentNumber == 0)
-            for (int i = 0; i < t.ChildCount; i++)
-                if (t.GetChild(i).GameObject.ActiveSelf) t.GetChild(i).GameObject.SetActive(false);
-        time += DeltaTime;
-        if (time >= timeCD && concentNumber < t.ChildCount)
-        {
-            t.GetChild(concentNumber).GameObject.SetActive(true);
-            concentNumber++;
-            time = 0f;
-        }
-    }
+    protected override void Update() => TimedReveal.Step(concent, ref concentNumber, ref time, timeCD, DeltaTime);
 
     public void OnTimeToZero()
     {
