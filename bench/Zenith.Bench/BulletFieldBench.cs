@@ -46,12 +46,6 @@ public class BulletFieldBench
         var physics = world.Physics;
         // shots hit monsters, bullets hit the craft; bullets pass through one another, shots too
         physics.IgnoreLayerCollision(BulletLayer, BulletLayer);
-        physics.IgnoreLayerCollision(ShotLayer, ShotLayer);
-        physics.IgnoreLayerCollision(ShotLayer, CraftLayer);
-        physics.IgnoreLayerCollision(ShotLayer, BulletLayer);
-        int monstersLayer = physics.NameToLayer("Monsters");
-        physics.IgnoreLayerCollision(monstersLayer, monstersLayer);
-        physics.IgnoreLayerCollision(monstersLayer, BulletLayer);
 
         var rng = world.Random;
         var craft = world.CreateObject("craft");
@@ -76,11 +70,27 @@ public class BulletFieldBench
             b.AddComponent<Wrap>();
         }
 
-        for (int i = 0; i < Shots; i++)
+        AddShotsAndMonsters(world, Shots, Monsters, ShotLayer);
+        return world;
+    }
+
+    /// <summary>
+    /// Player shots (boxes flying up, wrapping) and swaying monsters; shots touch monsters and nothing else, monsters
+    /// and bullets pass through one another.
+    /// </summary>
+    public static void AddShotsAndMonsters(World world, int shots, int monsters, int shotLayer)
+    {
+        var physics = world.Physics;
+        int monstersLayer = physics.NameToLayer("Monsters");
+        for (int l = 0; l < Physics2D.LayerCount; l++) physics.IgnoreLayerCollision(shotLayer, l, l != monstersLayer);
+        physics.IgnoreLayerCollision(monstersLayer, monstersLayer);
+        physics.IgnoreLayerCollision(monstersLayer, BulletLayer);
+        var rng = world.Random;
+        for (int i = 0; i < shots; i++)
         {
             var s = world.CreateObject("shot");
             s.Tag = "PlayerZiDan";
-            s.Layer = ShotLayer;
+            s.Layer = shotLayer;
             s.Transform.Position = new Vector3(rng.Range(MinX, MaxX), rng.Range(MinY, MaxY), 0f);
             var c = s.AddComponent<BoxCollider>();
             c.Size = new Vector2(0.08f, 0.3f);
@@ -89,7 +99,7 @@ public class BulletFieldBench
             s.AddComponent<Wrap>();
         }
 
-        for (int i = 0; i < Monsters; i++)
+        for (int i = 0; i < monsters; i++)
         {
             var m = world.CreateObject("monster");
             m.Tag = "Monster";
@@ -101,7 +111,6 @@ public class BulletFieldBench
             m.AddComponent<Sway>().Phase = i;
             m.AddComponent<HitCounter>();
         }
-        return world;
     }
 
     /// <summary>Keeps a body inside the play field by wrapping round its edges.</summary>

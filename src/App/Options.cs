@@ -6,7 +6,7 @@ namespace Zenith.App;
 public sealed class Options
 {
     public const string Usage =
-        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev]";
+        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev] [--verbose] [--click PATH]...";
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
@@ -16,6 +16,33 @@ public sealed class Options
     public string? Scene { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Dev { get; private set; }
+    /// <summary>Debug lines and the sound and graphics libraries' own messages on the console too.</summary>
+    public bool Verbose { get; private set; }
+
+    /// <summary>
+    /// Whether a screenshot can be written at the path: its folder exists or can be made (no file stands in the
+    /// way) and the path itself is not a folder. Checked before any frame runs.
+    /// </summary>
+    public static bool CanWriteScreenshot(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) { error = $"--screenshot {path}: that is a folder"; return false; }
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"--screenshot {path}: cannot write there ({ex.Message})";
+            return false;
+        }
+    }
+
+    /// <summary>Buttons to press in order once the game runs (object paths, see <see cref="ClickRoute"/>).</summary>
+    public List<string> Clicks { get; } = new();
 
     /// <summary>Parses the arguments; null and an error message when they are bad.</summary>
     public static Options? Parse(string[] args, out string? error)
@@ -34,6 +61,7 @@ public sealed class Options
             {
                 case "--headless": o.Headless = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 0) { error = "--frames needs a number of frames"; return null; }
                     o.Frames = f; break;
@@ -51,6 +79,11 @@ public sealed class Options
                 case "--screenshot":
                     o.Screenshot = Next();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--click":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--click needs a button path"; return null; }
+                    o.Clicks.Add(path);
                     break;
                 case "-h":
                 case "--help":

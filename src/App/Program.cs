@@ -13,8 +13,36 @@ if (options == null)
     return 2;
 }
 
-var log = new Log { Writer = e => (e.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message) };
-var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = options.DataDir, Log = log };
+var dataDir = options.DataDir ?? Storage.ResolveDataDirectory();
+if (dataDir == null)
+{
+    Console.Error.WriteLine($"zenith: {Storage.NoHomeMessage}");
+    return 2;
+}
+if (options.Screenshot != null && !Options.CanWriteScreenshot(options.Screenshot, out var shotError))
+{
+    Console.Error.WriteLine($"zenith: {shotError}");
+    return 2;
+}
+// one game per data folder: a second one would overwrite the first one's saves
+using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"zenith: {lockError}");
+    return 2;
+}
+
+var log = new Log
+{
+    Writer = e => (e.Level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message),
+    Verbose = options.Verbose,
+};
+var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = dataDir, Log = log };
+
+// a stop signal ends the game between frames, so the saves are written as when the window closes
+bool stopRequested = false;
+using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
+using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
 
 if (options.Scene != null)
 {
@@ -32,6 +60,8 @@ void Install(World w)
 {
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
+    if (options.Clicks.Count > 0)
+        w.KeepAcrossLoads(w.Build("点击路线", o => o.AddComponent(new ClickRoute { paths = [.. options.Clicks] })));
 }
 
 if (!options.Headless)
@@ -47,6 +77,8 @@ if (!options.Headless)
         Frames = options.Frames,
         Screenshot = options.Screenshot,
         SceneAfterFirstFrame = options.Scene,
+        StopRequested = () => Volatile.Read(ref stopRequested),
+        Verbose = options.Verbose,
     });
     return desktop.Run();
 }
@@ -55,14 +87,14 @@ var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };
 host.Start(options.Scene);
 if (options.Frames is int frames)
 {
-    host.Run(Math.Max(0, frames - 1));
+    for (int i = 0; i < frames - 1 && !Volatile.Read(ref stopRequested); i++) host.Step();
 }
 else
 {
     // Real time until stopped.
     var clock = Stopwatch.StartNew();
     double next = 0;
-    while (true)
+    while (!Volatile.Read(ref stopRequested))
     {
         next += host.FrameTime;
         host.Step();
@@ -70,4 +102,5 @@ else
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 }
+host.Stop();
 return 0;

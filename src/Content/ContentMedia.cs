@@ -14,8 +14,10 @@ public static class ContentMedia
         s_done = true;
         ContentPictures.Register();
         Player.FighterPictures.Register();
+        EquipmentPictures.Register();
         Player.FighterSounds.Register();
         StageRun.StageRunPictures.Register();
+        Menus.Shop.ChestPictures.Register();
         ContentSounds.Register();
         TextHarvest.RegisterLiterals(typeof(ContentMedia).Assembly, typeof(Zenith.Game.Core.PlayerData).Assembly);
     }

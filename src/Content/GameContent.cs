@@ -21,7 +21,7 @@ public static class GameContent
         StageMapContent.Install(world);
         StageRunContent.Install(world);
         Waves.StageScenes.Install(world);
-        Screens.Install(world); // last: stands in for every screen not built yet
+        Screens.Install(world); // last: a plain panel for every screen without a template of its own
 
         world.Scenes.Register(SceneNames.Start, SceneNames.StartIndex, w =>
         {
@@ -35,6 +35,8 @@ public static class GameContent
             // weapons in the menu preview parent their shots to these, and end at the frame around the field
             FighterContent.ShootField(w);
             w.Build("时钟", root => root.AddComponent<TimeControl>().playerData = CoreContent.PlayerData(w));
+            // the previews show each weapon's normal and berserk patterns in turn
+            w.Build("预览循环", root => root.AddComponent<Game.Player.IsNotFight>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
             w.Build("GameManager", root => root.AddComponent<GameManager>());
         });

@@ -18,6 +18,10 @@ public sealed class DesktopHostOptions
     public string? SceneAfterFirstFrame { get; init; }
     public string FontPath { get; init; } = GameFont.DefaultPath;
     public bool Audio { get; init; } = true;
+    /// <summary>Polled every frame: true ends the game as closing the window does (a stop signal).</summary>
+    public Func<bool>? StopRequested { get; init; }
+    /// <summary>Let raylib's and the sound library's own messages through.</summary>
+    public bool Verbose { get; init; }
 }
 
 /// <summary>
@@ -49,7 +53,9 @@ public sealed class DesktopHost
     public int Run()
     {
         var log = World.Log;
-        if (!DisplayCheck.IsAvailable(out var reason))
+        // held until the window has closed: the X server must not reset between our probe and raylib's connection
+        using var display = DisplayCheck.Hold(out var reason);
+        if (!display.Available)
         {
             Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
             return ExitNoDisplay;
@@ -61,9 +67,15 @@ public sealed class DesktopHost
         pictures.BeginRendering();
         if (_options.Audio) audio.BeginSynthesis();
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            // drawing without a window would take the process down
+            Console.Error.WriteLine("zenith: the window could not be opened");
+            return ExitNoDisplay;
+        }
         RL.SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
         RL.SetExitKey(KeyboardKey.Null);
         int fps = ApplyFrameRate(-2);
@@ -74,7 +86,7 @@ public sealed class DesktopHost
             var t0 = _sinceStart.Elapsed;
             bool picturesLoaded = pictures.LoadAll(wait: false);
             var t1 = _sinceStart.Elapsed;
-            if (_options.Audio && audio.Open()) audio.Attach(World);
+            if (_options.Audio && audio.Open(_options.Verbose)) audio.Attach(World);
             var t2 = _sinceStart.Elapsed;
 
             World.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -95,11 +107,12 @@ public sealed class DesktopHost
             bool fixedStep = _options.Screenshot != null;
             int limit = _options.Frames ?? (_options.Screenshot != null ? DefaultScreenshotFrames : int.MaxValue);
             limit = Math.Max(1, limit);
-            for (int frame = 0; frame < limit && !RL.WindowShouldClose(); frame++)
+            for (int frame = 0; frame < limit && !RL.WindowShouldClose() && _options.StopRequested?.Invoke() != true; frame++)
             {
                 fps = ApplyFrameRate(fps);
                 World.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 World.Pointer.Feed(RL.IsMouseButtonDown(MouseButton.Left), RL.GetMousePosition());
+                if (RL.GetMouseWheelMove() is var wheel and not 0f) World.Pointer.FeedWheel(wheel);
 
                 float dt = fixedStep || frame == 0 ? 1f / 60f : RL.GetFrameTime();
                 World.Step(MathF.Min(dt, GameTime.MaximumDeltaTime));
@@ -126,6 +139,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            World.Quit();
             font?.Dispose();
             audio.Dispose();
             pictures.Dispose();

@@ -32,12 +32,26 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool Ready { get; private set; }
 
-    /// <summary>Opens the device; false (and one log line) when there is none.</summary>
-    public bool Open()
+    /// <summary>
+    /// Opens the device; false (and one log line) when there is none. Unless <paramref name="verbose"/>, the
+    /// sound library's and raylib's own complaints about a missing device stay off the console.
+    /// </summary>
+    public bool Open(bool verbose = false)
     {
+        bool hiding = !verbose && AlsaErrors.Hide();
+        if (!verbose) RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        if (!verbose) RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = RL.IsAudioDeviceReady();
-        if (!Ready) _log.Warning("Audio: no audio device could be opened; the game plays silent");
+        if (Ready)
+        {
+            if (hiding) AlsaErrors.Show(); // later errors of a working device are worth seeing
+        }
+        else
+        {
+            string hidden = hiding && AlsaErrors.Hidden > 0 ? $" ({AlsaErrors.Hidden} lines of the sound library hidden)" : "";
+            _log.Warning($"Audio: no audio device could be opened; the game plays silent{hidden}");
+        }
         return Ready;
     }
 

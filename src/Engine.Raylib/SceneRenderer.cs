@@ -57,12 +57,19 @@ public sealed class SceneRenderer
         world.Renderers.CollectInDrawOrder(_renderers);
         _lastSprite = null; // a picture may have been rendered late since the last frame
         int drawn = 0;
+        bool laneDrawn = world.Bullets.Count == 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
+            if (!laneDrawn && (r.SortingLayer > 0 || r.SortingLayer == 0 && r.SortingOrder > BulletLane.DrawOrder))
+            {
+                drawn += DrawLane(world.Bullets, view);
+                laneDrawn = true;
+            }
             if (r is SpriteRenderer s) { if (DrawSprite(s, view)) drawn++; }
             else if (r is LineRenderer l) { if (DrawLine(l, view)) drawn++; }
         }
+        if (!laneDrawn) drawn += DrawLane(world.Bullets, view);
         DrawnRenderers = drawn;
         if (bars) RL.EndScissorMode();
 
@@ -107,6 +114,33 @@ public sealed class SceneRenderer
         float angle = ScreenAngle(t.Rotation);
         RL.DrawTexturePro(slot.Texture, src, new Rectangle(p.X, p.Y, w, h), origin, angle, ToColor(s.Color));
         return true;
+    }
+
+    int DrawLane(BulletLane lane, in View view)
+    {
+        var drawer = new LaneDrawer(this, view);
+        lane.Draw(ref drawer);
+        return drawer.Drawn;
+    }
+
+    /// <summary>Draws lane bullets straight from the lane's arrays.</summary>
+    struct LaneDrawer(SceneRenderer renderer, View view) : IBulletDrawer
+    {
+        public int Drawn;
+
+        public void Draw(BulletKind kind, float x, float y, float upX, float upY)
+        {
+            var sprite = kind.Sprite!;
+            if (!ReferenceEquals(sprite, renderer._lastSprite)) { renderer._lastSlot = renderer._pictures.Get(sprite); renderer._lastSprite = sprite; }
+            var slot = renderer._lastSlot;
+            float w = kind.Size.X * view.PixelsPerUnit, h = kind.Size.Y * view.PixelsPerUnit;
+            if (w <= 0f || h <= 0f || kind.Color.A <= 0f) return;
+            var p = view.ToScreen(new Vector3(x, y, 0f));
+            // the picture's x axis is the up axis turned a quarter clockwise
+            float angle = upX == 0f && upY > 0f ? 0f : -FastAtan2(-upX, upY) * (180f / MathF.PI);
+            RL.DrawTexturePro(slot.Texture, slot.Source, new Rectangle(p.X, p.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), angle, ToColor(kind.Color));
+            Drawn++;
+        }
     }
 
     bool DrawLine(LineRenderer l, in View view)

@@ -13,9 +13,20 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
-/// <summary>raylib has one window per process: render tests take turns.</summary>
+/// <summary>
+/// raylib has one window per process: render tests take turns, one window at a time, after every other test of
+/// the assembly. The collection holds a connection to the display throughout, so the X server never resets
+/// (and refuses the next window) between one test's window and the next.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DisplayCollection
+public sealed class DisplayCollection : ICollectionFixture<DisplayConnection>
 {
     public const string Name = "display";
+}
+
+public sealed class DisplayConnection : IDisposable
+{
+    readonly DisplayHold _hold = DisplayCheck.Hold(out _);
+
+    public void Dispose() => _hold.Dispose();
 }

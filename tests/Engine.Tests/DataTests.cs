@@ -174,7 +174,7 @@ public class StorageTests
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"x\"}}")]
+    [InlineData("{\"ints\":[]}")]
     public void DamagedPreferenceFile_IsMovedAside_StoreStartsEmpty(string content)
     {
         var dir = TestWorld.TempDir();

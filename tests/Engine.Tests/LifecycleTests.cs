@@ -59,11 +59,12 @@ public class LifecycleTests
         var child = world.CreateObject("child");
         child.Transform.SetParent(parent.Transform);
         AddProbe(child, trace, "C");
+        world.Step(TestWorld.Dt);
         Assert.False(child.ActiveInHierarchy);
         Assert.Empty(trace);
         parent.SetActive(true);
         Assert.True(child.ActiveInHierarchy);
-        Assert.Equal(new[] { "C.Awake@0", "C.OnEnable@0" }, trace);
+        Assert.Equal(new[] { "C.Awake@1", "C.OnEnable@1" }, trace);
     }
 
     [Fact]
@@ -193,7 +194,8 @@ public class LifecycleTests
         world.Step(TestWorld.Dt);
         p.Enabled = true;
         world.Step(TestWorld.Dt);
-        Assert.Equal(new[] { "P.Awake@0", "P.OnEnable@0", "P.OnDisable@0", "P.OnEnable@2", "P.Start@3", "P.Update@3" }, trace);
+        // switched off by the code that added it, before it woke: it never was on
+        Assert.Equal(new[] { "P.Awake@0", "P.OnEnable@2", "P.Start@3", "P.Update@3" }, trace);
     }
 }
 
@@ -233,5 +235,86 @@ public class NestedBuildTests
         Assert.Equal(1, c.Awakes);
         Assert.Equal(2, c.Enables); // off while its new parent was being built, on again after
         Assert.True(c.IsActiveAndEnabled);
+    }
+}
+
+/// <summary>A component never wakes before the code that added it has set its fields, however it was added.</summary>
+public class WakeAfterBuilderTests
+{
+    sealed class Needy : Behaviour
+    {
+        public int Value;
+        public int SeenInAwake = -1, SeenInEnable = -1;
+        protected internal override void Awake() => SeenInAwake = Value;
+        protected internal override void OnEnable() => SeenInEnable = Value;
+    }
+
+    sealed class Runner : Behaviour
+    {
+        public Action? Once;
+        protected internal override void Update() { Once?.Invoke(); Once = null; }
+    }
+
+    static Needy AddNeedy(GameObject obj)
+    {
+        var n = obj.AddComponent<Needy>();
+        n.Value = 7; // written after the add, the way builders write fields
+        return n;
+    }
+
+    public static TheoryData<string> Ways() => new() { "template", "build", "scene build on a live object", "update", "click", "outside the loop" };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void AwakeAndOnEnable_SeeTheFieldsTheAdderWrote(string way)
+    {
+        var world = TestWorld.Make();
+        var live = world.CreateObject("live");
+        Needy? n = null;
+        switch (way)
+        {
+            case "template":
+                world.Instantiate(new Template("t/needy", root => n = AddNeedy(root)));
+                break;
+            case "build":
+                world.Build("needy", root => n = AddNeedy(root));
+                break;
+            case "scene build on a live object":
+                world.Scenes.Register("s", 0, w => n = AddNeedy(w.CreateObject("hud")));
+                world.Scenes.LoadNow("s");
+                break;
+            case "update":
+                world.Build("runner", o => o.AddComponent(new Runner { Once = () => n = AddNeedy(live) }));
+                world.Step(TestWorld.Dt);
+                world.Step(TestWorld.Dt);
+                break;
+            case "click":
+                var button = world.Build("button", o => o.AddComponent<Button>()).GetComponent<Button>()!;
+                button.AddListener(() => n = AddNeedy(live));
+                Assert.True(button.Click());
+                break;
+            case "outside the loop":
+                n = AddNeedy(live);
+                Assert.Equal(-1, n.SeenInAwake); // asleep until the code outside hands over to the world
+                world.Step(TestWorld.Dt);
+                break;
+        }
+        Assert.Equal((7, 7), (n!.SeenInAwake, n.SeenInEnable));
+    }
+
+    [Fact]
+    public void SwitchedOffOrToggledByItsAdder_WakesOnlyWhenTheAdderIsDone()
+    {
+        var world = TestWorld.Make();
+        var off = AddNeedy(world.CreateObject("off"));
+        off.Enabled = false;
+        var toggled = world.CreateObject("toggled");
+        var n = AddNeedy(toggled);
+        toggled.SetActive(false);
+        toggled.SetActive(true);
+        Assert.Equal(-1, n.SeenInAwake);
+        world.Step(TestWorld.Dt);
+        Assert.Equal((7, -1), (off.SeenInAwake, off.SeenInEnable));
+        Assert.Equal((7, 7), (n.SeenInAwake, n.SeenInEnable));
     }
 }

@@ -11,17 +11,20 @@ public class RenderingTests
         var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath() });
         SpriteRenderer Make(string name, int layer, int order)
         {
-            var r = world.CreateObject(name).AddComponent<SpriteRenderer>();
-            r.SortingLayer = layer;
-            r.SortingOrder = order;
+            SpriteRenderer r = null!;
+            world.Build(name, o =>
+            {
+                r = o.AddComponent<SpriteRenderer>();
+                r.SortingLayer = layer;
+                r.SortingOrder = order;
+            });
             return r;
         }
         var bg = Make("bg", 0, 0);
         var ship = Make("ship", 1, 5);
         var bullet = Make("bullet", 1, 2);
         var bullet2 = Make("bullet2", 1, 2);
-        var line = world.CreateObject("beam").AddComponent<LineRenderer>();
-        line.SortingLayer = 1; line.SortingOrder = 3;
+        world.Build("beam", o => { var line = o.AddComponent<LineRenderer>(); line.SortingLayer = 1; line.SortingOrder = 3; });
 
         var list = new List<Renderer>();
         world.Renderers.CollectInDrawOrder(list);
@@ -39,8 +42,7 @@ public class RenderingTests
         Assert.Equal(["bullet", "bullet2", "beam"], list.Select(r => r.Name));
 
         bullet.SortingOrder = 9;                          // a key changed in place
-        var late = world.CreateObject("late").AddComponent<SpriteRenderer>();
-        late.SortingLayer = 1; late.SortingOrder = 2;
+        Make("late", 1, 2);
         world.Renderers.CollectInDrawOrder(list);
         Assert.Equal(["bullet2", "late", "beam", "bullet"], list.Select(r => r.Name));
     }

@@ -252,6 +252,21 @@ public class UiTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_view_under_the_pointer_within_its_limits_and_nothing_elsewhere()
+    {
+        var (world, scroll, _) = ListWorld(20);
+        void Wheel(Vector2 at, float notches) { world.Pointer.Feed(false, at); world.Pointer.FeedWheel(notches); world.Step(Dt); }
+        Wheel(Screen(270, 400), -1f);                                      // towards the user: further down the list
+        Assert.Equal(UiSystem.WheelPixels, scroll.Content!.AnchoredPosition.Y);
+        Wheel(Screen(270, 100), -1f);                                      // off the view: nothing moves
+        Assert.Equal(UiSystem.WheelPixels, scroll.Content.AnchoredPosition.Y);
+        world.Step(Dt);                                                    // a notch lasts one frame
+        Assert.Equal(UiSystem.WheelPixels, scroll.Content.AnchoredPosition.Y);
+        Wheel(Screen(270, 400), 10f);                                      // far past the top: clamped
+        Assert.Equal(0f, scroll.Content.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void Dragging_a_scroll_view_cancels_the_click_on_the_cell_under_the_press()
     {
         var (world, _, cells) = ListWorld(20);
@@ -330,10 +345,11 @@ public class SteadyStateAllocationTests
         });
         for (int i = 0; i < 100; i++)
         {
-            var o = world.CreateObject($"s{i}");
-            o.AddComponent<SpriteRenderer>().SortingOrder = i % 7;
-            o.AddComponent<Animator>().DeclareBool("b").React("b", new BlinkReaction(o.GetComponent<SpriteRenderer>()!, Color.Red, 0.1f));
-            o.GetComponent<Animator>()!.SetBool("b", true);
+            world.Build($"s{i}", o =>
+            {
+                o.AddComponent<SpriteRenderer>().SortingOrder = i % 7;
+                o.AddComponent<Animator>().DeclareBool("b").React("b", new BlinkReaction(o.GetComponent<SpriteRenderer>()!, Color.Red, 0.1f));
+            }).GetComponent<Animator>()!.SetBool("b", true);
         }
         var draw = new List<UiDrawItem>();
         var renderers = new List<Renderer>();

@@ -44,6 +44,7 @@ public class BossContentTests
                 if (o.SourceTemplate != null) seen.Add(o.SourceTemplate.Key);
                 if (o.CompareTag(EnemyRules.MonsterZiDanTag)) bullets++;
             }
+            bullets += f.World.Bullets.CountWithTag(EnemyRules.MonsterZiDanTag);
         }
         Assert.Contains(BossContent.WLRPath, seen);
         Assert.Contains(BossContent.WLSPath, seen); // the first boss went down

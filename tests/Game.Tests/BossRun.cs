@@ -11,7 +11,7 @@ public sealed class BossRun
     public readonly EnemyFixture F;
     public readonly GameObject Root;
     public readonly BossBase Boss;
-    /// <summary>One entry per object the boss made: frame, template index, muzzle index, clock after the frame.</summary>
+    /// <summary>One entry per object or lane bullet the boss made: frame, template index, muzzle index, clock after the frame.</summary>
     public readonly List<(int frame, int template, int muzzle, float clock)> Made = [];
     int _frame;
 
@@ -21,6 +21,7 @@ public sealed class BossRun
         Root = F.World.Instantiate(template, at ?? new Vector3(0f, 6.5f, 0f), Quaternion.Identity);
         Boss = Root.GetComponentInChildren<BossBase>()!;
         Boss.Spawned = Record;
+        Boss.SpawnedInLane = Record;
     }
 
     public BossRun(EnemyFixture f, Template template, Vector3 at)
@@ -29,13 +30,15 @@ public sealed class BossRun
         Root = F.World.Instantiate(template, at, Quaternion.Identity);
         Boss = Root.GetComponentInChildren<BossBase>()!;
         Boss.Spawned = Record;
+        Boss.SpawnedInLane = Record;
     }
 
-    void Record(GameObject o)
+    void Record(GameObject o) => Record(o.SourceTemplate, o.Transform.Position);
+
+    void Record(Template? template, Vector3 p)
     {
-        var p = o.Transform.Position;
         int m = Array.FindIndex(Boss.shootPoints1, s => Vector3.Distance(s.Position, p) < 1e-4f);
-        Made.Add((_frame, Array.IndexOf(Boss.ZiDans, o.SourceTemplate), m, Boss.AttackTimes1));
+        Made.Add((_frame, Array.IndexOf(Boss.ZiDans, template), m, Boss.AttackTimes1));
     }
 
     public void Step(int frames = 1)

@@ -74,6 +74,25 @@ public class ClocksAndSettingsTests
         Assert.True(g.UI.IsOpen(UIConst.MainPanel));
     }
 
+    [Fact]
+    public void Settings_TracesItsRepairEveryFrame_OnTheDebugLevel_WhichReachesTheConsoleOnlyWhenVerbose()
+    {
+        var g = new GameHarness().AtMainMenu();
+        var console = new List<LogEntry>();
+        g.World.Log.Writer = console.Add;
+        g.Step(2);
+        Assert.True(g.Click("Canvas/主界面/设置"));
+        g.Step(10);
+        var traced = g.World.Log.Entries.Where(e => e.Message == "设置").ToList();
+        Assert.InRange(traced.Count, 10, 12);
+        Assert.All(traced, e => Assert.Equal(LogLevel.Debug, e.Level));
+        Assert.DoesNotContain(console, e => e.Level == LogLevel.Debug);
+
+        g.World.Log.Verbose = true;
+        g.Step();
+        Assert.Contains(console, e => e.Message == "设置");
+    }
+
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 0)]

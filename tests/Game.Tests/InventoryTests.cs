@@ -92,27 +92,69 @@ public class InventoryTests
         Assert.False(bag.Cells[^1].body!.ActiveSelf);
     }
 
-    [Fact]
-    public void List_ScrollsWithThePointer_AndCullingFollows()
+    /// <summary>World height of the point the main camera shows under a cell's pivot.</summary>
+    static float WorldY(GameHarness g, PackageCellBase cell)
     {
-        var g = Seeded(Enumerable.Range(0, 30).Select(_ => new PackageLocalItem1 { id = 1 }).ToArray());
+        var rt = cell.GetComponent<RectTransform>()!;
+        var r = rt.CanvasRect;
+        var screen = g.World.Screen.CanvasToScreen(new Vector2(r.X + r.Width * rt.Pivot.X, r.Y + r.Height * rt.Pivot.Y));
+        return Camera.Main(g.World)!.ScreenToWorld(screen).Y;
+    }
+
+    static void AssertCulledByTheBand(GameHarness g, PackagePanelBase bag)
+    {
+        foreach (var c in bag.Cells)
+        {
+            float y = WorldY(g, c);
+            Assert.True(c.body!.ActiveSelf == y is >= -10f and <= 10f, $"cell at world y {y}");
+        }
+    }
+
+    [Fact]
+    public void List_ScrollsWithThePointer_AndCullingFollowsTheWorldBand()
+    {
+        var g = Seeded(Enumerable.Range(0, 100).Select(_ => new PackageLocalItem1 { id = 1 }).ToArray());
         ToWarehouse(g);
         var bag = OpenFighterBag(g);
         var content = bag.concent!.GetComponent<RectTransform>()!;
         float before = content.CanvasRect.YMax;
-        Assert.False(bag.Cells[6].body!.ActiveSelf);
+        AssertCulledByTheBand(g, bag);
+        Assert.False(bag.Cells[^1].body!.ActiveSelf);
         var view = bag.UICenter1!.GetComponent<RectTransform>()!.CanvasRect;
-        var from = new Vector2(view.X + 20, view.Y + 60);
-        for (int i = 0; i <= 10; i++)
+        var from = new Vector2(view.X + 20, view.Y + 40);
+        for (int drag = 0; drag < 3; drag++)
         {
-            g.World.Pointer.Feed(true, g.World.Screen.CanvasToScreen(from + new Vector2(0, 50 * i)));
-            g.Step();
+            for (int i = 0; i <= 10; i++)
+            {
+                g.World.Pointer.Feed(true, g.World.Screen.CanvasToScreen(from + new Vector2(0, 50 * i)));
+                g.Step();
+            }
+            g.World.Pointer.Feed(false, g.World.Screen.CanvasToScreen(from + new Vector2(0, 500)));
+            g.Step(2);
         }
-        g.World.Pointer.Feed(false, g.World.Screen.CanvasToScreen(from + new Vector2(0, 500)));
-        g.Step(2);
-        Assert.True(content.CanvasRect.YMax > before + 400);
-        Assert.True(bag.Cells[6].body!.ActiveSelf);
+        Assert.True(content.CanvasRect.YMax > before + 1200);
+        AssertCulledByTheBand(g, bag);
         Assert.False(bag.Cells[0].body!.ActiveSelf);
+        Assert.Contains(bag.Cells, c => c.body!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(-10f)]
+    public void Culling_ShowsACellOnTheBandsEdge_AndHidesItJustBeyond(float edge)
+    {
+        var g = Seeded(Enumerable.Range(0, 100).Select(_ => new PackageLocalItem1 { id = 1 }).ToArray());
+        ToWarehouse(g);
+        var bag = OpenFighterBag(g);
+        var scroll = bag.UICenter1!.GetComponent<ScrollRect>()!;
+        var cell = bag.Cells[50];
+        float pixelsPerUnit = Canvas.ReferenceHeight / Camera.Main(g.World)!.WorldView.Height;
+        foreach (float beyond in new[] { -0.02f, 0.02f })
+        {
+            scroll.Drag(new Vector2(0f, (edge + MathF.Sign(edge) * beyond - WorldY(g, cell)) * pixelsPerUnit));
+            g.Step();
+            Assert.Equal(beyond < 0f, cell.body!.ActiveSelf);
+        }
     }
 
     // ---------------------------------------------------------------- equip
@@ -412,6 +454,6 @@ public class InventoryTests
         g.Step(2);
         Check(UIConst.AdvancePanel);
         Assert.Empty(outside);
-        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 }

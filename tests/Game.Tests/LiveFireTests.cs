@@ -88,8 +88,10 @@ public class LiveFireTests
     [InlineData("无尽模式", false)]
     public void EnemyFire_ReachesAnUnarmedCraft(string scene, bool campaign)
     {
-        var b = new Battle(scene, p => Strong(p, fighter: null), campaign);
-        Assert.True(b.Until(() => b.Player.fightHP < 1_000_000, 90f), $"nothing hit the craft in {scene}");
+        // bullets hurt through the armour's rules: without armour nothing would show
+        var b = new Battle(scene, p => { Strong(p, fighter: null); p.UIModdel2 = Equipment.Models(2)[0]; }, campaign);
+        Assert.Equal(b.Player.value2, b.Player.fightHP);
+        Assert.True(b.Until(() => b.Player.fightHP < b.Player.value2, 90f), $"nothing hit the craft in {scene}");
         Assert.False(b.Player.isDead);
     }
 

@@ -8,7 +8,7 @@ namespace Zenith.Game.Tests;
 
 /// <summary>
 /// One small monster of a class, held still at (0, 3) in the real content with the craft below, and
-/// the trace of what it fires: "frame:Zk@Pi" for each new object under its container (k the first
+/// the trace of what it fires: "frame:Zk@Pi" for each new object under its container or bullet it owns in the lane (k the first
 /// index of its template in ZiDans, i the muzzle at its place, or -1).
 /// </summary>
 public sealed class MonsterTrace
@@ -17,6 +17,7 @@ public sealed class MonsterTrace
     public readonly GameObject Root;
     public readonly SmallMonster Monster;
     readonly HashSet<Transform> _seen = [];
+    readonly HashSet<long> _seenInLane = [];
     int _frame;
 
     public MonsterTrace(string cls, int monsterLv = 1, bool craft = true, bool hover = true)
@@ -43,12 +44,20 @@ public sealed class MonsterTrace
             F.Step();
             _frame++;
             if (!container.GameObject.IsAlive) continue;
+            // objects under the container and lane bullets it owns, in the order they were made
+            var made = new List<(long order, Template? template, Vector3 at)>();
             foreach (var bullet in container.Children)
+                if (_seen.Add(bullet)) made.Add((bullet.GameObject.CreationIndex, bullet.GameObject.SourceTemplate, bullet.Position));
+            var lane = F.World.Bullets;
+            for (int i = 0; i < lane.Count; i++)
             {
-                if (!_seen.Add(bullet) || _frame < from) continue;
-                int k = Array.IndexOf(Monster.ZiDans, bullet.GameObject.SourceTemplate);
-                trace.Add($"{_frame}:Z{k}@{MuzzleAt(bullet.Position)}");
+                var b = lane[i];
+                if (b.Owner == container && _seenInLane.Add(b.Serial)) made.Add((b.Serial, b.Template, b.Position));
             }
+            if (_frame < from) continue;
+            made.Sort((a, b) => a.order.CompareTo(b.order));
+            foreach (var (_, template, at) in made)
+                trace.Add($"{_frame}:Z{Array.IndexOf(Monster.ZiDans, template)}@{MuzzleAt(at)}");
         }
         return string.Join(' ', trace);
     }

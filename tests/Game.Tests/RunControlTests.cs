@@ -6,14 +6,33 @@ namespace Zenith.Game.Tests;
 public class RunControlTests
 {
     [Fact]
+    public void AStageLoadedStraightOnAFreshSave_FliesThePlainHull_WithAWarning()
+    {
+        var g = new GameHarness();
+        g.Host.Start("第1关");
+        g.Step(2);
+        var model = g.World.FindWithTag("PlayerControl")!.Transform.Find("模型/模型1")!;
+        Assert.Equal(1, model.ChildCount);
+        Assert.True(g.World.Log.Contains("no fighter equipped"));
+    }
+
+    [Fact]
     public void Firing_IsOffAt3_65_AndOnInTheFirstFrameInsideTheWindow()
     {
         var f = new RunFixture().Battle();
+        const string banner = "Canvas/战斗界面/准备开始存储/准备横幅/";
         f.RunUntilClock(3.65f);
         Assert.False(f.Player.isFire || f.Player.isFighting);
+        Assert.Equal("准 备", Ui.Find<Label>(f.World, banner + "文字")!.Text);
+        var hint = Ui.Find<Label>(f.World, banner + "提示")!;
+        Assert.False(hint.GameObject.ActiveInHierarchy); // not yet: a press now would not steer
         f.Step();
         Assert.True(f.Clock > 3.66f && f.Clock < 4.0f);
         Assert.True(f.Player.isFire && f.Player.isFighting);
+        // "go" and the hint to press come with steering, in the same frame
+        Assert.Equal("开 始 !", Ui.Find<Label>(f.World, banner + "文字")!.Text);
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        Assert.Equal("按住屏幕拖动战机", hint.Text);
     }
 
     static RunFixture DiedAtTen(int diamonds = 0, int revives = 3, int model = 1)
@@ -51,7 +70,11 @@ public class RunControlTests
         var f = DiedAtTen(diamonds);
         f.RunUntilClock(11f);
         f.Step();
-        Assert.True(f.Click("Canvas/死亡界面/卡片/复活"));
+        // the button shows whether the diamonds cover the price, and a press on a greyed one does nothing
+        var button = Ui.Find<Button>(f.World, "Canvas/死亡界面/卡片/复活")!;
+        Assert.Equal(revived, button.Interactable);
+        Assert.Equal(revived, f.Click("Canvas/死亡界面/卡片/复活"));
+        f.Scene.DeathPanel.Resurrections();
         Assert.Equal(left, f.Player.diamond);
         Assert.Equal(revived, !f.Player.isDead);
         Assert.Equal(revived ? 1f : 0f, f.TimeScale);

@@ -37,6 +37,7 @@ public class ShopTests
         g.Step(40);
         Assert.True(g.Click("Canvas/主界面/货币栏/寻宝"));
         g.Step();
+        Assert.True(g.Click(XunBao + "/宝箱分页/纪念币兑换")); // the chests show first
         return Ui.Find<XunBaoPanel>(g.World, XunBao)!;
     }
 
@@ -247,7 +248,7 @@ public class ShopTests
     {
         var g = new GameHarness().AtMainMenu();
         ToXunBao(g);
-        Assert.True(g.Click(XunBao + "/分页2"));
+        Assert.True(g.Click(XunBao + "/宝箱分页/装备图鉴"));
         Assert.True(g.Click(XunBao + "/图鉴页/种类4"));
         var table = g.World.Resources.Get<PackageTable4>(PackageTable4.Path);
         var row = table.DataList[4 * 10 + 9]; // the fifth series at 5 stars and level 90
@@ -279,7 +280,7 @@ public class ShopTests
     {
         var g = new GameHarness().AtMainMenu();
         ToXunBao(g);
-        Assert.True(g.Click(XunBao + "/分页2"));
+        Assert.True(g.Click(XunBao + "/宝箱分页/装备图鉴"));
         Assert.True(g.Click(XunBao + "/图鉴页/种类2"));
         var table = g.World.Resources.Get<PackageTable2>(PackageTable2.Path);
         var views = $"{XunBao}/图鉴页/{QquipmentTuJian.ViewsName}";
@@ -312,20 +313,20 @@ public class ShopTests
             Ui.Find(g.World, "Canvas/" + panel)!.GetComponentsInChildren(graphics, includeInactive: true);
             foreach (var gr in graphics)
             {
-                if (Scrolled(gr.Transform)) continue; // list cells leave the view by design
+                if (Scrolled(gr.Transform) || Under(gr.Transform, "开启")) continue; // list cells and the chests' burst leave the view by design
                 if (gr.RectTransform?.CanvasRect is { } r && (r.X < 0 || r.XMax > 540 || r.Y < 0 || r.YMax > 960))
                     outside.Add($"{panel}/{gr.GameObject.Name} {r}");
             }
         }
         Check(UIConst.XunBaoPanel);
-        foreach (var tab in new[] { "分页2", "图鉴页/种类2", "图鉴页/种类3", "图鉴页/种类4", "分页1" }) Assert.True(g.Click($"{XunBao}/{tab}"));
+        foreach (var tab in new[] { "宝箱分页/装备图鉴", "图鉴页/种类2", "图鉴页/种类3", "图鉴页/种类4", "宝箱分页/白银宝箱", "宝箱分页/纪念币兑换" }) Assert.True(g.Click($"{XunBao}/{tab}"));
         Assert.True(g.Click(XunBao + "/返回"));
         g.Step();
         ToShopFromMenu(g);
         g.Step();
         Check(UIConst.ShopPanel);
         Assert.Empty(outside);
-        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 
     [Fact]
@@ -333,8 +334,6 @@ public class ShopTests
     {
         var g = new GameHarness().AtMainMenu();
         ToXunBao(g);
-        // the saver writes the ticking online clock every frame; what is measured here is the screens
-        g.World.FindComponent<SaveData2>()!.GameObject.SetActive(false);
         g.Step(60);
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Step(100);
@@ -357,6 +356,13 @@ public class ShopTests
         return false;
     }
 
+    static bool Under(Transform t, string name)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p.GameObject.Name == name) return true;
+        return false;
+    }
+
     [Fact]
     public void Road_BuyAFighterFromTheMainMenu_AndFindItAfterARestart()
     {
@@ -365,6 +371,7 @@ public class ShopTests
         earlier.Step();
         earlier.Player.species = 40000;
         earlier.Step();
+        earlier.World.Quit(); // the earlier session ends, writing its saves
 
         var g = new GameHarness(dataDir: earlier.DataDir).AtMainMenu();
         g.Step(40);

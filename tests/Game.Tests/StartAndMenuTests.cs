@@ -141,6 +141,19 @@ public class StartAndMenuTests
     }
 
     [Fact]
+    public void MainMenu_PreviewAlternatesTheBerserkAndTheNormalLevel()
+    {
+        var g = new GameHarness().AtMainMenu();
+        var levels = new List<int>();
+        foreach (float at in new[] { 4.9f, 5.1f, 9.9f, 10.1f, 14.9f, 15.1f })
+        {
+            g.RunUntilClock(at);
+            levels.Add(g.Player.fightLv);
+        }
+        Assert.Equal([1, 5, 5, 4, 4, 5], levels);
+    }
+
+    [Fact]
     public void DeveloperTools_OnlyWithDev()
     {
         var plain = new GameHarness().AtMainMenu();

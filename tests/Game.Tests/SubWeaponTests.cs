@@ -148,6 +148,21 @@ public class SubWeaponTests
     }
 
     [Fact]
+    public void BlastBomb_EveryBlastOfTheChainPublishesTheLevelTheChainWasMadeAt()
+    {
+        var w = new WingmanWorld(fightLv: 5);
+        var chain = w.Place(SubWeaponContent.BombChain);
+        w.Step(7); // the first blast is on
+        w.Data.fightLv = 4; // berserk ends while the chain goes on
+        w.Step(40);
+        var blasts = Enumerable.Range(0, chain.Transform.ChildCount)
+            .Select(i => chain.Transform.GetChild(i).GameObject.GetComponent<BaoPoDanAttack>()!).ToList();
+        Assert.All(blasts, b => Assert.True(b.GameObject.ActiveSelf));
+        Assert.All(blasts, b => Assert.Equal((5, 270), (b.fightLv, b.Atk))); // 123 × 2.2, truncated
+        Assert.Equal(270, w.Channel("PlayerZiDanATK2"));
+    }
+
+    [Fact]
     public void BlastBomb_BurstsEarlyOnAMonster_ButNotInItsQuietPeriod_NorOnEnemyBullets()
     {
         var early = new WingmanWorld();

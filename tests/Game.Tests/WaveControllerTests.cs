@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zenith.Game.Tests.Waves;
 
 namespace Zenith.Game.Tests;
@@ -21,15 +22,28 @@ public class WaveControllerTests
     }
 
     [Fact]
-    public void Stage1_RequestsItsSettlementNineSecondsAfterTheClear()
+    public void Stage1_FliesOffFromTheSoundFrameAndRequestsItsSettlementEightSecondsAfterTheClear()
     {
         var r = new WaveRun("第1关") { AutoPlay = true };
         Assert.True(r.StepUntil(() => r.Controller.BoCi == 11 && r.Controller.monsters.Count == 0));
         float clear = r.Clock;
+        var craft = r.World.FindWithTag("PlayerControl")!.Transform;
+        var before = craft.Position;
+        Assert.True(r.StepUntil(() =>
+        {
+            if (r.Controller.gamingTime2 >= 6f) return true;
+            before = craft.Position;
+            return false;
+        }));
+        // the sound frame jumps the timer to 6 and takes the first fly-off step, of length 0
+        Assert.Equal((6f, before), (r.Controller.gamingTime2, craft.Position));
+        Assert.InRange(r.Clock - clear, 5f - 2 * Dt, 5f);
+        r.Step();
+        Assert.Equal(r.Controller.flySpeed * Dt, Vector3.Distance(before, craft.Position), 1e-5f);
         r.StepUntil(() => false);
         Assert.Equal("第1关结算界面", r.LoadedScene);
         // the frame that made wave 10 already counted one end-sequence frame
-        Assert.InRange(r.LoadedAt - clear, 9f - 2 * Dt, 9f);
+        Assert.InRange(r.LoadedAt - clear, 8f - 2 * Dt, 8f);
     }
 
     [Fact]

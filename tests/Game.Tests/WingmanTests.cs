@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenith.Content.Player;
 using Zenith.Content.Player.Wingmen;
 using Zenith.Engine;
 using Zenith.Game.Player;
@@ -43,6 +44,24 @@ public class WingmanTests
         Assert.Equal(0, parent.ChildCount);
         Assert.DoesNotContain(w.World.Objects, o => o.IsAlive && o.Tag is "PlayerZiDan1" or "PlayerZiDan2");
         Assert.True(w.NoErrors);
+    }
+
+    [Fact]
+    public void BeamCannon_ATurnedBeamCastsAlongSinCos_OfItsTurn()
+    {
+        var w = new WingmanWorld(fightLv: 1);
+        var model = w.Place(WeaponTestScene.Wingman(1), 0f, -2f); // the beam cannon
+        w.Step();
+        var beams = new List<GSPLaserControl>();
+        model.GetComponentsInChildren(beams);
+        var beam = beams.Single();
+        beam.Transform.AngleZ = 30f;
+        var o = beam.Transform.Position;
+        var along = new Vector3(MathF.Sin(MathF.PI / 6f), MathF.Cos(MathF.PI / 6f), 0f) * 3f;
+        var target = w.Place(TestPieces.Monster, o.X + along.X, o.Y + along.Y);
+        w.Place(TestPieces.Monster, o.X - along.X, o.Y + along.Y); // the mirror image, which the ray must miss
+        w.Step(2);
+        Assert.InRange(Vector3.Distance(beam.endVFX!.Transform.Position, target.Transform.Position), 0.2f, 0.5f);
     }
 
     [Fact]

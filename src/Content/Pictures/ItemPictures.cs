@@ -19,10 +19,9 @@ public static class ItemPictures
 
     public static void Register()
     {
-        foreach (var row in Items.All) PictureRecipes.Register("items/" + row.ID, Item(row.ID, row.Frame));
-        for (int kind = 1; kind <= 4; kind++)
-            for (int id = 1; id <= Equipment.SeriesCount * Equipment.RowsPerSeries; id++)
-                PictureRecipes.Register($"equipment/{KindFolders[kind - 1]}/{id}", EquipmentIcon(kind, id));
+        // fragments come with the equipment pictures, which need the craft's
+        foreach (var row in Items.All)
+            if (row.ID <= 100) PictureRecipes.Register("items/" + row.ID, Item(row.ID, row.Frame));
     }
 
     static PictureRecipe New() => new(96, 96);
@@ -31,11 +30,7 @@ public static class ItemPictures
     {
         var q = Quality(frame);
         var r = New();
-        if (id > 100)
-        {
-            int kind = id / 100, family = id % 100 - 1;
-            return Fragment(r, kind, SeriesColours[family / 2 % SeriesColours.Length], family % 2 == 1);
-        }
+        if (id > 100) return EquipmentPictures.Fragment(id / 100, id % 100 - 1);
         switch (id)
         {
             case Items.SilverKey: return Key(r, Color.FromHex("#e8f0ff"), Color.FromHex("#8a9ab8"));
@@ -46,32 +41,11 @@ public static class ItemPictures
             case Items.SweepTicket: return Ticket(r, q);
             case >= Items.ExpSmall and <= Items.ExpLarge: return Exp(r, id - Items.ExpSmall, q);
             case >= 81 and <= 85: return Crate(r, id - 80);
+            case >= 91 and <= 94: return Ore(r, id - 91, q);
             case >= 1 and <= 12:
                 return ((id - 1) % 4) switch { 0 => Chip(r, q), 1 => Dial(r, q), 2 => Vial(r, q), _ => Cell(r, q) };
         }
         return Tile(r, q).Fill(Circle(0, 0, 16), q);
-    }
-
-    /// <summary>The catalogue picture of one equipment row: the kind's glyph in the series colour, richer by grade.</summary>
-    public static PictureRecipe EquipmentIcon(int kind, int id)
-    {
-        int series = (id - 1) / Equipment.RowsPerSeries % SeriesColours.Length, j = (id - 1) % Equipment.RowsPerSeries;
-        int grade = j switch { 0 => 0, 1 => 1, <= 5 => 2, <= 8 => 3, _ => 4 };
-        var c = SeriesColours[series];
-        var r = New();
-        if (grade >= 3) r.Fill(Circle(0, 0, 44), PicturePaint.Radial(0, 0, 44, c.WithAlpha(0.35f), c.WithAlpha(0f)), PictureBlend.Additive);
-        if (grade >= 1) r.Stroke(Circle(0, 0, 40), c.WithAlpha(0.5f + 0.1f * grade), 1.5f + 0.5f * grade);
-        if (grade >= 2)
-            for (int i = 0; i < 4; i++)
-            {
-                float a = MathF.PI / 4f + i * MathF.PI / 2f;
-                r.Fill(RegularPolygon(40 * MathF.Cos(a), 40 * MathF.Sin(a), 4f, 4, 0), Lighter(c, 0.4f));
-            }
-        Glyph(r, kind, 0, 0, 1f, c);
-        int pips = j switch { 3 => 1, 4 => 2, 5 => 3, 7 => 1, 8 => 2, _ => 0 };
-        for (int i = 0; i < pips; i++) r.Fill(Circle(-30 + i * 10, -36, 3.5f), Color.White).Glow(Circle(-30 + i * 10, -36, 3), c, 5);
-        if (grade >= 4) r.Glow(Star(0, 38, 10, 4, 5), Gold, 8).Fill(Star(0, 38, 10, 4, 5), PicturePaint.Linear(0, 48, Color.White, 0, 28, Gold));
-        return r;
     }
 
     /// <summary>The glyph of an equipment kind: 1 fighter, 2 armour, 3 sub-weapon, 4 wingman.</summary>
@@ -120,20 +94,6 @@ public static class ItemPictures
 
     static PictureRecipe Tile(PictureRecipe r, Color q) =>
         r.Fill(Rect(0, 0, 84, 84, 16), PicturePaint.Linear(0, 42, Darker(q, 0.5f), 0, -42, Color.FromHex("#0a1226"))).Stroke(Rect(0, 0, 84, 84, 16), q, 2.5f);
-
-    // a broken plate: three shards around the kind's small glyph
-    static PictureRecipe Fragment(PictureRecipe r, int kind, Color c, bool second)
-    {
-        var dark = Darker(c, 0.6f);
-        var shards = new[]
-        {
-            Polygon(-34, 18, -6, 34, 2, 8, -20, -6), Polygon(6, 36, 36, 14, 26, -10, 8, 10), Polygon(-24, -12, 24, -6, 30, -34, -14, -36),
-        };
-        foreach (var s in shards)
-            r.Glow(s, c.WithAlpha(0.35f), 5).Fill(s, PicturePaint.Linear(-30, 30, Lighter(c, 0.3f), 30, -30, dark)).Stroke(s, Lighter(c, 0.7f), 1.2f);
-        Glyph(r, kind, 0, 0, 0.55f, second ? Lighter(c, 0.5f) : c);
-        return r.Fill(Star(28, 30, 6, 1.6f, 4), Color.White);
-    }
 
     static PictureRecipe Key(PictureRecipe r, Color light, Color dark)
     {
@@ -228,6 +188,24 @@ public static class ItemPictures
         return r;
     }
 
+    // a rock with crystals breaking out of it: more and brighter crystals for the dearer stones
+    static PictureRecipe Ore(PictureRecipe r, int rank, Color q)
+    {
+        var rock = Polygon(-34, -8, -22, -30, 8, -34, 32, -20, 36, 4, 20, 22, -6, 26, -28, 14);
+        r.Fill(rock, PicturePaint.Linear(-30, 20, Color.FromHex("#6a7488"), 30, -30, Color.FromHex("#262c3a"))).Stroke(rock, Color.FromHex("#9aa6bc"), 1.5f)
+         .Fill(Polygon(-22, -30, 8, -34, 2, -16, -16, -14), Color.FromHex("#1c212c"))
+         .Fill(Polygon(32, -20, 36, 4, 18, -2), Color.FromHex("#3a4252"));
+        (float X, float Y, float H, float A)[] crystals = [(-4, 8, 30, 0), (14, 4, 22, -25), (-20, 2, 20, 25), (4, -6, 18, 50), (-10, -10, 16, -50)];
+        for (int i = 0; i < 2 + rank && i < crystals.Length; i++)
+        {
+            var (x, y, h, a) = crystals[i];
+            float rad = a * MathF.PI / 180f, sx = -MathF.Sin(rad), cy = MathF.Cos(rad), w = h * 0.28f;
+            var gem = Polygon(x + sx * h, y + cy * h, x + cy * w, y - sx * w, x - sx * 4, y - cy * 4, x - cy * w, y + sx * w);
+            r.Glow(gem, q.WithAlpha(0.6f), 6).Fill(gem, PicturePaint.Linear(x - w, y, Lighter(q, 0.6f), x + w, y, Darker(q, 0.3f))).Stroke(gem, Color.White, 1f);
+        }
+        return r.Fill(Star(-6, 36, 5, 1.3f, 4), Color.White);
+    }
+
     static PictureRecipe Crate(PictureRecipe r, int n)
     {
         var box = Rect(0, 0, 64, 56, 6);
@@ -304,6 +282,6 @@ public static class ItemPictures
         uint h = Hash(key);
         if (kind == 0) kind = 1 + (int)(h % 4);
         int id = parts.Length > 2 && int.TryParse(parts[^1], out int n) && n > 0 ? n : 1 + (int)(h % 60);
-        return EquipmentIcon(kind, id);
+        return EquipmentPictures.Icon(kind, id);
     }
 }

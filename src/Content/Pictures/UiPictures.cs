@@ -36,6 +36,7 @@ public static class UiPictures
         Reg("ui/star_empty", StarIcon(false));
         Reg("ui/hp_bar_back", HpBack());
         Reg("ui/hp_bar_fill", HpFill());
+        Reg("ui/slot-empty", EmptySlot());
         foreach (var (name, colour) in Qualities) Reg("frames/" + name, QualityFrame(colour));
     }
 
@@ -227,6 +228,19 @@ public static class UiPictures
         foreach (var (sx, sy) in new[] { (1, 1), (-1, 1), (1, -1), (-1, -1) })
             r.Fill(RegularPolygon(sx * 40, sy * 40, 4.5f, 4, 0), Lighter(q, 0.5f));
         return r;
+    }
+
+    /// <summary>An empty slot: a dim sunken tile with a plus; it reads as "put something here" at any size.</summary>
+    static PictureRecipe EmptySlot()
+    {
+        var tile = Rect(0, 0, 84, 84, 14);
+        var r = new PictureRecipe(96, 96)
+            .Fill(tile, PicturePaint.Radial(0, 0, 60, Color.FromHex("#12244ad0"), Color.FromHex("#060c1ce0")))
+            .Stroke(tile, Line.WithAlpha(0.55f), 2f);
+        foreach (var (sx, sy) in new[] { (1, 1), (-1, 1), (1, -1), (-1, -1) })
+            r.Fill(Capsule(sx * 40, sy * 26, sx * 40, sy * 38, 1.6f), Ice.WithAlpha(0.7f))
+             .Fill(Capsule(sx * 26, sy * 40, sx * 38, sy * 40, 1.6f), Ice.WithAlpha(0.7f));
+        return r.Fill(Capsule(-12, 0, 12, 0, 2.5f), Line.WithAlpha(0.6f)).Fill(Capsule(0, -12, 0, 12, 2.5f), Line.WithAlpha(0.6f));
     }
 
     /// <summary>A neutral frame for any other interface key.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Content.Core;
+using Zenith.Content.Enemies;
 using Zenith.Content.Sounds;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
@@ -46,14 +47,9 @@ public static class BossContent
     static PlayerData Player(GameObject o) => CoreContent.PlayerData(o.World);
 
     /// <summary>Flies straight along its −up at a fixed speed; gone after 7 s.</summary>
-    static Template Straight(string key, string picture, float size, float speed, string data = BulletDataPath) => new(key, root =>
-    {
-        var rig = Body(root, picture, size);
-        var m = root.AddComponent<MonsterZiDanMove1>();
-        m.rig = rig; m.MoveSpeed = speed;
-        Contact(root, data);
-        root.World.Destroy(root, 7f);
-    });
+    static Template Straight(string key, string picture, float size, float speed, string data = BulletDataPath) =>
+        LaneBullets.Make(key, new UniformFlight(speed),
+            new ZiDanLook(picture, new Vector2(size, size * (picture == P.Needle ? 2f : 1f)), Color.White, size * 0.35f), data, static () => Spark, 7f);
 
     /// <summary>Stands a moment, then accelerates along its −up.</summary>
     static Template Accelerating(string key, string picture, float size, float accel, float wait) => new(key, root =>

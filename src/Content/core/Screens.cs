@@ -13,8 +13,10 @@ public static class Screens
     {
         Register(world, UIConst.MainPanel, MainMenu);
         Register(world, UIConst.EditorPanel, Settings);
-        Menus.Shop.ShopScreens.Install(world);
-        // Screens whose own work comes later stand in as plain panels, so every button leads somewhere.
+        Menus.Shop.ShopScreens.Install(world); // before the chests, whose screen it carries
+        Menus.Inventory.ArticalPanelScreens.Install(world);
+        Menus.Shop.BaoXiangXunBaoScreens.Install(world);
+        // Screens without a template of their own are plain panels, so every button leads somewhere.
         foreach (var (name, path) in UIConst.Paths)
             if (!world.Resources.Exists(path) && name != UIConst.StartPanel)
                 world.Resources.Register(path, new Template(path, root => Placeholder(root, name), name));
@@ -63,7 +65,15 @@ public static class Screens
         Text(root, "标题", "天 顶", 96, Theme.Ink, 0, 270, 500, 120);
         Text(root, "副标题", "Z E N I T H", 26, Theme.Accent, 0, 190, 400, 40);
         Image(root, "徽章", "ui/emblem", Color.White, 0, 20, 220, 220);
-        Button(root, "开始游戏", "开始游戏", 0, -190, 280, 84, panel.OnToMainPanel, fontSize: 32);
+        var start = Button(root, "开始游戏", "开始游戏", 0, -190, 280, 84, panel.OnToMainPanel, fontSize: 32);
+        // the menu takes a moment to come: the press shows at once, and a second press does nothing
+        var entering = Text(root, "进入中", "正在进入指挥部…", 22, Theme.Accent, 0, -250, 400, 30);
+        entering.GameObject.SetActive(false);
+        start.AddListener(() =>
+        {
+            start.Interactable = false;
+            entering.GameObject.SetActive(true);
+        });
         Text(root, "版本", "v1.0  单指射击", 18, Theme.Dim, 0, 24, 400, 30, anchor: Bottom);
 
         var notice = Frame(root, "公告", 0, -360, 480, 190);
@@ -120,6 +130,7 @@ public static class Screens
         loading.SetActive(false);
         panel.Loading = loading;
 
+        Menus.Rewards.WelfareScreens.Build(root);
         if (LaunchOptions.Of(world).Dev) DevTools(root, data);
         StarterGift(root, data);
     }
@@ -144,7 +155,8 @@ public static class Screens
     static void DevTools(GameObject root, PlayerData data)
     {
         var world = root.World;
-        var tools = Node(root, "测试工具", -200, -60, 120, 360, anchor: new Vector2(1f, 1f));
+        // one row under the info card, inside the window
+        var tools = Node(root, "测试工具", 0, -228, 532, 44, Top);
         var test = tools.AddComponent<Test>();
         test.playerData = data;
         test.itemData1 = Items.Get(world, 1);
@@ -159,7 +171,7 @@ public static class Screens
             ("+十万", test.OnTest5), ("清金币", test.OnTest6), ("随机", test.OnTestRadom),
         ];
         for (int i = 0; i < buttons.Length; i++)
-            Button(tools, buttons[i].Item1, buttons[i].Item1, 0, 150 - i * 50, 110, 44, buttons[i].Item2, ButtonStyle.Secondary, fontSize: 18);
+            Button(tools, buttons[i].Item1, buttons[i].Item1, (i - (buttons.Length - 1) / 2f) * 76, 0, 72, 40, buttons[i].Item2, ButtonStyle.Secondary, fontSize: 16);
     }
 
     /// <summary>The currency bar across the top of a menu screen.</summary>

@@ -98,11 +98,9 @@ public static class Tasks
         var rows = new List<PlayerData.Task>();
         foreach (var (pool, index) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (2, 0) })
         {
-            var t = world.Resources.Get<TaskTemplate>(TemplatePath(pool, index));
-            rows.Add(new PlayerData.Task
-            {
-                type = t.type, level = t.level, taskInfo = t.taskInfo, progress = t.progress, MaxProgress = t.MaxProgress, ID = t.ID, isFinish = 0,
-            });
+            var row = new PlayerData.Task();
+            row.StartFrom(world.Resources.Get<TaskTemplate>(TemplatePath(pool, index)));
+            rows.Add(row);
         }
         return rows;
     }

@@ -94,22 +94,12 @@ public static class EnemyContent
     });
 
     /// <summary>The plain shared mover with the shared contact script.</summary>
-    public static readonly Template StraightBullet = new("敌人/子弹/直线弹", root =>
-    {
-        var rig = BulletBody(root, Pictures.RoundBullet, 0.14f);
-        var m = root.AddComponent<MonsterZiDanMove1>();
-        m.rig = rig; m.MoveSpeed = 3.5f;
-        Contact(root, BulletDataPath);
-    });
+    public static readonly Template StraightBullet = LaneBullets.Make("敌人/子弹/直线弹", new UniformFlight(3.5f),
+        new ZiDanLook(Pictures.RoundBullet, new Vector2(0.14f, 0.14f * 1.4f), Color.White, 0.14f * 0.4f), BulletDataPath, static () => ShieldSpark);
 
     /// <summary>Rises for 0.3 s, hangs until 0.6 s, then drops fast.</summary>
-    public static readonly Template HangingBullet = new("敌人/子弹/悬停弹", root =>
-    {
-        var rig = BulletBody(root, Pictures.HeavyBullet, 0.18f);
-        var m = root.AddComponent<MonsterZiDanMove8>();
-        m.rig = rig; m.speed = 1.5f; m.times = 0.3f; m.times2 = 0.6f; m.x = 3f;
-        Contact(root, BlastBulletDataPath);
-    });
+    public static readonly Template HangingBullet = LaneBullets.Make("敌人/子弹/悬停弹", new HangingFlight(1.5f, 0.3f, 0.6f, 3f),
+        new ZiDanLook(Pictures.HeavyBullet, new Vector2(0.18f, 0.18f * 1.4f), Color.White, 0.18f * 0.4f), BlastBulletDataPath, static () => ShieldSpark);
 
     static Template[] Bullets => [A04Bullet, SeekerBullet, DelayedBullet, StraightBullet, HangingBullet];
 

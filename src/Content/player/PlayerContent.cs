@@ -78,6 +78,7 @@ public static class PlayerContent
         control.model3 = models.AddChild("模型3", new Vector3(0f, 0.2f, 0f)).Transform;
         control.model4 = models.AddChild("模型4").Transform;
         control.vector2 = Vector2.One;
+        control.bareModel = TestBody;
 
         var core = root.AddChild("判定").AddChild("判定框").AddChild("判定核心");
         AddSprite(core, "craft/hit_core", 0.24f, 0.24f, 30);

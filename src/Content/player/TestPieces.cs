@@ -5,7 +5,7 @@ using Zenith.Game.Player;
 namespace Zenith.Content.Player;
 
 /// <summary>
-/// Stand-ins for the enemies until their framework lands: a bullet that publishes its attack under
+/// Plain enemies for the weapon test scenes: a bullet that publishes its attack under
 /// "MonsterZiDanAtk" as real enemy bullets do, and bodies carrying the tags the craft reacts to.
 /// </summary>
 public static class TestPieces

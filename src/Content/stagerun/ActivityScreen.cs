@@ -65,7 +65,9 @@ public static class ActivityScreen
         for (int a = 0; a < 3; a++) ActivityCard(root, panel, a);
 
         var bar = Node(root, "底栏", 0, 60, 540, 120, Bottom);
-        bar.AddComponent<Image>().Sprite = Sprite.Get(Theme.BarSprite);
+        var barImage = bar.AddComponent<Image>();
+        barImage.Sprite = Sprite.Get(Theme.BarSprite);
+        barImage.SliceBorder = Theme.SliceBorder(Theme.BarSprite);
         Button(bar, "仓库", "仓库", -110, 0, 180, 72, panel.OnToWarehousePanel, ButtonStyle.Secondary);
         Button(bar, "返回闯关", "返回闯关", 110, 0, 180, 72, panel.OnToStagePanel, ButtonStyle.Secondary);
 

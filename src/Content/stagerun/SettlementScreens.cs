@@ -133,6 +133,8 @@ public static class SettlementScreens
         stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
+            // an empty slot under each star: two stars read as two of three
+            Image(card, "星槽" + (i + 1), "ui/star_empty", Color.White, -110 + i * 110, 170, 90, 90);
             var star = Image(card, "星" + (i + 1), "ui/star", Color.White, -110 + i * 110, 170, 90, 90).GameObject;
             star.SetActive(false);
             stars[i] = star;

@@ -39,12 +39,15 @@ public static class StageMapScreen
     /// <summary>1 an ordinary stage, 2 a stage with a one-bar boss, 3 a stage with a two-bar boss (and the showcase).</summary>
     public static int KindOf(int stage) => stage % 4 == 0 ? 3 : stage % 2 == 0 ? 2 : 1;
 
-    /// <summary>The stage button's centre, in units from the map's bottom: each band of eight fits one view above the bottom bar.</summary>
+    /// <summary>The map's view: the band between the bottom bar and the title, in canvas pixels.</summary>
+    public const float ViewBottom = 120f, ViewHeight = 700f;
+
+    /// <summary>The stage button's centre, in units from the map's bottom: each band of eight fits the view.</summary>
     public static float HeightOf(int stage)
     {
         int band = (stage - 1) / 8, i = (stage - 1) % 8;
         float start = TopY - BandY[band], span = BandY[band] - BandY[band + 1];
-        return start + 2.1f + i * MathF.Min(span, 8.2f) / 8f;
+        return start + 0.95f + i * MathF.Min(span, 6.9f) / 7f;
     }
 
     public static Vector2 PositionOf(int stage) => new(ZigZag[(stage - 1) % 4], HeightOf(stage) * UnitPixels);
@@ -60,7 +63,9 @@ public static class StageMapScreen
         panel.unitPixels = UnitPixels;
         panel.worldYOffset = TopY;
 
-        var map = Fill(root, "地图");
+        // the view stops at the bars: nodes scrolled past it are clipped, never drawn over the bars
+        var map = root.AddChild("地图");
+        map.AddComponent<RectTransform>().Set(Bottom, new Vector2(0f, ViewBottom), new Vector2(Canvas.ReferenceWidth, ViewHeight), new Vector2(0.5f, 0f));
         var scroll = map.AddComponent<ScrollRect>();
         var content = map.AddChild("内容");
         var contentRect = content.AddComponent<RectTransform>().Set(Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, MapUnits * UnitPixels), new Vector2(0.5f, 0f));
@@ -86,7 +91,9 @@ public static class StageMapScreen
         Screens.CurrencyBar(root);
         Text(root, "标题", "闯 关", 34, Theme.Ink, 0, -112, 300, 50, anchor: Top);
         var bar = Node(root, "底栏", 0, 60, 540, 120, Bottom);
-        bar.AddComponent<Image>().Sprite = Sprite.Get(Theme.BarSprite);
+        var barImage = bar.AddComponent<Image>();
+        barImage.Sprite = Sprite.Get(Theme.BarSprite);
+        barImage.SliceBorder = Theme.SliceBorder(Theme.BarSprite);
         Button(bar, "仓库", "仓库", -170, 0, 150, 72, panel.OnToWarehousePanel, ButtonStyle.Secondary);
         Button(bar, "返回", "返回", 0, 0, 150, 72, panel.OnBackMainPanel, ButtonStyle.Secondary);
         Button(bar, "活动关卡", "活动关卡", 170, 0, 150, 72, panel.OnToActivityPanel);
@@ -107,7 +114,7 @@ public static class StageMapScreen
         var shade = banner.AddComponent<Image>();
         shade.Color = Color.FromHex("#02050cf0"); // also swallows every press while the stage loads
         Text(banner, "文字", "正在进入战场…", 34, Theme.Accent, 0, 20, 480, 60);
-        Text(banner, "提示", "按住屏幕拖动战机，战机会自动开火", 20, Theme.Dim, 0, -40, 480, 40);
+        Text(banner, "提示", "战机会自动开火，看到“开始”后按住屏幕拖动战机", 20, Theme.Dim, 0, -40, 480, 40);
         banner.SetActive(false);
     }
 
@@ -142,7 +149,9 @@ public static class StageMapScreen
         button.AddListener(b.OnOpenStage);
 
         string face = kind switch { 3 => "stagemap/node-boss", 2 => "stagemap/node-elite", _ => "stagemap/node" };
-        b.transform1 = Image(node, "锁定", "stagemap/node-locked", Color.White, 0, 0, size, size).Transform;
+        var locked = Image(node, "锁定", "stagemap/node-locked", Color.White, 0, 0, size, size);
+        Text(locked.GameObject, "关卡号", stage.ToString(), kind == 3 ? 28 : 24, Theme.Dim, 0, 4, size, 40);
+        b.transform1 = locked.Transform;
         var open = Image(node, "已解锁", face, Color.White, 0, 0, size, size);
         b.transform2 = open.Transform;
         b.transform3 = Image(node, "当前", "stagemap/node-current", Theme.Accent, 0, 0, size + 26, size + 26).Transform;

@@ -10,6 +10,7 @@ public static class StageRunPictures
 
     public static void Register()
     {
+        StageMapPictures.Register();
         PictureRecipes.Register("ui/bar_back", new PictureRecipe(128, 24).Fill(Rect(0, 0, 124, 20, 9), Dark).Stroke(Rect(0, 0, 124, 20, 9), Edge.WithAlpha(0.6f), 1.5f));
         PictureRecipes.Register("ui/bar_fill", BarFill("#bff6ff", "#1c8fd6"));
         PictureRecipes.Register("ui/boss_bar_fill", BarFill("#ffe27a", "#e8362a"));

@@ -23,6 +23,8 @@ public static class Theme
     public const string IconGold = "ui/icon-gold";
     public const string IconDiamond = "ui/icon-diamond";
     public const string MarkSprite = "ui/mark";
+    /// <summary>A slot with nothing in it yet.</summary>
+    public const string EmptySlotSprite = "ui/slot-empty";
 
     /// <summary>The nine-slice border of a picture (0: stretch it whole); set it on every Image showing the picture.</summary>
     public static float SliceBorder(string? sprite) =>
@@ -124,6 +126,20 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A modal layer over the whole parent: a shade that catches every press, so nothing behind it can be
+    /// clicked, drawn over its siblings whenever it opens. Put the popup's card and controls under it.
+    /// </summary>
+    public static GameObject Popup(GameObject parent, string name, Color? shade = null)
+    {
+        var popup = Fill(parent, name);
+        var img = popup.AddComponent<Image>();
+        img.Color = shade ?? Theme.Shade;
+        img.RaycastTarget = true;
+        popup.AddComponent<ModalLayer>();
+        return popup;
+    }
+
     /// <summary>A small selectable mark (a tick or a glow) that a settings row switches on and off.</summary>
     public static GameObject Mark(GameObject parent, string name, float x, float y, float size = 30f)
     {
@@ -150,5 +166,15 @@ public static class UiKit
         scroll.Content = rt;
         scroll.Viewport = view.GetComponent<RectTransform>();
         return (view, content);
+    }
+}
+
+/// <summary>Keeps a popup above its siblings: opened, it moves to the end of its parent's children (drawn and hit last).</summary>
+public sealed class ModalLayer : Behaviour
+{
+    protected override void OnEnable()
+    {
+        var t = GameObject.Transform;
+        if (t.Parent is { } p && t.SiblingIndex != p.ChildCount - 1) t.SetSiblingIndex(p.ChildCount - 1);
     }
 }

@@ -19,13 +19,22 @@ public static class Formations
 {
     public sealed record Layout(string Shape, Path Path, string[] Classes, int Count, float Stagger, float Duration);
 
-    // shape name -> slots for n monsters; x within the wander box, y in the upper field
-    static Vector2[] Slots(string shape, int n) => shape switch
+    /// <summary>
+    /// Where a formation's frame may stand at most: made at the origin its slots fill y 1.4..4.5, one higher
+    /// at (0, 1) (clear of the score bar), and a formation made above the field stands here too, pouring out of its spawn point.
+    /// </summary>
+    public const float HighestFrame = 1f;
+    const float SlotDrop = 0.9f;
+
+    // shape name -> slots for n monsters in the formation's frame; x within the wander box
+    static Vector2[] Slots(string shape, int n) => [.. Shape(shape, n).Select(p => p - new Vector2(0f, SlotDrop))];
+
+    static Vector2[] Shape(string shape, int n) => shape switch
     {
         "line" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 4.6f)),
         "wedge" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 5.2f - 1.2f * (1f - MathF.Abs(Lerp(-1f, 1f, i, n))))),
         "vee" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), 3.8f + 1.2f * MathF.Abs(Lerp(-1f, 1f, i, n)))),
-        "columns" => Spread(n, i => new Vector2(i % 2 == 0 ? -1.1f : 1.1f, 5.3f - 0.9f * (i / 2))),
+        "columns" => Spread(n, i => new Vector2(i % 2 == 0 ? -1.1f : 1.1f, 5.3f - 0.75f * (i / 2))),
         "arc" => Spread(n, i => { float a = MathF.PI * (0.15f + 0.7f * Lerp(0f, 1f, i, n)); return new Vector2(-1.9f * MathF.Cos(a), 3.4f + 1.8f * MathF.Sin(a)); }),
         "grid" => Spread(n, i => new Vector2(Lerp(-1.6f, 1.6f, i % 4, Math.Min(n, 4)), 5.2f - 1f * (i / 4))),
         "diagonal" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), Lerp(5.4f, 3.4f, i, n))),
@@ -35,7 +44,7 @@ public static class Formations
     static Vector2[] Spread(int n, Func<int, Vector2> at) => [.. Enumerable.Range(0, n).Select(at)];
     static float Lerp(float a, float b, int i, int n) => n <= 1 ? (a + b) / 2f : a + (b - a) * i / (n - 1);
 
-    /// <summary>Start and control point of a monster entering to its slot; mirrored by side where the path says so.</summary>
+    /// <summary>Start and control point of a monster entering to its slot, in the formation's frame; mirrored by side where the path says so.</summary>
     static (Vector3 From, Vector3 Via) Entry(Path path, Vector2 slot, int i)
     {
         var to = new Vector3(slot, 0f);
@@ -50,7 +59,8 @@ public static class Formations
         float side = left ? -1f : 1f;
         return path switch
         {
-            Path.Drop => (to + new Vector3(0f, 4.5f, 0f), to + new Vector3(0f, 2f, 0f)),
+            // from above the top whatever the slot's height, so a low slot does not appear in the field
+            Path.Drop => (new Vector3(slot.X, MathF.Max(slot.Y + 4.5f, 7.4f), 0f), to + new Vector3(0f, 2f, 0f)),
             Path.Swirl => (new Vector3(side * 0.4f, 8f, 0f), new Vector3(-side * 3f, slot.Y - 1.5f, 0f)),
             _ => (new Vector3(side * 3.6f, 7.4f, 0f), new Vector3(side * 0.5f, slot.Y - 1.2f, 0f)),
         };
@@ -78,7 +88,7 @@ public static class Formations
                 health.props = StageRun.Pickups.MonsterProps;
             }
         }
-        root.AddComponent<FormationRoot>();
+        root.AddComponent<FormationRoot>().highestFrame = HighestFrame;
     });
 
     // ---------------------------------------------------------------- the campaign's choices

@@ -7,8 +7,8 @@ using Zenith.Game.Waves;
 namespace Zenith.Content.Waves;
 
 /// <summary>
-/// The bosses the stages stage: the real 亡灵·R, 亡灵·S and 凶鸟, and STAND-INS for the nineteen others (plain
-/// bodies on the real health components, at "首领/替身/&lt;name&gt;"), each replaced by its own boss issue.
+/// The bosses the stages stage: 亡灵·R, 亡灵·S and 凶鸟 with their own patterns, and stand-ins for the nineteen
+/// others (plain bodies on the real health components, at "首领/替身/&lt;name&gt;").
 /// </summary>
 public static class WaveBosses
 {
@@ -40,7 +40,7 @@ public static class WaveBosses
 
     public static bool IsStandIn(string name) => !Real.ContainsKey(name);
 
-    /// <summary>The boss template of a name, as a world's resource when one is registered there (so a boss issue can swap it).</summary>
+    /// <summary>The boss template of a name, as a world's resource when one is registered there (so a boss of its own can take the stand-in's place).</summary>
     public static Template Of(World world, string name)
     {
         if (Real.TryGetValue(name, out var real)) return real;

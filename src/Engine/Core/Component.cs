@@ -5,6 +5,7 @@ public abstract class Component
 {
     bool _enabled = true;
     internal bool _awoken;
+    internal bool _wakeDeferred; // added to a live object; wakes when its adder hands control back
     internal bool _removed;
     internal bool _isEnabledNow; // OnEnable sent and not yet matched by OnDisable
 

@@ -24,6 +24,15 @@ public sealed class GameObject
     internal double _destroyAt = double.PositiveInfinity;
     internal bool _keepAcrossLoads;
     internal bool _building;
+    internal BulletLane? _standInFor; // the stand-in collider object of a lane kind, in no index
+
+    internal void SetStandIn(string tag, int layer, BulletLane lane)
+    {
+        _tag = tag;
+        _layer = layer;
+        _standInFor = lane;
+        _activeInHierarchy = true;
+    }
 
     internal GameObject(World world, string name, long creationIndex, bool building)
     {

@@ -44,6 +44,9 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>Ends the game as closing the window does (the quitting hooks run).</summary>
+    public void Stop() => World.Quit();
+
     /// <summary>Steps for a stretch of game time at the fixed frame time.</summary>
     public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / FrameTime));
 }

@@ -1,10 +1,14 @@
 namespace Zenith.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines trace what the game does for its developers; they reach the writer only when <see cref="Log.Verbose"/>.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
-/// <summary>The one log sink. Keeps the most recent lines for tests and forwards them to an optional writer.</summary>
+/// <summary>
+/// The one log sink. Keeps the most recent lines, debug ones too, for tests and forwards them to an optional
+/// writer: debug lines only when <see cref="Verbose"/>.
+/// </summary>
 public sealed class Log
 {
     const int Capacity = 4096;
@@ -15,6 +19,10 @@ public sealed class Log
     /// <summary>Where lines go besides the in-memory record (the console in the app).</summary>
     public Action<LogEntry>? Writer { get; set; }
 
+    /// <summary>Whether debug lines reach the writer too.</summary>
+    public bool Verbose { get; set; }
+
+    public void Debug(string message) => Add(LogLevel.Debug, message);
     public void Info(string message) => Add(LogLevel.Info, message);
     public void Warning(string message) => Add(LogLevel.Warning, message);
     public void Error(string message) => Add(LogLevel.Error, message);
@@ -29,7 +37,7 @@ public sealed class Log
             if (_count < Capacity) _count++;
             else _start = (_start + 1) % Capacity;
         }
-        Writer?.Invoke(entry);
+        if (level != LogLevel.Debug || Verbose) Writer?.Invoke(entry);
     }
 
     /// <summary>The lines still held, oldest first.</summary>

@@ -91,8 +91,10 @@ public sealed class SceneManager
         _world.UnloadSceneObjects();
         Active = info;
         LoadCount++;
+        int scope = _world.BeginScope();
         try { info.Build(_world); }
         catch (Exception ex) { _world.Log.Error($"Scene '{info.Name}' failed to build: {ex}"); }
+        finally { _world.EndScope(scope); }
         Loaded?.Invoke(info);
     }
 }

@@ -16,6 +16,8 @@ public sealed class Template : IKeyed
     }
 
     public string Key { get; }
+    /// <summary>Set: a spawn through <see cref="World.Spawn"/> puts this template's bullets in the bullet lane.</summary>
+    public BulletKind? Lane { get; init; }
     /// <summary>Name given to the root of every instance.</summary>
     public string Name { get; }
 

@@ -10,6 +10,7 @@ public sealed partial class World
     /// <summary>Runs one callback; an exception is logged with the object's name and the frame goes on.</summary>
     internal void Invoke(Component c, CallbackKind kind)
     {
+        int scope = BeginScope();
         try
         {
             switch (kind)
@@ -26,6 +27,7 @@ public sealed partial class World
         {
             ReportFault(c, kind.ToString(), ex);
         }
+        finally { EndScope(scope); }
     }
 
     internal void ReportFault(Component c, string callback, Exception ex) =>

@@ -26,6 +26,9 @@ public sealed partial class World
     readonly Dictionary<string, TagBucket> _byName = new(StringComparer.Ordinal);
     readonly List<TagBucket> _dirtyBuckets = new();
     readonly List<Component> _buildComponents = new(64);
+    // components added to live objects, waiting for the code that added them to hand control back
+    readonly List<Component> _looseWake = new(16);
+    int _scopeDepth;
     long _nextCreation;
     int _buildDepth;
     int _waking;
@@ -44,12 +47,24 @@ public sealed partial class World
     /// <summary>Hooks run in the frame's tween phase, after Update.</summary>
     public event Action<float>? TweenPhase;
 
+    /// <summary>Run once when the game ends (the window closes, the frames are done, a stop signal).</summary>
+    public event Action? Quitting;
+    bool _quit;
+
+    /// <summary>Ends the game: runs the quitting hooks, once. The hosts call it; no frame runs after it.</summary>
+    public void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        Quitting?.Invoke();
+    }
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
-        Storage = new Storage(options.DataDirectory ?? Storage.ResolveDataDirectory(), Log);
+        Storage = new Storage(options.DataDirectory ?? Storage.ResolveDataDirectory() ?? throw new InvalidOperationException(Storage.NoHomeMessage), Log);
         Prefs = new PreferenceStore(Storage, Log);
         Scenes = new SceneManager(this);
         Resources = new Resources(this);
@@ -63,6 +78,13 @@ public sealed partial class World
 
     /// <summary>One frame: time, pending Starts, UI pointer, physics, Update, tweens/animators/layout, destroys, scene load.</summary>
     public void Step(float dt)
+    {
+        int scope = BeginScope();
+        try { RunFrame(dt); }
+        finally { EndScope(scope); }
+    }
+
+    void RunFrame(float dt)
     {
         Time.Advance(dt);
 
@@ -93,6 +115,7 @@ public sealed partial class World
             if (!b._started || b._removed || !b.Enabled || !b.GameObject._activeInHierarchy) continue;
             Invoke(b, CallbackKind.Update);
         }
+        if (Physics.HasLane) Physics.Lane.Update(Time.DeltaTime);
 
         RunLatePhase(Time.DeltaTime);
 
@@ -116,6 +139,7 @@ public sealed partial class World
         _pendingDestroy.Clear();
         for (int i = 0; i < _pendingComponentRemoval.Count; i++) RemoveComponentNow(_pendingComponentRemoval[i]);
         _pendingComponentRemoval.Clear();
+        if (Physics.HasLane) Physics.Lane.EndFrame();
         Compact();
     }
 
@@ -153,45 +177,84 @@ public sealed partial class World
     GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent, bool keepTemplatePlacement)
     {
         ArgumentNullException.ThrowIfNull(template);
+        int scope = BeginScope();
         int buildStart = _buildComponents.Count;
         _buildDepth++;
         GameObject root;
         try
         {
-            root = CreateObject(template.Name, building: true);
-            root.SourceTemplate = template;
-            template.Build(root);
-            if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
-            if (keepTemplatePlacement)
+            try
             {
-                // the template's own local placement stays, under the parent if there is one
+                root = CreateObject(template.Name, building: true);
+                root.SourceTemplate = template;
+                template.Build(root);
+                if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
+                if (!keepTemplatePlacement)
+                {
+                    root.Transform.Position = position;
+                    root.Transform.Rotation = rotation;
+                }
             }
-            else
-            {
-                root.Transform.Position = position;
-                root.Transform.Rotation = rotation;
-            }
+            finally { _buildDepth--; }
+            FinishBuild(root, buildStart);
         }
-        finally { _buildDepth--; }
-        FinishBuild(root, buildStart);
+        finally { EndScope(scope); }
         return root;
     }
 
     /// <summary>Builds an object tree from a builder outside any template (scenes use this).</summary>
     public GameObject Build(string name, Action<GameObject> build, Transform? parent = null)
     {
+        int scope = BeginScope();
         int buildStart = _buildComponents.Count;
         _buildDepth++;
         GameObject root;
         try
         {
-            root = CreateObject(name, building: true);
-            build(root);
-            if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
+            try
+            {
+                root = CreateObject(name, building: true);
+                build(root);
+                if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
+            }
+            finally { _buildDepth--; }
+            FinishBuild(root, buildStart);
         }
-        finally { _buildDepth--; }
-        FinishBuild(root, buildStart);
+        finally { EndScope(scope); }
         return root;
+    }
+
+    // ---------------------------------------------------------------- waking what was added to live objects
+
+    /// <summary>
+    /// Opens a stretch of code the engine runs (a frame, a callback, a build, a scene build, a click).
+    /// A component added to a live object inside it wakes when it ends, so whoever added the component
+    /// has set its fields first. Code outside any of them (a host, a test) gets its components woken
+    /// when it next calls into the world.
+    /// </summary>
+    internal int BeginScope()
+    {
+        // what code outside the loop added wakes first, inside this stretch
+        if (++_scopeDepth == 1 && _looseWake.Count > 0) WakeLoose(0);
+        return _looseWake.Count;
+    }
+
+    internal void EndScope(int mark)
+    {
+        _scopeDepth--;
+        if (_looseWake.Count > mark) WakeLoose(mark);
+    }
+
+    void WakeLoose(int mark)
+    {
+        // a wake may add more: those join the end of the list and wake in turn
+        for (int i = mark; i < _looseWake.Count; i++)
+        {
+            var c = _looseWake[i];
+            c._wakeDeferred = false;
+            if (!c._removed && !c.GameObject._destroyed && c.GameObject._activeInHierarchy) WakeAndEnable(c);
+        }
+        _looseWake.RemoveRange(mark, _looseWake.Count - mark);
     }
 
     void FinishBuild(GameObject root, int buildStart)
@@ -240,6 +303,7 @@ public sealed partial class World
 
     void WakeAndEnable(Component c)
     {
+        if (c._wakeDeferred) return;
         if (!c._awoken)
         {
             c._awoken = true;
@@ -260,7 +324,11 @@ public sealed partial class World
             if (BehaviourInfo.HasUpdate(b.GetType())) { b._inUpdateList = true; _updateList.Add(b); }
         }
         if (building || _buildDepth > 0 && c.GameObject._building) _buildComponents.Add(c);
-        else if (c.GameObject._activeInHierarchy) WakeAndEnable(c);
+        else
+        {
+            c._wakeDeferred = true;
+            _looseWake.Add(c);
+        }
     }
 
     internal void OnActiveChanged(GameObject obj, bool active)
@@ -295,6 +363,7 @@ public sealed partial class World
     /// <summary>Destroys the object (and its children) at the end of this frame.</summary>
     public void Destroy(GameObject? obj)
     {
+        if (obj?._standInFor != null) { obj._standInFor.DestroyStandIn(); return; }
         if (obj == null || obj._destroyed || obj._destroyPending) return;
         MarkForDestroy(obj);
     }
@@ -302,6 +371,7 @@ public sealed partial class World
     /// <summary>Destroys the object after a delay in scaled time; the earliest request wins.</summary>
     public void Destroy(GameObject? obj, float seconds)
     {
+        if (obj?._standInFor != null) { obj._standInFor.DestroyStandIn(); return; }
         if (obj == null || obj._destroyed || obj._destroyPending) return;
         if (!(seconds > 0f)) { MarkForDestroy(obj); return; }
         double due = Time.TimeAsDouble + seconds;
@@ -389,6 +459,7 @@ public sealed partial class World
         foreach (var o in _objects)
             if (!o._destroyed && o.Transform.Parent == null && !o._keepAcrossLoads) roots.Add(o);
         foreach (var r in roots) DestroyImmediate(r);
+        if (Physics.HasLane) Physics.Lane.Unload();
         Compact();
     }
 

@@ -22,6 +22,36 @@ public sealed class JsonDataException : Exception
 }
 
 /// <summary>
+/// A field that changes by itself as time goes by (a clock). Saved like any other field, but a change of
+/// such fields alone leaves the record's <see cref="JsonData.Fingerprint"/> as it was.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class TickingAttribute : Attribute { }
+
+/// <summary>A running 64-bit hash of a record's saved values.</summary>
+public struct Fingerprint
+{
+    ulong _h;
+
+    public readonly ulong Value => _h;
+
+    public void Add(ulong v)
+    {
+        _h = BitOperations.RotateLeft((_h ^ v) * 0x9E3779B97F4A7C15UL, 31) * 0xBF58476D1CE4E5B9UL + 0x94D049BB133111EBUL;
+    }
+
+    public void Add(string? s)
+    {
+        if (s == null) { Add(0xA5A5A5A5UL); return; }
+        Add((ulong)s.Length);
+        var chars = s.AsSpan();
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<char, ulong>(chars);
+        for (int i = 0; i < words.Length; i++) Add(words[i]);
+        for (int i = words.Length * 4; i < chars.Length; i++) Add(chars[i]);
+    }
+}
+
+/// <summary>
 /// Compact JSON of plain data objects: public fields by name in declaration order (base class first),
 /// lists and arrays as arrays, nested rows as objects, references to pictures, templates and assets as
 /// {"key": "..."}. Reading can build a new object or overwrite an existing one, changing only the fields
@@ -69,6 +99,18 @@ public static class JsonData
         return buffer.WrittenSpan;
     }
 
+    /// <summary>
+    /// A hash of every saved value of the object, fields marked <see cref="TickingAttribute"/> left out.
+    /// Walks the fields like the writer does but builds no text and allocates nothing.
+    /// </summary>
+    public static ulong Fingerprint(object obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var h = new Fingerprint();
+        JsonCodecs.ForObject(obj.GetType()).HashBoxed(ref h, obj);
+        return h.Value;
+    }
+
     public static T FromJson<T>(string json, IKeyResolver? resolver = null, Log? log = null) where T : class, new()
     {
         var obj = new T();
@@ -77,22 +119,39 @@ public static class JsonData
     }
 
     /// <summary>
-    /// Overwrites the fields the text names. The whole text is parsed before anything changes, so a
-    /// malformed text (which throws <see cref="JsonDataException"/>) leaves the object as it was.
-    /// A field whose value has the wrong type is logged and skipped.
+    /// Overwrites the fields the text names and returns how many had a value of the wrong type (logged and
+    /// skipped, so they keep what they held). The whole text is parsed and checked before anything changes:
+    /// a text that cannot be read (malformed, a broken string or name, a float beyond range, a list element
+    /// of the wrong kind) throws <see cref="JsonDataException"/> and leaves the object as it was.
+    /// A leading byte-order mark is allowed.
     /// </summary>
-    public static void FromJsonOverwrite(string json, object target, IKeyResolver? resolver = null, Log? log = null)
+    public static int FromJsonOverwrite(string json, object target, IKeyResolver? resolver = null, Log? log = null)
     {
         ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(json);
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false }); }
-        catch (JsonException ex) { throw new JsonDataException($"malformed JSON: {ex.Message}", ex); }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
+        {
+            throw new JsonDataException($"malformed JSON: {ex.Message}", ex);
+        }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonDataException($"expected a JSON object, found {doc.RootElement.ValueKind}");
+            var codec = JsonCodecs.ForObject(target.GetType());
             var ctx = new JsonReadContext(resolver, log);
-            JsonCodecs.ForObject(target.GetType()).ReadInto(doc.RootElement, target, ctx);
+            try
+            {
+                codec.Check(doc.RootElement, ctx);
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or FormatException or OverflowException)
+            {
+                throw new JsonDataException($"unreadable value: {ex.Message}", ex);
+            }
+            codec.ReadInto(doc.RootElement, target, ctx);
+            return ctx.Mismatches;
         }
     }
 }
@@ -103,20 +162,34 @@ public sealed class JsonReadContext
     public IKeyResolver? Resolver { get; }
     public Log? Log { get; }
     internal string Path = "";
+    internal int Mismatches;
 
-    internal void Mismatch(string field, JsonValueKind found) =>
+    internal void Mismatch(string field, JsonValueKind found)
+    {
+        Mismatches++;
         Log?.Warning($"JSON field '{field}' has a {found} value of the wrong type; skipped");
+    }
+
+    internal static JsonDataException Damage(string what) => new(what);
 }
 
 internal abstract class JsonCodec
 {
     public abstract void WriteBoxed(Utf8JsonWriter w, object? value);
     public abstract object? ReadBoxed(JsonElement e, object? existing, JsonReadContext ctx);
+    /// <summary>
+    /// Before anything is read: whether the value's kind fits (false: the field is skipped as a mismatch);
+    /// throws <see cref="JsonDataException"/> when the text inside cannot be read at all.
+    /// </summary>
+    public abstract bool Check(JsonElement e, JsonReadContext ctx);
+    public abstract void HashBoxed(ref Fingerprint h, object? value);
 }
 
 internal abstract class JsonCodec<T> : JsonCodec
 {
     public abstract void Write(Utf8JsonWriter w, T value);
+    public abstract void Hash(ref Fingerprint h, T value);
+    public override void HashBoxed(ref Fingerprint h, object? value) => Hash(ref h, (T)value!);
     /// <summary>Reads a value; false when the JSON kind does not fit (the caller skips the field).</summary>
     public abstract bool TryRead(JsonElement e, T existing, JsonReadContext ctx, out T value);
 
@@ -129,6 +202,8 @@ internal interface IObjectCodec
 {
     void WriteBoxed(Utf8JsonWriter w, object? value);
     void ReadInto(JsonElement e, object target, JsonReadContext ctx);
+    bool Check(JsonElement e, JsonReadContext ctx);
+    void HashBoxed(ref Fingerprint h, object? value);
 }
 
 internal static class JsonCodecs
@@ -234,11 +309,15 @@ internal sealed class UnsupportedCodec(Type type) : JsonCodec
     public Type Type { get; } = type;
     public override void WriteBoxed(Utf8JsonWriter w, object? value) => w.WriteNullValue();
     public override object? ReadBoxed(JsonElement e, object? existing, JsonReadContext ctx) => existing;
+    public override bool Check(JsonElement e, JsonReadContext ctx) => true;
+    public override void HashBoxed(ref Fingerprint h, object? value) { }
 }
 
 internal sealed class IntCodec : JsonCodec<int>
 {
     public override void Write(Utf8JsonWriter w, int value) => w.WriteNumberValue(value);
+    public override void Hash(ref Fingerprint h, int value) => h.Add((ulong)(uint)value);
+    public override bool Check(JsonElement e, JsonReadContext ctx) => e.ValueKind == JsonValueKind.Number;
     public override bool TryRead(JsonElement e, int existing, JsonReadContext ctx, out int value)
     {
         value = existing;
@@ -253,12 +332,15 @@ internal sealed class IntCodec : JsonCodec<int>
 internal sealed class LongCodec : JsonCodec<long>
 {
     public override void Write(Utf8JsonWriter w, long value) => w.WriteNumberValue(value);
+    public override void Hash(ref Fingerprint h, long value) => h.Add((ulong)value);
+    public override bool Check(JsonElement e, JsonReadContext ctx) => e.ValueKind == JsonValueKind.Number;
     public override bool TryRead(JsonElement e, long existing, JsonReadContext ctx, out long value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Number) return false;
         if (e.TryGetInt64(out value)) return true;
-        value = (long)e.GetDouble();
+        double d = e.GetDouble();
+        value = d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d;
         return true;
     }
 }
@@ -267,18 +349,45 @@ internal sealed class FloatCodec : JsonCodec<float>
 {
     // JSON has no NaN or infinity; a broken value must not stop the save.
     public override void Write(Utf8JsonWriter w, float value) => w.WriteNumberValue(float.IsFinite(value) ? value : 0f);
+    public override void Hash(ref Fingerprint h, float value) => h.Add(BitConverter.SingleToUInt32Bits(value));
+
+    public override bool Check(JsonElement e, JsonReadContext ctx)
+    {
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        Single(e);
+        return true;
+    }
+
     public override bool TryRead(JsonElement e, float existing, JsonReadContext ctx, out float value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Number) return false;
-        value = (float)e.GetDouble();
+        value = Single(e);
         return true;
+    }
+
+    /// <summary>Parsed in single precision: going through a double first can round to the neighbouring float.</summary>
+    internal static float Single(JsonElement e)
+    {
+        if (!e.TryGetSingle(out float f) || !float.IsFinite(f))
+            throw JsonReadContext.Damage($"the number {e.GetRawText()} is beyond float range");
+        return f;
     }
 }
 
 internal sealed class DoubleCodec : JsonCodec<double>
 {
     public override void Write(Utf8JsonWriter w, double value) => w.WriteNumberValue(double.IsFinite(value) ? value : 0d);
+    public override void Hash(ref Fingerprint h, double value) => h.Add(BitConverter.DoubleToUInt64Bits(value));
+
+    public override bool Check(JsonElement e, JsonReadContext ctx)
+    {
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (!e.TryGetDouble(out var d) || !double.IsFinite(d))
+            throw JsonReadContext.Damage($"the number {e.GetRawText()} is beyond double range");
+        return true;
+    }
+
     public override bool TryRead(JsonElement e, double existing, JsonReadContext ctx, out double value)
     {
         value = existing;
@@ -291,6 +400,9 @@ internal sealed class DoubleCodec : JsonCodec<double>
 internal sealed class BoolCodec : JsonCodec<bool>
 {
     public override void Write(Utf8JsonWriter w, bool value) => w.WriteBooleanValue(value);
+    public override void Hash(ref Fingerprint h, bool value) => h.Add(value ? 1UL : 2UL);
+    public override bool Check(JsonElement e, JsonReadContext ctx) =>
+        e.ValueKind is JsonValueKind.True or JsonValueKind.False or JsonValueKind.Number;
     public override bool TryRead(JsonElement e, bool existing, JsonReadContext ctx, out bool value)
     {
         value = existing;
@@ -307,6 +419,16 @@ internal sealed class BoolCodec : JsonCodec<bool>
 internal sealed class StringCodec : JsonCodec<string>
 {
     public override void Write(Utf8JsonWriter w, string value) => w.WriteStringValue(value ?? "");
+    public override void Hash(ref Fingerprint h, string value) => h.Add(value ?? "");
+
+    public override bool Check(JsonElement e, JsonReadContext ctx)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return true;
+        if (e.ValueKind != JsonValueKind.String) return false;
+        _ = e.GetString(); // throws on a lone surrogate escape
+        return true;
+    }
+
     public override bool TryRead(JsonElement e, string existing, JsonReadContext ctx, out string value)
     {
         value = existing;
@@ -320,6 +442,8 @@ internal sealed class StringCodec : JsonCodec<string>
 internal sealed class EnumCodec<T> : JsonCodec<T> where T : struct, Enum
 {
     public override void Write(Utf8JsonWriter w, T value) => w.WriteNumberValue(System.Runtime.CompilerServices.Unsafe.As<T, int>(ref value));
+    public override void Hash(ref Fingerprint h, T value) => h.Add((ulong)(uint)System.Runtime.CompilerServices.Unsafe.As<T, int>(ref value));
+    public override bool Check(JsonElement e, JsonReadContext ctx) => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out _);
     public override bool TryRead(JsonElement e, T existing, JsonReadContext ctx, out T value)
     {
         value = existing;
@@ -335,12 +459,17 @@ internal sealed class Vector2Codec : JsonCodec<Vector2>
     {
         w.WriteStartObject(); w.WriteNumber("x", v.X); w.WriteNumber("y", v.Y); w.WriteEndObject();
     }
+    public override void Hash(ref Fingerprint h, Vector2 v)
+    {
+        h.Add(BitConverter.SingleToUInt32Bits(v.X)); h.Add(BitConverter.SingleToUInt32Bits(v.Y));
+    }
+    public override bool Check(JsonElement e, JsonReadContext ctx) => VectorCheck.Fits(e, "x", "y", null);
     public override bool TryRead(JsonElement e, Vector2 existing, JsonReadContext ctx, out Vector2 value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Object) return false;
-        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = (float)x.GetDouble();
-        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = (float)y.GetDouble();
+        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = FloatCodec.Single(x);
+        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = FloatCodec.Single(y);
         return true;
     }
 }
@@ -351,13 +480,29 @@ internal sealed class Vector3Codec : JsonCodec<Vector3>
     {
         w.WriteStartObject(); w.WriteNumber("x", v.X); w.WriteNumber("y", v.Y); w.WriteNumber("z", v.Z); w.WriteEndObject();
     }
+    public override void Hash(ref Fingerprint h, Vector3 v)
+    {
+        h.Add(BitConverter.SingleToUInt32Bits(v.X)); h.Add(BitConverter.SingleToUInt32Bits(v.Y)); h.Add(BitConverter.SingleToUInt32Bits(v.Z));
+    }
+    public override bool Check(JsonElement e, JsonReadContext ctx) => VectorCheck.Fits(e, "x", "y", "z");
     public override bool TryRead(JsonElement e, Vector3 existing, JsonReadContext ctx, out Vector3 value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Object) return false;
-        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = (float)x.GetDouble();
-        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = (float)y.GetDouble();
-        if (e.TryGetProperty("z", out var z) && z.ValueKind == JsonValueKind.Number) value.Z = (float)z.GetDouble();
+        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = FloatCodec.Single(x);
+        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = FloatCodec.Single(y);
+        if (e.TryGetProperty("z", out var z) && z.ValueKind == JsonValueKind.Number) value.Z = FloatCodec.Single(z);
+        return true;
+    }
+}
+
+internal static class VectorCheck
+{
+    public static bool Fits(JsonElement e, string a, string b, string? c)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        foreach (var name in (ReadOnlySpan<string?>)[a, b, c])
+            if (name != null && e.TryGetProperty(name, out var p) && p.ValueKind == JsonValueKind.Number) FloatCodec.Single(p);
         return true;
     }
 }
@@ -372,6 +517,17 @@ internal sealed class RefCodec<T> : JsonCodec<T> where T : class, IKeyed
         w.WriteStartObject();
         w.WriteString(KeyName, value?.Key ?? "");
         w.WriteEndObject();
+    }
+
+    public override void Hash(ref Fingerprint h, T value) =>
+        h.Add(value == null ? 0UL : (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(value) | 1UL << 40);
+
+    public override bool Check(JsonElement e, JsonReadContext ctx)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return true;
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        if (e.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String) _ = k.GetString();
+        return true;
     }
 
     public override bool TryRead(JsonElement e, T existing, JsonReadContext ctx, out T value)
@@ -408,6 +564,15 @@ internal sealed class ListCodec<T> : JsonCodec<List<T>>, IInitCodec
         w.WriteEndArray();
     }
 
+    public override void Hash(ref Fingerprint h, List<T> value)
+    {
+        if (value == null) { h.Add(0x5A5AUL); return; }
+        h.Add((ulong)value.Count);
+        for (int i = 0; i < value.Count; i++) _element.Hash(ref h, value[i]);
+    }
+
+    public override bool Check(JsonElement e, JsonReadContext ctx) => ElementCheck.Fits(e, _element, ctx);
+
     public override bool TryRead(JsonElement e, List<T> existing, JsonReadContext ctx, out List<T> value)
     {
         value = existing;
@@ -436,6 +601,15 @@ internal sealed class ArrayCodec<T> : JsonCodec<T[]>, IInitCodec
         w.WriteEndArray();
     }
 
+    public override void Hash(ref Fingerprint h, T[] value)
+    {
+        if (value == null) { h.Add(0x5A5AUL); return; }
+        h.Add((ulong)value.Length);
+        for (int i = 0; i < value.Length; i++) _element.Hash(ref h, value[i]);
+    }
+
+    public override bool Check(JsonElement e, JsonReadContext ctx) => ElementCheck.Fits(e, _element, ctx);
+
     public override bool TryRead(JsonElement e, T[] existing, JsonReadContext ctx, out T[] value)
     {
         value = existing;
@@ -448,6 +622,23 @@ internal sealed class ArrayCodec<T> : JsonCodec<T[]>, IInitCodec
             arr[i++] = _element.TryRead(item, fresh, ctx, out var v) ? v : fresh;
         }
         value = arr;
+        return true;
+    }
+}
+
+internal static class ElementCheck
+{
+    /// <summary>A list must be an array whose every element fits: a number where a row belongs is damage, not a default row.</summary>
+    public static bool Fits(JsonElement e, JsonCodec element, JsonReadContext ctx)
+    {
+        if (e.ValueKind != JsonValueKind.Array) return false;
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (!element.Check(item, ctx))
+                throw JsonReadContext.Damage($"list element {i} is a {item.ValueKind}, not what the list holds");
+            i++;
+        }
         return true;
     }
 }
@@ -473,8 +664,11 @@ internal abstract class FieldMember
 {
     public string Name = "";
     public JsonEncodedText EncodedName;
+    public bool Ticking;
+    public abstract JsonCodec Codec { get; }
     public abstract void Write(object owner, Utf8JsonWriter w);
     public abstract void Read(object owner, JsonElement e, JsonReadContext ctx);
+    public abstract void Hash(object owner, ref Fingerprint h);
 }
 
 internal sealed class FieldMember<TOwner, TValue> : FieldMember where TOwner : class
@@ -492,7 +686,12 @@ internal sealed class FieldMember<TOwner, TValue> : FieldMember where TOwner : c
         _get = Expression.Lambda<Func<TOwner, TValue>>(Expression.Field(o, f), o).Compile();
         _set = Expression.Lambda<Action<TOwner, TValue>>(Expression.Assign(Expression.Field(o, f), v), o, v).Compile();
         _codec = JsonCodecs.Get<TValue>();
+        Ticking = f.IsDefined(typeof(TickingAttribute), false);
     }
+
+    public override JsonCodec Codec => _codec;
+
+    public override void Hash(object owner, ref Fingerprint h) => _codec.Hash(ref h, _get((TOwner)owner));
 
     public override void Write(object owner, Utf8JsonWriter w)
     {
@@ -535,6 +734,22 @@ internal sealed class ObjectCodec<T> : JsonCodec<T>, IObjectCodec, IInitCodec wh
         w.WriteEndObject();
     }
 
+    public override void Hash(ref Fingerprint h, T value)
+    {
+        if (value == null) { h.Add(0x3C3CUL); return; }
+        var members = _members;
+        for (int i = 0; i < members.Length; i++)
+            if (!members[i].Ticking) members[i].Hash(value, ref h);
+    }
+
+    public override bool Check(JsonElement e, JsonReadContext ctx)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        foreach (var p in e.EnumerateObject())
+            if (_byName.TryGetValue(p.Name, out var m)) m.Codec.Check(p.Value, ctx); // Name throws on a lone surrogate
+        return true;
+    }
+
     public override bool TryRead(JsonElement e, T existing, JsonReadContext ctx, out T value)
     {
         value = existing ?? new T();
@@ -569,6 +784,20 @@ internal sealed class StructCodec<T> : JsonCodec<T>, IInitCodec where T : struct
             c.WriteBoxed(w, f.GetValue(boxed));
         }
         w.WriteEndObject();
+    }
+
+    public override void Hash(ref Fingerprint h, T value)
+    {
+        object boxed = value;
+        foreach (var (f, c) in _fields) c.HashBoxed(ref h, f.GetValue(boxed));
+    }
+
+    public override bool Check(JsonElement e, JsonReadContext ctx)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        foreach (var (f, c) in _fields)
+            if (e.TryGetProperty(f.Name, out var p)) c.Check(p, ctx);
+        return true;
     }
 
     public override bool TryRead(JsonElement e, T existing, JsonReadContext ctx, out T value)

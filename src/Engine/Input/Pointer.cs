@@ -10,7 +10,8 @@ namespace Zenith.Engine;
 public sealed class Pointer
 {
     readonly World _world;
-    int _pressFrame = -1, _releaseFrame = -1, _feedFrame = -1;
+    int _pressFrame = -1, _releaseFrame = -1, _feedFrame = -1, _wheelFrame = -1;
+    float _wheel;
     Vector2 _position, _positionAtFrameStart;
 
     internal Pointer(World world) => _world = world;
@@ -43,6 +44,17 @@ public sealed class Pointer
         Held = down;
         _position = position;
     }
+
+    /// <summary>Mouse-wheel notches turned for the coming frame (positive away from the user, to look further up a list).</summary>
+    public void FeedWheel(float notches)
+    {
+        int next = _world.Time.FrameCount + 1;
+        _wheel = _wheelFrame == next ? _wheel + notches : notches;
+        _wheelFrame = next;
+    }
+
+    /// <summary>Wheel notches turned in this frame.</summary>
+    public float Wheel => _wheelFrame == _world.Time.FrameCount ? _wheel : 0f;
 
     /// <summary>The position on the world plane through the camera (the main camera when none is given).</summary>
     public Vector3 WorldPosition(Camera? camera = null)

@@ -5,7 +5,7 @@ namespace Zenith.Engine;
 public sealed partial class Physics2D
 {
     // A proxy covering more grid cells than this is tested against every proxy instead.
-    const int LargeCellLimit = 64;
+    const int LargeCellLimit = 256;
     const float CellCoordLimit = 1e8f;
 
     enum PairState : byte { New, Stay, Dropped }
@@ -118,8 +118,15 @@ public sealed partial class Physics2D
                 if (i + 16 < n) Prefetch.Object(colliders[i + 16]);
                 if (i + 8 < n) Prefetch.Object(colliders[i + 8]._transform);
                 var t = c._transform;
-                if (t.Parent != null) { deferred[deferredCount++] = i; continue; }
                 var body = c._sweepBody;
+                if (t.Parent != null)
+                {
+                    // moved now, shaped after every root: moves by translation add up in any order
+                    if (body != null && (body.Velocity.X != 0f || body.Velocity.Y != 0f))
+                        t.Position += new Vector3(body.Velocity.X * dt, body.Velocity.Y * dt, 0f);
+                    deferred[deferredCount++] = i;
+                    continue;
+                }
                 if (body != null)
                 {
                     var v = body.Velocity;
@@ -387,7 +394,7 @@ public sealed partial class Physics2D
         pair.State = PairState.New;
     }
 
-    enum Contact : byte { Enter, Stay, Exit }
+    internal enum Contact : byte { Enter, Stay, Exit }
 
     void Report()
     {
@@ -415,6 +422,7 @@ public sealed partial class Physics2D
             SendTrigger(q.A, q.B, Contact.Exit);
             SendTrigger(q.B, q.A, Contact.Exit);
         }
+        _lane?.ReportExits();
 
         for (int i = 0; i < _pairCount; i++)
         {
@@ -433,6 +441,7 @@ public sealed partial class Physics2D
                 SendCollision(p.B, p.A, -p.Normal, p.Point);
             }
         }
+        _lane?.ReportEnters();
 
         for (int i = 0; i < _pairCount; i++)
         {
@@ -441,6 +450,7 @@ public sealed partial class Physics2D
             SendTrigger(p.A, p.B, Contact.Stay);
             SendTrigger(p.B, p.A, Contact.Stay);
         }
+        _lane?.ReportStays();
 
         // this phase's pairs become the previous ones
         int oldPrev = _prevCount;
@@ -462,7 +472,7 @@ public sealed partial class Physics2D
         _pairCount = oldPrev; // cleared at the start of the next search
     }
 
-    void SendTrigger(Collider self, Collider other, Contact kind)
+    internal void SendTrigger(Collider self, Collider other, Contact kind)
     {
         var go = self.GameObject;
         if (go._destroyed || !go._activeInHierarchy) return;

@@ -39,6 +39,9 @@ public sealed partial class Physics2D
     int _colliderCount;
     Rigidbody[] _bodies = new Rigidbody[256];
     int _bodyCount;
+    // the bodies not moved in the shape pass (no single collider of their own): MoveBodies walks only these
+    Rigidbody[] _loose = new Rigidbody[64];
+    int _looseCount;
 
     internal Physics2D(World world)
     {
@@ -181,10 +184,14 @@ public sealed partial class Physics2D
         var list = b.GameObject._components;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is Collider c && c._slot >= 0) { only = c; colliders++; }
-        if (colliders == 1) Link(b, only!);
-        else b._sweepBlocked = colliders > 1;
         b._slot = _bodyCount;
         _bodies[_bodyCount++] = b;
+        if (colliders == 1) Link(b, only!);
+        else
+        {
+            b._sweepBlocked = colliders > 1;
+            SetLoose(b, true);
+        }
     }
 
     internal void Unregister(Rigidbody b)
@@ -192,6 +199,7 @@ public sealed partial class Physics2D
         int slot = b._slot;
         if (slot < 0) return;
         if (b._sweepCollider != null) Unlink(b);
+        SetLoose(b, false);
         b._sweepBlocked = false;
         int last = --_bodyCount;
         var moved = _bodies[last];
@@ -203,12 +211,35 @@ public sealed partial class Physics2D
 
     // A body with exactly one collider on its (root) object is moved in the shape pass, right before
     // that collider's shape is read: one walk over those transforms instead of two.
-    static void Link(Rigidbody b, Collider c) { b._sweepCollider = c; c._sweepBody = b; }
+    void Link(Rigidbody b, Collider c)
+    {
+        b._sweepCollider = c; c._sweepBody = b;
+        SetLoose(b, false);
+    }
 
-    static void Unlink(Rigidbody b)
+    void Unlink(Rigidbody b)
     {
         if (b._sweepCollider != null) b._sweepCollider._sweepBody = null;
         b._sweepCollider = null;
+        if (b._slot >= 0) SetLoose(b, true);
+    }
+
+    void SetLoose(Rigidbody b, bool loose)
+    {
+        if (loose == b._looseSlot >= 0) return;
+        if (loose)
+        {
+            if (_looseCount == _loose.Length) Array.Resize(ref _loose, _loose.Length * 2);
+            b._looseSlot = _looseCount;
+            _loose[_looseCount++] = b;
+            return;
+        }
+        int last = --_looseCount;
+        var moved = _loose[last];
+        _loose[b._looseSlot] = moved;
+        moved._looseSlot = b._looseSlot;
+        _loose[last] = null!;
+        b._looseSlot = -1;
     }
 
     internal void OnLayerChanged(GameObject obj)
@@ -235,25 +266,32 @@ public sealed partial class Physics2D
     {
         MoveBodies(dt);
         BuildProxies(dt);
+        _lane?.MoveAndFind(dt, _proxies, _colliders, _colliderCount, _collides);
         FindPairs();
         Report();
     }
 
+    BulletLane? _lane;
+
+    /// <summary>The lane of simple bullets, made on first use.</summary>
+    public BulletLane Lane => _lane ??= new BulletLane(_world, this);
+
+    internal bool HasLane => _lane != null;
+
+    internal int NextColliderId() => ++_nextColliderId;
+
     void MoveBodies(float dt)
     {
-        var bodies = _bodies;
-        int n = _bodyCount;
+        var bodies = _loose;
+        int n = _looseCount;
         for (int i = 0; i < n; i++)
         {
-            if (i + 16 < n) Prefetch.Object(bodies[i + 16]);
-            if (i + 8 < n) Prefetch.Object(bodies[i + 8]._transform);
             var b = bodies[i];
             var v = b.Velocity;
             if (v.X == 0f && v.Y == 0f) continue;
             var t = b._transform;
             if (t.Parent == null)
             {
-                if (b._sweepCollider != null) continue; // moved with its collider's shape
                 t.LocalPosition.X += v.X * dt;
                 t.LocalPosition.Y += v.Y * dt;
             }

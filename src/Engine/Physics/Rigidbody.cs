@@ -12,6 +12,7 @@ public sealed class Rigidbody : Component
     public Vector2 Velocity;
 
     internal int _slot = -1;
+    internal int _looseSlot = -1;
     internal Transform _transform = null!;
     internal Collider? _sweepCollider; // the only collider on this object, which moves the body in its shape pass
     internal bool _sweepBlocked;       // more than one collider here: moved on its own

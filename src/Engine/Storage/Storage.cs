@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zenith.Engine;
 
 /// <summary>
@@ -16,18 +18,47 @@ public sealed class Storage
 
     public string DataDirectory { get; }
 
-    /// <summary>$ZENITH_DATA_DIR, else $XDG_DATA_HOME/zenith, else ~/.local/share/zenith.</summary>
-    public static string ResolveDataDirectory(Func<string, string?>? env = null)
+    /// <summary>
+    /// $ZENITH_DATA_DIR, else $XDG_DATA_HOME/zenith, else ~/.local/share/zenith, where ~ is $HOME or, when that
+    /// is unset, the home folder the system has for the user. Null when there is no home folder at all: saves
+    /// must not land in whatever the working directory happens to be.
+    /// </summary>
+    public static string? ResolveDataDirectory(Func<string, string?>? env = null, Func<string?>? systemHome = null)
     {
         env ??= Environment.GetEnvironmentVariable;
+        systemHome ??= static () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var dir = env("ZENITH_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(dir)) return dir;
         var xdg = env("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg)) return Path.Combine(xdg, "zenith");
         var home = env("HOME");
-        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home)) home = systemHome();
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home)) return null;
         return Path.Combine(home, ".local", "share", "zenith");
     }
+
+    /// <summary>The message for a missing home folder.</summary>
+    public const string NoHomeMessage = "no folder to keep the saves in: HOME is not set and the system names no home folder; pass --data-dir DIR";
+
+    /// <summary>Largest save or preference file read; a bigger one is damaged, not loaded.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The whole file when it is at most <paramref name="maxBytes"/> long; throws <see cref="InvalidDataException"/>
+    /// for a bigger one without reading it.
+    /// </summary>
+    public static byte[] ReadAllBytesLimited(string path, long maxBytes = MaxFileBytes)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        long length = fs.Length;
+        if (length > maxBytes) throw new InvalidDataException($"the file is {length} bytes, more than {maxBytes}");
+        var bytes = new byte[length];
+        fs.ReadExactly(bytes);
+        if (fs.ReadByte() >= 0) throw new InvalidDataException("the file grew while it was read");
+        return bytes;
+    }
+
+    static long s_tmpCounter;
 
     /// <summary>A path inside the data directory. Relative parts only: ".." and rooted paths are refused.</summary>
     public string PathOf(string relative)
@@ -49,16 +80,71 @@ public sealed class Storage
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        // unique per process and write, so two writers never share a temporary file
+        var tmp = $"{path}.{Environment.ProcessId}.{Interlocked.Increment(ref s_tmpCounter)}.tmp";
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch
+        {
+            try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        SyncDirectory(dir);
+    }
+
+    // The rename lives in the folder: without this a power loss can bring back the old file.
+    static void SyncDirectory(string? dir)
+    {
+        if (string.IsNullOrEmpty(dir) || OperatingSystem.IsWindows()) return;
+        int fd = Posix.open(dir, 0);
+        if (fd < 0) return;
+        Posix.fsync(fd);
+        Posix.close(fd);
+    }
+
+    static class Posix
+    {
+        [DllImport("libc", SetLastError = true)] public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
+        [DllImport("libc", SetLastError = true)] public static extern int close(int fd);
     }
 
     public void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    static string BadName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var target = $"{path}.bad.{stamp}";
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.bad.{stamp}-{i}";
+        return target;
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as it is now next to it (NAME.bad.TIMESTAMP), before a rewrite loses something
+    /// it held. Returns the copy's path, or null when no copy could be made.
+    /// </summary>
+    public string? KeepCopy(string path, ReadOnlySpan<byte> bytes)
+    {
+        var target = BadName(path);
+        try
+        {
+            WriteAtomic(target, bytes);
+            _log.Warning($"Kept a copy of {path} as {target}");
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not keep a copy of {path}: {ex.Message}");
+            return null;
+        }
+    }
 
     /// <summary>
     /// Moves a damaged file out of the way, next to the original, so nothing the player had is overwritten.
@@ -66,13 +152,13 @@ public sealed class Storage
     /// </summary>
     public string? MoveAside(string path)
     {
-        if (!File.Exists(path)) return null;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{path}.bad.{stamp}";
-        for (int i = 1; File.Exists(target); i++) target = $"{path}.bad.{stamp}-{i}";
+        bool isDir = Directory.Exists(path);
+        if (!isDir && !File.Exists(path)) return null;
+        var target = BadName(path);
         try
         {
-            File.Move(path, target);
+            if (isDir) Directory.Move(path, target);
+            else File.Move(path, target);
             _log.Warning($"Moved damaged file aside: {path} -> {target}");
             return target;
         }

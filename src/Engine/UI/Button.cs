@@ -39,12 +39,15 @@ public sealed class Button : Component
     public bool Click()
     {
         if (!CanClick) return false;
+        var world = World;
+        int scope = world.BeginScope();
         int n = _onClick.Count; // handlers added by a handler wait for the next click
         for (int i = 0; i < n && i < _onClick.Count; i++)
         {
             try { _onClick[i](); }
-            catch (Exception ex) { World.ReportFault(this, "OnClick", ex); }
+            catch (Exception ex) { world.ReportFault(this, "OnClick", ex); }
         }
+        world.EndScope(scope);
         return true;
     }
 

@@ -14,6 +14,8 @@ public sealed class UiSystem
 {
     /// <summary>Canvas pixels a press must travel before it becomes a scroll drag (and stops being a click).</summary>
     public const float DragThreshold = 10f;
+    /// <summary>Canvas pixels a scroll view moves per wheel notch.</summary>
+    public const float WheelPixels = 80f;
 
     readonly World _world;
     readonly List<Canvas> _canvases = new(4);
@@ -192,8 +194,12 @@ public sealed class UiSystem
     {
         var pointer = _world.Pointer;
         bool pressed = pointer.Pressed, released = pointer.Released;
-        if (!pressed && !released && !(pointer.Held && (_pressSlider != null || _pressScroll != null))) return;
+        float wheel = pointer.Wheel;
+        if (!pressed && !released && wheel == 0f && !(pointer.Held && (_pressSlider != null || _pressScroll != null))) return;
         var p = _world.Screen.ScreenToCanvas(pointer.Position);
+
+        if (wheel != 0f && RaycastGraphic(p)?.GameObject.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true } wheeled)
+            wheeled.Drag(new Vector2(0f, -wheel * WheelPixels)); // turning away looks further up: the content moves down
 
         if (pressed)
         {

@@ -139,6 +139,11 @@ public abstract class BossBase : TimelineHost
 
     public override void OnSpawned(GameObject obj) => Spawned?.Invoke(obj);
 
+    /// <summary>Hears every bullet the boss's rows put in the bullet lane: its template and where it was made.</summary>
+    public Action<Template, Vector3>? SpawnedInLane;
+
+    public override void OnSpawnedInLane(Template template, Vector3 position) => SpawnedInLane?.Invoke(template, position);
+
     /// <summary>Task credit of type 2 for one ID.</summary>
     public void OnTaskC(int id) => TaskProgress.Add(playerData, 2, id);
 

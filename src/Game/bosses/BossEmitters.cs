@@ -29,7 +29,7 @@ public sealed class BossFan : Behaviour
             var p = Transform.Position;
             var r = Transform.Rotation;
             for (int i = 0; i < Count; i++)
-                Instantiate(Bullet, p, r * MathUtil.EulerZ(offset + first + step * i));
+                World.Spawn(Bullet, p, r * MathUtil.EulerZ(offset + first + step * i));
         }
         Destroy(GameObject);
     }

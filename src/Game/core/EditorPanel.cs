@@ -37,7 +37,7 @@ public sealed class EditorPanel : BasePanel
             to.itemName = from.itemName;
             to.ID = from.ID;
         }
-        Log.Info("设置");
+        Log.Debug("设置");
     }
 
     public void OnBgmUpdate()

@@ -102,7 +102,7 @@ public sealed class MainPanel : BasePanel
 
     public void OnToWarehousePanel()
     {
-        Log.Info(">>>>> OnToWarehousePanel");
+        Log.Debug(">>>>> OnToWarehousePanel");
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.WarehuosePanel);
         foreach (var bag in SixBags) ui.ClosePanel(bag);
@@ -111,7 +111,7 @@ public sealed class MainPanel : BasePanel
 
     public void OnToStagePanel()
     {
-        Log.Info(">>>>> OnToStagePanel");
+        Log.Debug(">>>>> OnToStagePanel");
         var d = playerData;
         if (d?.UIModdel1 == null || d.UIModdel2 == null || d.UIModdel3 == null || d.UIModdel4 == null) return;
         UIManager.Of(World).OpenPanel(UIConst.StagePanel);
@@ -173,6 +173,7 @@ public sealed class NewWarn : Behaviour
         Grant(PackageTable4?.DataList, 10, 0, PackageLocalData4.Instance(World), static (id, lv) => new PackageLocalItem4 { id = id, Lv = lv });
         playerData.isNew = false;
         playerData.maxWuJinPoint = 0;
+        SaveData2.SaveNow(World);
         GameObject.SetActive(false);
     }
 

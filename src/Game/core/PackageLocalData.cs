@@ -119,27 +119,37 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
         try
         {
             var loaded = new TSelf();
-            JsonData.FromJsonOverwrite(text, loaded, null, World.Log);
+            int wrong = JsonData.FromJsonOverwrite(text, loaded, null, World.Log);
             if (loaded.items == null) throw new JsonDataException("no list \"items\"");
             loaded.items.RemoveAll(r => r == null);
+            if (wrong > 0) World.Log.Error($"装备存档 {PrefKey}: {wrong} 个字段类型错误, 已用默认值; 原文保存在 {Keep(prefs, text)}");
             return loaded.items;
         }
         catch (JsonDataException ex)
         {
-            // Keep the player's text under another key so the next save cannot destroy it.
-            var keep = $"{PrefKey}.bad.{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            prefs.SetString(keep, text);
-            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文保存在 {keep}, 以空列表继续");
+            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文保存在 {Keep(prefs, text)}, 以空列表继续");
             return null;
         }
     }
 
-    /// <summary>Writes the store under its key and saves the preference store at once.</summary>
+    // Keep the player's text under another key so the next save cannot destroy it.
+    string Keep(PreferenceStore prefs, string text)
+    {
+        var keep = $"{PrefKey}.bad.{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        prefs.SetString(keep, text);
+        return keep;
+    }
+
+    /// <summary>
+    /// Writes the store under its key and saves the preference store at once. The save files follow at once
+    /// too: what was paid for a change of equipment must not be lost while the equipment is kept.
+    /// </summary>
     public void SavePackage()
     {
         items ??= LoadPackage();
         World.Prefs.SetString(PrefKey, JsonData.ToJson(this));
         World.Prefs.Save();
+        SaveData2.SaveNow(World);
     }
 }
 

@@ -42,18 +42,20 @@ public sealed class PlayerData : DataAsset
     public int value2s1;
     public int value3s1;
     public int value4s1;
-    public float seconds1;
-    public int minutes1;
-    public int hours1;
-    public float seconds2;
-    public int minutes2;
-    public float seconds3;
-    public int minutes3;
+    // the three clocks run on their own: their ticking alone is not worth a write
+    [Ticking] public float seconds1;
+    [Ticking] public int minutes1;
+    [Ticking] public int hours1;
+    [Ticking] public float seconds2;
+    [Ticking] public int minutes2;
+    [Ticking] public float seconds3;
+    [Ticking] public int minutes3;
     public bool isFire;
     public bool isFighting;
     public bool isMove;
     public bool isLv5;
-    public int fightLv;
+    // the menu preview cycles it by itself every few seconds
+    [Ticking] public int fightLv;
     public int value1;
     public int value2;
     public int value3;
@@ -117,6 +119,18 @@ public sealed class PlayerData : DataAsset
         public int MaxProgress;
         public int ID;
         public int isFinish;
+
+        /// <summary>Starts the row afresh from a template, waiting.</summary>
+        public void StartFrom(Core.Task t)
+        {
+            type = t.type;
+            level = t.level;
+            taskInfo = t.taskInfo;
+            progress = t.progress;
+            MaxProgress = t.MaxProgress;
+            ID = t.ID;
+            isFinish = 0;
+        }
     }
 
     /// <summary>One of the two extra rewards for task points.</summary>

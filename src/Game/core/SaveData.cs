@@ -15,13 +15,17 @@ internal static class SaveCodec
         else RecordStream.WriteUtf8(output, JsonData.ToUtf8Scratch(obj));
     }
 
-    /// <summary>Overwrites the named fields of the target; false (logged by the folder) when the text is unusable.</summary>
-    public static bool Apply(World world, SaveFolder folder, string file, string json, object? target)
+    /// <summary>
+    /// Overwrites the named fields of the target; false (logged by the folder) when the text is unusable. Fields
+    /// of the wrong type keep their defaults, and the file is copied aside before a saver writes over it.
+    /// </summary>
+    public static bool Apply(World world, SaveFolder folder, string file, string json, object? target, Log? log)
     {
         if (target == null) return true;
         try
         {
-            JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), world.Log);
+            if (JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log) > 0)
+                folder.KeepCopyOfCurrent(file);
             return true;
         }
         catch (JsonDataException ex)
@@ -65,31 +69,48 @@ public sealed class SaveData : Behaviour
     {
         var folder = SaveFolder.Of(World);
         if (folder.ReadRecords(SaveFolder.PlayerFile) is { Count: > 0 } player)
-            SaveCodec.Apply(World, folder, SaveFolder.PlayerFile, player[0], playerData);
+            SaveCodec.Apply(World, folder, SaveFolder.PlayerFile, player[0], playerData, folder.ApplyLog(SaveFolder.PlayerFile));
+        if (folder.WasDamaged(SaveFolder.PlayerFile) && !folder.PlayerRecordRebuilt) RebuildPlayerRecord(folder);
 
         if (folder.ReadRecords(SaveFolder.ItemsFile, itemDatas.Length) is { } items)
         {
             int n = Math.Min(items.Count, itemDatas.Length);
+            var log = folder.ApplyLog(SaveFolder.ItemsFile);
             for (int i = 0; i < n; i++)
-                if (!SaveCodec.Apply(World, folder, SaveFolder.ItemsFile, items[i], itemDatas[i])) break;
+                if (!SaveCodec.Apply(World, folder, SaveFolder.ItemsFile, items[i], itemDatas[i], log)) break;
         }
 
         if (folder.ReadRecords(SaveFolder.ActivityFile) is { Count: > 0 } activity)
-            SaveCodec.Apply(World, folder, SaveFolder.ActivityFile, activity[0], activity1);
+            SaveCodec.Apply(World, folder, SaveFolder.ActivityFile, activity[0], activity1, folder.ApplyLog(SaveFolder.ActivityFile));
     }
+
+    /// <summary>
+    /// The player record was damaged: it starts again from its defaults, but the player has played, so no
+    /// first-run reset may touch the items, stars and event that did load. Only a player who owns no equipment
+    /// at all (the starter gift never claimed) gets the first run again, or they could never fly.
+    /// The rebuilt record is written at once, so a crash now cannot make the next start look like a first run.
+    /// </summary>
+    void RebuildPlayerRecord(SaveFolder folder)
+    {
+        folder.PlayerRecordRebuilt = true;
+        if (playerData == null) return;
+        ResetPlayerFields(playerData);
+        StratPanel.ResetPlayerFields(playerData);
+        playerData.isNew = !OwnsEquipment(World);
+        World.Log.Warning($"玩家记录已从默认值重建 (isNew={playerData.isNew}); 道具、星级与活动保持原样");
+        MainSaver.Of(World).WritePlayer(playerData);
+    }
+
+    static bool OwnsEquipment(World world) =>
+        PackageLocalData1.Instance(world).LoadPackage().Count > 0 || PackageLocalData2.Instance(world).LoadPackage().Count > 0
+        || PackageLocalData3.Instance(world).LoadPackage().Count > 0 || PackageLocalData4.Instance(world).LoadPackage().Count > 0;
 
     /// <summary>The loader's first-run reset.</summary>
     public void IsNew()
     {
         if (playerData == null) return;
-        playerData.BGM1 = 0;
-        playerData.BGM2 = 0;
-        playerData.BossBGM1 = 0;
-        playerData.BossBGM2 = 0;
-        playerData.species = 0;
-        playerData.diamond = 0;
-        playerData.experience = 0;
-        playerData.stage = 1;
+        ResetPlayerFields(playerData);
+        if (SaveFolder.Of(World).PlayerRecordRebuilt) return; // the items and stars on disk are the player's
         foreach (var item in itemDatas)
             if (item != null) item.itemHeld = 0;
         if (stageDatas != null)
@@ -99,13 +120,28 @@ public sealed class SaveData : Behaviour
         }
     }
 
+    static void ResetPlayerFields(PlayerData d)
+    {
+        d.BGM1 = 0;
+        d.BGM2 = 0;
+        d.BossBGM1 = 0;
+        d.BossBGM2 = 0;
+        d.species = 0;
+        d.diamond = 0;
+        d.experience = 0;
+        d.stage = 1;
+    }
+
     /// <summary>Writes the player record and the items as <see cref="SaveData2"/> does. Nothing calls it.</summary>
-    public void Save() => MainSaver.Of(World).Write(playerData, itemDatas, null);
+    public void Save() => MainSaver.Of(World).WritePlayerAndItems(playerData, itemDatas);
 }
 
 /// <summary>
 /// The main saver: keeps inventory.txt, inventory1.txt and inventory3.txt equal to the player record, the items
-/// and the points event at the end of every frame, writing only the files whose bytes changed.
+/// and the points event. It writes when made, when a change is seen (at most once every
+/// <see cref="TrackedSaver.Interval"/> seconds), when it goes away with its scene, when the game ends and when
+/// <see cref="SaveNow"/> asks. Changes are seen through the records' fingerprints, so a frame without a change
+/// builds no text; the clocks alone never cause a write.
 /// </summary>
 public sealed class SaveData2 : Behaviour
 {
@@ -117,44 +153,140 @@ public sealed class SaveData2 : Behaviour
     public Inventory? inventory;
     public Activity1? activity1;
 
+    /// <summary>
+    /// Writes every changed save file of the world now: call it at the moments a player would hate to lose
+    /// (a settlement, a purchase, a claim). Does nothing before the first saver of the process was made.
+    /// </summary>
+    public static void SaveNow(World world) => SaveFolder.Of(world).SaveNow();
+
     protected override void Awake() => Save();
 
     protected override void Update()
     {
-        Save();
+        MainSaver.Of(World).Track(playerData, itemDatas, activity1).Tick();
         if (itemDatas.Length > EndlessCoinIndex && itemDatas[EndlessCoinIndex] != null)
             itemDatas[EndlessCoinIndex].itemInfo = EndlessCoinText;
     }
 
-    public void Save() => MainSaver.Of(World).Write(playerData, itemDatas, activity1, writeActivity: true);
+    protected override void OnDestroy() => Save();
+
+    public void Save() => MainSaver.Of(World).Track(playerData, itemDatas, activity1).Flush();
 }
 
-/// <summary>The encoding buffers of the main save files, one set per world, reused every frame.</summary>
-internal sealed class MainSaver
+/// <summary>
+/// One saver's schedule: a fingerprint of its records each frame, the text built and written only when the
+/// fingerprint moved and the last write is <see cref="Interval"/> seconds old, or at once on request.
+/// </summary>
+internal abstract class TrackedSaver
 {
-    readonly SaveFolder _folder;
-    readonly ArrayBufferWriter<byte> _player = new(4096), _items = new(16384), _activity = new(1024);
+    /// <summary>Shortest time between two writes of a saver that sees changes.</summary>
+    public const float Interval = 3f;
 
-    MainSaver(World world) => _folder = SaveFolder.Of(world);
+    protected readonly World World;
+    protected readonly SaveFolder Folder;
+    ulong _savedPrint;
+    bool _saved;
+    float _lastWrite = float.NegativeInfinity;
+
+    protected TrackedSaver(World world)
+    {
+        World = world;
+        Folder = SaveFolder.Of(world);
+        Folder.Register(this);
+    }
+
+    protected abstract bool HasRecords { get; }
+    protected abstract ulong Print();
+    /// <summary>Builds the files' bytes and writes those that changed; false when a write failed.</summary>
+    protected abstract bool Write();
+
+    public void Tick()
+    {
+        if (!HasRecords) return;
+        ulong print = Print();
+        if (_saved && print == _savedPrint) return;
+        if (World.Time.UnscaledTime - _lastWrite < Interval) return;
+        WriteNow(print);
+    }
+
+    public void Flush()
+    {
+        if (HasRecords) WriteNow(Print());
+    }
+
+    void WriteNow(ulong print)
+    {
+        _lastWrite = World.Time.UnscaledTime;
+        Folder.LogPathOnce();
+        Folder.EncodeCount++;
+        if (!Write()) return; // tried again after the interval
+        _savedPrint = print;
+        _saved = true;
+    }
+}
+
+/// <summary>The main save files' saver: one per world, reusing its encoding buffers.</summary>
+internal sealed class MainSaver : TrackedSaver
+{
+    readonly ArrayBufferWriter<byte> _player = new(4096), _items = new(16384), _activity = new(1024);
+    PlayerData? _playerData;
+    ItemData[] _itemDatas = [];
+    Activity1? _activity1;
+
+    MainSaver(World world) : base(world) { }
 
     public static MainSaver Of(World world) => world.Services.Get<MainSaver>() ?? Make(world);
 
     static MainSaver Make(World world) => world.Services.GetOrAdd(() => new MainSaver(world));
 
-    public void Write(PlayerData? playerData, ItemData[] itemDatas, Activity1? activity1, bool writeActivity = false)
+    /// <summary>The records to keep saved: those of the latest saver component.</summary>
+    public MainSaver Track(PlayerData? playerData, ItemData[] itemDatas, Activity1? activity1)
     {
-        _folder.LogPathOnce();
+        _playerData = playerData;
+        _itemDatas = itemDatas;
+        _activity1 = activity1;
+        return this;
+    }
+
+    protected override bool HasRecords => _playerData != null || _itemDatas.Length > 0 || _activity1 != null;
+
+    protected override ulong Print()
+    {
+        var h = new Fingerprint();
+        if (_playerData != null) h.Add(JsonData.Fingerprint(_playerData));
+        for (int i = 0; i < _itemDatas.Length; i++)
+            h.Add(_itemDatas[i] is { } item ? JsonData.Fingerprint(item) : 0UL);
+        if (_activity1 != null) h.Add(JsonData.Fingerprint(_activity1));
+        return h.Value;
+    }
+
+    protected override bool Write()
+    {
+        bool ok = WritePlayer(_playerData);
+        _items.ResetWrittenCount();
+        for (int i = 0; i < _itemDatas.Length; i++) SaveCodec.Append(_items, _itemDatas[i]);
+        ok &= Folder.WriteIfChanged(SaveFolder.ItemsFile, _items.WrittenSpan) || Folder.Holds(SaveFolder.ItemsFile, _items.WrittenSpan);
+
+        _activity.ResetWrittenCount();
+        SaveCodec.Append(_activity, _activity1);
+        ok &= Folder.WriteIfChanged(SaveFolder.ActivityFile, _activity.WrittenSpan) || Folder.Holds(SaveFolder.ActivityFile, _activity.WrittenSpan);
+        return ok;
+    }
+
+    /// <summary>Writes inventory.txt alone (the loader's uncalled save, and a record rebuilt after damage).</summary>
+    public bool WritePlayer(PlayerData? playerData)
+    {
         _player.ResetWrittenCount();
         SaveCodec.Append(_player, playerData);
-        _folder.WriteIfChanged(SaveFolder.PlayerFile, _player.WrittenSpan);
+        return Folder.WriteIfChanged(SaveFolder.PlayerFile, _player.WrittenSpan) || Folder.Holds(SaveFolder.PlayerFile, _player.WrittenSpan);
+    }
 
+    /// <summary>inventory.txt and inventory1.txt, as the loader's uncalled save writes them.</summary>
+    public void WritePlayerAndItems(PlayerData? playerData, ItemData[] itemDatas)
+    {
+        WritePlayer(playerData);
         _items.ResetWrittenCount();
         for (int i = 0; i < itemDatas.Length; i++) SaveCodec.Append(_items, itemDatas[i]);
-        _folder.WriteIfChanged(SaveFolder.ItemsFile, _items.WrittenSpan);
-
-        if (!writeActivity) return;
-        _activity.ResetWrittenCount();
-        SaveCodec.Append(_activity, activity1);
-        _folder.WriteIfChanged(SaveFolder.ActivityFile, _activity.WrittenSpan);
+        Folder.WriteIfChanged(SaveFolder.ItemsFile, _items.WrittenSpan);
     }
 }

@@ -25,16 +25,45 @@ public sealed class SaveFolder
         public int Length;
         public List<string>? Records; // decoded Bytes, made when a loader asks
         public bool Blocked;      // damaged and could not be moved aside: never overwrite it
+        public bool Damaged;      // found damaged in this process
+        public bool Applied;      // the current records have been read into their asset once
+        public bool CopyKept;     // a copy of the current bytes sits next to the file
+        public bool Failing;      // the last write failed
+        public float LastFailureLog = float.NegativeInfinity;
     }
+
+    /// <summary>While writing a file keeps failing, the failure is logged again this often.</summary>
+    public const float FailureLogInterval = 60f;
 
     readonly World _world;
     readonly Dictionary<string, FileState> _files = new(StringComparer.Ordinal);
     bool _pathLogged;
 
+    readonly List<TrackedSaver> _savers = new();
+
     SaveFolder(World world)
     {
         _world = world;
         FolderPath = world.Storage.PathOf(FolderName);
+        world.Quitting += SaveNow;
+    }
+
+    internal void Register(TrackedSaver saver) => _savers.Add(saver);
+
+    /// <summary>Every saver of the world writes its changed files now.</summary>
+    public void SaveNow()
+    {
+        for (int i = 0; i < _savers.Count; i++) _savers[i].Flush();
+    }
+
+    /// <summary>Number of times a saver built the text of its records (tests and benchmarks read it).</summary>
+    public int EncodeCount { get; internal set; }
+
+    /// <summary>Whether the file is known to hold exactly these bytes.</summary>
+    public bool Holds(string file, ReadOnlySpan<byte> bytes)
+    {
+        var s = State(file);
+        return s.Known && s.Exists && !s.Blocked && bytes.SequenceEqual(s.Bytes.AsSpan(0, s.Length));
     }
 
     // Get first: a capturing lambda here would allocate in every frame.
@@ -100,6 +129,36 @@ public sealed class SaveFolder
         Quarantine(s);
     }
 
+    /// <summary>The damaged player record was rebuilt from defaults in this process: first-run resets leave the other files alone.</summary>
+    public bool PlayerRecordRebuilt { get; set; }
+
+    /// <summary>Whether the file was found damaged (and kept aside) in this process.</summary>
+    public bool WasDamaged(string file) => State(file).Damaged;
+
+    /// <summary>
+    /// The log a loader reads this file's records with: the world's the first time, none afterwards, so a
+    /// loader that runs in every frame reports a field of the wrong type once.
+    /// </summary>
+    public Log? ApplyLog(string file)
+    {
+        var s = State(file);
+        if (s.Applied) return null;
+        s.Applied = true;
+        return _world.Log;
+    }
+
+    /// <summary>
+    /// Some fields of the file had values of the wrong type and were left at their defaults: keep the file as it
+    /// is now, since the next save writes the defaults over them.
+    /// </summary>
+    public void KeepCopyOfCurrent(string file)
+    {
+        var s = State(file);
+        if (s.CopyKept || !s.Exists) return;
+        s.CopyKept = true;
+        _world.Storage.KeepCopy(s.Path, s.Bytes.AsSpan(0, s.Length));
+    }
+
     /// <summary>Writes the bytes unless the file already holds them. Returns whether it wrote.</summary>
     public bool WriteIfChanged(string file, ReadOnlySpan<byte> bytes)
     {
@@ -113,9 +172,20 @@ public sealed class SaveFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"存档写入失败: {s.Path}: {ex.Message}");
+            // the first failure, then once a minute while it lasts
+            float now = _world.Time.UnscaledTime;
+            if (!s.Failing || now - s.LastFailureLog >= FailureLogInterval)
+            {
+                _world.Log.Error($"存档写入失败: {s.Path}: {ex.Message}");
+                s.LastFailureLog = now;
+            }
+            s.Failing = true;
             return false;
         }
+        if (s.Failing) _world.Log.Info($"存档写入恢复: {s.Path}");
+        s.Failing = false;
+        s.CopyKept = false;
+        s.Applied = true; // what was just written came from the assets themselves
         if (s.Bytes.Length < bytes.Length) s.Bytes = new byte[Math.Max(bytes.Length, s.Bytes.Length * 2)];
         bytes.CopyTo(s.Bytes);
         s.Length = bytes.Length;
@@ -134,18 +204,26 @@ public sealed class SaveFolder
         s.Records = null;
         s.Exists = false;
         s.Length = 0;
+        if (Directory.Exists(s.Path))
+        {
+            _world.Log.Error($"存档文件损坏: {s.Path}: a folder stands where the file belongs");
+            Quarantine(s);
+            return;
+        }
         if (!File.Exists(s.Path)) return;
         try
         {
-            var bytes = File.ReadAllBytes(s.Path);
+            var bytes = Storage.ReadAllBytesLimited(s.Path);
             s.Bytes = bytes;
             s.Length = bytes.Length;
             s.Exists = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // unreadable is not the same as absent: keep it aside, or at least never write over it
             _world.Log.Error($"存档文件无法读取: {s.Path}: {ex.Message}");
-            s.Blocked = true; // unreadable is not the same as absent: do not overwrite it
+            s.Exists = true;
+            Quarantine(s);
             return;
         }
         // Check it now, so no saver writes over a damaged file before it has been moved aside.
@@ -156,12 +234,16 @@ public sealed class SaveFolder
     {
         try
         {
-            using var ms = new MemoryStream(s.Bytes, 0, s.Length, writable: false);
+            if (s.Length == 0) throw new RecordStreamException(s.Path, "the file is empty");
+            int start = s.Bytes.AsSpan(0, s.Length).StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0; // an editor's byte-order mark
+            using var ms = new MemoryStream(s.Bytes, start, s.Length - start, writable: false);
             var records = RecordStream.ReadAll(ms, s.Path);
+            if (records.Count == 0) throw new RecordStreamException(s.Path, "the file holds no record");
             foreach (var r in records) CheckJson(r);
+            s.Applied = false;
             return records;
         }
-        catch (Exception ex) when (ex is RecordStreamException or JsonException)
+        catch (Exception ex) when (ex is RecordStreamException or JsonException or InvalidOperationException)
         {
             _world.Log.Error($"存档文件损坏: {s.Path}: {ex.Message}");
             Quarantine(s);
@@ -169,16 +251,37 @@ public sealed class SaveFolder
         }
     }
 
+    // What can be checked without knowing the record's type; the loaders check the rest.
     static void CheckJson(string text)
     {
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("a record is not a JSON object");
+        CheckStrings(doc.RootElement);
+    }
+
+    // Every key and string must decode: a lone surrogate escape throws (InvalidOperationException).
+    static void CheckStrings(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject()) { _ = p.Name; CheckStrings(p.Value); }
+                break;
+            case JsonValueKind.Array:
+                foreach (var x in e.EnumerateArray()) CheckStrings(x);
+                break;
+            case JsonValueKind.String:
+                _ = e.GetString();
+                break;
+        }
     }
 
     void Quarantine(FileState s)
     {
+        s.Damaged = true;
         s.Records = null;
-        if (!File.Exists(s.Path)) { s.Exists = false; s.Length = 0; return; }
+        if (!File.Exists(s.Path) && !Directory.Exists(s.Path)) { s.Exists = false; s.Length = 0; return; }
         if (_world.Storage.MoveAside(s.Path) == null)
         {
             s.Blocked = true;

@@ -8,25 +8,43 @@ internal static class StageFile
 {
     public static void Load(World world, PlayerData? playerData, StageData? stageDatas)
     {
-        if (playerData is { isNew: true }) return; // a first run ignores stars left from an earlier installation
         var folder = SaveFolder.Of(world);
+        // a first run ignores stars left from an earlier installation, unless only the player record was lost
+        if (playerData is { isNew: true } && !folder.PlayerRecordRebuilt) return;
         if (folder.ReadRecords(SaveFolder.StageFile) is { Count: > 0 } records)
-            SaveCodec.Apply(world, folder, SaveFolder.StageFile, records[0], stageDatas);
+            SaveCodec.Apply(world, folder, SaveFolder.StageFile, records[0], stageDatas, folder.ApplyLog(SaveFolder.StageFile));
     }
 
-    public static void Save(World world, StageData? stageDatas)
+    public static void Save(World world, StageData? stageDatas) => StageSaver.Of(world).Track(stageDatas).Flush();
+}
+
+/// <summary>The stage file's saver, on the same schedule as the main one.</summary>
+internal sealed class StageSaver : TrackedSaver
+{
+    readonly ArrayBufferWriter<byte> _bytes = new(1024);
+    StageData? _stageDatas;
+
+    StageSaver(World world) : base(world) { }
+
+    public static StageSaver Of(World world) => world.Services.Get<StageSaver>() ?? Make(world);
+
+    static StageSaver Make(World world) => world.Services.GetOrAdd(() => new StageSaver(world));
+
+    public StageSaver Track(StageData? stageDatas)
     {
-        var folder = SaveFolder.Of(world);
-        folder.LogPathOnce();
-        var buffer = world.Services.GetOrAdd(() => new StageBuffer()).Bytes;
-        buffer.ResetWrittenCount();
-        SaveCodec.Append(buffer, stageDatas);
-        folder.WriteIfChanged(SaveFolder.StageFile, buffer.WrittenSpan);
+        _stageDatas = stageDatas;
+        return this;
     }
 
-    sealed class StageBuffer
+    protected override bool HasRecords => true;
+
+    protected override ulong Print() => _stageDatas == null ? 0UL : JsonData.Fingerprint(_stageDatas);
+
+    protected override bool Write()
     {
-        public readonly ArrayBufferWriter<byte> Bytes = new(1024);
+        _bytes.ResetWrittenCount();
+        SaveCodec.Append(_bytes, _stageDatas);
+        return Folder.WriteIfChanged(SaveFolder.StageFile, _bytes.WrittenSpan) || Folder.Holds(SaveFolder.StageFile, _bytes.WrittenSpan);
     }
 }
 
@@ -60,9 +78,11 @@ public sealed class StageSave2 : Behaviour
 
     protected override void Update()
     {
-        Save();
+        StageSaver.Of(World).Track(stageDatas).Tick();
         SaveCodec.RaiseStage(playerData);
     }
+
+    protected override void OnDestroy() => Save();
 
     public void Save() => StageFile.Save(World, stageDatas);
 }

@@ -23,7 +23,7 @@ public sealed class StratPanel : BasePanel
 
     public void OnToMainPanel()
     {
-        Log.Info(">>>>> OnToMainPanel");
+        Log.Debug(">>>>> OnToMainPanel");
         start = true;
     }
 
@@ -52,7 +52,16 @@ public sealed class StratPanel : BasePanel
 
     public void IsNew()
     {
-        var d = playerData!;
+        ResetPlayerFields(playerData!);
+        if (SaveFolder.Of(World).PlayerRecordRebuilt) return; // a lost record: the items and stars on disk are the player's
+        foreach (var item in itemDatas) if (item != null) item.itemHeld = 0;
+        if (stageDatas != null)
+            for (int i = 0; i < stageDatas.stageStarsList.Count; i++) stageDatas.stageStarsList[i] = 0;
+    }
+
+    /// <summary>The part of the first-run reset that writes the player record only.</summary>
+    public static void ResetPlayerFields(PlayerData d)
+    {
         d.value1s1 = 1; d.value2s1 = 1; d.value3s1 = 1; d.value4s1 = 1;
         d.SaoDang = 0;
         d.MaxLv1 = 0; d.MaxLv2 = 0; d.MaxLv3 = 0; d.MaxLv4 = 0;
@@ -61,9 +70,6 @@ public sealed class StratPanel : BasePanel
         d.species = 0; d.diamond = 0; d.experience = 0;
         d.stage = 1;
         d.fightLv = 1;
-        foreach (var item in itemDatas) if (item != null) item.itemHeld = 0;
-        if (stageDatas != null)
-            for (int i = 0; i < stageDatas.stageStarsList.Count; i++) stageDatas.stageStarsList[i] = 0;
         Zero(d.stageAcrossNumber1);
         Zero(d.stageAcrossNumber2);
         Zero(d.stageAcrossNumber3);

@@ -10,7 +10,7 @@ public static class TaskProgress
     {
         var rows = data.TaskList;
         for (int i = 0; i < rows.Count; i++)
-            if (rows[i].type == type && rows[i].ID == id) rows[i].progress += amount;
+            if (rows[i].type == type && rows[i].ID == id) Counts.Add(ref rows[i].progress, amount);
     }
 
     public static void Set(PlayerData data, int type, int id, int value)

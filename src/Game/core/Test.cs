@@ -37,8 +37,8 @@ public sealed class Test : Behaviour
     public void OnTest5()
     {
         if (playerData == null) return;
-        playerData.species += 100000;
-        playerData.experience += 100000;
+        Counts.Add(ref playerData.species, 100000);
+        Counts.Add(ref playerData.experience, 100000);
     }
 
     public void OnTest6()

@@ -44,7 +44,7 @@ public sealed class UIManager
         {
             if (open.IsAlive)
             {
-                _world.Log.Info("界面已打开: " + name);
+                _world.Log.Debug("界面已打开: " + name);
                 return null;
             }
             // Its object went with a scene load; without this the name could never open again.
@@ -53,7 +53,7 @@ public sealed class UIManager
         }
         if (!pathDict.TryGetValue(name, out var path))
         {
-            _world.Log.Info("界面名称错误，或未配置路径: " + name);
+            _world.Log.Warning("界面名称错误，或未配置路径: " + name);
             return null;
         }
         if (!prefabDict.TryGetValue(name, out var template))
@@ -88,13 +88,13 @@ public sealed class UIManager
             {
                 _world.Log.Warning($"Panel '{name}' was already gone with a scene load");
                 panelDict.Remove(name);
-                _world.Log.Info("界面未打开: " + name);
+                _world.Log.Debug("界面未打开: " + name);
                 return false;
             }
             panel.ClosePanel();
             return true;
         }
-        _world.Log.Info("界面未打开: " + name);
+        _world.Log.Debug("界面未打开: " + name);
         return false;
     }
 

@@ -29,7 +29,7 @@ public sealed class JuNengCaFen : Behaviour
         if (inv == null || playerData == null || inv.Times > inv.MaxTimes) return;
         inv.Timesing += 1;
         inv.Times += 1;
-        playerData.point += Points(inv.Timesing);
+        Counts.Add(ref playerData.point, Points(inv.Timesing));
         inv.time = 0f;
     }
 

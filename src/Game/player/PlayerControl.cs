@@ -18,6 +18,8 @@ public sealed class PlayerControl : Behaviour
     public Transform? model3;
     public Transform? model4;
     public Vector2 vector2 = Vector2.One;
+    /// <summary>The plain hull shown when no fighter is equipped (a battle loaded straight from a fresh save).</summary>
+    public Template? bareModel;
     public bool isMouseDown;
     public Vector3 LastMouseDownPostion;
 
@@ -26,7 +28,13 @@ public sealed class PlayerControl : Behaviour
     protected override void Awake()
     {
         if (playerData == null) return;
-        Place(playerData.UIModdel1, model1, vector2.X, vector2.Y);
+        var fighter = playerData.UIModdel1;
+        if (fighter == null && bareModel != null)
+        {
+            Log.Warning("PlayerControl: no fighter equipped, the craft flies unarmed");
+            fighter = bareModel;
+        }
+        Place(fighter, model1, vector2.X, vector2.Y);
         Place(playerData.UIModdel2, model2, vector2.X, vector2.Y);
         Place(playerData.UIModdel3, model3, 1f, 1f);
         Place(playerData.UIModdel4, model4, 1f, 1f);

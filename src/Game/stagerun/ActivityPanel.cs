@@ -180,7 +180,7 @@ public sealed class ActivityPanel : BasePanel
         SaoDangUI?.SetActive(true);
         int diff = Difficulty(activity);
         if (diff < 0 || diff > 2) return;
-        d.SaoDang -= 1;
+        Counts.Add(ref d.SaoDang, -1);
         if (activity == 3)
         {
             ShowTiles(4);
@@ -205,7 +205,7 @@ public sealed class ActivityPanel : BasePanel
     {
         var item = element < itemDatas.Length ? itemDatas[element] : null;
         if (item == null) { Log.Error($"ActivityPanel: no sweep item at element {element}"); return null; }
-        item.itemHeld += amount;
+        Counts.Add(ref item.itemHeld, amount);
         return item;
     }
 
@@ -231,7 +231,7 @@ public sealed class ActivityPanel : BasePanel
 
     public void OnToWarehousePanel()
     {
-        Log.Info(">>>>> OnToWarehousePanel");
+        Log.Debug(">>>>> OnToWarehousePanel");
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.WarehuosePanel);
         StagePanel.CloseBags(ui);
@@ -240,7 +240,7 @@ public sealed class ActivityPanel : BasePanel
 
     public void OnToStagePanel()
     {
-        Log.Info(">>>>> OnToStagePanel");
+        Log.Debug(">>>>> OnToStagePanel");
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.StagePanel);
         StagePanel.CloseBags(ui);

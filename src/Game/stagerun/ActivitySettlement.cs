@@ -50,6 +50,7 @@ public abstract class ActivitySettlement : Behaviour
         var counter = Counter(d, Activity);
         if (counter != null && Difficulty - 1 < counter.Length && counter[Difficulty - 1] <= MaxClears - 1)
             counter[Difficulty - 1]++;
+        SaveData2.SaveNow(World);
     }
 
     public static int[]? Counter(PlayerData d, int activity) => activity switch
@@ -62,7 +63,7 @@ public abstract class ActivitySettlement : Behaviour
 
     void Pay(int element, int amount)
     {
-        if (element < itemDatass.Length && itemDatass[element] is { } item) item.itemHeld += amount;
+        if (element < itemDatass.Length && itemDatass[element] is { } item) Counts.Add(ref item.itemHeld, amount);
         else Log.Error($"{GetType().Name}: no item at element {element}");
     }
 }

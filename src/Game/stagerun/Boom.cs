@@ -47,7 +47,7 @@ public sealed class Boom : Behaviour
         if (boomCD < Cooldown || boomData == null || boomData.itemHeld < 1) return;
         if (boom != null) Instantiate(boom, Vector3.Zero, Quaternion.Identity);
         FindWithTag("MainCamera")?.GetComponent<AmeraShake>()?.animator?.SetTrigger(AmeraShake.Boom);
-        boomData.itemHeld -= 1;
+        Counts.Add(ref boomData.itemHeld, -1);
         boomCD = 0f;
     }
 }

@@ -27,7 +27,7 @@ public abstract class CampaignSettlement : Behaviour
         species = point / 10;
         if (speciest != null) speciest.Text = species.ToString();
         if (pointt != null) pointt.Text = point.ToString();
-        playerData.species += species;
+        Counts.Add(ref playerData.species, species);
     }
 
     public void Stars()
@@ -49,7 +49,7 @@ public abstract class CampaignSettlement : Behaviour
     {
         var item = element < itemDatass.Length ? itemDatass[element] : null;
         if (item == null) { Log.Error($"{GetType().Name}: no item at element {element}"); return null; }
-        item.itemHeld += amount;
+        Counts.Add(ref item.itemHeld, amount);
         return item;
     }
 }

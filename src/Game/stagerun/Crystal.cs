@@ -55,7 +55,7 @@ public sealed class Crystal : Behaviour
         else if (other.Tag == "Player")
         {
             _taken = true; // one collection, even with two contacts in a frame
-            playerData.point += point;
+            Counts.Add(ref playerData.point, point);
             OnTasks();
             if (playerData.BGMOnOrOff && ding != null) World.Audio.PlayClipAtPoint(ding, Transform.Position, 1f);
             Destroy(GameObject);

@@ -33,7 +33,7 @@ public sealed class IsDeath : Behaviour
         var d = playerData;
         if (d.diamond - diamonds < 0) return;
         Time.TimeScale = 1f;
-        d.diamond -= diamonds;
+        Counts.Add(ref d.diamond, -(long)diamonds);
         d.isDead = false;
         d.fightHP = d.value2;
         d.resurrections -= 1;

@@ -1,29 +1,40 @@
 using Zenith.Engine;
+using Zenith.Game.Core;
 
 namespace Zenith.Game.StageRun;
 
 /// <summary>
-/// The ready banner's own animation: "ready" and then "go", after which its pictures go out. Run control keeps the
-/// banner object itself switched on, so the banner hides its children instead of itself.
+/// The ready banner's own animation: "ready" until the craft can be steered, then "go" with the hint to press and
+/// drag, after which its pictures go out. Run control keeps the banner object itself switched on, so the banner
+/// hides its children instead of itself.
 /// </summary>
 public sealed class ReadyBanner : Behaviour
 {
+    public PlayerData? playerData;
     public Label? text;
+    public Label? hint;
     public string readyText = "";
     public string goText = "";
-    public float goAt = 1.2f;
-    public float endAt = 2.2f;
+    /// <summary>How long "go" stays up once steering has begun.</summary>
+    public float goSeconds = 1.6f;
 
-    float _clock;
+    float _goClock;
     int _phase = -1;
 
     protected override void Update()
     {
-        _clock += DeltaTime;
-        int phase = _clock < goAt ? 0 : _clock < endAt ? 1 : 2;
+        // a press made before steering begins is not seen, so "go" waits for steering
+        bool steering = playerData == null || playerData.isFighting;
+        if (steering) _goClock += DeltaTime;
+        int phase = !steering ? 0 : _goClock < goSeconds ? 1 : 2;
         if (phase == _phase) return;
         _phase = phase;
         if (text != null && phase < 2) text.Text = phase == 0 ? readyText : goText;
-        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(phase < 2);
+        if (hint != null) hint.GameObject.SetActive(phase == 1);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (hint == null || child != hint.GameObject) child.SetActive(phase < 2);
+        }
     }
 }

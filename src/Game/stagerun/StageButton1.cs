@@ -63,7 +63,7 @@ public sealed class StageButton1 : Behaviour
 
     public void OnOpenStage()
     {
-        Log.Info("OnOpenStage");
+        Log.Debug("OnOpenStage");
         if (playerData == null) return;
         playerData.stageButton = stage;
         var holder = FindWithTag("Stage");

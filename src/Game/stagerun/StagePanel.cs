@@ -84,7 +84,7 @@ public sealed class StagePanel : BasePanel
         {
             // only when it moved: a line every frame would flood the log
             _loggedY = y;
-            Log.Info("content y " + y.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+            Log.Debug("content y " + y.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
         }
         Background();
     }
@@ -101,7 +101,7 @@ public sealed class StagePanel : BasePanel
 
     public void OnToWarehousePanel()
     {
-        Log.Info(">>>>> OnToWarehousePanel");
+        Log.Debug(">>>>> OnToWarehousePanel");
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.WarehuosePanel);
         CloseBags(ui);
@@ -110,7 +110,7 @@ public sealed class StagePanel : BasePanel
 
     public void OnBackMainPanel()
     {
-        Log.Info(">>>>> OnBackToMainPanel");
+        Log.Debug(">>>>> OnBackToMainPanel");
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.MainPanel);
         CloseBags(ui);

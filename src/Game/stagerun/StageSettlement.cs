@@ -1,3 +1,4 @@
+using Zenith.Game.Core;
 using Zenith.Engine;
 
 namespace Zenith.Game.StageRun;
@@ -45,5 +46,6 @@ public abstract class StageSettlement : CampaignSettlement
                 if (item2 != null) item2.Text = "1";
                 break;
         }
+        SaveData2.SaveNow(World);
     }
 }

@@ -19,12 +19,16 @@ public sealed class WuJinEnd : Behaviour
     public Label? WuJinJiNianBi;
     public Label? HaiDaoBaoXiang;
     public GameObject? WuJinTreasure;
+    /// <summary>Shown in the chests' place when the run won none.</summary>
+    public GameObject? NoTreasure;
 
     protected override void Awake()
     {
         Time.TimeScale = 1f;
         WuJinTreasure?.SetActive(WuJinData.EquipmentTreasure != 0);
+        NoTreasure?.SetActive(WuJinData.EquipmentTreasure == 0);
         Point();
+        SaveData2.SaveNow(World);
     }
 
     /// <summary>Gold is 8 per 100 points, worked out in 64 bits: in 32 bits it turned negative above 268,435,455 points.</summary>
@@ -37,14 +41,14 @@ public sealed class WuJinEnd : Behaviour
         point = d.point;
         Set(speciest, species);
         Set(pointt, point);
-        d.species = (int)Math.Clamp((long)d.species + species, int.MinValue, int.MaxValue);
+        Counts.Add(ref d.species, species);
         if (point >= d.maxWuJinPoint) d.maxWuJinPoint = point;
         Set(maxPointt, d.maxWuJinPoint);
-        int chests = WuJinData.EquipmentTreasure + WuJinData.HaiDaoTreasure;
+        int chests = Counts.Sum(WuJinData.EquipmentTreasure, WuJinData.HaiDaoTreasure);
         Set(WuJinJiNianBi, chests);
         Set(HaiDaoBaoXiang, WuJinData.HaiDaoTreasure);
-        if (WuJinJiNianBiData != null) WuJinJiNianBiData.itemHeld += chests;
-        if (HaiDaoBaoXiangBiData != null) HaiDaoBaoXiangBiData.itemHeld += WuJinData.HaiDaoTreasure;
+        if (WuJinJiNianBiData != null) Counts.Add(ref WuJinJiNianBiData.itemHeld, chests);
+        if (HaiDaoBaoXiangBiData != null) Counts.Add(ref HaiDaoBaoXiangBiData.itemHeld, WuJinData.HaiDaoTreasure);
     }
 
     static void Set(Label? label, int value)

@@ -72,8 +72,9 @@ public sealed class WuJinTreasure : Behaviour
 
     static void Show(Transform slot, PackageTableItemBase row)
     {
-        if (slot.ChildCount > 0 && slot.GetChild(0).GameObject.GetComponent<Image>() is { } picture) picture.Sprite = row.ItemImageWord;
-        if (slot.ChildCount > 1 && slot.GetChild(1).GameObject.GetComponent<Image>() is { } frame) frame.Sprite = row.ItemKuang;
+        // the frame first, so the picture draws over it
+        if (slot.ChildCount > 0 && slot.GetChild(0).GameObject.GetComponent<Image>() is { } frame) frame.Sprite = row.ItemKuang;
+        if (slot.ChildCount > 1 && slot.GetChild(1).GameObject.GetComponent<Image>() is { } picture) picture.Sprite = row.ItemImageWord;
         if (slot.ChildCount < 3) return;
         var names = slot.GetChild(2);
         for (int k = 0; k < names.ChildCount; k++)

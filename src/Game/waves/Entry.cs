@@ -5,9 +5,9 @@ using Zenith.Game.Enemies;
 namespace Zenith.Game.Waves;
 
 /// <summary>
-/// Flies a small monster from outside the field to its slot along a quadratic curve (in field coordinates,
-/// so a formation looks the same at every spawn point), then hands it to its wander.
-/// The monster is in the scene from the start, so the round controller counts it while it waits.
+/// Flies a small monster from outside the field to its slot along a quadratic curve, then hands it to its
+/// wander. The curve is given in its formation's frame, which <see cref="FormationRoot"/> sets from where the
+/// formation was made. The monster is in the scene from the start, so the round controller counts it while it waits.
 /// </summary>
 public sealed class EntryPath : Behaviour
 {
@@ -16,6 +16,8 @@ public sealed class EntryPath : Behaviour
     public float duration = 1.5f;
     public Rigidbody? rig;
     public MonsterMove1? wander;
+    /// <summary>World position of the formation's frame.</summary>
+    public Vector3 frame;
     float _clock;
 
     protected override void Awake()
@@ -28,7 +30,7 @@ public sealed class EntryPath : Behaviour
     public void Snap()
     {
         if (rig != null) rig.Velocity = Vector2.Zero;
-        Transform.Position = from;
+        Transform.Position = frame + from;
     }
 
     protected override void Update()
@@ -38,7 +40,7 @@ public sealed class EntryPath : Behaviour
         // ease out: fast in, settling on the slot
         float s = 1f - (1f - t) * (1f - t);
         float u = 1f - s;
-        Transform.Position = u * u * from + 2f * u * s * via + s * s * to;
+        Transform.Position = frame + u * u * from + 2f * u * s * via + s * s * to;
         if (rig != null) rig.Velocity = Vector2.Zero;
         if (t < 1f) return;
         if (wander != null)
@@ -62,14 +64,34 @@ public sealed class PlaceAt : Behaviour
     }
 }
 
-/// <summary>A formation's root: its monsters start where their paths begin, whatever point the formation was made at.</summary>
+/// <summary>
+/// A formation's root: its layout stands on the point it was made at. Made higher than
+/// <see cref="highestFrame"/> (above the field), the layout stands at that height instead and every
+/// monster pours out of the spawn point itself toward its slot.
+/// </summary>
 public sealed class FormationRoot : Behaviour
 {
+    public float highestFrame = 1f;
+
     protected override void Awake()
     {
+        var at = Transform.Position;
+        bool gate = at.Y > highestFrame;
+        var frame = gate ? at with { Y = highestFrame } : at;
         var entries = new List<EntryPath>();
         GameObject.GetComponentsInChildren(entries);
-        foreach (var entry in entries) entry.Snap();
+        foreach (var entry in entries)
+        {
+            entry.frame = frame;
+            if (gate)
+            {
+                var mouth = at - frame;
+                // fanned a little by the slot's side, curving down over the slot
+                entry.from = mouth + new Vector3(0.25f * entry.to.X, 0f, 0f);
+                entry.via = new Vector3(entry.to.X, mouth.Y - 0.5f, 0f);
+            }
+            entry.Snap();
+        }
     }
 
     protected override void Update()

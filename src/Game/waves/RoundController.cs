@@ -38,7 +38,6 @@ public abstract class RoundController : Behaviour
     public float gamingTimes;
 
     public StageRules Rules { get; }
-    bool _flySounded;
 
     protected RoundController(StageRules rules)
     {
@@ -228,7 +227,7 @@ public abstract class RoundController : Behaviour
         if (underHolder && monsterTransform != null) obj.Transform.SetParent(monsterTransform, worldPositionStays: true);
     }
 
-    Vector3 SpawnPoint(Spawn spawn) => spawn switch
+    public Vector3 SpawnPoint(Spawn spawn) => spawn switch
     {
         Spawn.Up1 => new Vector3(0f, 1f, 0f),
         Spawn.Holder when monsterTransform != null => monsterTransform.Position,
@@ -242,10 +241,9 @@ public abstract class RoundController : Behaviour
         if (gamingTime2 >= 2f) End();
         if (gamingTime2 >= 5f && gamingTime2 < 6f)
         {
-            // played once; the timer runs on, so the craft leaves at 6 s and the settlement comes at 9 s
-            if (!_flySounded && playerData.BGMOnOrOff && fly != null) World.Audio.PlayClipAtPoint(fly, Transform.Position, 1f);
-            _flySounded = true;
-            return;
+            // the sound frame skips the quiet second: the craft leaves at once, the first step moving it by 0
+            if (playerData.BGMOnOrOff && fly != null) World.Audio.PlayClipAtPoint(fly, Transform.Position, 1f);
+            gamingTime2 = 6f;
         }
         if (gamingTime2 < 6f) return;
         var craft = FindWithTag("PlayerControl");

@@ -34,26 +34,28 @@ internal static class PhysicsWorld
 
     public static GameObject Circle(World world, string name, Vector2 at, float radius, bool trigger, int layer = 0, List<string>? trace = null)
     {
-        var obj = world.CreateObject(name);
-        obj.Layer = layer;
-        obj.Transform.Position = new Vector3(at, 0f);
-        var c = obj.AddComponent<CircleCollider>();
-        c.Radius = radius;
-        c.IsTrigger = trigger;
-        if (trace != null) obj.AddComponent(new ContactProbe { Trace = trace });
-        return obj;
+        return world.Build(name, obj =>
+        {
+            obj.Layer = layer;
+            obj.Transform.Position = new Vector3(at, 0f);
+            var c = obj.AddComponent<CircleCollider>();
+            c.Radius = radius;
+            c.IsTrigger = trigger;
+            if (trace != null) obj.AddComponent(new ContactProbe { Trace = trace });
+        });
     }
 
     public static GameObject Box(World world, string name, Vector2 at, Vector2 size, float angle, bool trigger, List<string>? trace = null)
     {
-        var obj = world.CreateObject(name);
-        obj.Transform.Position = new Vector3(at, 0f);
-        obj.Transform.AngleZ = angle;
-        var c = obj.AddComponent<BoxCollider>();
-        c.Size = size;
-        c.IsTrigger = trigger;
-        if (trace != null) obj.AddComponent(new ContactProbe { Trace = trace });
-        return obj;
+        return world.Build(name, obj =>
+        {
+            obj.Transform.Position = new Vector3(at, 0f);
+            obj.Transform.AngleZ = angle;
+            var c = obj.AddComponent<BoxCollider>();
+            c.Size = size;
+            c.IsTrigger = trigger;
+            if (trace != null) obj.AddComponent(new ContactProbe { Trace = trace });
+        });
     }
 
     /// <summary>Steps once and returns what the contacts wrote, space-separated.</summary>

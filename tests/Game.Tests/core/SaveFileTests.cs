@@ -79,24 +79,60 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void Saver_writes_only_what_changed()
+    public void Saver_builds_no_text_while_nothing_changes_and_coalesces_changes()
     {
         using var dir = new TempDir();
         var host = dir.Host();
         host.Start(SceneNames.Main);
-        host.Run(3);
+        var data = CoreContent.PlayerData(host.World);
+        data.isNew = false;
+        host.RunSeconds(TrackedSaver.Interval + 0.1f);
         var folder = SaveFolder.Of(host.World);
-        int writes = folder.WriteCount;
+        int writes = folder.WriteCount, encodes = folder.EncodeCount;
         var stamp = File.GetLastWriteTimeUtc(dir.Save("inventory1.txt"));
 
-        host.Run(10);
-        Assert.Equal(writes, folder.WriteCount);
+        // the online clock runs, nothing else changes: no text is built, nothing written
+        host.RunSeconds(2 * TrackedSaver.Interval);
+        Assert.True(data.seconds1 > 0);
+        Assert.Equal((writes, encodes), (folder.WriteCount, folder.EncodeCount));
 
-        CoreContent.PlayerData(host.World).diamond = 42;
+        // a change long after the last write goes out at once; the next ones wait for the interval
+        data.diamond = 42;
         host.Step();
         Assert.Equal(writes + 1, folder.WriteCount);
         Assert.Contains("\"diamond\":42", Json(dir.Save("inventory.txt")));
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(dir.Save("inventory1.txt")));
+        for (int i = 0; i < 10; i++) { data.diamond++; host.Step(); }
+        Assert.Equal(writes + 1, folder.WriteCount);
+        host.RunSeconds(TrackedSaver.Interval);
+        Assert.Equal(writes + 2, folder.WriteCount);
+        Assert.Contains("\"diamond\":52", Json(dir.Save("inventory.txt")));
+
+        // a moment that matters writes at once, clocks included
+        data.species = 7;
+        SaveData2.SaveNow(host.World);
+        Assert.Contains("\"species\":7", Json(dir.Save("inventory.txt")));
+        Assert.Contains($"\"minutes1\":{data.minutes1}", Json(dir.Save("inventory.txt")));
+    }
+
+    [Fact]
+    public void Leaving_the_scene_and_quitting_write_what_changed()
+    {
+        using var dir = new TempDir();
+        var host = dir.Host();
+        host.Start(SceneNames.Main);
+        var data = CoreContent.PlayerData(host.World);
+        host.Step();
+        data.diamond = 5;
+        host.World.Scenes.LoadNow(SceneNames.Main); // the savers go with their scene
+        Assert.Contains("\"diamond\":5", Json(dir.Save("inventory.txt")));
+
+        host.Step();
+        data.diamond = 6;
+        CoreContent.StageData(host.World).stageStarsList[0] = 3;
+        host.Stop();
+        Assert.Contains("\"diamond\":6", Json(dir.Save("inventory.txt")));
+        Assert.StartsWith("{\"stageStarsList\":[3,", Json(dir.Save("inventory2.txt")));
     }
 
     [Fact]
@@ -126,7 +162,7 @@ public class SaveFileTests
         data.isNew = false;
         data.UIModdel2 = Equipment.ArmourModel(2, 3);
         data.UIPackageWord1 = Sprite.Get("equipment/fighter/3");
-        first.Step();
+        first.Stop();
         Assert.Contains("\"UIModdel2\":{\"key\":\"templates/armour/黄金之铠\"}", Json(dir.Save("inventory.txt")));
 
         var second = dir.Host();

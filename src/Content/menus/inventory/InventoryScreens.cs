@@ -129,6 +129,7 @@ public static class InventoryScreens
         var body = Fill(root, "主体");
         var card = body.AddComponent<Image>();
         card.Sprite = Sprite.Get(Theme.PanelSprite);
+        card.SliceBorder = Theme.SliceBorder(Theme.PanelSprite); // stretched whole, its corners would smear
         cell.body = body;
 
         var blue = Image(body, "底蓝", null, Alpha(Theme.Accent, 0.35f), -246, 0, 8, 116);
@@ -138,8 +139,8 @@ public static class InventoryScreens
         cell.DiPianBlue = [blue.GameObject];
         cell.DiPianPurple = [purple.GameObject];
 
-        cell.UIWordImage = Image(body, "图标", null, Color.White, -190, 12, 86, 86);
         cell.UIPinZhiKuang = Image(body, "品质框", null, Color.White, -190, 12, 96, 96);
+        cell.UIWordImage = Image(body, "图标", null, Color.White, -190, 12, 86, 86);
         var stars = Node(body, "星级", -190, -46, 100, 18);
         for (int i = 0; i < 5; i++) Image(stars, "星" + (i + 1), "ui/star", Theme.Gold, -36 + i * 18, 0, 16, 16);
         cell.UIStars = stars;
@@ -162,36 +163,36 @@ public static class InventoryScreens
         cell.UIStringTeJi = Text(body, "特技标题", "特技", 15, Theme.Gold, -110, -44, 40, 22, TextAlignment.MiddleLeft);
         cell.UITeJi = Text(body, "特技", "", 14, Theme.Dim, -15, -44, 150, 40, TextAlignment.MiddleLeft);
 
-        cell.UIZhuangBei = Button(body, "装备", "装备", 190, 26, 100, 44, cell.Equip, fontSize: 22).GameObject;
-        var equipped = Text(body, "已装备", "已装备", 20, Theme.Good, 190, 26, 100, 44);
+        cell.UIZhuangBei = Button(body, "装备", "装备", 176, 26, 96, 44, cell.Equip, fontSize: 22).GameObject;
+        var equipped = Text(body, "已装备", "已装备", 20, Theme.Good, 176, 26, 96, 44);
         equipped.GameObject.SetActive(false);
         cell.UIYiZhuangBei1 = equipped.GameObject;
-        var shangZhen = Text(body, "出战中", "出战中", 20, Theme.Gold, 190, 26, 100, 44);
+        var shangZhen = Text(body, "出战中", "出战中", 20, Theme.Gold, 176, 26, 96, 44);
         shangZhen.GameObject.SetActive(false);
         cell.UIShangZhen = shangZhen.GameObject;
 
-        var unselected = Button(body, "选择", "选择", 190, -28, 100, 44, cell.OnDecompose, ButtonStyle.Secondary, fontSize: 20).GameObject;
-        var selected = Button(body, "已选", "已选", 190, -28, 100, 44, cell.OnNotDecompose, fontSize: 20).GameObject;
+        var unselected = Button(body, "选择", "选择", 176, -28, 96, 44, cell.OnDecompose, ButtonStyle.Secondary, fontSize: 20).GameObject;
+        var selected = Button(body, "已选", "已选", 176, -28, 96, 44, cell.OnNotDecompose, fontSize: 20).GameObject;
         unselected.SetActive(false);
         selected.SetActive(false);
         cell.UINotDeleteSelect = unselected;
         cell.UIDeleteSelect = selected;
 
-        var unlocked = Button(body, "加锁", "加锁", 100, -28, 70, 40, cell.OnLock, ButtonStyle.Secondary, fontSize: 18).GameObject;
-        var locked = Button(body, "已锁", "已锁", 100, -28, 70, 40, cell.OnNoLock, fontSize: 18).GameObject;
+        var unlocked = Button(body, "加锁", "加锁", 88, -28, 70, 40, cell.OnLock, ButtonStyle.Secondary, fontSize: 18).GameObject;
+        var locked = Button(body, "已锁", "已锁", 88, -28, 70, 40, cell.OnNoLock, fontSize: 18).GameObject;
         locked.SetActive(false);
         cell.Lock = [unlocked, locked];
 
-        var upPick = Button(body, "强化", "强化", 190, -28, 100, 44, cell.PickForUpgrade, fontSize: 22).GameObject;
+        var upPick = Button(body, "强化", "强化", 176, -28, 96, 44, cell.PickForUpgrade, fontSize: 22).GameObject;
         var upMark = Image(body, "强化选中", "ui/selected", Theme.Accent, 0, 0, 504, 128).GameObject;
         upPick.SetActive(false);
         upMark.SetActive(false);
         cell.UpGroup = [upPick, upMark];
 
-        var advPick = Button(body, "进阶", "进阶", 190, -28, 100, 44, cell.PickForAdvance, fontSize: 22).GameObject;
+        var advPick = Button(body, "进阶", "进阶", 176, -28, 96, 44, cell.PickForAdvance, fontSize: 22).GameObject;
         var advMark = Image(body, "进阶选中", "ui/selected", Theme.Gold, 0, 0, 504, 128).GameObject;
-        var notMax = Text(body, "未满级", "未满级", 18, Theme.Dim, 190, -28, 100, 44).GameObject;
-        var top = Text(body, "已满阶", "已满阶", 18, Theme.Gold, 190, -28, 100, 44).GameObject;
+        var notMax = Text(body, "未满级", "未满级", 18, Theme.Dim, 176, -28, 96, 44).GameObject;
+        var top = Text(body, "已满阶", "已满阶", 18, Theme.Gold, 176, -28, 96, 44).GameObject;
         foreach (var o in new[] { advPick, advMark, notMax, top }) o.SetActive(false);
         cell.AdvanceGroup = [advPick, advMark, notMax, top];
     }
@@ -206,14 +207,17 @@ public static class InventoryScreens
         var panel = root.AddComponent<WarehuosePanel>();
         panel.playerData = CoreContent.PlayerData(world);
         panel.itemDatas = [.. Items.SaleStones.Select(id => Items.Get(world, id))];
+        panel.EmptySlot = Sprite.Get(Theme.EmptySlotSprite);
 
         // The models are world objects: the spots sit in world units, above the slot cards.
-        var show = root.AddChild("展示");
-        var p1 = show.AddChild("位置1", new Vector3(0f, 3.2f, 0f));
+        // scaled down so the craft with its flame fits between the title and the cards
+        var show = root.AddChild("展示", new Vector3(0f, 2.75f, 0f));
+        show.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+        var p1 = show.AddChild("位置1");
         // siblings, not children: a bag takes the first child of each spot away
-        var p2 = show.AddChild("位置2", new Vector3(0f, 3.2f, 0f));
-        var p3 = show.AddChild("位置3", new Vector3(0f, 3.2f, 0f));
-        var p4 = show.AddChild("位置4", new Vector3(0f, 3.2f, 0f));
+        var p2 = show.AddChild("位置2");
+        var p3 = show.AddChild("位置3");
+        var p4 = show.AddChild("位置4");
         p1.Tag = "PlayerZhanShi1"; p2.Tag = "PlayerZhanShi2"; p3.Tag = "PlayerZhanShi3"; p4.Tag = "PlayerZhanShi4";
         panel.UIModelPosition1 = p1; panel.UIModelPosition2 = p2; panel.UIModelPosition3 = p3; panel.UIModelPosition4 = p4;
 
@@ -238,8 +242,8 @@ public static class InventoryScreens
                 d2[3 * n - 3 + k] = b;
             }
             Text(c, "名称", SlotNames[n - 1], 20, Theme.Dim, 0, 80, 100, 28);
-            var word = Image(c, "图标", null, Color.White, 0, 20, 84, 84);
-            var kuang = Image(c, "品质框", null, Color.White, 0, 20, 94, 94);
+            var kuang = Image(c, "品质框", Theme.EmptySlotSprite, Color.White, 0, 20, 94, 94);
+            var word = Image(c, "图标", Theme.EmptySlotSprite, Color.White, 0, 20, 84, 84);
             var order = Node(c, "阶标", 32, 56, 44, 22);
             string[] badges = ["+1", "+2", "+3", "MAX"];
             for (int i = 0; i < 4; i++) Text(order, "阶" + i, badges[i], 15, Theme.Gold, 0, 0, 44, 22).GameObject.SetActive(false);
@@ -262,10 +266,10 @@ public static class InventoryScreens
         Button(root, "物品", "物品", -190, 140, 120, 64, panel.OnOpenArticalPanel, ButtonStyle.Secondary, Bottom);
         Button(root, "强化", "强化", -63, 140, 120, 64, panel.OnToUpPanel, anchor: Bottom);
 
-        var sale = Fill(root, "出售矿石");
-        sale.AddComponent<Image>().Color = Theme.Shade;
-        Button(root, "矿石", "矿石", 63, 140, 120, 64, () => sale.SetActive(true), ButtonStyle.Secondary, Bottom);
+        GameObject? sale = null;
+        Button(root, "矿石", "矿石", 63, 140, 120, 64, () => sale?.SetActive(true), ButtonStyle.Secondary, Bottom);
         Button(root, "返回", "返回", 190, 140, 120, 64, panel.OnBackMainPanel, ButtonStyle.Secondary, Bottom);
+        sale = Popup(root, "出售矿石");
 
         var box = Frame(sale, "卡片", 0, 0, 460, 460);
         Text(box, "标题", "出售矿石", 32, Theme.Ink, 0, 185, 400, 50);
@@ -281,7 +285,7 @@ public static class InventoryScreens
         }
         panel.numbers = labels;
         Text(box, "合计标题", "可获得金币", 22, Theme.Dim, -70, -140, 160, 40, TextAlignment.MiddleRight);
-        panel.saleNumbers = Text(box, "合计", "0", 26, Theme.Gold, 70, -140, 140, 40, TextAlignment.MiddleLeft);
+        panel.saleNumbers = Text(box, "合计", "0", 26, Theme.Gold, 95, -140, 140, 40, TextAlignment.MiddleLeft);
         Button(box, "出售", "全部出售", -90, -195, 160, 58, panel.OnSale, fontSize: 24);
         Button(box, "关闭", "关闭", 90, -195, 160, 58, () => sale.SetActive(false), ButtonStyle.Secondary, fontSize: 24);
         sale.SetActive(false);
@@ -315,8 +319,8 @@ public static class InventoryScreens
         purple.SetActive(false);
         panel.DiPianBlue = [blue];
         panel.DiPianPurple = [purple];
-        panel.ItemWord = Image(card, "图标", null, Color.White, -150, 20, 120, 120);
-        panel.ItemKuang = Image(card, "品质框", null, Color.White, -150, 20, 132, 132);
+        panel.ItemKuang = Image(card, "品质框", Theme.EmptySlotSprite, Color.White, -150, 20, 132, 132);
+        panel.ItemWord = Image(card, "图标", Theme.EmptySlotSprite, Color.White, -150, 20, 120, 120);
         panel.StarsImage = Stars(card, -150, -70);
         panel.Order = Badges(card, -95, 75);
         panel.Name = Text(card, "名称", "请选择装备", 26, Theme.Ink, 60, 70, 260, 40, TextAlignment.MiddleLeft);
@@ -366,8 +370,8 @@ public static class InventoryScreens
             fen.playerData = data;
             fen.itemData = Items.Get(world, kinds[i].Id);
             fen.exp = kinds[i].Exp;
-            fen.itemImage = Image(row, "图标", null, Color.White, -195, 0, 52, 52);
             fen.itemKuangImage = Image(row, "品质框", null, Color.White, -195, 0, 58, 58);
+            fen.itemImage = Image(row, "图标", null, Color.White, -195, 0, 52, 52);
             fen.itemName = Text(row, "名称", "", 20, Theme.Ink, -95, 12, 130, 28, TextAlignment.MiddleLeft);
             Text(row, "持有标题", "持有", 16, Theme.Dim, -130, -16, 50, 24, TextAlignment.MiddleLeft);
             fen.itemHeld = Text(row, "持有", "0", 18, Theme.Ink, -70, -16, 60, 24, TextAlignment.MiddleLeft);
@@ -412,7 +416,7 @@ public static class InventoryScreens
         panel.yellow = Sprite.Get("frames/yellow");
         panel.blue = Sprite.Get("frames/blue");
         panel.purple = Sprite.Get("frames/purple");
-        panel.Image1 = Sprite.Get(Theme.PanelSprite);
+        panel.Image1 = Sprite.Get(Theme.EmptySlotSprite);
         ItemData M(int id) => Items.Get(world, id);
         (panel.LZKJSJT, panel.LZJKZQ, panel.LZJNRHJ, panel.LZNLK) = (M(1), M(2), M(3), M(4));
         (panel.MJKJSJT, panel.MJJKZQ, panel.MJJCJHJ, panel.MJLZTJQ) = (M(5), M(6), M(7), M(8));
@@ -437,8 +441,8 @@ public static class InventoryScreens
         for (int k = 0; k < 5; k++)
         {
             float x = -176 + k * 88;
-            words[k] = Image(mats, "材料" + (k + 1), Theme.PanelSprite, Color.White, x, -5, 70, 70);
-            kuangs[k] = Image(mats, "材料框" + (k + 1), Theme.PanelSprite, Color.White, x, -5, 78, 78);
+            kuangs[k] = Image(mats, "材料框" + (k + 1), Theme.EmptySlotSprite, Color.White, x, -5, 78, 78);
+            words[k] = Image(mats, "材料" + (k + 1), Theme.EmptySlotSprite, Color.White, x, -5, 70, 70);
             numbers[k] = Text(mats, "数量" + (k + 1), "", 18, Theme.Ink, x + 22, -48, 40, 24, TextAlignment.MiddleRight);
         }
         (panel.Word1, panel.Word2, panel.Word3, panel.Word4, panel.Word5) = (words[0], words[1], words[2], words[3], words[4]);
@@ -475,10 +479,10 @@ public static class InventoryScreens
         var purple = Image(card, "底紫", null, Color.FromHex("#b46bff4c"), 0, 0, 220, 280).GameObject;
         blue.SetActive(false);
         purple.SetActive(false);
-        var word = Image(card, "图标", null, Color.White, 0, 50, 110, 110);
-        word.Sprite = empty;
         var kuang = Image(card, "品质框", null, Color.White, 0, 50, 122, 122);
         kuang.Sprite = empty;
+        var word = Image(card, "图标", null, Color.White, 0, 50, 110, 110);
+        word.Sprite = empty;
         var stars = Stars(card, 0, -25);
         var order = Badges(card, 80, 120);
         var label = Text(card, "名称", "", 22, Theme.Ink, 0, -60, 220, 32);

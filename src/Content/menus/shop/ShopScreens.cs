@@ -4,7 +4,6 @@ using Zenith.Content.Ui;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Menus.Shop;
-using Zenith.Game.Player;
 using static Zenith.Content.Ui.UiKit;
 
 namespace Zenith.Content.Menus.Shop;
@@ -72,7 +71,6 @@ public static class ShopScreens
         var table = world.Resources.Get<PackageTable>(PackageTable.Path);
         PanelRoot(root);
         var panel = root.AddComponent<ShopPanel>();
-        root.AddComponent(new IsNotFight { playerData = data });
         panel.playerData = data;
         panel.PackageTable1 = table;
         panel.ShopList = Rows(table);

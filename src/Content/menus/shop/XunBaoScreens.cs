@@ -27,7 +27,8 @@ public static class XunBaoScreens
         var data = CoreContent.PlayerData(world);
         PanelRoot(root);
         var panel = root.AddComponent<XunBaoPanel>();
-        var cycle = root.AddComponent(new IsNotFight { playerData = data });
+        // the menu scene's one preview cycler; a second one here would fight it over the power level
+        var cycle = world.FindComponent<IsNotFight>();
         panel.playerData = data;
         panel.itemData = Items.Get(world, Items.EndlessCoin);
         panel.ItemDatas = [.. ExchangeItems.Select(id => Items.Get(world, id))];
@@ -37,30 +38,14 @@ public static class XunBaoScreens
         Screens.CurrencyBar(root);
         Text(root, "标题", "寻 宝", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
 
+        var (golden, silver) = BaoXiangXunBaoScreens.AddChestPages(root);
         var exchange = Fill(root, "兑换页");
         var catalogue = Fill(root, "图鉴页");
         ExchangePage(exchange, panel);
         var firstCell = CataloguePage(catalogue, cycle);
+        exchange.SetActive(false);
         catalogue.SetActive(false);
-
-        var pages = new[] { exchange, catalogue };
-        var marks = new GameObject[pages.Length];
-        string[] titles = ["纪念币兑换", "装备图鉴"];
-        for (int i = 0; i < pages.Length; i++)
-        {
-            int page = i;
-            var tab = Button(root, "分页" + (i + 1), titles[i], -80 + i * 160, -168, 150, 50, () =>
-            {
-                for (int k = 0; k < pages.Length; k++)
-                {
-                    pages[k].SetActive(k == page);
-                    marks[k].SetActive(k == page);
-                }
-                if (page == 1) firstCell();
-            }, ButtonStyle.Secondary, Top, 22);
-            marks[i] = Image(tab.GameObject, "选中", "ui/selected", Theme.Accent, 0, 0, 158, 58).GameObject;
-            marks[i].SetActive(i == 0);
-        }
+        Tabs(root, [golden, silver, exchange, catalogue], firstCell);
 
         Button(root, "返回", "返回主界面", 0, 56, 220, 60, panel.OnToMainPanel, ButtonStyle.Secondary, Bottom, 24);
         if (LaunchOptions.Of(world).Dev)
@@ -71,6 +56,43 @@ public static class XunBaoScreens
         panel.yesBuy = Notice(root, "兑换成功", "兑换成功!", Theme.Good);
         panel.noBuy = Notice(root, "纪念币不足", "无尽纪念币不足!", Theme.Warn);
         panel.noBuy1 = Notice(root, "钻石不足", "所需钻石不足!", Theme.Warn);
+    }
+
+    /// <summary>
+    /// One row of four page tabs: the chests' two (kept where they are, under the chests' opening displays) and
+    /// the exchange and the catalogue beside them. Every tab shows its page and hides the other three.
+    /// </summary>
+    static void Tabs(GameObject root, GameObject[] pages, Action openCatalogue)
+    {
+        var row = root.Transform.Find("宝箱分页")!.GameObject;
+        string[] titles = ["", "", "纪念币兑换", "装备图鉴"];
+        var tabs = new Button[pages.Length];
+        for (int i = 0; i < 2; i++) tabs[i] = row.Transform.Find(pages[i].Name)!.GameObject.GetComponent<Button>()!;
+        for (int i = 2; i < pages.Length; i++)
+            tabs[i] = Button(row, titles[i], titles[i], 0, 0, 120, 48, () => { }, ButtonStyle.Secondary, fontSize: 20);
+        var marks = new GameObject[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            int page = i;
+            var rt = tabs[i].GameObject.GetComponent<RectTransform>()!;
+            rt.AnchoredPosition = new Vector2(-192 + 128 * i, 0);
+            rt.SizeDelta = new Vector2(120, 48);
+            var mark = tabs[i].GameObject.Transform.Find("选中")?.GameObject
+                ?? Image(tabs[i].GameObject, "选中", "ui/selected", Theme.Gold, 0, 0, 128, 56).GameObject;
+            mark.GetComponent<RectTransform>()!.SizeDelta = new Vector2(128, 56);
+            marks[i] = mark;
+            tabs[i].AddListener(() =>
+            {
+                for (int k = 0; k < pages.Length; k++)
+                {
+                    pages[k].SetActive(k == page);
+                    marks[k].SetActive(k == page);
+                }
+                if (page == 3) openCatalogue();
+            });
+        }
+        for (int i = 0; i < pages.Length; i++) marks[i].SetActive(i == 0);
+        row.GetComponent<RectTransform>()!.SizeDelta = new Vector2(520, 50);
     }
 
     static GameObject Notice(GameObject root, string name, string text, Color color)
@@ -176,7 +198,7 @@ public static class XunBaoScreens
     public static readonly Vector3 ModelSpot = new(-1.35f, 2.05f, 0f);
 
     /// <summary>Builds the page; returns what its tab does on opening (show the current kind's first piece).</summary>
-    static Action CataloguePage(GameObject page, IsNotFight cycle)
+    static Action CataloguePage(GameObject page, IsNotFight? cycle)
     {
         var world = page.World;
         var views = Node(page, QquipmentTuJian.ViewsName, 0, -400, 520, 300, Top);
@@ -206,7 +228,7 @@ public static class XunBaoScreens
         return () => ShowKind(current);
     }
 
-    static void View(GameObject views, int kind, IsNotFight cycle)
+    static void View(GameObject views, int kind, IsNotFight? cycle)
     {
         var world = views.World;
         var node = Fill(views, InventoryScreens.SlotNames[kind - 1] + "展示");

@@ -93,7 +93,9 @@ public static class SubWeaponContent
     public static readonly Template BombChain = new("templates/player/subweapons/爆破弹连爆", root =>
     {
         var data = CoreContent.PlayerData(root.World);
-        root.AddComponent<BaoPoDanBoom>().BoomJianJe = 0.08f;
+        var chain = root.AddComponent<BaoPoDanBoom>();
+        chain.BoomJianJe = 0.08f;
+        chain.playerData = data;
         Vector2[] at = [new(0f, 0f), new(-0.55f, 0.45f), new(0.55f, 0.45f), new(0f, 0.9f), new(-0.55f, 1.35f), new(0.55f, 1.35f)];
         for (int i = 0; i < at.Length; i++)
         {

@@ -37,7 +37,7 @@ static class BattleHud
         var pirateWarning = options.Endless ? WarningBanner(hud, "海盗警告", data, "海盗来袭", "30秒内击败海盗团，否则它们将带着宝藏逃走", options.WarningSeconds, Theme.Gold) : null;
         var bossBar = BossBar(hud, data, options.Endless);
         if (options.Endless) PirateEscape(hud);
-        var ready = ReadyHolder(hud);
+        var ready = ReadyHolder(hud, data);
 
         // the panels last: they draw over the display and catch the clicks meant for it
         var pausePanel = PausePanel(canvas, data, world, options.Endless, out var chestLabels);
@@ -90,12 +90,15 @@ static class BattleHud
 
     static Boom BombButton(GameObject hud, World world)
     {
-        var button = Button(hud, "爆弹", "", -78, 120, 104, 104, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
-        button.GameObject.GetComponent<Image>()!.Sprite = Sprite.Get("ui/bomb_button");
-        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White, 0, 14, 50, 50);
-        var cd = Text(button.GameObject, "冷却", " ", 26, Theme.Ink, 0, -20, 80, 32);
-        var count = Text(button.GameObject, "数量", "0", 22, Theme.Gold, 50, -42, 50, 28, TextAlignment.MiddleRight);
-        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -64, 96, 10, Centre);
+        // tucked into the corner and see-through, so the craft stays visible when it flies under it
+        var button = Button(hud, "爆弹", "", -60, 70, 96, 96, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
+        var face = button.GameObject.GetComponent<Image>()!;
+        face.Sprite = Sprite.Get("ui/bomb_button");
+        face.Color = Color.White with { A = 0.7f };
+        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 8, 46, 46);
+        var cd = Text(button.GameObject, "冷却", " ", 24, Theme.Ink, 0, -16, 80, 30);
+        var count = Text(button.GameObject, "数量", "0", 20, Theme.Gold, 24, 34, 40, 24, TextAlignment.MiddleRight);
+        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -54, 84, 8, Centre);
         var boom = button.GameObject.AddComponent(new Boom
         {
             boomData = Items.Get(world, Items.Bomb),
@@ -130,21 +133,22 @@ static class BattleHud
 
     static GameObject BossBar(GameObject hud, PlayerData data, bool endless)
     {
-        var panel = Node(hud, "首领血条", 0, -175, 500, 90, Top);
-        var common = Node(panel, "通用", 0, 0, 500, 90);
-        Image(common, "底", Theme.PanelSprite, Color.White with { A = 0.8f }, 0, 0, 500, 90);
-        var name = Text(common, "首领名", "", 24, Theme.Ink, -70, 24, 320, 32, TextAlignment.MiddleLeft);
-        Text(common, "等级标题", "Lv.", 20, Theme.Dim, 160, 24, 50, 30, TextAlignment.MiddleRight);
-        var lv = Text(common, "等级", "1", 22, Theme.Gold, 210, 24, 60, 30, TextAlignment.MiddleLeft);
-        var one = Node(panel, "单血条", 0, 0, 500, 90);
-        var hp3 = Bar(one, "血条", "ui/bar_back", "ui/boss_bar_fill", Theme.Warn, 0, -14, 460, 20, Centre);
-        var two = Node(panel, "双血条", 0, 0, 500, 90);
-        var hp1 = Bar(two, "血条1", "ui/bar_back", "ui/boss_bar_fill", Theme.Warn, 0, -6, 460, 14, Centre);
-        var hp2 = Bar(two, "血条2", "ui/bar_back", "ui/boss_bar_fill", Theme.Gold, 0, -26, 460, 14, Centre);
+        // beside the pause button, in the top strip: the boss flies just below it
+        var panel = Node(hud, "首领血条", 48, -80, 404, 60, Top);
+        var common = Node(panel, "通用", 0, 0, 404, 60);
+        Image(common, "底", Theme.PanelSprite, Color.White with { A = 0.75f }, 0, 0, 404, 60);
+        var name = Text(common, "首领名", "", 20, Theme.Ink, -62, 13, 250, 26, TextAlignment.MiddleLeft);
+        Text(common, "等级标题", "Lv.", 17, Theme.Dim, 120, 13, 40, 24, TextAlignment.MiddleRight);
+        var lv = Text(common, "等级", "1", 19, Theme.Gold, 160, 13, 44, 24, TextAlignment.MiddleLeft);
+        var one = Node(panel, "单血条", 0, 0, 404, 60);
+        var hp3 = Bar(one, "血条", "ui/bar_back", "ui/boss_bar_fill", Theme.Warn, 0, -12, 376, 16, Centre);
+        var two = Node(panel, "双血条", 0, 0, 404, 60);
+        var hp1 = Bar(two, "血条1", "ui/bar_back", "ui/boss_bar_fill", Theme.Warn, 0, -7, 376, 11, Centre);
+        var hp2 = Bar(two, "血条2", "ui/bar_back", "ui/boss_bar_fill", Theme.Gold, 0, -20, 376, 11, Centre);
         two.SetActive(false);
         if (endless)
         {
-            var marker = Node(panel, "宝箱标记", 226, 48, 60, 40);
+            var marker = Node(panel, "宝箱标记", 190, 30, 60, 40);
             Image(marker, "底", "ui/treasure_mark", Color.White, 0, 0, 36, 36);
             var glow = Node(marker, "宝箱光", 0, 0, 60, 40);
             Image(glow, "光", "ui/treasure_glow", Theme.Gold with { A = 0.7f }, 0, 0, 56, 56);
@@ -158,7 +162,7 @@ static class BattleHud
 
     static void PirateCountdown(GameObject panel, PlayerData data)
     {
-        var part = Node(panel, "海盗", 0, -70, 300, 44);
+        var part = Node(panel, "海盗", 0, -56, 300, 44);
         Text(part, "标题", "逃跑倒计时", 20, Theme.Dim, -70, 0, 140, 36, TextAlignment.MiddleRight);
         var green = Node(part, "绿色", 40, 0, 80, 40);
         var greenText = Text(green, "秒", "30", 30, Theme.Good, 0, 0, 80, 40);
@@ -178,13 +182,15 @@ static class BattleHud
         notice.SetActive(false);
     }
 
-    static GameObject ReadyHolder(GameObject hud)
+    static GameObject ReadyHolder(GameObject hud, PlayerData data)
     {
         var holder = Node(hud, StageControl.ReadyHolderName, 0, 60, 540, 160);
         var banner = Node(holder, "准备横幅", 0, 0, 540, 160);
         Image(banner, "背景", "ui/ready_band", Theme.Accent with { A = 0.3f }, 0, 0, 540, 130);
-        var text = Text(banner, "文字", "准 备", 64, Theme.Ink, 0, 0, 500, 100);
-        banner.AddComponent(new ReadyBanner { text = text, readyText = "准 备", goText = "开 始 !" });
+        var text = Text(banner, "文字", "准 备", 64, Theme.Ink, 0, 8, 500, 100);
+        var hint = Text(banner, "提示", "按住屏幕拖动战机", 26, Theme.Gold, 0, -48, 500, 36);
+        hint.GameObject.SetActive(false);
+        banner.AddComponent(new ReadyBanner { playerData = data, text = text, hint = hint, readyText = "准 备", goText = "开 始 !" });
         banner.SetActive(false);
         return holder;
     }
@@ -208,7 +214,8 @@ static class BattleHud
             diamond = price,
             diamond2 = owned,
         });
-        Button(card, "复活", "钻石复活", 0, -95, 280, 76, isDeath.Resurrections, fontSize: 30);
+        var revive = Button(card, "复活", "钻石复活", 0, -95, 280, 76, isDeath.Resurrections, fontSize: 30);
+        revive.GameObject.AddComponent(new ReviveButton { death = isDeath, button = revive, label = revive.GetComponentInChildren<Label>(), availableColor = Theme.Ink, unavailableColor = Theme.Dim });
         Button(card, "放弃", "放弃挑战", 0, -185, 220, 60, isDeath.OnBack, ButtonStyle.Secondary, fontSize: 24);
         panel.SetActive(false);
         return isDeath;

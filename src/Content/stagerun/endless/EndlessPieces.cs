@@ -10,8 +10,8 @@ using Zenith.Game.Enemies;
 namespace Zenith.Content.StageRun;
 
 /// <summary>
-/// What the endless director sends: wave, interlude and reward formations, the endless bosses built so far, and
-/// STAND-IN big bosses and a STAND-IN pirate band (plain bodies with the real health components) until their own issues build them.
+/// What the endless director sends: wave, interlude and reward formations, the endless bosses with their own patterns,
+/// and stand-in big bosses and a stand-in pirate band (plain bodies with the real health components).
 /// </summary>
 public static class EndlessPieces
 {
@@ -43,7 +43,7 @@ public static class EndlessPieces
         (BossContent.XNName, EndlessBoss("无尽/首领/凶鸟", r => BossContent.MakeEndlessXN(r, 3))),
     ];
 
-    // STAND-INS: plain two-bar bodies and a plain pirate band, replaced by the big endless bosses and the pirate band of their own issues
+    // stand-ins: plain two-bar bodies and a plain pirate band
     public static readonly (string Name, Template Template)[] BigBosses =
     [
         ("替身·重巡舰", BigStandIn("无尽/替身首领/重巡舰", "boss/standin_big1", 0.8f, 5)),

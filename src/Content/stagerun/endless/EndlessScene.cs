@@ -103,18 +103,21 @@ public static class EndlessScene
             var coins = BattleHud.Row(card, "纪念币", "无尽纪念币", "0", 85, Theme.Ink);
             var pirate = BattleHud.Row(card, "海盗宝箱", "海盗宝箱", "0", 35, Theme.Ink);
 
-            var chests = Node(card, "宝箱展示", 0, -130, 460, 230);
-            Text(chests, "标题", "装备宝箱奖励", 24, Theme.Gold, 0, 90, 400, 36);
-            var slots = Node(chests, "宝箱栏", 0, -20, 460, 170);
+            var none = Frame(card, "无宝箱", 0, -110, 440, 200);
+            Text(none, "标题", "装备宝箱奖励", 24, Theme.Gold, 0, 50, 400, 36);
+            Text(none, "说明", "本局没有获得装备宝箱\n击败携带宝箱的首领即可获得", 20, Theme.Dim, 0, -20, 400, 70);
+            var chests = Frame(card, "宝箱展示", 0, -110, 440, 200);
+            Text(chests, "标题", "装备宝箱奖励", 24, Theme.Gold, 0, 74, 400, 36);
+            var slots = Node(chests, "宝箱栏", 0, -14, 440, 160);
             for (int i = 0; i < WuJinTreasure.Slots; i++)
             {
-                var slot = Node(slots, $"格子{i + 1}", -184 + i * 92, 0, 86, 160);
-                Image(slot, "图标", null, Color.White, 0, 20, 72, 72);
-                Image(slot, "品质框", null, Color.White, 0, 20, 84, 84);
-                var names = Node(slot, "名称", 0, -50, 86, 50);
+                var slot = Node(slots, $"格子{i + 1}", -168 + i * 84, 0, 82, 150);
+                Image(slot, "品质框", null, Color.White, 0, 20, 76, 76);
+                Image(slot, "图标", null, Color.White, 0, 20, 66, 66);
+                var names = Node(slot, "名称", 0, -44, 82, 44);
                 for (int k = 0; k < 4; k++)
                 {
-                    var label = Text(names, $"{k + 2}星", "", 16, StarColours[k], 0, 0, 86, 50);
+                    var label = Text(names, $"{k + 2}星", "", 15, StarColours[k], 0, 0, 82, 44);
                     label.GameObject.SetActive(false);
                 }
             }
@@ -142,9 +145,10 @@ public static class EndlessScene
                 WuJinJiNianBi = coins,
                 HaiDaoBaoXiang = pirate,
                 WuJinTreasure = chests,
+                NoTreasure = none,
             });
             var back = root.AddChild("返回组件").AddComponent<BackToMainPanel>();
-            Button(root, "返回", "返回主界面", 0, 110, 280, 84, back.ToMainPanel, anchor: Bottom, fontSize: 30);
+            Button(card, "返回", "返回主界面", 0, -280, 280, 84, back.ToMainPanel, fontSize: 30);
         });
     }
 }

@@ -52,10 +52,10 @@ public abstract class SmallHealth : Behaviour
     /// <summary>Pays the kill, twice at the top power level (5, or 6 while berserk restarts).</summary>
     protected void PayScore(int point, Template? deathCheng2)
     {
-        if (playerData.fightLv < 5) playerData.point += point;
+        if (playerData.fightLv < 5) Counts.Add(ref playerData.point, point);
         else
         {
-            playerData.point += 2 * point;
+            Counts.Add(ref playerData.point, 2L * point);
             Make(deathCheng2);
         }
     }

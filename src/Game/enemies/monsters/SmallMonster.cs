@@ -123,10 +123,7 @@ public abstract class SmallMonster : TimelineHost
     }
 
     /// <summary>Every object a small monster makes goes under its container, keeping its world placement.</summary>
-    public override void OnSpawned(GameObject obj)
-    {
-        if (CunChu != null) obj.Transform.SetParent(CunChu, worldPositionStays: true);
-    }
+    public override Transform? SpawnContainer => CunChu;
 
     protected override int MuzzlesUsedOutsideTables
     {

@@ -76,7 +76,7 @@ public sealed class Spawn : TimelineAction
             default: rotation = muzzle.Rotation; break;
         }
         int k = _templateFrom is { } f ? host.Ref(f) : _template;
-        var obj = host.Spawn(k, muzzle, rotation);
+        var obj = host.Spawn(k, muzzle, rotation, asObject: _attach);
         if (obj != null && _attach) obj.Transform.SetParent(muzzle, worldPositionStays: true);
     }
 

@@ -49,8 +49,14 @@ public abstract class TimelineHost : Behaviour
         else throw MissingField(flag.ToString());
     }
 
-    /// <summary>Called for every object a row makes, right after it is made (small monsters put it under their container).</summary>
+    /// <summary>Called for every object a row makes, right after it is made.</summary>
     public virtual void OnSpawned(GameObject obj) { }
+
+    /// <summary>Called for every bullet a row puts in the bullet lane, right after it is made.</summary>
+    public virtual void OnSpawnedInLane(Template template, Vector3 position) { }
+
+    /// <summary>Where a row's bullets go (small monsters: their container); lane bullets go with it when it is removed.</summary>
+    public virtual Transform? SpawnContainer => null;
 
     /// <summary>Turns a muzzle so that its up axis points from the target to it; a target on the muzzle leaves it as it is.</summary>
     public void AimMuzzle(Transform muzzle)
@@ -61,8 +67,12 @@ public abstract class TimelineHost : Behaviour
         if (d.LengthSquared() > 1e-12f) muzzle.Up = d;
     }
 
-    /// <summary>Makes template k at a muzzle; a missing muzzle or template is reported once and skipped.</summary>
-    public GameObject? Spawn(int templateIndex, Transform muzzle, Quaternion rotation)
+    /// <summary>
+    /// Makes template k at a muzzle: a lane template goes into the bullet lane (unless it must be an
+    /// object, as an attached one); a missing muzzle or template is reported once and skipped. Returns
+    /// the object, or null for a lane bullet.
+    /// </summary>
+    public GameObject? Spawn(int templateIndex, Transform muzzle, Quaternion rotation, bool asObject = false)
     {
         var template = templateIndex >= 0 && templateIndex < ZiDanCount ? ZiDan(templateIndex) : null;
         if (template == null)
@@ -70,7 +80,16 @@ public abstract class TimelineHost : Behaviour
             ReportFault($"no template Z[{templateIndex}]");
             return null;
         }
-        var obj = World.Instantiate(template, muzzle.Position, rotation);
+        var at = muzzle.Position;
+        if (template.Lane != null && !asObject)
+        {
+            World.Spawn(template, at, rotation, SpawnContainer);
+            OnSpawnedInLane(template, at);
+            return null;
+        }
+        var obj = World.Instantiate(template, at, rotation);
+        var container = SpawnContainer;
+        if (container != null) obj.Transform.SetParent(container, worldPositionStays: true);
         OnSpawned(obj);
         return obj;
     }

@@ -208,9 +208,9 @@ public sealed class AdvancePanel : PickPanel
             return;
         }
         if (!Advance(s)) return;
-        if (s.Fragments == 0) foreach (var m in Materials(s)) m!.itemHeld -= 1;
-        else itemData!.itemHeld -= s.Fragments;
-        d.species -= s.Gold;
+        if (s.Fragments == 0) foreach (var m in Materials(s)) Counts.Add(ref m!.itemHeld, -1);
+        else Counts.Add(ref itemData!.itemHeld, -(long)s.Fragments);
+        Counts.Add(ref d.species, -(long)s.Gold);
         Loadout.Restart(warn4);
         Clear();
     }
@@ -254,7 +254,7 @@ public sealed class AdvancePanel : PickPanel
 
     public void OnBackUpPanel()
     {
-        Log.Info(">>>>> OnBackUpPanel");
+        Log.Debug(">>>>> OnBackUpPanel");
         UIManager.Of(World).OpenPanel(UIConst.UpPanel);
         ClosePanel();
     }

@@ -20,7 +20,7 @@ public abstract class EquipSlot
 
     /// <summary>Slot 1 fighter, 2 armour, 3 sub-weapon, 4 wingman.</summary>
     public static EquipSlot Of(World world, int n) =>
-        world.Services.GetOrAdd(() => new Set { Slots = [new Slot1(world), new Slot2(world), new Slot3(world), new Slot4(world)] }).Slots[n - 1];
+        world.Services.GetOrAdd(() => new Set { Slots = [new EquipSlot1(world), new EquipSlot2(world), new EquipSlot3(world), new EquipSlot4(world)] }).Slots[n - 1];
 
     public static readonly string[] BagNames = [UIConst.PackagePanel1, UIConst.PackagePanel2, UIConst.PackagePanel3, UIConst.PackagePanel4];
     public static readonly string[] BagTags = ["PackagePanel1", "PackagePanel2", "PackagePanel3", "PackagePanel4"];
@@ -97,28 +97,28 @@ abstract class EquipSlotOf<TStore, TItem>(World world, int n) : EquipSlot(world,
     }
 }
 
-sealed class Slot1(World w) : EquipSlotOf<PackageLocalData1, PackageLocalItem1>(w, 1)
+sealed class EquipSlot1(World w) : EquipSlotOf<PackageLocalData1, PackageLocalItem1>(w, 1)
 {
     protected override List<PackageLocalItem1>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable()?.DataList;
     public override PackageTableItemBase? Row(int id) => GameManager.Instance(W)?.GetPackageItemById(id);
 }
 
-sealed class Slot2(World w) : EquipSlotOf<PackageLocalData2, PackageLocalItem2>(w, 2)
+sealed class EquipSlot2(World w) : EquipSlotOf<PackageLocalData2, PackageLocalItem2>(w, 2)
 {
     protected override List<PackageLocalItem2>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData2();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable2()?.DataList;
     public override PackageTableItemBase? Row(int id) => GameManager.Instance(W)?.GetPackageItemById2(id);
 }
 
-sealed class Slot3(World w) : EquipSlotOf<PackageLocalData3, PackageLocalItem3>(w, 3)
+sealed class EquipSlot3(World w) : EquipSlotOf<PackageLocalData3, PackageLocalItem3>(w, 3)
 {
     protected override List<PackageLocalItem3>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData3();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable3()?.DataList;
     public override PackageTableItemBase? Row(int id) => GameManager.Instance(W)?.GetPackageItemById3(id);
 }
 
-sealed class Slot4(World w) : EquipSlotOf<PackageLocalData4, PackageLocalItem4>(w, 4)
+sealed class EquipSlot4(World w) : EquipSlotOf<PackageLocalData4, PackageLocalItem4>(w, 4)
 {
     protected override List<PackageLocalItem4>? SortLive() => GameManager.Instance(W)?.GetSortPackageLocalData4();
     protected override IReadOnlyList<PackageTableItemBase>? Table => GameManager.Instance(W)?.GetPackageTable4()?.DataList;

@@ -120,31 +120,33 @@ public abstract class PackagePanelBase : BasePanel
 
     public void OpenStart()
     {
-        HideModel(UIModelPosition1);
-        HideModel(UIModelPosition2);
-        HideModel(UIModelPosition3);
-        HideModel(UIModelPosition4);
+        ModelSpots.Hide(UIModelPosition1);
+        ModelSpots.Hide(UIModelPosition2);
+        ModelSpots.Hide(UIModelPosition3);
+        ModelSpots.Hide(UIModelPosition4);
     }
 
-    static void HideModel(GameObject? spot)
-    {
-        if (spot != null && spot.Transform.ChildCount > 0) spot.World.Destroy(spot.Transform.GetChild(0).GameObject);
-    }
+    /// <summary>Half the band of world height, about the world's origin, in which a cell shows its body.</summary>
+    public const float CullBand = 10f;
 
-    /// <summary>Cells far outside the view switch their body off; the roots keep the layout.</summary>
+    /// <summary>
+    /// Cells far outside the view switch their body off; the roots keep the layout. A cell's height is that of
+    /// the world point the main camera shows under its pivot, the canvas lying over the camera's view.
+    /// </summary>
     public void YouHua()
     {
-        var scroll = UICenter1?.GetComponent<ScrollRect>();
-        if (scroll == null) return;
-        var view = scroll.ViewportRect;
+        var camera = Camera.Main(World);
+        if (camera == null) return; // nothing shows the world: no height to cull by
+        var view = camera.WorldView;
+        float unitsPerPixel = view.Height / Canvas.ReferenceHeight;
         for (int i = 0; i < _cells.Count; i++)
         {
             var cell = _cells[i];
             var rt = cell.GetComponent<RectTransform>();
             if (rt == null || cell.body == null) continue;
             var r = rt.CanvasRect;
-            // one cell of slack either way, so a drag never shows an empty row
-            bool near = r.YMax >= view.Y - r.Height && r.Y <= view.YMax + r.Height;
+            float y = view.Y + (r.Y + r.Height * rt.Pivot.Y) * unitsPerPixel;
+            bool near = y >= -CullBand && y <= CullBand;
             if (cell.body.ActiveSelf != near) cell.body.SetActive(near);
         }
     }
@@ -199,32 +201,8 @@ public abstract class PackagePanelBase : BasePanel
     public void OnClosePanel()
     {
         Store.Save();
-        var d = playerData;
-        if (d != null)
-        {
-            var spots = new[] { UIModelPosition1, UIModelPosition2, UIModelPosition3, UIModelPosition4 };
-            // armour stands at the fighter's spot, the wingman at the sub-weapon's
-            int[] at = [0, 0, 2, 2];
-            for (int k = 0; k < 4; k++)
-            {
-                var spot = spots[k];
-                var model = Loadout.Model(d, k + 1);
-                var place = spots[at[k]];
-                if (spot == null || place == null || model == null || LiveChildren(spot) > 0) continue;
-                var obj = World.Instantiate(model, place.Transform.Position, Quaternion.Identity);
-                obj.Transform.SetParent(spot.Transform, worldPositionStays: true);
-                obj.Transform.LocalScale = k == 0 ? new Vector3(2.4597f, 2.4597f, 1f) : Vector3.One;
-            }
-        }
+        ModelSpots.PutBack(World, playerData, [UIModelPosition1, UIModelPosition2, UIModelPosition3, UIModelPosition4]);
         ClosePanel();
-    }
-
-    static int LiveChildren(GameObject spot)
-    {
-        int n = 0;
-        var t = spot.Transform;
-        for (int i = 0; i < t.ChildCount; i++) if (!t.GetChild(i).GameObject.IsDestroyed) n++;
-        return n;
     }
 
     // ---------------------------------------------------------------- decomposition
@@ -291,7 +269,7 @@ public abstract class PackagePanelBase : BasePanel
             if (family < 0) continue;
             var item = fragments != null && family < fragments.Length ? fragments[family] : null;
             if (item == null) { Log.Error($"{GetType().Name}: 没有第 {family + 1} 系列的碎片"); continue; }
-            item.itemHeld += amount;
+            Counts.Add(ref item.itemHeld, amount);
         }
         // marked records leave now, so none of them can be equipped or picked again
         for (int i = store.Count - 1; i >= 0; i--)
@@ -301,7 +279,7 @@ public abstract class PackagePanelBase : BasePanel
         mode = 0;
         if (playerData != null)
         {
-            playerData.experience += playerData.decomposeExperience;
+            Counts.Add(ref playerData.experience, playerData.decomposeExperience);
             playerData.decomposeExperience = 0;
         }
         RebuildNamed();

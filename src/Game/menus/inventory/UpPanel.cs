@@ -120,8 +120,8 @@ public sealed class UpPanel : PickPanel
             Loadout.Restart(NotUpWarning);
             return;
         }
-        d.species -= gold;
-        d.experience -= exp;
+        Counts.Add(ref d.species, -(long)gold);
+        Counts.Add(ref d.experience, -(long)exp);
         Lv2++;
         store.AddLv(store.At(i), 1);
         store.Save();
@@ -131,14 +131,14 @@ public sealed class UpPanel : PickPanel
 
     public void OnToAdvancePanel()
     {
-        Log.Info(">>>>> OnToAdvancePanel");
+        Log.Debug(">>>>> OnToAdvancePanel");
         UIManager.Of(World).OpenPanel(UIConst.AdvancePanel);
         ClosePanel();
     }
 
     public void OnBackWarehousePanel()
     {
-        Log.Info(">>>>> OnBackWarehousePanel");
+        Log.Debug(">>>>> OnBackWarehousePanel");
         UIManager.Of(World).OpenPanel(UIConst.WarehuosePanel);
         ClosePanel();
     }
@@ -179,7 +179,7 @@ public sealed class ExpFenJie : Behaviour
             FenJieFail?.SetActive(true);
             return;
         }
-        playerData.experience += h * exp;
+        Counts.Add(ref playerData.experience, (long)h * exp);
         itemData.itemHeld = 0;
         Loadout.Restart(FenJieSuccess);
         FenJieFail?.SetActive(false);
@@ -194,21 +194,7 @@ public sealed class ExpFenJiePanel : Behaviour
     public float time;
     public float timeCD = 0.2f;
 
-    protected override void Update()
-    {
-        if (concent == null) return;
-        var t = concent.Transform;
-        if (concentNumber == 0)
-            for (int i = 0; i < t.ChildCount; i++)
-                if (t.GetChild(i).GameObject.ActiveSelf) t.GetChild(i).GameObject.SetActive(false);
-        time += DeltaTime;
-        if (time >= timeCD && concentNumber < t.ChildCount)
-        {
-            t.GetChild(concentNumber).GameObject.SetActive(true);
-            concentNumber++;
-            time = 0f;
-        }
-    }
+    protected override void Update() => TimedReveal.Step(concent, ref concentNumber, ref time, timeCD, DeltaTime);
 
     public void OnTimeToZero()
     {

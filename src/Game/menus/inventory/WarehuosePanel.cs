@@ -18,6 +18,8 @@ public sealed class WarehuosePanel : BasePanel
     public GameObject? stoneSaleWarn;
     public Image? UIPackageWord1, UIPackageKuang1, UIPackageWord2, UIPackageKuang2;
     public Image? UIPackageWord3, UIPackageKuang3, UIPackageWord4, UIPackageKuang4;
+    /// <summary>Shown in a slot with nothing equipped.</summary>
+    public Sprite? EmptySlot;
     public GameObject? UIOrder1, UIOrder2, UIOrder3, UIOrder4;
     public GameObject? UIModelPosition1, UIModelPosition2, UIModelPosition3, UIModelPosition4;
     public Label? Lv1, Lv2, Lv3, Lv4;
@@ -79,8 +81,8 @@ public sealed class WarehuosePanel : BasePanel
 
     void ShowSlot(PlayerData d, int n, Image? word, Image? kuang, Label? lv, Label? value, GameObject? order)
     {
-        if (word != null) word.Sprite = Loadout.Word(d, n);
-        if (kuang != null) kuang.Sprite = Loadout.Kuang(d, n);
+        if (word != null) word.Sprite = Loadout.Word(d, n) ?? EmptySlot;
+        if (kuang != null) kuang.Sprite = Loadout.Kuang(d, n) ?? EmptySlot;
         int level = Loadout.Lv(d, n), max = Loadout.MaxLv(d, n);
         if (lv != null && _levels[n - 1] != (level, max))
         {
@@ -119,22 +121,22 @@ public sealed class WarehuosePanel : BasePanel
         d.value4 = d.value4s1;
     }
 
-    public void OnOpenPackagePanel1() { Log.Info(">>>>> OnOpenPackagePanel1"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel1); }
-    public void OnOpenPackagePanel2() { Log.Info(">>>>> OnOpenPackagePanel2"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel2); }
+    public void OnOpenPackagePanel1() { Log.Debug(">>>>> OnOpenPackagePanel1"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel1); }
+    public void OnOpenPackagePanel2() { Log.Debug(">>>>> OnOpenPackagePanel2"); UIManager.Of(World).OpenPanel(UIConst.PackagePanel2); }
     public void OnOpenPackagePanel3() => UIManager.Of(World).OpenPanel(UIConst.PackagePanel3);
     public void OnOpenPackagePanel4() => UIManager.Of(World).OpenPanel(UIConst.PackagePanel4);
     public void OnOpenArticalPanel() => UIManager.Of(World).OpenPanel(UIConst.ArticalPanel);
 
     public void OnToUpPanel()
     {
-        Log.Info(">>>>> OnToUpPanel");
+        Log.Debug(">>>>> OnToUpPanel");
         UIManager.Of(World).OpenPanel(UIConst.UpPanel);
         ClosePanel();
     }
 
     public void OnBackMainPanel()
     {
-        Log.Info(">>>>> OnBackToMainPanel");
+        Log.Debug(">>>>> OnBackToMainPanel");
         UIManager.Of(World).OpenPanel(UIConst.MainPanel);
         ClosePanel();
     }
@@ -152,13 +154,14 @@ public sealed class WarehuosePanel : BasePanel
     public void OnSale()
     {
         // what is held now, not what the last frame showed
-        int pay = 0;
+        long pay = 0;
         if (itemDatas != null)
-            for (int i = 0; i < 4 && i < itemDatas.Length; i++) pay += (itemDatas[i]?.itemHeld ?? 0) * SaleWorth[i];
+            for (int i = 0; i < 4 && i < itemDatas.Length; i++) pay += (long)(itemDatas[i]?.itemHeld ?? 0) * SaleWorth[i];
         if (itemDatas != null)
             for (int i = 0; i < 4 && i < itemDatas.Length; i++)
                 if (itemDatas[i] != null) itemDatas[i]!.itemHeld = 0;
-        if (playerData != null) playerData.species += pay;
+        if (playerData != null) Counts.Add(ref playerData.species, pay);
+        SaveData2.SaveNow(World);
         saleNumber = 0;
         Loadout.Restart(stoneSaleWarn);
         stoneSale?.SetActive(false);

@@ -113,7 +113,8 @@ public sealed class ShopPanel : BasePanel
         int next = d.IDnumber + by;
         if (next < 0 || next >= ShopList.Count) { OnToWarehuosePanel(); return; }
         RefreshAll();
-        var cycle = GameObject.GetComponent<IsNotFight>();
+        // the menu scene runs one cycler for every preview; a panel may carry its own instead
+        var cycle = GameObject.GetComponent<IsNotFight>() ?? World.FindComponent<IsNotFight>();
         if (cycle != null) cycle.time = 10f;
         d.IDnumber = next;
     }
@@ -194,9 +195,9 @@ public sealed class ShopPanel : BasePanel
             Log.Error($"商店: 战机目录没有第{at}行, 未售出");
             return;
         }
-        counter.itemHeld -= 1;
-        if (gold) d.species -= row.JiaGe;
-        else d.diamond -= row.JiaGe;
+        counter.itemHeld -= 1; // stock minus one: -1 is sold out, tested above never to go lower
+        if (gold) Core.Counts.Add(ref d.species, -row.JiaGe);
+        else Core.Counts.Add(ref d.diamond, -row.JiaGe);
         PackageLocalData1.Instance(World).LoadPackage().Add(new PackageLocalItem1 { Lv = 0, id = grant.ID });
         PurchaseSave.Now(World, fighters: true);
         Message(Bought);

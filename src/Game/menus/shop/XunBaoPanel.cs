@@ -50,7 +50,7 @@ public sealed class XunBaoPanel : BasePanel
     /// <summary>Developer tool: ten more coins.</summary>
     public void OnJiNianBi()
     {
-        if (itemData != null) itemData.itemHeld += 10;
+        if (itemData != null) Core.Counts.Add(ref itemData.itemHeld, 10);
     }
 
     // ---------------------------------------------------------------- coin batches
@@ -62,7 +62,7 @@ public sealed class XunBaoPanel : BasePanel
         for (int cell = 0; cell < Draws; cell++)
         {
             int amount = Pick(DiamondTable, Random.Range(0, 100));
-            playerData!.diamond += amount;
+            Core.Counts.Add(ref playerData!.diamond, amount);
             Fill(cell, diamondImage, frame, DiamondLabel, "钻石", amount);
         }
         PurchaseSave.Now(World, fighters: false);
@@ -77,7 +77,7 @@ public sealed class XunBaoPanel : BasePanel
             int r = Random.Range(0, 100);
             if (r < 10)
             {
-                d.species += 1000;
+                Core.Counts.Add(ref d.species, 1000);
                 Fill(cell, speciesImage, Item(12)?.itemKuangImage, GoldLabel, "金币", 1000);
             }
             else if (r < 55)
@@ -87,7 +87,7 @@ public sealed class XunBaoPanel : BasePanel
             }
             else if (r < 65)
             {
-                d.diamond += 25;
+                Core.Counts.Add(ref d.diamond, 25);
                 Fill(cell, diamondImage, Item(2)?.itemKuangImage, DiamondLabel, "钻石", 25);
             }
             else if (r < 90) Grant(cell, 12, Item(12)?.itemKuangImage, GoldLabel);
@@ -112,8 +112,8 @@ public sealed class XunBaoPanel : BasePanel
         yesBuy?.SetActive(false);
         noBuy?.SetActive(false);
         yesBuy?.SetActive(true);
-        itemData.itemHeld -= price;
-        d.SaoDang += TicketsPerBatch;
+        Core.Counts.Add(ref itemData.itemHeld, -price);
+        Core.Counts.Add(ref d.SaoDang, TicketsPerBatch);
         treasure?.SetActive(true);
         return true;
     }
@@ -131,7 +131,7 @@ public sealed class XunBaoPanel : BasePanel
     {
         var item = Item(position);
         if (item == null) { Log.Error($"寻宝: 第{position}个兑换物品未设置"); return; }
-        item.itemHeld += 1;
+        Core.Counts.Add(ref item.itemHeld, 1);
         Fill(cell, item.itemImage, frame, label, item.itemName, 1);
     }
 
@@ -181,8 +181,8 @@ public sealed class XunBaoPanel : BasePanel
         yesBuy?.SetActive(false);
         noBuy1?.SetActive(false);
         yesBuy?.SetActive(true);
-        d.diamond -= price;
-        item.itemHeld += 1;
+        Core.Counts.Add(ref d.diamond, -price);
+        Core.Counts.Add(ref item.itemHeld, 1);
         PurchaseSave.Now(World, fighters: false);
     }
 }

@@ -89,7 +89,7 @@ public abstract class FighterBase : Behaviour
         var pointer = World.Pointer;
         if (pointer.Pressed)
         {
-            Log.Info("down");
+            Log.Debug("down");
             isMouseDown = true;
         }
         else if (pointer.Released)

@@ -122,9 +122,18 @@ public sealed class BaoPoDanAttack : Behaviour
     public int Atk;
     public float AttackX1, AttackX2, AttackX3, AttackX4, AttackX5;
 
+    bool _latched;
+
     protected override void Awake()
     {
-        if (playerData != null) fightLv = playerData.fightLv;
+        if (!_latched && playerData != null) fightLv = playerData.fightLv;
+    }
+
+    /// <summary>Takes the level of the chain it belongs to, made before this blast is switched on.</summary>
+    internal void Latch(int level)
+    {
+        fightLv = level;
+        _latched = true;
     }
 
     protected override void Update()
@@ -152,12 +161,25 @@ public sealed class BPDBaoZha : Behaviour
     }
 }
 
-/// <summary>The chain: switches its children on one after another, one every <see cref="BoomJianJe"/>.</summary>
+/// <summary>
+/// The chain: switches its children on one after another, one every <see cref="BoomJianJe"/>. The whole
+/// chain is one blast, so every child publishes the level the chain was made at.
+/// </summary>
 public sealed class BaoPoDanBoom : Behaviour
 {
     public int number;
     public float time;
     public float BoomJianJe;
+    public PlayerData? playerData;
+    public int fightLv;
+
+    protected override void Awake()
+    {
+        if (playerData == null) return;
+        fightLv = playerData.fightLv;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponent<BaoPoDanAttack>()?.Latch(fightLv);
+    }
 
     protected override void Update()
     {

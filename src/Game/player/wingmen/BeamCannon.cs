@@ -62,10 +62,9 @@ public sealed class GSPLaserControl : Behaviour
         if (_mask == -1) _mask = World.Physics.GetMask("Monsters");
         var p = Transform.Position;
         var origin = new Vector2(p.X, p.Y);
-        // along the beam's own up axis, so a turned beam is not mirrored
-        var up = Transform.Up;
-        var d = new Vector2(up.X, up.Y);
-        d = d.LengthSquared() > 1e-12f ? Vector2.Normalize(d) : Vector2.UnitY;
+        // (sin, cos) of the beam's turn: straight up unturned, as the fighter's beam reads it
+        float theta = Transform.AngleZ * MathUtil.Deg2Rad;
+        var d = new Vector2(MathF.Sin(theta), MathF.Cos(theta));
         bool hitSomething = World.Physics.Raycast(origin, d, Range, _mask, out var hit);
 
         var end = endVFX.Transform;

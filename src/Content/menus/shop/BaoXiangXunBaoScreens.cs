@@ -1,0 +1,282 @@
+using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Content.Ui;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Menus.Shop;
+using static Zenith.Content.Ui.UiKit;
+
+namespace Zenith.Content.Menus.Shop;
+
+/// <summary>
+/// The golden and the silver chest, two pages of the treasure-hunt screen "寻宝界面": pools, wish targets,
+/// the purchase buttons and the opening display with its ten result cells.
+/// </summary>
+public static class BaoXiangXunBaoScreens
+{
+    public const string GoldenPage = "黄金宝箱";
+    public const string SilverPage = "白银宝箱";
+
+    // Tiers by stars: 1 the 2★ rows, 2 the 3★ rows, 3 the first 4★ rows; the wishes are the first 5★ rows.
+    static int[] Tier(int j) => [.. Enumerable.Range(0, Equipment.SeriesCount).Select(s => s * Equipment.RowsPerSeries + j + 1)];
+    public static readonly int[] Tier1 = Tier(0), Tier2 = Tier(1), Tier3 = Tier(2), Wishes = Tier(6);
+
+    /// <summary>Name colours of a result cell by stars, 2★ to 5★.</summary>
+    public static readonly Color[] StarColours = [Color.FromHex("#e8f4ff"), Color.FromHex("#ffe066"), Color.FromHex("#5cc8ff"), Color.FromHex("#c77dff")];
+
+    /// <summary>Registers the treasure-hunt screen with the two chest pages, unless another screen already stands there.</summary>
+    public static void Install(World world)
+    {
+        var path = UIConst.Paths.First(p => p.Name == UIConst.XunBaoPanel).Path;
+        if (world.Resources.Exists(path)) return;
+        world.Resources.Register(path, new Template(path, TreasureHunt, UIConst.XunBaoPanel));
+    }
+
+    static void TreasureHunt(GameObject root)
+    {
+        PanelRoot(root, Color.FromHex("#02060fe0"));
+        var panel = root.AddComponent<BasePanel>();
+        Screens.CurrencyBar(root);
+        Text(root, "标题", "寻 宝", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
+        Button(root, "返回", "返回主界面", 0, 40, 220, 60, () =>
+        {
+            UIManager.Of(panel.World).OpenPanel(UIConst.MainPanel);
+            panel.ClosePanel();
+        }, ButtonStyle.Secondary, Bottom, 24);
+        AddChestPages(root);
+    }
+
+    /// <summary>Adds the two chest pages and their tabs to a treasure-hunt screen; the golden page shows first.</summary>
+    public static (GameObject Golden, GameObject Silver) AddChestPages(GameObject screen)
+    {
+        var golden = Golden(Fill(screen, GoldenPage));
+        var silver = Silver(Fill(screen, SilverPage));
+        silver.SetActive(false);
+        var tabs = Node(screen, "宝箱分页", 0, -168, 300, 50, Top);
+        var marks = new GameObject[2];
+        var pages = new[] { golden, silver };
+        for (int i = 0; i < 2; i++)
+        {
+            int k = i;
+            var b = Button(tabs, pages[i].Name, pages[i].Name, -75 + 150 * i, 0, 140, 48, () =>
+            {
+                for (int p = 0; p < 2; p++) { pages[p].SetActive(p == k); marks[p].SetActive(p == k); }
+            }, ButtonStyle.Secondary, fontSize: 22);
+            marks[i] = Image(b.GameObject, "选中", "ui/selected", Theme.Gold, 0, 0, 148, 56).GameObject;
+            marks[i].SetActive(i == 0);
+        }
+        // the tabs sit under the pages' opening displays, which are the last children
+        tabs.Transform.SetSiblingIndex(golden.Transform.SiblingIndex);
+        return (golden, silver);
+    }
+
+    // ------------------------------------------------------------------ golden chest
+
+    static GameObject Golden(GameObject page)
+    {
+        var world = page.World;
+        var data = CoreContent.PlayerData(world);
+        var chest = new BaoXiangXunBao2
+        {
+            playerData = data,
+            HuangJinKey = Items.Get(world, Items.GoldenKey),
+            EXP = Items.Get(world, Items.ExpSmall),
+            packageID1s1 = Tier1, packageID2s1 = Tier1, packageID3s1 = Tier1, packageID4s1 = Tier1,
+            packageID1s2 = Tier2, packageID2s2 = Tier2, packageID3s2 = Tier2, packageID4s2 = Tier2,
+            packageID1s3 = Tier3, packageID2s3 = Tier3, packageID3s3 = Tier3, packageID4s3 = Tier3,
+        };
+        (chest.packageTable1, chest.packageTable2, chest.packageTable3, chest.packageTable4) = Tables(world);
+
+        Showcase(page, ChestPictures.Golden, Items.GoldenKey, "黄金钥匙", out var keyHeld);
+        chest.KeyHeld = keyHeld;
+
+        var odds = Frame(page, "保底", 0, -470, 480, 86, Top);
+        Text(odds, "十连前", "再开", 20, Theme.Dim, -158, 18, 60, 30, TextAlignment.MiddleRight);
+        chest.HuangJinBaoXiang10 = Text(odds, "十连保底", "10", 26, Theme.Gold, -108, 18, 40, 30);
+        Text(odds, "十连后", "次必得四星装备", 20, Theme.Dim, 10, 18, 200, 30, TextAlignment.MiddleLeft);
+        Text(odds, "心愿前", "心愿进度 · 第60次必得心愿装备", 18, Theme.Dim, -30, -18, 320, 28);
+        chest.HuangJinBaoXiang60 = Text(odds, "心愿保底", "(0/60)", 22, Theme.Accent, 170, -18, 110, 28);
+
+        var wish = Frame(page, "心愿", 0, -590, 480, 130, Top);
+        Image(wish, "底框", "frames/purple", Color.White, -170, 0, 100, 100);
+        chest.DingGuiImage = Image(wish, "心愿图标", null, Color.White, -170, 0, 88, 88);
+        Text(wish, "标题", "心愿装备", 24, Theme.Gold, 10, 26, 220, 34, TextAlignment.MiddleLeft);
+        Text(wish, "说明", "五星装备任选其一", 18, Theme.Dim, 10, -12, 220, 28, TextAlignment.MiddleLeft);
+
+        chest.DanChou1Key = Buy(page, "单抽钥匙", "开启一次", "黄金钥匙 ×1", -122, chest.OnGaoJiBaoXiang1Key, Items.GoldenKey);
+        chest.DanChou268 = Buy(page, "单抽钻石", "开启一次", "钻石 ×268", -122, chest.OnGaoJiBaoXiang268ZhuanShi, null);
+        chest.DanChou10Key = Buy(page, "十连钥匙", "开启十次", "黄金钥匙 ×10", 122, chest.OnGaoJiBaoXiang10Key, Items.GoldenKey);
+        chest.DanChou2680 = Buy(page, "十连钻石", "开启十次", "钻石 ×2680", 122, chest.OnGaoJiBaoXiang2680ZhuanShi, null);
+        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 118, 440, 28, anchor: Bottom);
+
+        var chooser = WishChooser(page, chest, data);
+        Button(wish, "更换", "更换心愿", 160, 0, 130, 54, () => chooser.SetActive(true), fontSize: 22);
+
+        Opening(page, ChestPictures.Golden, out chest.BaoXiang, out chest.treasureCunChu);
+        chest.warn = Notice(page, out chest.warnText);
+        page.AddComponent(chest);
+        return page;
+    }
+
+    static (PackageTable, PackageTable2, PackageTable3, PackageTable4) Tables(World world) => (
+        world.Resources.Get<PackageTable>(PackageTable.Path), world.Resources.Get<PackageTable2>(PackageTable2.Path),
+        world.Resources.Get<PackageTable3>(PackageTable3.Path), world.Resources.Get<PackageTable4>(PackageTable4.Path));
+
+    static IReadOnlyList<PackageTableItemBase> Rows(World world, int bag) => bag switch
+    {
+        0 => world.Resources.Get<PackageTable>(PackageTable.Path).DataList,
+        1 => world.Resources.Get<PackageTable2>(PackageTable2.Path).DataList,
+        2 => world.Resources.Get<PackageTable3>(PackageTable3.Path).DataList,
+        _ => world.Resources.Get<PackageTable4>(PackageTable4.Path).DataList,
+    };
+
+    /// <summary>The chest on show, its halo and the keys held.</summary>
+    static void Showcase(GameObject page, string chest, int keyId, string keyName, out Label keyHeld)
+    {
+        Image(page, "光晕", ChestPictures.Halo, Color.White, 0, -320, 340, 300, Top);
+        Image(page, "宝箱", chest, Color.White, 0, -320, 230, 230, Top);
+        var keys = Frame(page, "钥匙", 150, -228, 170, 54, Top);
+        Image(keys, "图标", "items/" + keyId, Color.White, -52, 0, 44, 44);
+        Text(keys, "名称", keyName, 16, Theme.Dim, 14, 12, 100, 22, TextAlignment.MiddleLeft);
+        keyHeld = Text(keys, "数量", "0", 22, Theme.Ink, 14, -10, 100, 26, TextAlignment.MiddleLeft);
+    }
+
+    /// <summary>A purchase button: what it does, and the price under it.</summary>
+    static GameObject Buy(GameObject page, string name, string title, string price, float x, Action onClick, int? keyId)
+    {
+        var b = Button(page, name, "", x, 200, 220, 96, onClick, x < 0 ? ButtonStyle.Secondary : ButtonStyle.Primary, Bottom).GameObject;
+        Text(b, "标题", title, 28, Theme.Ink, 0, 16, 200, 40);
+        Image(b, "货币", keyId is { } k ? "items/" + k : Theme.IconDiamond, Color.White, -50, -22, 30, 30);
+        Text(b, "价格", price, 18, keyId == null ? Theme.Diamond : Theme.Gold, 14, -22, 140, 28);
+        return b;
+    }
+
+    /// <summary>The message pop-up of a purchase, above the opening display.</summary>
+    static GameObject Notice(GameObject page, out Label text)
+    {
+        var warn = Frame(page, "提示", 0, 320, 380, 70, Bottom);
+        text = Text(warn, "文字", "", 26, Theme.Warn, 0, 0, 360, 60);
+        warn.AddComponent(new AutoHide { seconds = 1.6f });
+        warn.SetActive(false);
+        return warn;
+    }
+
+    /// <summary>The opening display: the chest bursts, then the ten result cells pop in; skip and close buttons.</summary>
+    static void Opening(GameObject page, string chestPicture, out GameObject? display, out GameObject? cells)
+    {
+        var show = Fill(page, "开启");
+        show.AddComponent<Image>().Color = Color.FromHex("#000000d8");
+        var animator = show.AddComponent<Animator>();
+        var reveal = show.AddComponent<ChestReveal>();
+        var burst = Image(show, "光芒", ChestPictures.Burst, Color.White, 0, 60, 620, 620);
+        Text(show, "标题", "恭喜获得", 42, Theme.Gold, 0, 330, 400, 60);
+        var chest = Image(show, "宝箱", chestPicture, Color.White, 0, 60, 240, 240);
+        var holder = Node(show, "结果", 0, 60, 500, 300);
+        for (int i = 0; i < BaoXiangXunBao2.Cells; i++)
+        {
+            var cell = Node(holder, $"格子{i + 1}", -200 + i % 5 * 100, 72 - i / 5 * 150, 96, 140);
+            Image(cell, "图标", null, Color.White, 0, 18, 80, 80);
+            Image(cell, "品质框", null, Color.White, 0, 18, 90, 90);
+            var names = Node(cell, "名称", 0, -48, 100, 40);
+            for (int k = 0; k < StarColours.Length; k++)
+                Text(names, $"{k + 2}星", "", 16, StarColours[k], 0, 0, 100, 40).GameObject.SetActive(false);
+        }
+        var ok = Button(show, "确定", "确 定", 0, -250, 220, 72, () => show.SetActive(false), fontSize: 30).GameObject;
+        var skipper = show.AddChild("跳过组件").AddComponent(new OnSKIP { animator = animator });
+        var skip = Button(show, "跳过", "跳过", 0, -250, 160, 60, skipper.OnSkip, ButtonStyle.Secondary, fontSize: 24).GameObject;
+        reveal.chest = chest.GetComponent<RectTransform>();
+        reveal.burst = burst.GameObject;
+        reveal.cells = holder.Transform;
+        reveal.done = ok;
+        reveal.skip = skip;
+        show.SetActive(false);
+        display = show;
+        cells = holder;
+    }
+
+    /// <summary>The wish chooser: four lists (one per equipment kind) of the 5★ pieces, one of which is the target.</summary>
+    static GameObject WishChooser(GameObject page, BaoXiangXunBao2 chest, PlayerData data)
+    {
+        var world = page.World;
+        var overlay = Fill(page, "心愿选择");
+        overlay.AddComponent<Image>().Color = Theme.Shade;
+        var card = Frame(overlay, "卡片", 0, 0, 500, 620);
+        Text(card, "标题", "选择心愿装备", 32, Theme.Gold, 0, 270, 400, 50);
+        Text(card, "说明", "第60次开启必得心愿装备, 更换心愿不会重置进度", 17, Theme.Dim, 0, 232, 460, 28);
+        string[] kinds = ["战机", "装甲", "副武器", "僚机"];
+        var lists = new GameObject[4];
+        var marks = new GameObject[4];
+        for (int t = 0; t < 4; t++)
+        {
+            int kind = t;
+            var b = Button(card, "分页" + kinds[t], kinds[t], -171 + 114 * t, 180, 106, 46, () =>
+            {
+                for (int k = 0; k < 4; k++) { lists[k].SetActive(k == kind); marks[k].SetActive(k == kind); }
+            }, ButtonStyle.Secondary, fontSize: 20);
+            marks[t] = Image(b.GameObject, "选中", "ui/selected", Theme.Gold, 0, 0, 114, 54).GameObject;
+
+            // list t → frame → view → content → entries
+            var list = Node(card, "列表" + kinds[t], 0, -50, 470, 400);
+            var frame = Node(list, "框", 0, 0, 470, 400);
+            var view = Node(frame, "视图", 0, 0, 470, 400);
+            var content = Node(view, "内容", 0, 0, 470, 400);
+            var rows = Rows(world, t);
+            for (int i = 0; i < Wishes.Length; i++)
+            {
+                var row = rows[Wishes[i] - 1];
+                var entryObj = Node(content, "心愿" + (i + 1), -150 + i % 3 * 150, 95 - i / 3 * 195, 140, 185);
+                var entry = new DingGui { playerData = data, Name = row.Name, ID = row.ID, Type = t, Number = i, itemImage = row.ItemImageWord };
+                var button = Button(entryObj, "选择", "", 0, 0, 140, 185, entry.HuangJinDingui, ButtonStyle.Secondary);
+                Image(button.GameObject, "底框", "frames/purple", Color.White, 0, 28, 100, 100);
+                entry.itemImages = Image(button.GameObject, "图标", null, Color.White, 0, 28, 88, 88);
+                entry.NameText = Text(button.GameObject, "名称", "", 17, StarColours[3], 0, -42, 136, 28);
+                entry.XuanZhong1 = Text(button.GameObject, "可选", "点击选择", 15, Theme.Dim, 0, -70, 130, 24).GameObject;
+                var chosen = Node(button.GameObject, "已选", 0, 0, 140, 185);
+                Image(chosen, "框", "ui/selected", Theme.Gold, 0, 0, 146, 191);
+                Text(chosen, "文字", "✓ 当前心愿", 15, Theme.Gold, 0, -70, 130, 24);
+                chosen.SetActive(false);
+                entry.XuanZhong2 = chosen;
+                entryObj.AddComponent(entry);
+            }
+            lists[t] = list;
+            list.SetActive(t == 0);
+            marks[t].SetActive(t == 0);
+            chest.DingGuis[t] = list;
+        }
+        Button(card, "确定", "确 定", 0, -272, 200, 60, () => overlay.SetActive(false), fontSize: 26);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    // ------------------------------------------------------------------ silver chest
+
+    static GameObject Silver(GameObject page)
+    {
+        var world = page.World;
+        var chest = new BaoXiangXunBao1
+        {
+            BaiYinKey = Items.Get(world, Items.SilverKey),
+            EXP = Items.Get(world, Items.ExpSmall),
+            packageID1s1 = Tier1, packageID2s1 = Tier1, packageID3s1 = Tier1, packageID4s1 = Tier1,
+            packageID1s2 = Tier2, packageID2s2 = Tier2, packageID3s2 = Tier2, packageID4s2 = Tier2,
+        };
+        (chest.packageTable1, chest.packageTable2, chest.packageTable3, chest.packageTable4) = Tables(world);
+
+        Showcase(page, ChestPictures.Silver, Items.SilverKey, "白银钥匙", out var keyHeld);
+        chest.KeyHeld = keyHeld;
+        var odds = Frame(page, "概率", 0, -520, 480, 150, Top);
+        Text(odds, "标题", "开启可获得", 22, Theme.Ink, 0, 48, 400, 32);
+        Text(odds, "二星", "二星装备  70%", 22, StarColours[0], 0, 8, 400, 32);
+        Text(odds, "三星", "三星装备  30%", 22, StarColours[1], 0, -30, 400, 32);
+        Text(odds, "来源", "白银钥匙可在海盗宝箱与商店中获得", 16, Theme.Dim, 0, -62, 440, 24);
+
+        Buy(page, "单抽", "开启一次", "白银钥匙 ×1", -122, chest.OnPuTongBaoXiang1, Items.SilverKey);
+        Buy(page, "十连", "开启十次", "白银钥匙 ×10", 122, chest.OnPuTongBaoXiang10, Items.SilverKey);
+        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 118, 440, 28, anchor: Bottom);
+
+        Opening(page, ChestPictures.Silver, out chest.BaoXiang, out chest.treasureCunChu);
+        chest.warn = Notice(page, out chest.warnText);
+        page.AddComponent(chest);
+        return page;
+    }
+}

@@ -1,0 +1,103 @@
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Menus.Inventory;
+
+namespace Zenith.Game.Menus.Shop;
+
+/// <summary>
+/// What the golden and the silver chest share: the four catalogues, the result cells and the purchase
+/// frame (test, pay, fill the cells, save). A result cell shows the picture on its child 0, the frame on
+/// child 1 and the name on one of the four labels of child 2, the label of the piece's stars.
+/// </summary>
+public abstract class ChestBase : Behaviour
+{
+    public const string Short = "钥匙数量不足!";
+    public const string Bought = "购买成功";
+    public const string Unavailable = "宝箱暂时无法开启";
+    public const int Cells = 10;
+
+    protected abstract PackageTable? Table1 { get; }
+    protected abstract PackageTable2? Table2 { get; }
+    protected abstract PackageTable3? Table3 { get; }
+    protected abstract PackageTable4? Table4 { get; }
+    protected abstract GameObject? CellHolder { get; }
+    protected abstract GameObject? Warn { get; }
+    protected abstract Label? WarnText { get; }
+    protected abstract GameObject? Display { get; }
+    protected abstract ItemData? Exp { get; }
+
+    /// <summary>The catalogue of bag 0 fighter .. 3 wingman.</summary>
+    protected IReadOnlyList<PackageTableItemBase>? Rows(int bag) => bag switch
+    {
+        0 => Table1?.DataList, 1 => Table2?.DataList, 2 => Table3?.DataList, 3 => Table4?.DataList, _ => null,
+    };
+
+    protected int Roll(int min, int max) => Draws.Range(World, min, max);
+
+    /// <summary>Whether every draw the chest can make has a piece to give.</summary>
+    protected abstract bool Ready();
+
+    /// <summary>One draw into the cell.</summary>
+    protected abstract void DrawInto(Transform cell);
+
+    /// <summary>
+    /// The purchase: <paramref name="held"/> reads the currency as it is now and <paramref name="pay"/> takes
+    /// the cost from it. Nothing is paid when a draw could not be granted.
+    /// </summary>
+    protected void Purchase(Func<int> held, Action<int> pay, int cost, string shortText, int draws)
+    {
+        Loadout.Restart(Warn);
+        if (held() - cost < 0) { Labels.Set(WarnText, shortText); return; }
+        if (Exp == null || !Ready())
+        {
+            Log.Error($"{GetType().Name}: 奖池或目标配置不完整, 不扣费");
+            Labels.Set(WarnText, Unavailable);
+            return;
+        }
+        Display?.SetActive(true);
+        Labels.Set(WarnText, Bought);
+        pay(cost);
+        Exp.itemHeld += draws;
+        var holder = CellHolder?.Transform;
+        for (int i = 0; i < Cells; i++)
+        {
+            var cell = holder != null && i < holder.ChildCount ? holder.GetChild(i) : null;
+            bool drawn = draws > 1 || i == 0;
+            cell?.GameObject.SetActive(drawn);
+            if (!drawn) continue;
+            if (cell != null) DrawInto(cell);
+            else Log.Error($"{GetType().Name}: 没有第 {i + 1} 个结果格子");
+        }
+        Grants.SaveNow(World);
+    }
+
+    /// <summary>Shows the row in the cell and grants a fresh piece of it (its store saved at once).</summary>
+    protected void ShowAndGrant(Transform? cell, int bag, PackageTableItemBase row)
+    {
+        if (cell != null) Show(cell, row);
+        Grants.Piece(World, bag, row.ID);
+    }
+
+    public static void Show(Transform cell, PackageTableItemBase row)
+    {
+        if (cell.ChildCount < 3) return;
+        if (cell.GetChild(0).GameObject.GetComponent<Image>() is { } picture) picture.Sprite = row.ItemImageWord;
+        if (cell.GetChild(1).GameObject.GetComponent<Image>() is { } frame) frame.Sprite = row.ItemKuang;
+        var names = cell.GetChild(2);
+        for (int k = 0; k < names.ChildCount; k++)
+        {
+            var label = names.GetChild(k).GameObject;
+            Labels.Set(label.GetComponent<Label>(), row.Name);
+            label.SetActive(false);
+        }
+        int shown = row.Stars - 2;
+        if (shown >= 0 && shown < names.ChildCount) names.GetChild(shown).GameObject.SetActive(true);
+    }
+
+    /// <summary>A tier's pool entry drawn for bag c, its row, or null when the pool holds none that fits.</summary>
+    protected PackageTableItemBase? Entry(int[] pool, int bag)
+    {
+        int e = pool[Roll(0, pool.Length)];
+        return Grants.RowOf(Rows(bag), e);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Zenith.Engine;
+
+namespace Zenith.Engine.Tests.Physics;
+
+public sealed class BulletLaneTests
+{
+    /// <summary>Removes its bullet on "Player", writes what it heard.</summary>
+    sealed class Rules(List<string> trace) : BulletRules
+    {
+        public override bool Publishes => true;
+        public override void Publish() => trace.Add("publish");
+        public override bool Watches(string tag) => tag == "Player";
+
+        public override bool OnEnter(Collider other, Vector3 at)
+        {
+            trace.Add($"bullet+{other.Name}@{at.Y:0.###}");
+            return other.Tag == "Player";
+        }
+    }
+
+    /// <summary>Spawns its template into the lane in its first Update, or in its Start.</summary>
+    sealed class Spawner : Behaviour
+    {
+        public Template Bullet = null!;
+        public bool InStart;
+        public Transform? Container;
+        bool _done;
+
+        protected internal override void Start() { if (InStart) Fire(); }
+        protected internal override void Update() { if (!InStart) Fire(); }
+
+        void Fire()
+        {
+            if (_done) return;
+            _done = true;
+            World.Spawn(Bullet, new Vector3(0f, 1f, 0f), Quaternion.Identity, Container);
+        }
+    }
+
+    sealed class Sweeper : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => World.Destroy(other.GameObject);
+    }
+
+    static Template Bullet(List<string> trace, float life = float.PositiveInfinity, float below = float.NegativeInfinity) =>
+        new("lane/test", _ => { })
+        {
+            Lane = new BulletKind
+            {
+                Tag = "MonsterZiDan", Layer = 7, Radius = 0.1f, Life = life, RemoveAtOrBelowY = below,
+                StartSpeed = -4f, Phases = [new(0.25f, SpeedForm.Constant, 0f), SpeedPhase.Always(SpeedForm.Ramp, -64f, 0.25f)],
+                Rules = _ => new Rules(trace),
+            },
+        };
+
+    [Theory]
+    [InlineData(false)] // made in an Update, after physics
+    [InlineData(true)]  // made in a Start, before physics: it still waits where it is in this frame's phase
+    public void ABulletMadeDuringAFrame_StartsInTheNext(bool inStart)
+    {
+        var world = PhysicsWorld.Make();
+        var trace = new List<string>();
+        world.CreateObject("gun").AddComponent(new Spawner { Bullet = Bullet(trace), InStart = inStart });
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            world.Step(PhysicsWorld.Dt);
+            if (world.Bullets.Count > 0) seen.Add(world.Bullets[0].Position.Y.ToString("0.####"));
+        }
+        // frame 2: the start speed moves it once, then age < 0.25 holds it still
+        Assert.Equal("1 0.9375 0.9375 0.9375", string.Join(' ', seen.Take(4)));
+    }
+
+    [Fact]
+    public void AgeDrivesTheSpeed_AfterTheStartSpeed()
+    {
+        var world = PhysicsWorld.Make();
+        var bullet = Bullet([]);
+        world.Spawn(bullet, new Vector3(0f, 0f, 0f), MathUtil.EulerZ(90f)); // up is −x: it flies to +x
+        var xs = new List<float>();
+        for (int i = 0; i < 20; i++) { world.Step(PhysicsWorld.Dt); xs.Add(world.Bullets[0].Position.X); }
+        // first move at the start speed, still while age < 0.25 (frames 1..15), then the ramp from 0
+        Assert.Equal(4f / 64f, xs[0], 5);
+        Assert.Equal(xs[1], xs[15], 5);
+        Assert.Equal(xs[16], xs[15], 5); // ramp speed at age 0.25 is 0
+        Assert.True(xs[18] - xs[17] > xs[17] - xs[16]);
+        Assert.Equal(0f, world.Bullets[0].Position.Y, 4);
+    }
+
+    [Fact]
+    public void Contacts_ReportExitEnterStayInOrder_ToTheTargetAndTheBullet()
+    {
+        var world = PhysicsWorld.Make();
+        var trace = new List<string>();
+        var ring = PhysicsWorld.Circle(world, "ring", new Vector2(0f, 0.5f), 0.3f, trigger: true, trace: trace);
+        var craft = PhysicsWorld.Circle(world, "craft", new Vector2(0f, -0.6f), 0.1f, trigger: true, trace: trace);
+        craft.Tag = "Player";
+        var bare = PhysicsWorld.Circle(world, "bare", new Vector2(0f, -0.2f), 0.1f, trigger: true); // no script, no watched tag
+        world.Spawn(Bullet(trace), new Vector3(0f, 0.95f, 0f), Quaternion.Identity);
+
+        var frames = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            trace.Clear();
+            world.Step(PhysicsWorld.Dt);
+            trace.Remove("publish");
+            if (trace.Count > 0) frames.Add($"{world.Time.FrameCount}:" + string.Join(',', trace));
+        }
+        // the stand-in carries the kind's tag and the template's name; the ring hears Enter, Stay, Exit;
+        // the craft's contact removes the bullet at the end of that frame and the craft hears Exit next
+        Assert.Equal("ring+test", frames[0][(frames[0].IndexOf(':') + 1)..].Split(',')[0]);
+        Assert.Contains(frames, f => f.Contains("ring~test"));
+        Assert.Contains(frames, f => f.Contains("ring-test"));
+        int hit = frames.FindIndex(f => f.Contains("craft+test"));
+        Assert.Contains("bullet+craft", frames[hit]);
+        Assert.EndsWith("craft-test", frames[hit + 1]);
+        Assert.Equal(0, world.Bullets.Count);
+        Assert.DoesNotContain(frames, f => f.Contains("bare"));
+        GC.KeepAlive(ring); GC.KeepAlive(bare);
+    }
+
+    [Fact]
+    public void DestroyingTheStandIn_RemovesTheBullet_AndTheStandInLives()
+    {
+        var world = PhysicsWorld.Make();
+        var blast = PhysicsWorld.Circle(world, "blast", new Vector2(0f, 0f), 1f, trigger: true);
+        blast.AddComponent<Sweeper>();
+        var bullet = Bullet([]);
+        world.Spawn(bullet, new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        world.Spawn(bullet, new Vector3(3f, 0.5f, 0f), Quaternion.Identity);
+        world.Step(PhysicsWorld.Dt);
+        Assert.Equal(1, world.Bullets.Count);
+        Assert.Equal(3f, world.Bullets[0].Position.X);
+        world.Spawn(bullet, new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        world.Step(PhysicsWorld.Dt);
+        Assert.Equal(1, world.Bullets.Count); // the stand-in still stands for the next one
+        Assert.Null(world.FindWithTag("MonsterZiDan")); // and is in no index
+    }
+
+    [Fact]
+    public void Removal_ByLife_ByHeight_AndWithItsContainer()
+    {
+        var world = PhysicsWorld.Make();
+        var container = world.CreateObject("container").Transform;
+        world.Spawn(Bullet([], life: 0.5f), Vector3.Zero, Quaternion.Identity);
+        world.Spawn(Bullet([], below: 0.95f), new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        world.Spawn(Bullet([]), new Vector3(1f, 0f, 0f), Quaternion.Identity, container);
+        world.Spawn(Bullet([]), new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        Assert.Equal(1, world.Bullets.CountOwnedBy(container));
+
+        var counts = new List<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            if (i == 10) world.Destroy(container.GameObject);
+            world.Step(PhysicsWorld.Dt);
+            counts.Add(world.Bullets.Count);
+        }
+        Assert.Equal(3, counts[0]);  // 1 − 1/16 <= 0.95 after the first move
+        Assert.Equal(2, counts[10]); // the container went at the end of frame 11
+        Assert.Equal(2, counts[30]);
+        Assert.Equal(1, counts[31]); // life 0.5 s = 32 frames
+        Assert.Equal(2f, world.Bullets[0].Position.X);
+    }
+}

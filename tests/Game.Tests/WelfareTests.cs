@@ -1,0 +1,218 @@
+using Zenith.Content.Core;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Menus.Shop;
+
+namespace Zenith.Game.Tests;
+
+/// <summary>The task board, the points event and the online rewards, through the main menu's welfare centre.</summary>
+public class WelfareTests
+{
+    const string Centre = "Canvas/主界面/福利中心/卡片/";
+    const string Board = Centre + "任务页/";
+    const string Event = Centre + "活动页/";
+    const string Online = Centre + "在线奖励页/";
+
+    static GameHarness Menu(int seed = 1, string? dir = null)
+    {
+        var g = new GameHarness(seed, dir).AtMainMenu();
+        g.Step(2);
+        return g;
+    }
+
+    /// <summary>Opens a page by its side button on the menu and lets the reveal show every row.</summary>
+    static void Open(GameHarness g, int page)
+    {
+        Assert.True(g.Click($"Canvas/主界面/福利{page}"));
+        g.RunSeconds(1.5f);
+    }
+
+    static T Comp<T>(GameHarness g, string path) where T : class => Ui.Find<T>(g.World, path)!;
+    static string Label(GameHarness g, string path) => Comp<Label>(g, path).Text;
+    static bool Shown(GameHarness g, string path) => Ui.Find(g.World, path) is { } o && o.ActiveInHierarchy;
+
+    [Fact]
+    public void Refresh_DrawsTwoTwoOne_FromDistinctEntries_AndStartsAPeriod()
+    {
+        string[] Draw(int seed)
+        {
+            var g = Menu(seed);
+            g.Player.taskPoint = 4;
+            g.Player.minutes3 = 30;
+            Open(g, 1);
+            Assert.False(Shown(g, Board + "倒计时"));
+            Assert.True(g.Click(Board + "刷新"));
+            var rows = g.Player.TaskList;
+            Assert.Equal(0, g.Player.taskPoint);
+            Assert.Equal((0, 0f), (g.Player.minutes3, g.Player.seconds3));
+            g.Step();
+            Assert.True(Shown(g, Board + "倒计时"));
+            var pools = Tasks.PoolPaths.Select(p => g.World.Resources.Get<TaskList>(p).taskList.Select(t => t.taskInfo).ToList()).ToArray();
+            int[] from = [0, 0, 1, 1, 2];
+            for (int r = 0; r < 5; r++)
+            {
+                Assert.Contains(rows[r].taskInfo, pools[from[r]]);
+                Assert.Equal(0, rows[r].isFinish);
+            }
+            Assert.NotEqual(rows[0].taskInfo, rows[1].taskInfo);
+            Assert.NotEqual(rows[2].taskInfo, rows[3].taskInfo);
+            return [.. rows.Select(r => r.taskInfo!)];
+        }
+        Assert.Equal(Draw(7), Draw(7));
+        Assert.Contains(Enumerable.Range(1, 6), s => !Draw(s).SequenceEqual(Draw(7)));
+    }
+
+    [Theory]
+    [InlineData(0, 0f, "29分60秒", true)]
+    [InlineData(29, 59.5f, "0分0秒", true)]
+    [InlineData(30, 0f, null, false)]
+    public void Countdown(int minutes, float seconds, string? text, bool countdownShown)
+    {
+        var g = Menu();
+        Open(g, 1);
+        g.World.Time.TimeScale = 0f; // hold the clock where the test puts it
+        g.Player.minutes3 = minutes;
+        g.Player.seconds3 = seconds;
+        g.Step();
+        Assert.Equal(countdownShown, Shown(g, Board + "倒计时"));
+        Assert.Equal(!countdownShown, Shown(g, Board + "刷新"));
+        if (text != null) Assert.Equal(text, Label(g, Board + "倒计时/时间"));
+    }
+
+    [Fact]
+    public void SGradeClaim_PaysGoldDiamondsAndPoints_OnceAndSurvivesARestart()
+    {
+        var g = Menu();
+        var row = g.Player.TaskList[0];
+        (row.type, row.level, row.ID, row.MaxProgress, row.progress) = (2, 3, 0, 5, 0);
+        for (int i = 0; i < 7; i++) TaskProgress.Add(g.Player, 2, 0); // kills past the goal
+        var activity = CoreContent.Activity1(g.World);
+        int gold = g.Player.species, diamonds = g.Player.diamond, points = activity.taskPoint;
+        Open(g, 1);
+        Assert.Equal(5, row.progress); // the card clamps it
+        Assert.Equal("5/5", Label(g, Board + "任务列表/任务1/进度"));
+        Assert.Equal("S级任务", Label(g, Board + "任务列表/任务1/等级"));
+        Assert.True(g.Click(Board + "任务列表/任务1/领取"));
+        Comp<TaskReward>(g, Board + "任务列表/任务1").OnLingQu(); // a second press in the same frame
+        g.Step();
+        Assert.Equal(gold + 8000, g.Player.species);
+        Assert.Equal(diamonds + 20, g.Player.diamond);
+        Assert.Equal(5, g.Player.taskPoint);
+        Assert.Equal(points + 5, activity.taskPoint);
+        Assert.Equal(2, row.isFinish);
+        Assert.True(Shown(g, "Canvas/主界面/福利中心/奖励弹窗"));
+        Assert.Equal(["8000", "20"], [Label(g, "Canvas/主界面/福利中心/奖励弹窗/卡片/奖励/格1/数量"), Label(g, "Canvas/主界面/福利中心/奖励弹窗/卡片/奖励/格2/数量")]);
+        // five task points open both extra rewards
+        Assert.True(g.Click(Board + "额外奖励1/状态/领取"));
+        Assert.True(g.Click(Board + "额外奖励2/状态/领取"));
+        g.Step();
+        Assert.Equal(diamonds + 20 + 20 + 30, g.Player.diamond);
+        g.RunSeconds(6f);
+
+        var again = new GameHarness(dataDir: g.DataDir).AtMainMenu();
+        again.Step(2);
+        Assert.Equal(gold + 8000, again.Player.species);
+        Assert.Equal(diamonds + 70, again.Player.diamond);
+        Assert.Equal(2, again.Player.TaskList[0].isFinish);
+        Assert.Equal(points + 5, CoreContent.Activity1(again.World).taskPoint);
+    }
+
+    [Fact]
+    public void Claims_PayOnlyFromTheClaimableState_AndHandInsNeverGoNegative()
+    {
+        var g = Menu();
+        var item = Items.Get(g.World, Tasks.HandInItems[0]);
+        item.itemHeld = 20;
+        // two hand-in rows counting the same item, both complete
+        foreach (var r in g.Player.TaskList.Take(2)) (r.type, r.level, r.ID, r.MaxProgress, r.isFinish) = (1, 0, 0, 20, 0);
+        Open(g, 1);
+        int gold = g.Player.species;
+        var cards = Enumerable.Range(1, 2).Select(i => Comp<TaskReward>(g, Board + $"任务列表/任务{i}")).ToArray();
+        Assert.All(cards, c => Assert.Equal(1, g.Player.TaskList[c.number].isFinish));
+        cards[0].OnLingQu();
+        cards[1].OnLingQu(); // same frame: the first claim took the items
+        Assert.Equal(0, item.itemHeld);
+        Assert.Equal(gold + 1000, g.Player.species);
+        g.Step();
+        Assert.Equal(0, g.Player.TaskList[1].isFinish);
+
+        // stale presses of buttons not in their claimable state
+        int diamonds = g.Player.diamond;
+        Comp<TaskPanel>(g, Centre + "任务页").OnLingQu1();
+        Open(g, 3);
+        Comp<CommonReward>(g, Online + "奖励列表/奖励1").OnLingQu();
+        Assert.Equal((gold + 1000, diamonds), (g.Player.species, g.Player.diamond));
+    }
+
+    [Fact]
+    public void Event_CapsAt100_AndTheChooseOneGrantsOnce()
+    {
+        var g = Menu();
+        var activity = CoreContent.Activity1(g.World);
+        activity.taskPoint = 150;
+        Open(g, 2);
+        Assert.Equal(100, activity.taskPoint);
+        var armour = PackageLocalData2.Instance(g.World).LoadPackage();
+        int before = armour.Count;
+
+        // the last milestone's own cell pays nothing and leaves the milestone to the choice
+        Comp<Activity1LingQu>(g, Event + "档位7").OnLingQu();
+        Assert.Equal(1, activity.activity[6].isFinish);
+
+        Assert.True(g.Click(Event + "档位7/领取"));
+        g.Step();
+        Assert.False(Shown(g, Event + "自选奖励/卡片/领取"));
+        Assert.True(g.Click(Event + "自选奖励/卡片/选项2"));
+        g.Step();
+        Assert.True(g.Click(Event + "自选奖励/卡片/领取"));
+        g.Step();
+        Assert.Equal(before + 1, armour.Count);
+        Assert.Equal((57, 0), (armour[^1].id, armour[^1].Lv));
+        Assert.Equal(2, activity.activity[6].isFinish);
+        Comp<Activity1ZiXuan>(g, Event + "自选奖励/卡片").OnLingQu();
+        Assert.Equal(before + 1, armour.Count);
+
+        // a fixed milestone: 200000 gold and 30 of its item, two popup slots
+        int gold = g.Player.species;
+        Assert.True(g.Click(Event + "档位1/领取"));
+        Assert.Equal(gold + 200000, g.Player.species);
+        Assert.Equal("20W", Label(g, "Canvas/主界面/福利中心/奖励弹窗/卡片/奖励/格1/数量"));
+        Assert.True(Shown(g, "Canvas/主界面/福利中心/奖励弹窗/卡片/奖励/格2"));
+        Assert.False(Shown(g, "Canvas/主界面/福利中心/奖励弹窗/卡片/奖励/格3"));
+        Comp<Activity1LingQu>(g, Event + "档位1").OnLingQu();
+        Assert.Equal(gold + 200000, g.Player.species);
+        g.Step();
+        Assert.False(Shown(g, Event + "档位1/领取"));
+    }
+
+    [Fact]
+    public void AllSevenOnlineRewards_PayAndSendTheClockBackToZero()
+    {
+        var g = Menu();
+        g.Player.minutes2 = 105;
+        Open(g, 3);
+        Assert.Equal("105分 0秒", Label(g, Online + "时长"));
+        var draws = Enumerable.Range(0, 4).Select(k => Comp<CommonReward>(g, Online + "奖励列表/奖励2").itemDatas[k]!).ToArray();
+        int drawn = draws.Sum(i => i.itemHeld);
+        int gold = g.Player.species, diamonds = g.Player.diamond;
+        for (int id = 1; id <= 7; id++)
+        {
+            Assert.True(g.Click(Online + $"奖励列表/奖励{id}/领取"), $"reward {id}");
+            if (id == 2) Assert.Equal(drawn + 10, draws.Sum(i => i.itemHeld));
+            if (id < 7) g.Step();
+        }
+        Assert.Equal(gold + 5000 + 8888, g.Player.species);
+        Assert.Equal(diamonds + 55 + 88, g.Player.diamond);
+        Assert.Equal(drawn + 25, draws.Sum(i => i.itemHeld));
+        g.Step();
+        Assert.Equal(0, g.Player.minutes2);
+        g.Step();
+        Assert.All(g.Player.QianDaoList, q => Assert.Equal(0, q.isFinish));
+    }
+
+    [Fact]
+    public void DrawOdds()
+    {
+        Assert.Equal([0, 0, 1, 1, 2, 2, 3], new[] { 0, 29, 30, 69, 70, 98, 99 }.Select(CommonReward.DrawItem));
+    }
+}
