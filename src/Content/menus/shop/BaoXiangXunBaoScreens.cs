@@ -154,7 +154,7 @@ public static class BaoXiangXunBaoScreens
     /// <summary>The message pop-up of a purchase, above the opening display.</summary>
     static GameObject Notice(GameObject page, out Label text)
     {
-        var warn = Frame(page, "提示", 0, 320, 380, 70, Bottom);
+        var warn = Frame(page, "提示", 0, -70, 380, 70, Top);
         text = Text(warn, "文字", "", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
@@ -165,21 +165,24 @@ public static class BaoXiangXunBaoScreens
     static void Opening(GameObject page, string chestPicture, out GameObject? display, out GameObject? cells)
     {
         var show = Fill(page, "开启");
-        show.AddComponent<Image>().Color = Color.FromHex("#000000d8");
+        show.AddComponent<Image>().Color = Color.FromHex("#02040af0");
         var animator = show.AddComponent<Animator>();
         var reveal = show.AddComponent<ChestReveal>();
-        var burst = Image(show, "光芒", ChestPictures.Burst, Color.White, 0, 60, 620, 620);
+        var burst = Image(show, "光芒", ChestPictures.Burst, Color.White.WithAlpha(0.55f), 0, 60, 620, 620);
         Text(show, "标题", "恭喜获得", 42, Theme.Gold, 0, 330, 400, 60);
         var chest = Image(show, "宝箱", chestPicture, Color.White, 0, 60, 240, 240);
         var holder = Node(show, "结果", 0, 60, 500, 300);
         for (int i = 0; i < BaoXiangXunBao2.Cells; i++)
         {
-            var cell = Node(holder, $"格子{i + 1}", -200 + i % 5 * 100, 72 - i / 5 * 150, 96, 140);
-            Image(cell, "图标", null, Color.White, 0, 18, 80, 80);
-            Image(cell, "品质框", null, Color.White, 0, 18, 90, 90);
-            var names = Node(cell, "名称", 0, -48, 100, 40);
-            for (int k = 0; k < StarColours.Length; k++)
-                Text(names, $"{k + 2}星", "", 16, StarColours[k], 0, 0, 100, 40).GameObject.SetActive(false);
+            // wider than it looks: its own image is the halo of a rare piece, around the frame
+            var cell = Node(holder, $"格子{i + 1}", -200 + i % 5 * 100, 72 - i / 5 * 150, 150, 170);
+            ResultCell(cell, 80, 90, 18, 14, 100);
+            var glow = cell.AddComponent<Image>();
+            glow.Sprite = Sprite.Get(ChestPictures.Halo);
+            glow.Color = Color.Clear;
+            glow.RaycastTarget = false;
+            cell.AddComponent(new RareGlow { names = cell.Transform.GetChild(2), colours = StarColours });
+            Image(cell, "封面", ChestPictures.Cover, Color.White, 0, 18, 92, 92).GameObject.SetActive(false);
         }
         var ok = Button(show, "确定", "确 定", 0, -250, 220, 72, () => show.SetActive(false), fontSize: 30).GameObject;
         var skipper = show.AddChild("跳过组件").AddComponent(new OnSKIP { animator = animator });
@@ -194,13 +197,29 @@ public static class BaoXiangXunBaoScreens
         cells = holder;
     }
 
+    /// <summary>
+    /// A result cell's picture (child 0), frame (child 1, drawn under the picture by the cell itself) and
+    /// its row of name labels (child 2), by default one per star count from 2★.
+    /// </summary>
+    public static void ResultCell(GameObject cell, float picture, float frame, float y, float fontSize, float width, Color[]? colours = null)
+    {
+        var over = cell.AddComponent<PictureOverFrame>();
+        over.picture = Image(cell, "图标", null, Color.White, 0, y, picture, picture);
+        var box = Image(cell, "品质框", null, Color.White, 0, y, frame, frame);
+        over.shown = Image(box.GameObject, "图", null, Color.White, 0, 0, picture, picture);
+        var names = Node(cell, "名称", 0, y - frame / 2 - 16, width, 36);
+        colours ??= StarColours;
+        for (int k = 0; k < colours.Length; k++)
+            Text(names, "名称" + k, "", fontSize, colours[k], 0, 0, width, 36).GameObject.SetActive(false);
+    }
+
     /// <summary>The wish chooser: four lists (one per equipment kind) of the 5★ pieces, one of which is the target.</summary>
     static GameObject WishChooser(GameObject page, BaoXiangXunBao2 chest, PlayerData data)
     {
         var world = page.World;
         var overlay = Fill(page, "心愿选择");
         overlay.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(overlay, "卡片", 0, 0, 500, 620);
+        var card = Frame(overlay, "卡片", 0, 0, 500, 680);
         Text(card, "标题", "选择心愿装备", 32, Theme.Gold, 0, 270, 400, 50);
         Text(card, "说明", "第60次开启必得心愿装备, 更换心愿不会重置进度", 17, Theme.Dim, 0, 232, 460, 28);
         string[] kinds = ["战机", "装甲", "副武器", "僚机"];
@@ -243,7 +262,7 @@ public static class BaoXiangXunBaoScreens
             marks[t].SetActive(t == 0);
             chest.DingGuis[t] = list;
         }
-        Button(card, "确定", "确 定", 0, -272, 200, 60, () => overlay.SetActive(false), fontSize: 26);
+        Button(card, "确定", "确 定", 0, -295, 200, 60, () => overlay.SetActive(false), fontSize: 26);
         overlay.SetActive(false);
         return overlay;
     }
@@ -268,7 +287,7 @@ public static class BaoXiangXunBaoScreens
         Text(odds, "标题", "开启可获得", 22, Theme.Ink, 0, 48, 400, 32);
         Text(odds, "二星", "二星装备  70%", 22, StarColours[0], 0, 8, 400, 32);
         Text(odds, "三星", "三星装备  30%", 22, StarColours[1], 0, -30, 400, 32);
-        Text(odds, "来源", "白银钥匙可在海盗宝箱与商店中获得", 16, Theme.Dim, 0, -62, 440, 24);
+        Text(odds, "来源", "开启海盗宝箱有机会获得白银钥匙", 16, Theme.Dim, 0, -62, 440, 24);
 
         Buy(page, "单抽", "开启一次", "白银钥匙 ×1", -122, chest.OnPuTongBaoXiang1, Items.SilverKey);
         Buy(page, "十连", "开启十次", "白银钥匙 ×10", 122, chest.OnPuTongBaoXiang10, Items.SilverKey);
