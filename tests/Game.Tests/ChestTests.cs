@@ -120,7 +120,7 @@ public class ChestTests
         var g = AtMenu();
         g.Item(Items.SilverKey).itemHeld = 10;
         ToTreasureHunt(g);
-        Assert.True(g.Click(XunBao + "/宝箱分页/白银宝箱"));
+        Assert.True(g.Click(SilverTab));
         int exp = g.Item(Items.ExpSmall).itemHeld, saves = g.World.Prefs.SaveCount;
         // draw i: tier by i (0..6 tier 1, 7..9 tier 2), bag i % 4, entry i % 6
         var script = Enumerable.Range(0, 10).SelectMany(i => new[] { i, i % 4, i % 6 }).ToArray();
@@ -171,7 +171,7 @@ public class ChestTests
         else
         {
             ToTreasureHunt(g);
-            if (what == "silver-ten") Assert.True(g.Click(XunBao + "/宝箱分页/白银宝箱"));
+            if (what == "silver-ten") Assert.True(g.Click(SilverTab));
             g.Step();
             button = what switch { "golden-key" => Golden + "/单抽钻石", "golden-ten" => Golden + "/十连钻石", _ => Silver + "/十连" };
         }
