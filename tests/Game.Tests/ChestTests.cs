@@ -137,6 +137,10 @@ public class ChestTests
             Assert.Equal(Row(g, bag, id).Name, Shown(Cell(g, Silver, i)));
         }
         Assert.Equal((0, 10, 10), (g.Item(Items.SilverKey).itemHeld, g.Item(Items.ExpSmall).itemHeld - exp, g.World.Prefs.SaveCount - saves));
+        // on disk before the frame ends: a game closed right now keeps both the pieces and the spent keys
+        var disk = new GameHarness(dataDir: g.DataDir).AtStart();
+        Assert.Equal((0, g.Item(Items.ExpSmall).itemHeld), (disk.Item(Items.SilverKey).itemHeld, disk.Item(Items.ExpSmall).itemHeld));
+        Assert.Equal(g.World.Prefs.GetString("PackageLocalData3"), disk.World.Prefs.GetString("PackageLocalData3"));
 
         // the keys are spent: a single draw is refused and the cells stay as they were
         var before = Snapshot(g);
