@@ -119,6 +119,7 @@ public static class EndlessPieces
     {
         var world = root.World;
         var data = CoreContent.PlayerData(world);
+        BossContent.Enter(root, null, at: Vector3.Zero); // the flagship sits above the field and flies itself in
         var body = root.AddChild("海盗旗舰", new Vector3(0f, 7.5f, 0f));
         var r = body.AddComponent<SpriteRenderer>();
         r.Sprite = Sprite.Get("boss/standin_pirate"); r.Size = new Vector2(2.2f, 1.6f); r.SortingOrder = 18;
