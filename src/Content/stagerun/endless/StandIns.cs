@@ -47,7 +47,7 @@ public static class StandInBosses
 }
 
 /// <summary>
-/// Stand-in boss behaviour until the endless bosses are built: flies in, sways and fires aimed fans at the craft.
+/// A plain boss behaviour for the bosses without their own: flies in, sways and fires aimed fans at the craft.
 /// </summary>
 public sealed class StandInBoss : Behaviour
 {
@@ -82,7 +82,7 @@ public sealed class StandInBoss : Behaviour
 }
 
 /// <summary>
-/// Stand-in for the pirate band until it is built: sets its 30-s escape countdown, counts it down from its second
+/// A plain pirate band: sets its 30-s escape countdown, counts it down from its second
 /// second while the pool lasts, and rises off the field when time runs out with hit points left.
 /// </summary>
 public sealed class StandInPirate : Behaviour
