@@ -38,8 +38,6 @@ public static class WaveBosses
     static readonly Dictionary<string, Template> Slots =
         StandInRows.Select(r => r.Name).Concat(Real.Keys).ToDictionary(n => n, MakeSlot);
 
-    public static bool IsStandIn(string name) => !Real.ContainsKey(name);
-
     /// <summary>The boss template of a name, as a world's resource when one is registered there (so a boss issue can swap it).</summary>
     public static Template Of(World world, string name)
     {

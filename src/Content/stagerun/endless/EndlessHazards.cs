@@ -55,8 +55,8 @@ public static class EndlessHazards
         }),
     ];
 
-    // one row per missile template: where each missile falls (craft: at the craft's x, else a field x), how
-    // hard it accelerates, and whether the row comes all at once or one missile per 0.5 s
+    // one row per missile template: whether its volleys fall all at once or one per 0.5 s, how hard its missiles
+    // accelerate, and where each volley falls (offsets from the craft's x at its start, or field x)
     public static readonly Template[] Missiles =
     [
         Row("无尽/导弹/单发追踪", Sequence.AtOnce, 5f, AtCraft(0f)),
