@@ -218,6 +218,13 @@ public sealed class SaveFolder
             s.Length = bytes.Length;
             s.Exists = true;
         }
+        catch (InvalidDataException ex)
+        {
+            _world.Log.Error($"存档文件损坏: {s.Path}: {ex.Message}");
+            s.Exists = true;
+            Quarantine(s);
+            return;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // unreadable is not the same as absent: keep it aside, or at least never write over it
