@@ -174,19 +174,21 @@ public sealed class SaveData2 : Behaviour
 }
 
 /// <summary>
-/// One saver's schedule: a fingerprint of its records each frame, the text built and written only when the
+/// One saver's schedule: a fingerprint of its records twice a second, the text built and written only when the
 /// fingerprint moved and the last write is <see cref="Interval"/> seconds old, or at once on request.
 /// </summary>
 internal abstract class TrackedSaver
 {
     /// <summary>Shortest time between two writes of a saver that sees changes.</summary>
     public const float Interval = 3f;
+    /// <summary>How often the records' fingerprint is taken: a large record costs a walk of all its rows.</summary>
+    public const float CheckInterval = 0.5f;
 
     protected readonly World World;
     protected readonly SaveFolder Folder;
     ulong _savedPrint;
     bool _saved;
-    float _lastWrite = float.NegativeInfinity;
+    float _lastWrite = float.NegativeInfinity, _lastCheck = float.NegativeInfinity;
 
     protected TrackedSaver(World world)
     {
@@ -203,9 +205,11 @@ internal abstract class TrackedSaver
     public void Tick()
     {
         if (!HasRecords) return;
+        float now = World.Time.UnscaledTime;
+        if (now - _lastCheck < CheckInterval || now - _lastWrite < Interval) return;
+        _lastCheck = now;
         ulong print = Print();
         if (_saved && print == _savedPrint) return;
-        if (World.Time.UnscaledTime - _lastWrite < Interval) return;
         WriteNow(print);
     }
 
