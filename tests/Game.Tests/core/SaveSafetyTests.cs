@@ -203,6 +203,23 @@ public class SaveSafetyTests
     }
 
     [Fact]
+    public void A_saver_that_meets_the_damaged_record_first_rebuilds_it_as_the_loader_does()
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        File.WriteAllBytes(SavePath(dir, PlayerFile), [1, 2, 3]);
+
+        var g = new GameHarness(dataDir: dir);
+        g.World.Scenes.LoadNow(SceneNames.Main); // no start scene, no loader
+        g.Host.Stop();
+
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SavePath(dir, PlayerFile))!, PlayerFile + ".bad.*"));
+        var next = new GameHarness(dataDir: dir).AtStart();
+        next.Step(3);
+        Assert.False(next.Player.isNew);
+    }
+
+    [Fact]
     public void A_killed_write_leaves_its_temporary_file_and_the_old_save_intact()
     {
         var seed = Seed.Value;
