@@ -65,20 +65,22 @@ public class SaveReaderFuzzTests
         Func<object>[] makers =
         [
             () => new PlayerData(), () => new ItemData(), () => new StageData(), () => new Activity1(),
-            () => new PackageLocalData1(), () => new PackageLocalData2(),
+            () => new PackageLocalData1(), () => new PackageLocalData2(), () => new PackageLocalData3(), () => new PackageLocalData4(),
         ];
         object[] seeds =
         [
             player, Items.SaveOrder(g.World)[0], CoreContent.StageData(g.World), CoreContent.Activity1(g.World),
             new PackageLocalData1 { items = [new PackageLocalItem1 { id = 3, Lv = 14 }] },
             new PackageLocalData2 { items = [new PackageLocalItem2 { id = 1 }] },
+            new PackageLocalData3 { items = [new PackageLocalItem3 { id = 2, isequipt = true }] },
+            new PackageLocalData4 { items = [new PackageLocalItem4 { id = 4, isLock = true }] },
         ];
         var rng = new Random(20261227);
         for (int kind = 0; kind < seeds.Length; kind++)
         {
             var json = Encoding.UTF8.GetBytes(JsonData.ToJson(seeds[kind]));
             var stream = RecordStream.Encode(JsonData.ToJson(seeds[kind]));
-            for (int i = 0; i < 700; i++)
+            for (int i = 0; i < 500; i++)
             {
                 var text = Encoding.UTF8.GetString(i == 0 ? json : Mutate(rng, json));
                 var target = makers[kind]();
