@@ -219,6 +219,46 @@ public class SaveSafetyTests
         Assert.False(next.Player.isNew);
     }
 
+    [Theory]
+    [InlineData("BOM", false)]
+    [InlineData("float beyond range", true)]
+    [InlineData("lone surrogate key", true)]
+    public void Odd_preferences_cost_no_equipment(string how, bool copyKept)
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        var good = seed.Files[PreferenceStore.FileName];
+        var node = JsonNode.Parse(good)!;
+        byte[] odd = how switch
+        {
+            "BOM" => [0xEF, 0xBB, 0xBF, .. good],
+            "float beyond range" => Encoding.UTF8.GetBytes(Set(node, "floats", "\"x\"", "1e39")),
+            _ => Encoding.UTF8.GetBytes(Set(node, "ints", "\"\\uD800\"", "1")),
+        };
+        File.WriteAllBytes(path, odd);
+
+        var g = Run(dir);
+        int fighters = PackageLocalData1.Instance(g.World).LoadPackage().Count;
+        Assert.Equal(2, fighters);
+        Assert.Equal(17, PackageLocalData1.Instance(g.World).items![0].Lv);
+        PackageLocalData1.Instance(g.World).SavePackage(); // a later change of equipment
+
+        var back = new GameHarness(dataDir: dir).AtMainMenu();
+        Assert.Equal(fighters, PackageLocalData1.Instance(back.World).LoadPackage().Count);
+        var aside = Directory.GetFiles(dir, PreferenceStore.FileName + ".bad.*");
+        if (copyKept) Assert.Equal(odd, File.ReadAllBytes(Assert.Single(aside)));
+        else Assert.Empty(aside);
+    }
+
+    // One more entry in a section, written by hand: JSON nodes cannot hold such numbers and keys.
+    static string Set(JsonNode prefs, string section, string key, string value)
+    {
+        var text = prefs.ToJsonString();
+        int at = text.IndexOf($"\"{section}\":{{", StringComparison.Ordinal) + section.Length + 4;
+        return text[..at] + key + ":" + value + (text[at] == '}' ? "" : ",") + text[at..];
+    }
+
     [Fact]
     public void A_killed_write_leaves_its_temporary_file_and_the_old_save_intact()
     {
