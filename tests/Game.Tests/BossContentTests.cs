@@ -1,5 +1,8 @@
 using System.Numerics;
 using Zenith.Content.Bosses;
+using Zenith.Content.Core;
+using Zenith.Content.StageRun;
+using Zenith.Content.Waves;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Enemies;
@@ -26,6 +29,46 @@ public class BossContentTests
         Assert.Equal(1, f.Player.BossStage);
         f.Step(64 * 12);
         Assert.DoesNotContain(f.World.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    static readonly Template[] AllBosses =
+    [
+        .. BossContent.BossTemplates, .. WaveBosses.StandIns.Values,
+        .. EndlessPieces.SmallBosses.Select(b => b.Template), .. EndlessPieces.BigBosses.Select(b => b.Template), EndlessPieces.Pirate,
+        .. WaveBosses.StandIns.Keys.Concat([BossContent.WLRName, BossContent.WLSName, BossContent.XNName]).Select(WaveBosses.Slot),
+    ];
+    static readonly Dictionary<string, Template> Bosses = AllBosses.ToDictionary(t => t.Key);
+
+    /// <summary>Every boss at the endless director's origin; the stages' boss slots also at their other spawn points.</summary>
+    public static TheoryData<string, float> MadeAt()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var key in Bosses.Keys)
+            foreach (float y in key.StartsWith(WaveBosses.SlotPrefix, StringComparison.Ordinal) ? new[] { 0f, 1f, BattleScene.SpawnPoint.Y } : [0f])
+                data.Add(key, y);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MadeAt))]
+    public void EveryBoss_ComesInFromAboveTheField_AndStaysInItsUpperPart_WhereverItIsMade(string key, float y)
+    {
+        var f = new EnemyFixture(monsterLv: 10);
+        f.Player.HaiDaoHP = f.Player.HaiDaoMaxHP = 1_976_000;
+        f.World.Instantiate(Bosses[key], new Vector3(0f, y, 0f), Quaternion.Identity);
+        var parts = new List<GameObject>();
+        f.World.FindAllWithTag(EnemyRules.BossTag, parts);
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.True(p.Transform.Position.Y > SceneKit.CameraHalfHeight, $"{p.Name} made at y {p.Transform.Position.Y}, in sight"));
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 64 * 6; i++)
+        {
+            f.Step();
+            parts.Clear();
+            f.World.FindAllWithTag(EnemyRules.BossTag, parts);
+            foreach (var p in parts) lowest = MathF.Min(lowest, p.Transform.Position.Y);
+        }
+        Assert.InRange(lowest, 1.5f, SceneKit.CameraHalfHeight - 0.5f);
     }
 
     [Fact]

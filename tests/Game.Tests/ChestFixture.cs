@@ -26,8 +26,10 @@ public sealed class ScriptedDraws(params int[] values) : IDrawSource
 public static class ChestFixture
 {
     public const string XunBao = "Canvas/寻宝界面";
-    public const string Golden = XunBao + "/黄金宝箱";
-    public const string Silver = XunBao + "/白银宝箱";
+    public const string Chests = XunBao + "/宝箱页";
+    public const string Golden = Chests + "/黄金宝箱";
+    public const string Silver = Chests + "/白银宝箱";
+    public const string SilverTab = Chests + "/宝箱分页/白银宝箱";
 
     public static GameHarness AtMenu(string? dataDir = null)
     {

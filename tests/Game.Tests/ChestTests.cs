@@ -120,7 +120,7 @@ public class ChestTests
         var g = AtMenu();
         g.Item(Items.SilverKey).itemHeld = 10;
         ToTreasureHunt(g);
-        Assert.True(g.Click(XunBao + "/宝箱分页/白银宝箱"));
+        Assert.True(g.Click(SilverTab));
         int exp = g.Item(Items.ExpSmall).itemHeld, saves = g.World.Prefs.SaveCount;
         // draw i: tier by i (0..6 tier 1, 7..9 tier 2), bag i % 4, entry i % 6
         var script = Enumerable.Range(0, 10).SelectMany(i => new[] { i, i % 4, i % 6 }).ToArray();
@@ -137,6 +137,10 @@ public class ChestTests
             Assert.Equal(Row(g, bag, id).Name, Shown(Cell(g, Silver, i)));
         }
         Assert.Equal((0, 10, 10), (g.Item(Items.SilverKey).itemHeld, g.Item(Items.ExpSmall).itemHeld - exp, g.World.Prefs.SaveCount - saves));
+        // on disk before the frame ends: a game closed right now keeps both the pieces and the spent keys
+        var disk = new GameHarness(dataDir: g.DataDir).AtStart();
+        Assert.Equal((0, g.Item(Items.ExpSmall).itemHeld), (disk.Item(Items.SilverKey).itemHeld, disk.Item(Items.ExpSmall).itemHeld));
+        Assert.Equal(g.World.Prefs.GetString("PackageLocalData3"), disk.World.Prefs.GetString("PackageLocalData3"));
 
         // the keys are spent: a single draw is refused and the cells stay as they were
         var before = Snapshot(g);
@@ -171,7 +175,7 @@ public class ChestTests
         else
         {
             ToTreasureHunt(g);
-            if (what == "silver-ten") Assert.True(g.Click(XunBao + "/宝箱分页/白银宝箱"));
+            if (what == "silver-ten") Assert.True(g.Click(SilverTab));
             g.Step();
             button = what switch { "golden-key" => Golden + "/单抽钻石", "golden-ten" => Golden + "/十连钻石", _ => Silver + "/十连" };
         }

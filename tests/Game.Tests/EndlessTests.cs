@@ -1,7 +1,12 @@
+using System.Numerics;
 using Zenith.Content.Core;
+using Zenith.Content.Enemies.Monsters;
+using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
+using Zenith.Game.Enemies;
 using Zenith.Game.StageRun;
+using Zenith.Game.Tests.Enemies;
 
 namespace Zenith.Game.Tests;
 
@@ -89,4 +94,98 @@ public class EndlessTests
     static int Owned(World w) =>
         PackageLocalData1.Instance(w).LoadPackage().Count + PackageLocalData2.Instance(w).LoadPackage().Count +
         PackageLocalData3.Instance(w).LoadPackage().Count + PackageLocalData4.Instance(w).LoadPackage().Count;
+}
+
+public class EndlessContentTests
+{
+    static string[] EndlessRoster() =>
+        [.. MonsterContent.Classes.Where(c => c.EndsWith("WJ", StringComparison.Ordinal) || !MonsterContent.Classes.Contains(c + "WJ"))];
+
+    /// <summary>What a template makes: its small monsters' classes and their summed base hit points.</summary>
+    static (string[] Classes, int Hp) Members(Template formation)
+    {
+        var f = new EnemyFixture();
+        var root = f.World.Instantiate(formation, Vector3.Zero, Quaternion.Identity);
+        var monsters = new List<SmallMonster>();
+        root.GetComponentsInChildren(monsters, includeInactive: true);
+        return ([.. monsters.Select(m => m.GetType().Name)], monsters.Sum(m => m.GetComponent<currency1>()!.startHP));
+    }
+
+    [Fact]
+    public void TheEightWaves_ClimbTheWholeEndlessRoster_EachHeavierThanTheLast()
+    {
+        var seen = new HashSet<string>();
+        double last = 0;
+        for (int w = 0; w < 8; w++)
+        {
+            var list = EndlessPieces.Waves[w];
+            Assert.True(list.Length >= 3, $"wave {w + 1} has {list.Length} formations");
+            Assert.Equal(list.Length, list.Select(t => t.Key).Distinct().Count());
+            var members = list.Select(Members).ToArray();
+            Assert.Equal(list.Length, members.Select(m => string.Join(",", m.Classes)).Distinct().Count());
+            foreach (var m in members) seen.UnionWith(m.Classes);
+            double mean = members.Average(m => m.Hp);
+            Assert.True(mean > last, $"wave {w + 1} averages {mean} base hit points, wave {w} {last}");
+            last = mean;
+        }
+        Assert.Equal(EndlessRoster().Order(), seen.Order());
+        Assert.Equal(29, seen.Count); // 44 classes, 15 of them replaced by their endless versions
+    }
+
+    /// <summary>Where a template's meteors or missiles sit when it is made and what moves them, with what its root does.</summary>
+    static string Shape(GameObject root)
+    {
+        var parts = new List<string>();
+        void Walk(Transform t)
+        {
+            var o = t.GameObject;
+            if (o.Tag is EnemyRules.StoneTag or "DiLeiDaoDan")
+                parts.Add($"{t.Position.X:0.0},{t.Position.Y:0.0},{string.Join("+", o.Components.Select(c => c.GetType().Name))}");
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(root.Transform);
+        return string.Join(";", parts.Concat(root.Components.Select(c => c.GetType().Name)));
+    }
+
+    public static TheoryData<string, int> Hazards()
+    {
+        var data = new TheoryData<string, int>();
+        for (int i = 0; i < EndlessHazards.Stones.Length; i++) data.Add("meteor", i);
+        for (int i = 0; i < EndlessHazards.Missiles.Length; i++) data.Add("missile", i);
+        return data;
+    }
+
+    /// <summary>A meteor left on the field holds the boss back: every one must cross it and go, missiles too.</summary>
+    [Theory]
+    [MemberData(nameof(Hazards))]
+    public void EveryMeteorAndMissileRow_CrossesTheFieldAndGoes(string kind, int index)
+    {
+        var template = kind == "meteor" ? EndlessHazards.Stones[index] : EndlessHazards.Missiles[index];
+        var f = new EnemyFixture();
+        var root = f.World.Instantiate(template, BattleScene.SpawnPoint, Quaternion.Identity);
+        var seenInField = false;
+        var parts = new List<GameObject>();
+        for (int i = 0; i < 64 * 15 && !root.IsDestroyed; i++)
+        {
+            f.Step();
+            parts.Clear();
+            f.World.FindAllWithTag(kind == "meteor" ? EnemyRules.StoneTag : "DiLeiDaoDan", parts);
+            seenInField |= parts.Any(p => MathF.Abs(p.Transform.Position.Y) < SceneKit.CameraHalfHeight && MathF.Abs(p.Transform.Position.X) < 2.9f);
+        }
+        Assert.True(seenInField, "nothing crossed the field");
+        Assert.True(root.IsDestroyed, "still there after 15 s");
+    }
+
+    [Fact]
+    public void TheMeteorsAndMissileRows_AreAllDifferent_AndOutnumberTheLowerLevelGates()
+    {
+        Assert.True(EndlessHazards.Stones.Length > 5, "no meteor is kept for level 55");
+        Assert.True(EndlessHazards.Missiles.Length > 12, "no missile row is kept for level 65");
+        foreach (var list in new[] { EndlessHazards.Stones, EndlessHazards.Missiles })
+        {
+            var f = new EnemyFixture();
+            var shapes = list.Select(t => Shape(f.World.Instantiate(t, BattleScene.SpawnPoint, Quaternion.Identity))).ToArray();
+            Assert.Equal(list.Length, shapes.Distinct().Count());
+        }
+    }
 }

@@ -52,11 +52,10 @@ public class FirstRoadTests
         g.RunSeconds(5.1f);
         Assert.Equal("第1关", g.World.Scenes.ActiveName);
 
-        // fly it: the craft is spared, every monster falls the frame after it shows up
+        // a quick flight: every monster falls the frame after it shows up (PlayerRoadTests fly it with the finger)
         var found = new List<GameObject>();
         for (int frame = 0; frame < 64 * 240 && g.World.Scenes.ActiveName == "第1关"; frame++)
         {
-            d.fightHP = Math.Max(d.fightHP, 1);
             g.Step();
             found.Clear();
             g.World.FindAllWithTag("Monster", found);

@@ -131,7 +131,6 @@ public class LiveFireTests
                 var p = craft.Position;
                 craft.Position = new Vector3(Math.Clamp(lowest.Transform.Position.X, -2.2f, 2.2f), p.Y, p.Z);
             }
-            b.Player.isType3 = true; // a shield: bodies sinking past a craft that only moves sideways would ram it
             return b.Player.monsterLv > start;
         }
         Assert.True(b.Until(Risen, 600f, dodge: true), $"the monster level stayed at {start} (dead: {b.Player.isDead})");

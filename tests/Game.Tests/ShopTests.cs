@@ -37,7 +37,7 @@ public class ShopTests
         g.Step(40);
         Assert.True(g.Click("Canvas/主界面/货币栏/寻宝"));
         g.Step();
-        Assert.True(g.Click(XunBao + "/宝箱分页/纪念币兑换")); // the chests show first
+        Assert.True(g.Click(XunBao + "/分页/纪念币兑换")); // the chests show first
         return Ui.Find<XunBaoPanel>(g.World, XunBao)!;
     }
 
@@ -248,7 +248,7 @@ public class ShopTests
     {
         var g = new GameHarness().AtMainMenu();
         ToXunBao(g);
-        Assert.True(g.Click(XunBao + "/宝箱分页/装备图鉴"));
+        Assert.True(g.Click(XunBao + "/分页/装备图鉴"));
         Assert.True(g.Click(XunBao + "/图鉴页/种类4"));
         var table = g.World.Resources.Get<PackageTable4>(PackageTable4.Path);
         var row = table.DataList[4 * 10 + 9]; // the fifth series at 5 stars and level 90
@@ -280,7 +280,7 @@ public class ShopTests
     {
         var g = new GameHarness().AtMainMenu();
         ToXunBao(g);
-        Assert.True(g.Click(XunBao + "/宝箱分页/装备图鉴"));
+        Assert.True(g.Click(XunBao + "/分页/装备图鉴"));
         Assert.True(g.Click(XunBao + "/图鉴页/种类2"));
         var table = g.World.Resources.Get<PackageTable2>(PackageTable2.Path);
         var views = $"{XunBao}/图鉴页/{QquipmentTuJian.ViewsName}";
@@ -319,7 +319,7 @@ public class ShopTests
             }
         }
         Check(UIConst.XunBaoPanel);
-        foreach (var tab in new[] { "宝箱分页/装备图鉴", "图鉴页/种类2", "图鉴页/种类3", "图鉴页/种类4", "宝箱分页/白银宝箱", "宝箱分页/纪念币兑换" }) Assert.True(g.Click($"{XunBao}/{tab}"));
+        foreach (var tab in new[] { "分页/装备图鉴", "图鉴页/种类2", "图鉴页/种类3", "图鉴页/种类4", "分页/宝箱", "宝箱页/宝箱分页/白银宝箱", "分页/纪念币兑换" }) Assert.True(g.Click($"{XunBao}/{tab}"));
         Assert.True(g.Click(XunBao + "/返回"));
         g.Step();
         ToShopFromMenu(g);

@@ -29,7 +29,18 @@ public static class BossContent
 
     /// <summary>Seconds after its making before the boss and the player may fire: the boss flies in meanwhile.</summary>
     public const float Entrance = 2.5f;
-    const float EntrySpeed = 1f;
+    /// <summary>Where a boss's root stands when it comes in: above the field, so the body is out of sight and far from the craft.</summary>
+    public static readonly Vector3 EntryPoint = new(0f, 6.5f, 0f);
+    /// <summary>Down to y 4 over the entrance, into the drift box when the first pick comes.</summary>
+    public const float EntrySpeed = 1f;
+
+    /// <summary>
+    /// The entry of every boss template, campaign or endless, wherever it is made (a stage's spawn point, the
+    /// endless director's origin): the root goes to <paramref name="at"/> (the entry point unless the body
+    /// carries its own height) and <paramref name="body"/>, if given, flies down. Call it first in the builder.
+    /// </summary>
+    public static BossEntry Enter(GameObject root, Rigidbody? body, Vector3? at = null) =>
+        root.AddComponent(new BossEntry { at = at ?? EntryPoint, rig = body, speed = body != null ? EntrySpeed : 0f });
 
     public static void Install(World world)
     {
@@ -150,7 +161,7 @@ public static class BossContent
         var player = Player(root);
         var body = root.AddChild(root.Name + "本体");
         var rig = body.AddComponent<Rigidbody>();
-        rig.Velocity = new Vector2(0f, -EntrySpeed); // flies in until the first drift pick
+        Enter(root, rig); // flies in until the first drift pick
 
         // the look sits under its own object, so that shakes do not fight the drift
         var shape = body.AddChild("外形");

@@ -4,6 +4,7 @@ using Zenith.Content.Enemies.Monsters;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Enemies;
+using Zenith.Game.Waves;
 
 namespace Zenith.Content.Enemies;
 
@@ -178,19 +179,54 @@ public static class EnemyContent
 
     // ---------------------------------------------------------------- meteors and missiles
 
+    /// <summary>The finish line below the field at which meteors and missiles are removed.</summary>
+    public const float FinishY = -5f;
+
+    /// <summary>
+    /// A meteor body under <paramref name="holder"/> (its root, which it removes at the finish line): picture,
+    /// trigger and body, no mover. Meteors falling straight finish below the field; one flying sideways also past
+    /// <paramref name="finishX"/> on the side it flies to (<paramref name="towards"/>: 1 left, 2 right).
+    /// </summary>
+    public static (GameObject Body, Rigidbody Rig) MeteorBody(GameObject holder, float size, Color tint, int towards = 2, float finishX = 100f)
+    {
+        var body = holder.AddChild("陨石本体");
+        body.Tag = EnemyRules.StoneTag;
+        var sprite = body.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Get(Pictures.Meteor); sprite.Size = new Vector2(size, size); sprite.Color = tint; sprite.SortingOrder = 15;
+        body.AddComponent(new CircleCollider { IsTrigger = true, Radius = size * 0.42f });
+        var rig = body.AddComponent<Rigidbody>();
+        var end = body.AddComponent<StoneDestroy>();
+        end.posZLorR = towards; end.posZ = finishX; end.posY = FinishY;
+        return (body, rig);
+    }
+
+    /// <summary>A missile under <paramref name="holder"/> at local x: picture and flame, trigger, accelerating fall, contact and finish line.</summary>
+    public static GameObject MissileBody(GameObject holder, float x, float acceleration)
+    {
+        var missile = holder.AddChild("导弹本体", new Vector3(x, 0f, 0f));
+        missile.Tag = "DiLeiDaoDan";
+        var sprite = missile.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Get(Pictures.Missile); sprite.Size = new Vector2(0.25f, 0.6f); sprite.SortingOrder = 16;
+        var flame = missile.AddChild("尾焰", new Vector3(0f, 0.4f, 0f));
+        var flameSprite = flame.AddComponent<SpriteRenderer>();
+        flameSprite.Sprite = Sprite.Get(Pictures.MissileFlame); flameSprite.Size = new Vector2(0.2f, 0.3f); flameSprite.SortingOrder = 15;
+        missile.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector2(0.2f, 0.5f) });
+        var rig = missile.AddComponent<Rigidbody>();
+        var move = missile.AddComponent<StoneMove4>();
+        move.rig = rig; move.MoveSpeed = acceleration;
+        var hit = missile.AddComponent<DaoDanPengZhuang>();
+        hit.destroyTeXiao = Explosion; hit.sprite1 = sprite; hit.sprite2 = flame;
+        var end = missile.AddComponent<StoneDestroy>();
+        end.posZLorR = 2; end.posZ = 100f; end.posY = FinishY;
+        return missile;
+    }
+
     /// <summary>Root → a meteor at a whole-number x falling at 2, 3 or 4 units per second, gone below the field.</summary>
     public static readonly Template Meteor = new(MeteorPath, root =>
     {
-        var body = root.AddChild("陨石本体");
-        body.Tag = EnemyRules.StoneTag;
-        var sprite = body.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Get(Pictures.Meteor); sprite.Size = new Vector2(0.6f, 0.6f); sprite.SortingOrder = 15;
-        body.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.25f });
-        var rig = body.AddComponent<Rigidbody>();
+        var (body, rig) = MeteorBody(root, 0.6f, Color.White);
         body.AddComponent<XRangeAppear>();
         body.AddComponent<StoneMove2>().rig = rig;
-        var end = body.AddComponent<StoneDestroy>();
-        end.posZLorR = 2; end.posZ = 100f; end.posY = -5f;
     });
 
     /// <summary>Three missiles at the craft's x, switched on one per 0.5 s, each accelerating down.</summary>
@@ -201,25 +237,11 @@ public static class EnemyContent
         for (int i = 0; i < 3; i++)
         {
             var holder = root.AddChild($"导弹{i}");
-            var missile = holder.AddChild("导弹本体");
-            missile.Tag = "DiLeiDaoDan";
-            var sprite = missile.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Sprite.Get(Pictures.Missile); sprite.Size = new Vector2(0.25f, 0.6f); sprite.SortingOrder = 16;
-            var flame = missile.AddChild("尾焰", new Vector3(0f, 0.4f, 0f));
-            var flameSprite = flame.AddComponent<SpriteRenderer>();
-            flameSprite.Sprite = Sprite.Get(Pictures.MissileFlame); flameSprite.Size = new Vector2(0.2f, 0.3f); flameSprite.SortingOrder = 15;
-            missile.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector2(0.2f, 0.5f) });
-            var rig = missile.AddComponent<Rigidbody>();
-            missile.AddComponent<StartMovePlayer>();
-            var move = missile.AddComponent<StoneMove4>();
-            move.rig = rig; move.MoveSpeed = 5f;
-            var hit = missile.AddComponent<DaoDanPengZhuang>();
-            hit.destroyTeXiao = Explosion; hit.sprite1 = sprite; hit.sprite2 = flame;
-            var end = missile.AddComponent<StoneDestroy>();
-            end.posZLorR = 2; end.posZ = 100f; end.posY = -5f;
+            MissileBody(holder, 0f, 5f).AddComponent<StartMovePlayer>();
             holder.SetActive(false);
             row.DaoDan[i] = holder;
         }
+        root.AddComponent<RemoveWhenEmpty>(); // each missile takes its holder with it at the finish line
     });
 
     static Template Effect(string key, string picture, float size, float life) => new(key, root =>

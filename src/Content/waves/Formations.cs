@@ -68,6 +68,8 @@ public static class Formations
 
     public static Template Build(string key, Layout layout) => new(key, root =>
     {
+        // first, so it wakes first and sets every path's frame before the path wakes
+        root.AddComponent<FormationRoot>().highestFrame = HighestFrame;
         var world = root.World;
         var slots = Slots(layout.Shape, layout.Count);
         for (int i = 0; i < slots.Length; i++)
@@ -88,7 +90,6 @@ public static class Formations
                 health.props = StageRun.Pickups.MonsterProps;
             }
         }
-        root.AddComponent<FormationRoot>().highestFrame = HighestFrame;
     });
 
     // ---------------------------------------------------------------- the campaign's choices

@@ -38,8 +38,6 @@ public static class WaveBosses
     static readonly Dictionary<string, Template> Slots =
         StandInRows.Select(r => r.Name).Concat(Real.Keys).ToDictionary(n => n, MakeSlot);
 
-    public static bool IsStandIn(string name) => !Real.ContainsKey(name);
-
     /// <summary>The boss template of a name, as a world's resource when one is registered there (so a boss of its own can take the stand-in's place).</summary>
     public static Template Of(World world, string name)
     {
@@ -49,15 +47,14 @@ public static class WaveBosses
     }
 
     /// <summary>
-    /// What a stage's boss slot holds: a holder that makes the boss and puts it where it enters (real bosses at
-    /// y 6.5, stand-ins carry their own height), and goes when the boss has gone.
+    /// What a stage's boss slot holds: a holder that makes the boss (which enters from its own entry point,
+    /// whatever the stage's spawn point) and goes when the boss has gone.
     /// </summary>
     public static Template Slot(string name) => Slots[name];
 
     static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
     {
-        var boss = root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity, root.Transform);
-        root.AddComponent(new PlaceAt { target = boss.Transform, at = IsStandIn(name) ? Vector3.Zero : new Vector3(0f, 6.5f, 0f) });
+        root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity, root.Transform);
         root.AddComponent<RemoveWhenEmpty>();
     });
 

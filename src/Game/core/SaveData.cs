@@ -70,7 +70,7 @@ public sealed class SaveData : Behaviour
         var folder = SaveFolder.Of(World);
         if (folder.ReadRecords(SaveFolder.PlayerFile) is { Count: > 0 } player)
             SaveCodec.Apply(World, folder, SaveFolder.PlayerFile, player[0], playerData, folder.ApplyLog(SaveFolder.PlayerFile));
-        if (folder.WasDamaged(SaveFolder.PlayerFile) && !folder.PlayerRecordRebuilt) RebuildPlayerRecord(folder);
+        RebuildIfDamaged(World, folder, playerData);
 
         if (folder.ReadRecords(SaveFolder.ItemsFile, itemDatas.Length) is { } items)
         {
@@ -90,15 +90,16 @@ public sealed class SaveData : Behaviour
     /// at all (the starter gift never claimed) gets the first run again, or they could never fly.
     /// The rebuilt record is written at once, so a crash now cannot make the next start look like a first run.
     /// </summary>
-    void RebuildPlayerRecord(SaveFolder folder)
+    internal static void RebuildIfDamaged(World world, SaveFolder folder, PlayerData? playerData)
     {
+        if (!folder.WasDamaged(SaveFolder.PlayerFile) || folder.PlayerRecordRebuilt) return;
         folder.PlayerRecordRebuilt = true;
         if (playerData == null) return;
         ResetPlayerFields(playerData);
         StratPanel.ResetPlayerFields(playerData);
-        playerData.isNew = !OwnsEquipment(World);
-        World.Log.Warning($"玩家记录已从默认值重建 (isNew={playerData.isNew}); 道具、星级与活动保持原样");
-        MainSaver.Of(World).WritePlayer(playerData);
+        playerData.isNew = !OwnsEquipment(world);
+        world.Log.Warning($"玩家记录已从默认值重建 (isNew={playerData.isNew}); 道具、星级与活动保持原样");
+        MainSaver.Of(world).WritePlayer(playerData);
     }
 
     static bool OwnsEquipment(World world) =>
@@ -174,19 +175,21 @@ public sealed class SaveData2 : Behaviour
 }
 
 /// <summary>
-/// One saver's schedule: a fingerprint of its records each frame, the text built and written only when the
+/// One saver's schedule: a fingerprint of its records twice a second, the text built and written only when the
 /// fingerprint moved and the last write is <see cref="Interval"/> seconds old, or at once on request.
 /// </summary>
 internal abstract class TrackedSaver
 {
     /// <summary>Shortest time between two writes of a saver that sees changes.</summary>
     public const float Interval = 3f;
+    /// <summary>How often the records' fingerprint is taken: a large record costs a walk of all its rows.</summary>
+    public const float CheckInterval = 0.5f;
 
     protected readonly World World;
     protected readonly SaveFolder Folder;
     ulong _savedPrint;
     bool _saved;
-    float _lastWrite = float.NegativeInfinity;
+    float _lastWrite = float.NegativeInfinity, _lastCheck = float.NegativeInfinity;
 
     protected TrackedSaver(World world)
     {
@@ -203,9 +206,11 @@ internal abstract class TrackedSaver
     public void Tick()
     {
         if (!HasRecords) return;
+        float now = World.Time.UnscaledTime;
+        if (now - _lastCheck < CheckInterval || now - _lastWrite < Interval) return;
+        _lastCheck = now;
         ulong print = Print();
         if (_saved && print == _savedPrint) return;
-        if (World.Time.UnscaledTime - _lastWrite < Interval) return;
         WriteNow(print);
     }
 
@@ -276,6 +281,9 @@ internal sealed class MainSaver : TrackedSaver
     /// <summary>Writes inventory.txt alone (the loader's uncalled save, and a record rebuilt after damage).</summary>
     public bool WritePlayer(PlayerData? playerData)
     {
+        // a saver that meets a damaged record first (no loader ran) rebuilds it just as the loader does
+        Folder.Inspect(SaveFolder.PlayerFile);
+        SaveData.RebuildIfDamaged(World, Folder, playerData);
         _player.ResetWrittenCount();
         SaveCodec.Append(_player, playerData);
         return Folder.WriteIfChanged(SaveFolder.PlayerFile, _player.WrittenSpan) || Folder.Holds(SaveFolder.PlayerFile, _player.WrittenSpan);

@@ -132,6 +132,13 @@ public sealed class SaveFolder
     /// <summary>The damaged player record was rebuilt from defaults in this process: first-run resets leave the other files alone.</summary>
     public bool PlayerRecordRebuilt { get; set; }
 
+    /// <summary>Reads and checks the file now unless that was done already (damage is found and kept aside here).</summary>
+    public void Inspect(string file)
+    {
+        var s = State(file);
+        if (!s.Known) Seed(s);
+    }
+
     /// <summary>Whether the file was found damaged (and kept aside) in this process.</summary>
     public bool WasDamaged(string file) => State(file).Damaged;
 
@@ -217,6 +224,13 @@ public sealed class SaveFolder
             s.Bytes = bytes;
             s.Length = bytes.Length;
             s.Exists = true;
+        }
+        catch (InvalidDataException ex)
+        {
+            _world.Log.Error($"存档文件损坏: {s.Path}: {ex.Message}");
+            s.Exists = true;
+            Quarantine(s);
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

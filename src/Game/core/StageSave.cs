@@ -68,7 +68,7 @@ public sealed class StageSave : Behaviour
     public void Save() => StageFile.Save(World, stageDatas);
 }
 
-/// <summary>The stage-stars saver: inventory2.txt follows <see cref="StageData"/> at the end of every frame.</summary>
+/// <summary>The stage-stars saver: inventory2.txt follows <see cref="StageData"/> on the schedule of <see cref="SaveData2"/>.</summary>
 public sealed class StageSave2 : Behaviour
 {
     public PlayerData? playerData;

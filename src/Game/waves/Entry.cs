@@ -65,9 +65,9 @@ public sealed class PlaceAt : Behaviour
 }
 
 /// <summary>
-/// A formation's root: its layout stands on the point it was made at. Made higher than
-/// <see cref="highestFrame"/> (above the field), the layout stands at that height instead and every
-/// monster pours out of the spawn point itself toward its slot.
+/// A formation's root, put on before its monsters so that it wakes first: its layout stands on the point it
+/// was made at. Made higher than <see cref="highestFrame"/> (above the field), the layout stands at that
+/// height instead and every monster pours out of the spawn point itself toward its slot.
 /// </summary>
 public sealed class FormationRoot : Behaviour
 {

@@ -96,9 +96,9 @@ public class SaveFileTests
         Assert.True(data.seconds1 > 0);
         Assert.Equal((writes, encodes), (folder.WriteCount, folder.EncodeCount));
 
-        // a change long after the last write goes out at once; the next ones wait for the interval
+        // a change long after the last write goes out within a fingerprint check; the next ones wait for the interval
         data.diamond = 42;
-        host.Step();
+        host.RunSeconds(TrackedSaver.CheckInterval);
         Assert.Equal(writes + 1, folder.WriteCount);
         Assert.Contains("\"diamond\":42", Json(dir.Save("inventory.txt")));
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(dir.Save("inventory1.txt")));

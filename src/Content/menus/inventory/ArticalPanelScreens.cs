@@ -52,17 +52,15 @@ public static class ArticalPanelScreens
     {
         root.AddComponent<RectTransform>();
         SlotBase slot = kind switch { 0 => root.AddComponent<Slot>(), 1 => root.AddComponent<Slot1>(), _ => root.AddComponent<Slot2>() };
-        var card = root.AddComponent<Image>();
-        card.Sprite = Sprite.Get(Theme.PanelSprite);
-        card.SliceBorder = Theme.SliceBorder(Theme.PanelSprite);
-        card.Color = Color.FromHex("#c8dcffd0");
+        root.AddComponent<Image>().Color = Color.FromHex("#0b173030"); // catches the press between the pictures
         root.AddComponent<Button>().AddListener(slot.OnOpenIntroduce);
 
-        slot.itemImage = Image(root, "图标", null, Color.White, 0, 10 * Tall, 76, 76 * Tall);
-        slot.itemKuangImage = Image(root, "品质框", null, Color.White, 0, 10 * Tall, 86, 86 * Tall);
-        var count = Text(root, "数量", "0", 18, Theme.Ink, 26, -22 * Tall, 56, 24 * Tall, TextAlignment.MiddleRight);
-        slot.itemHeld2 = count;
-        Text(root, "名称", "", 14, Theme.Dim, 0, -44 * Tall, 108, 20 * Tall).GameObject.AddComponent<TileName>().slot = slot;
+        // the frame first: the item's picture is drawn over it
+        slot.itemKuangImage = Image(root, "品质框", null, Color.White, 0, 10 * Tall, 90, 90 * Tall);
+        slot.itemImage = Image(root, "图标", null, Color.White, 0, 10 * Tall, 74, 74 * Tall);
+        Image(root, "数量底", null, Color.FromHex("#02060fb0"), 22, -24 * Tall, 40, 20 * Tall);
+        slot.itemHeld2 = Text(root, "数量", "0", 17, Theme.Ink, 22, -24 * Tall, 40, 20 * Tall, TextAlignment.MiddleRight);
+        Text(root, "名称", "", 14, Theme.Dim, 0, -46 * Tall, 110, 18 * Tall).GameObject.AddComponent<TileName>().slot = slot;
     }
 
     /// <summary>Writes the tile's item name under it once it is set up.</summary>
@@ -126,8 +124,8 @@ public static class ArticalPanelScreens
         shade.AddComponent<Image>().Color = Theme.Shade;
         shade.AddComponent<Button>().AddListener(panel.OnCloseIntroduce);
         var card = Frame(popup, "卡片", 0, 0, 440, 470);
-        panel.UIItemImage = Image(card, "图标", null, Color.White, -120, 130, 110, 110);                 // 0
-        panel.UIItemKuangImage = Image(card, "品质框", null, Color.White, -120, 130, 124, 124);          // 1
+        panel.UIItemKuangImage = Image(card, "品质框", null, Color.White, -120, 130, 124, 124);          // 0
+        panel.UIItemImage = Image(card, "图标", null, Color.White, -120, 130, 104, 104);                 // 1
         panel.UIName = Text(card, "名称", "", 28, Theme.Ink, 70, 160, 240, 44, TextAlignment.MiddleLeft); // 2
         Text(card, "数量标题", "拥有", 20, Theme.Dim, 10, 110, 60, 32, TextAlignment.MiddleLeft);        // 3
         panel.UIItemHeld = Text(card, "数量", "0", 26, Theme.Gold, 110, 110, 140, 36, TextAlignment.MiddleLeft); // 4
@@ -140,14 +138,14 @@ public static class ArticalPanelScreens
         Button(card, "返回", "×", -34, -34, 52, 52, panel.OnCloseIntroduce, ButtonStyle.Secondary, TopRight, 28);
         popup.SetActive(false);
 
-        // child 2: the warning, whose child 0 carries the message
+        if (panel is ArticalPanel1 opener) PrizePopup(root, opener);
+
+        // the warning, whose child 0 carries the message; drawn over the prize popup
         var warn = Frame(root, "提示", 0, 300, 380, 70, Bottom);
         Text(warn, "文字", "数量不足!", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
         panel.UIWarning1 = warn;
-
-        if (panel is ArticalPanel1 opener) PrizePopup(root, opener);
     }
 
     static void Tab(GameObject screen, string name, float x, bool current, Action open)
@@ -178,14 +176,14 @@ public static class ArticalPanelScreens
         };
     }
 
-    // child 3 of the chest bag: the prize popup, shown after an opening until the player closes it
+    // child 2 of the chest bag: the prize popup, shown after an opening until the player closes it
     static void PrizePopup(GameObject root, ArticalPanel1 panel)
     {
         var popup = Fill(root, "开启奖励");
-        popup.AddComponent<Image>().Color = Color.FromHex("#000000d0");
+        popup.AddComponent<Image>().Color = Color.FromHex("#02040af0");
         popup.AddComponent<Animator>();
         var reveal = popup.AddComponent<ChestReveal>();
-        var burst = Image(popup, "光芒", ChestPictures.Burst, Color.White, 0, 60, 520, 520);
+        var burst = Image(popup, "光芒", ChestPictures.Burst, Color.White.WithAlpha(0.55f), 0, 60, 520, 520);
         Text(popup, "标题", "恭喜获得", 40, Theme.Gold, 0, 300, 400, 60);
         var chest = Image(popup, "宝箱", "items/" + Items.PirateChest, Color.White, 0, 60, 200, 200);
 
@@ -193,13 +191,10 @@ public static class ArticalPanelScreens
         for (int i = 0; i < 10; i++)
         {
             if (i > 0) { Node(holder, "空位" + i, 0, 0, 10, 10).SetActive(false); continue; }
-            var prize = Node(holder, "奖品", 0, 0, 200, 240);
-            Image(prize, "图标", null, Color.White, 0, 30, 150, 150);
-            Image(prize, "品质框", null, Color.White, 0, 30, 168, 168);
-            var names = Node(prize, "名称", 0, -80, 300, 40);
-            for (int k = 0; k < PrizeColours.Length; k++)
-                Text(names, "名称" + k, "", 28, PrizeColours[k], 0, 0, 300, 40).GameObject.SetActive(false);
-            Text(prize, "数量", "", 30, Theme.Ink, 0, -120, 240, 40);
+            var prize = Node(holder, "奖品", 0, 0, 300, 260);
+            BaoXiangXunBaoScreens.ResultCell(prize, 150, 168, 40, 28, 300, PrizeColours);
+            Text(prize, "数量", "", 30, Theme.Ink, 0, -110, 240, 40);
+            Image(prize, "封面", ChestPictures.Cover, Color.White, 0, 40, 172, 172).GameObject.SetActive(false);
         }
         panel.treasurePosition = holder;
         var ok = Button(popup, "确定", "确 定", 0, -260, 220, 72, () => popup.SetActive(false), fontSize: 30).GameObject;
@@ -208,6 +203,7 @@ public static class ArticalPanelScreens
         reveal.cells = holder.Transform;
         reveal.done = ok;
         reveal.shakeTime = 0.7f;
+        reveal.coverChild = 4;
         var skip = Button(popup, "跳过", "跳过", 0, -260, 160, 60, () => popup.GetComponent<Animator>()?.SetTrigger(ChestReveal.Skip), ButtonStyle.Secondary, fontSize: 24).GameObject;
         reveal.skip = skip;
         popup.SetActive(false);

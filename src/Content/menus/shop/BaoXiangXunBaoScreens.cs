@@ -14,6 +14,7 @@ namespace Zenith.Content.Menus.Shop;
 /// </summary>
 public static class BaoXiangXunBaoScreens
 {
+    public const string ChestPage = "宝箱页";
     public const string GoldenPage = "黄金宝箱";
     public const string SilverPage = "白银宝箱";
 
@@ -38,36 +39,42 @@ public static class BaoXiangXunBaoScreens
         var panel = root.AddComponent<BasePanel>();
         Screens.CurrencyBar(root);
         Text(root, "标题", "寻 宝", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
+        Text(root, "副标题", "开启宝箱, 收集强力装备", 20, Theme.Dim, 0, -165, 400, 32, anchor: Top);
         Button(root, "返回", "返回主界面", 0, 40, 220, 60, () =>
         {
             UIManager.Of(panel.World).OpenPanel(UIConst.MainPanel);
             panel.ClosePanel();
         }, ButtonStyle.Secondary, Bottom, 24);
-        AddChestPages(root);
+        AddChestPage(root);
     }
 
-    /// <summary>Adds the two chest pages and their tabs to a treasure-hunt screen; the golden page shows first.</summary>
-    public static (GameObject Golden, GameObject Silver) AddChestPages(GameObject screen)
+    /// <summary>
+    /// Adds the chest page to a treasure-hunt screen: the golden and the silver chest with their own switch
+    /// (the golden one shows first). The page leaves the screen's top 200 pixels and bottom 80 free, for the
+    /// screen's title, its page tabs and its back button.
+    /// </summary>
+    public static GameObject AddChestPage(GameObject screen)
     {
-        var golden = Golden(Fill(screen, GoldenPage));
-        var silver = Silver(Fill(screen, SilverPage));
+        var page = Fill(screen, ChestPage);
+        var golden = Golden(Fill(page, GoldenPage));
+        var silver = Silver(Fill(page, SilverPage));
         silver.SetActive(false);
-        var tabs = Node(screen, "宝箱分页", 0, -168, 300, 50, Top);
+        var tabs = Node(page, "宝箱分页", 0, -228, 300, 44, Top);
         var marks = new GameObject[2];
         var pages = new[] { golden, silver };
         for (int i = 0; i < 2; i++)
         {
             int k = i;
-            var b = Button(tabs, pages[i].Name, pages[i].Name, -75 + 150 * i, 0, 140, 48, () =>
+            var b = Button(tabs, pages[i].Name, pages[i].Name, -75 + 150 * i, 0, 136, 42, () =>
             {
                 for (int p = 0; p < 2; p++) { pages[p].SetActive(p == k); marks[p].SetActive(p == k); }
-            }, ButtonStyle.Secondary, fontSize: 22);
-            marks[i] = Image(b.GameObject, "选中", "ui/selected", Theme.Gold, 0, 0, 148, 56).GameObject;
+            }, ButtonStyle.Secondary, fontSize: 20);
+            marks[i] = Image(b.GameObject, "选中", "ui/selected", Theme.Gold, 0, 0, 144, 50).GameObject;
             marks[i].SetActive(i == 0);
         }
-        // the tabs sit under the pages' opening displays, which are the last children
+        // the switch sits under the chests' opening displays, which are the pages' last children
         tabs.Transform.SetSiblingIndex(golden.Transform.SiblingIndex);
-        return (golden, silver);
+        return page;
     }
 
     // ------------------------------------------------------------------ golden chest
@@ -90,14 +97,14 @@ public static class BaoXiangXunBaoScreens
         Showcase(page, ChestPictures.Golden, Items.GoldenKey, "黄金钥匙", out var keyHeld);
         chest.KeyHeld = keyHeld;
 
-        var odds = Frame(page, "保底", 0, -470, 480, 86, Top);
+        var odds = Frame(page, "保底", 0, -545, 480, 86, Top);
         Text(odds, "十连前", "再开", 20, Theme.Dim, -158, 18, 60, 30, TextAlignment.MiddleRight);
         chest.HuangJinBaoXiang10 = Text(odds, "十连保底", "10", 26, Theme.Gold, -108, 18, 40, 30);
         Text(odds, "十连后", "次必得四星装备", 20, Theme.Dim, 10, 18, 200, 30, TextAlignment.MiddleLeft);
         Text(odds, "心愿前", "心愿进度 · 第60次必得心愿装备", 18, Theme.Dim, -30, -18, 320, 28);
         chest.HuangJinBaoXiang60 = Text(odds, "心愿保底", "(0/60)", 22, Theme.Accent, 170, -18, 110, 28);
 
-        var wish = Frame(page, "心愿", 0, -590, 480, 130, Top);
+        var wish = Frame(page, "心愿", 0, -658, 480, 124, Top);
         Image(wish, "底框", "frames/purple", Color.White, -170, 0, 100, 100);
         chest.DingGuiImage = Image(wish, "心愿图标", null, Color.White, -170, 0, 88, 88);
         Text(wish, "标题", "心愿装备", 24, Theme.Gold, 10, 26, 220, 34, TextAlignment.MiddleLeft);
@@ -107,7 +114,7 @@ public static class BaoXiangXunBaoScreens
         chest.DanChou268 = Buy(page, "单抽钻石", "开启一次", "钻石 ×268", -122, chest.OnGaoJiBaoXiang268ZhuanShi, null);
         chest.DanChou10Key = Buy(page, "十连钥匙", "开启十次", "黄金钥匙 ×10", 122, chest.OnGaoJiBaoXiang10Key, Items.GoldenKey);
         chest.DanChou2680 = Buy(page, "十连钻石", "开启十次", "钻石 ×2680", 122, chest.OnGaoJiBaoXiang2680ZhuanShi, null);
-        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 118, 440, 28, anchor: Bottom);
+        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 106, 440, 28, anchor: Bottom);
 
         var chooser = WishChooser(page, chest, data);
         Button(wish, "更换", "更换心愿", 160, 0, 130, 54, () => chooser.SetActive(true), fontSize: 22);
@@ -133,9 +140,9 @@ public static class BaoXiangXunBaoScreens
     /// <summary>The chest on show, its halo and the keys held.</summary>
     static void Showcase(GameObject page, string chest, int keyId, string keyName, out Label keyHeld)
     {
-        Image(page, "光晕", ChestPictures.Halo, Color.White, 0, -320, 340, 300, Top);
-        Image(page, "宝箱", chest, Color.White, 0, -320, 230, 230, Top);
-        var keys = Frame(page, "钥匙", 150, -228, 170, 54, Top);
+        Image(page, "光晕", ChestPictures.Halo, Color.White, 0, -385, 320, 280, Top);
+        Image(page, "宝箱", chest, Color.White, 0, -385, 220, 220, Top);
+        var keys = Frame(page, "钥匙", 165, -300, 160, 54, Top);
         Image(keys, "图标", "items/" + keyId, Color.White, -52, 0, 44, 44);
         Text(keys, "名称", keyName, 16, Theme.Dim, 14, 12, 100, 22, TextAlignment.MiddleLeft);
         keyHeld = Text(keys, "数量", "0", 22, Theme.Ink, 14, -10, 100, 26, TextAlignment.MiddleLeft);
@@ -144,7 +151,7 @@ public static class BaoXiangXunBaoScreens
     /// <summary>A purchase button: what it does, and the price under it.</summary>
     static GameObject Buy(GameObject page, string name, string title, string price, float x, Action onClick, int? keyId)
     {
-        var b = Button(page, name, "", x, 200, 220, 96, onClick, x < 0 ? ButtonStyle.Secondary : ButtonStyle.Primary, Bottom).GameObject;
+        var b = Button(page, name, "", x, 180, 220, 96, onClick, x < 0 ? ButtonStyle.Secondary : ButtonStyle.Primary, Bottom).GameObject;
         Text(b, "标题", title, 28, Theme.Ink, 0, 16, 200, 40);
         Image(b, "货币", keyId is { } k ? "items/" + k : Theme.IconDiamond, Color.White, -50, -22, 30, 30);
         Text(b, "价格", price, 18, keyId == null ? Theme.Diamond : Theme.Gold, 14, -22, 140, 28);
@@ -154,7 +161,7 @@ public static class BaoXiangXunBaoScreens
     /// <summary>The message pop-up of a purchase, above the opening display.</summary>
     static GameObject Notice(GameObject page, out Label text)
     {
-        var warn = Frame(page, "提示", 0, 320, 380, 70, Bottom);
+        var warn = Frame(page, "提示", 0, -70, 380, 70, Top);
         text = Text(warn, "文字", "", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
@@ -165,21 +172,24 @@ public static class BaoXiangXunBaoScreens
     static void Opening(GameObject page, string chestPicture, out GameObject? display, out GameObject? cells)
     {
         var show = Fill(page, "开启");
-        show.AddComponent<Image>().Color = Color.FromHex("#000000d8");
+        show.AddComponent<Image>().Color = Color.FromHex("#02040af0");
         var animator = show.AddComponent<Animator>();
         var reveal = show.AddComponent<ChestReveal>();
-        var burst = Image(show, "光芒", ChestPictures.Burst, Color.White, 0, 60, 620, 620);
+        var burst = Image(show, "光芒", ChestPictures.Burst, Color.White.WithAlpha(0.55f), 0, 60, 620, 620);
         Text(show, "标题", "恭喜获得", 42, Theme.Gold, 0, 330, 400, 60);
         var chest = Image(show, "宝箱", chestPicture, Color.White, 0, 60, 240, 240);
         var holder = Node(show, "结果", 0, 60, 500, 300);
         for (int i = 0; i < BaoXiangXunBao2.Cells; i++)
         {
-            var cell = Node(holder, $"格子{i + 1}", -200 + i % 5 * 100, 72 - i / 5 * 150, 96, 140);
-            Image(cell, "图标", null, Color.White, 0, 18, 80, 80);
-            Image(cell, "品质框", null, Color.White, 0, 18, 90, 90);
-            var names = Node(cell, "名称", 0, -48, 100, 40);
-            for (int k = 0; k < StarColours.Length; k++)
-                Text(names, $"{k + 2}星", "", 16, StarColours[k], 0, 0, 100, 40).GameObject.SetActive(false);
+            // wider than it looks: its own image is the halo of a rare piece, around the frame
+            var cell = Node(holder, $"格子{i + 1}", -200 + i % 5 * 100, 72 - i / 5 * 150, 150, 170);
+            ResultCell(cell, 80, 90, 18, 14, 100);
+            var glow = cell.AddComponent<Image>();
+            glow.Sprite = Sprite.Get(ChestPictures.Halo);
+            glow.Color = Color.Clear;
+            glow.RaycastTarget = false;
+            cell.AddComponent(new RareGlow { names = cell.Transform.GetChild(2), colours = StarColours });
+            Image(cell, "封面", ChestPictures.Cover, Color.White, 0, 18, 92, 92).GameObject.SetActive(false);
         }
         var ok = Button(show, "确定", "确 定", 0, -250, 220, 72, () => show.SetActive(false), fontSize: 30).GameObject;
         var skipper = show.AddChild("跳过组件").AddComponent(new OnSKIP { animator = animator });
@@ -194,13 +204,29 @@ public static class BaoXiangXunBaoScreens
         cells = holder;
     }
 
+    /// <summary>
+    /// A result cell's picture (child 0), frame (child 1, drawn under the picture by the cell itself) and
+    /// its row of name labels (child 2), by default one per star count from 2★.
+    /// </summary>
+    public static void ResultCell(GameObject cell, float picture, float frame, float y, float fontSize, float width, Color[]? colours = null)
+    {
+        var over = cell.AddComponent<PictureOverFrame>();
+        over.picture = Image(cell, "图标", null, Color.White, 0, y, picture, picture);
+        var box = Image(cell, "品质框", null, Color.White, 0, y, frame, frame);
+        over.shown = Image(box.GameObject, "图", null, Color.White, 0, 0, picture, picture);
+        var names = Node(cell, "名称", 0, y - frame / 2 - 16, width, 36);
+        colours ??= StarColours;
+        for (int k = 0; k < colours.Length; k++)
+            Text(names, "名称" + k, "", fontSize, colours[k], 0, 0, width, 36).GameObject.SetActive(false);
+    }
+
     /// <summary>The wish chooser: four lists (one per equipment kind) of the 5★ pieces, one of which is the target.</summary>
     static GameObject WishChooser(GameObject page, BaoXiangXunBao2 chest, PlayerData data)
     {
         var world = page.World;
         var overlay = Fill(page, "心愿选择");
         overlay.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(overlay, "卡片", 0, 0, 500, 620);
+        var card = Frame(overlay, "卡片", 0, 0, 500, 680);
         Text(card, "标题", "选择心愿装备", 32, Theme.Gold, 0, 270, 400, 50);
         Text(card, "说明", "第60次开启必得心愿装备, 更换心愿不会重置进度", 17, Theme.Dim, 0, 232, 460, 28);
         string[] kinds = ["战机", "装甲", "副武器", "僚机"];
@@ -243,7 +269,7 @@ public static class BaoXiangXunBaoScreens
             marks[t].SetActive(t == 0);
             chest.DingGuis[t] = list;
         }
-        Button(card, "确定", "确 定", 0, -272, 200, 60, () => overlay.SetActive(false), fontSize: 26);
+        Button(card, "确定", "确 定", 0, -295, 200, 60, () => overlay.SetActive(false), fontSize: 26);
         overlay.SetActive(false);
         return overlay;
     }
@@ -264,15 +290,15 @@ public static class BaoXiangXunBaoScreens
 
         Showcase(page, ChestPictures.Silver, Items.SilverKey, "白银钥匙", out var keyHeld);
         chest.KeyHeld = keyHeld;
-        var odds = Frame(page, "概率", 0, -520, 480, 150, Top);
+        var odds = Frame(page, "概率", 0, -590, 480, 150, Top);
         Text(odds, "标题", "开启可获得", 22, Theme.Ink, 0, 48, 400, 32);
         Text(odds, "二星", "二星装备  70%", 22, StarColours[0], 0, 8, 400, 32);
         Text(odds, "三星", "三星装备  30%", 22, StarColours[1], 0, -30, 400, 32);
-        Text(odds, "来源", "白银钥匙可在海盗宝箱与商店中获得", 16, Theme.Dim, 0, -62, 440, 24);
+        Text(odds, "来源", "开启海盗宝箱有机会获得白银钥匙", 16, Theme.Dim, 0, -62, 440, 24);
 
         Buy(page, "单抽", "开启一次", "白银钥匙 ×1", -122, chest.OnPuTongBaoXiang1, Items.SilverKey);
         Buy(page, "十连", "开启十次", "白银钥匙 ×10", 122, chest.OnPuTongBaoXiang10, Items.SilverKey);
-        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 118, 440, 28, anchor: Bottom);
+        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 106, 440, 28, anchor: Bottom);
 
         Opening(page, ChestPictures.Silver, out chest.BaoXiang, out chest.treasureCunChu);
         chest.warn = Notice(page, out chest.warnText);

@@ -10,12 +10,14 @@ public static class ChestPictures
     public const string Silver = "chest/silver";
     public const string Burst = "chest/burst";
     public const string Halo = "chest/halo";
+    public const string Cover = "chest/cover";
 
     public static void Register()
     {
         PictureRecipes.Register(Golden, Chest(Color.FromHex("#fff1a8"), Color.FromHex("#e0a020"), Color.FromHex("#6a3a08"), Color.FromHex("#ff5a7a")));
         PictureRecipes.Register(Silver, Chest(Color.FromHex("#f4f8ff"), Color.FromHex("#8fa6c8"), Color.FromHex("#2a3a58"), Color.FromHex("#38d6ff")));
         PictureRecipes.Register(Burst, BurstRays());
+        PictureRecipes.Register(Cover, CardBack());
         PictureRecipes.Register(Halo, new PictureRecipe(128, 128)
             .Fill(Circle(0, 0, 62), PicturePaint.Radial(0, 0, 62, Color.FromHex("#fff3c0a0"), Color.FromHex("#ffd45c00"))));
     }
@@ -51,6 +53,19 @@ public static class ChestPictures
     }
 
     static Color Palette(Color c, float t) => Color.Lerp(c, Color.White, t).WithAlpha(c.A);
+
+    /// <summary>The back of a result card before it turns: a glowing gold tile with a star.</summary>
+    static PictureRecipe CardBack()
+    {
+        var tile = Rect(0, 0, 84, 84, 14);
+        return new PictureRecipe(96, 96)
+            .Glow(tile, Color.FromHex("#ffd45c80"), 5)
+            .Fill(tile, PicturePaint.Linear(0, 42, Color.FromHex("#3a2a6a"), 0, -42, Color.FromHex("#160c30")))
+            .Stroke(tile, Color.FromHex("#ffd45c"), 3f)
+            .Stroke(Rect(0, 0, 70, 70, 9), Color.FromHex("#ffd45c55"), 1.2f)
+            .Glow(Star(0, 0, 22, 9, 4), Color.FromHex("#fff0a0a0"), 8)
+            .Fill(Star(0, 0, 22, 8, 4), PicturePaint.Linear(0, 22, Color.White, 0, -22, Color.FromHex("#ffc040")));
+    }
 
     static PictureRecipe BurstRays()
     {

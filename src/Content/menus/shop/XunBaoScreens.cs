@@ -38,18 +38,20 @@ public static class XunBaoScreens
         Screens.CurrencyBar(root);
         Text(root, "标题", "寻 宝", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
 
-        var (golden, silver) = BaoXiangXunBaoScreens.AddChestPages(root);
+        // built before the pages: the chests' opening display, the last thing on their page, covers them
+        var tabs = Node(root, "分页", 0, -168, 520, 50, Top);
+        Button(root, "返回", "返回主界面", 0, 40, 220, 60, panel.OnToMainPanel, ButtonStyle.Secondary, Bottom, 24);
+        if (LaunchOptions.Of(world).Dev)
+            Button(root, "加纪念币", "+10币", 200, 40, 100, 48, panel.OnJiNianBi, ButtonStyle.Secondary, Bottom, 18);
+
+        var chests = BaoXiangXunBaoScreens.AddChestPage(root);
         var exchange = Fill(root, "兑换页");
         var catalogue = Fill(root, "图鉴页");
         ExchangePage(exchange, panel);
         var firstCell = CataloguePage(catalogue, cycle);
         exchange.SetActive(false);
         catalogue.SetActive(false);
-        Tabs(root, [golden, silver, exchange, catalogue], firstCell);
-
-        Button(root, "返回", "返回主界面", 0, 56, 220, 60, panel.OnToMainPanel, ButtonStyle.Secondary, Bottom, 24);
-        if (LaunchOptions.Of(world).Dev)
-            Button(root, "加纪念币", "+10币", 200, 56, 100, 48, panel.OnJiNianBi, ButtonStyle.Secondary, Bottom, 18);
+        Tabs(tabs, [chests, exchange, catalogue], ["宝箱", "纪念币兑换", "装备图鉴"], firstCell);
 
         panel.treasure = RewardWindow(root, panel);
         // after the window, so they show over it
@@ -58,41 +60,25 @@ public static class XunBaoScreens
         panel.noBuy1 = Notice(root, "钻石不足", "所需钻石不足!", Theme.Warn);
     }
 
-    /// <summary>
-    /// One row of four page tabs: the chests' two (kept where they are, under the chests' opening displays) and
-    /// the exchange and the catalogue beside them. Every tab shows its page and hides the other three.
-    /// </summary>
-    static void Tabs(GameObject root, GameObject[] pages, Action openCatalogue)
+    /// <summary>The page tabs: each shows its page and hides the others; the catalogue's also shows its first piece.</summary>
+    static void Tabs(GameObject row, GameObject[] pages, string[] titles, Action openCatalogue)
     {
-        var row = root.Transform.Find("宝箱分页")!.GameObject;
-        string[] titles = ["", "", "纪念币兑换", "装备图鉴"];
-        var tabs = new Button[pages.Length];
-        for (int i = 0; i < 2; i++) tabs[i] = row.Transform.Find(pages[i].Name)!.GameObject.GetComponent<Button>()!;
-        for (int i = 2; i < pages.Length; i++)
-            tabs[i] = Button(row, titles[i], titles[i], 0, 0, 120, 48, () => { }, ButtonStyle.Secondary, fontSize: 20);
         var marks = new GameObject[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
             int page = i;
-            var rt = tabs[i].GameObject.GetComponent<RectTransform>()!;
-            rt.AnchoredPosition = new Vector2(-192 + 128 * i, 0);
-            rt.SizeDelta = new Vector2(120, 48);
-            var mark = tabs[i].GameObject.Transform.Find("选中")?.GameObject
-                ?? Image(tabs[i].GameObject, "选中", "ui/selected", Theme.Gold, 0, 0, 128, 56).GameObject;
-            mark.GetComponent<RectTransform>()!.SizeDelta = new Vector2(128, 56);
-            marks[i] = mark;
-            tabs[i].AddListener(() =>
+            var tab = Button(row, titles[i], titles[i], (i - 1) * 170, 0, 160, 48, () =>
             {
                 for (int k = 0; k < pages.Length; k++)
                 {
                     pages[k].SetActive(k == page);
                     marks[k].SetActive(k == page);
                 }
-                if (page == 3) openCatalogue();
-            });
+                if (page == pages.Length - 1) openCatalogue();
+            }, ButtonStyle.Secondary, fontSize: 22);
+            marks[i] = Image(tab.GameObject, "选中", "ui/selected", Theme.Accent, 0, 0, 168, 56).GameObject;
+            marks[i].SetActive(i == 0);
         }
-        for (int i = 0; i < pages.Length; i++) marks[i].SetActive(i == 0);
-        row.GetComponent<RectTransform>()!.SizeDelta = new Vector2(520, 50);
     }
 
     static GameObject Notice(GameObject root, string name, string text, Color color)

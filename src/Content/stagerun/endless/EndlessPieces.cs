@@ -3,6 +3,8 @@ using Zenith.Content.Bosses;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
 using Zenith.Content.Player;
+using Zenith.Content.Waves;
+using Path = Zenith.Content.Waves.Path;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Enemies;
@@ -15,23 +17,42 @@ namespace Zenith.Content.StageRun;
 /// </summary>
 public static class EndlessPieces
 {
-    // one row per formation: monster kind (0 a_04, 1 a_04WJ) and its place above the field
-    static readonly (int Kind, float X, float Y)[][] WaveRows =
+    // The endless roster: every small-monster class, in its endless version where it has one. Eight waves climb it
+    // from the lightest first-set craft to the heaviest of the second set, more of them and quicker to arrive;
+    // each wave has four formations in the campaign's shapes and paths, so no two cycles line up alike.
+    static readonly (string Shape, Path Path, string[] Classes, int Count)[][] WaveRows =
     [
-        [(0, -1.2f, 6.8f), (0, 1.2f, 6.8f)],
-        [(0, -1.6f, 6.8f), (0, 0f, 7.2f), (0, 1.6f, 6.8f)],
-        [(1, 0f, 6.6f), (0, -1.5f, 7f), (0, 1.5f, 7f)],
-        [(0, -1.8f, 6.8f), (0, -0.6f, 7.2f), (0, 0.6f, 7.2f), (0, 1.8f, 6.8f)],
-        [(1, -1f, 6.6f), (1, 1f, 6.6f)],
-        [(1, 0f, 6.6f), (0, -1.8f, 7f), (0, 1.8f, 7f), (0, 0f, 7.6f)],
-        [(1, -1.4f, 6.6f), (1, 1.4f, 6.6f), (0, 0f, 7.2f)],
-        [(1, -1.6f, 6.6f), (1, 0f, 7f), (1, 1.6f, 6.6f)],
+        [("line", Path.Drop, ["c_02", "a_07WJ"], 4), ("vee", Path.FromLeft, ["a_06WJ"], 3),
+         ("wedge", Path.Pincer, ["a_07WJ", "c_03"], 4), ("arc", Path.FromRight, ["c_02", "a_06WJ"], 4)],
+        [("line", Path.Pincer, ["a_01WJ", "c_02"], 4), ("columns", Path.Drop, ["a_02WJ", "a_07WJ"], 4),
+         ("diagonal", Path.FromLeft, ["a_06WJ", "a_01WJ"], 5), ("wedge", Path.Swirl, ["c_03", "a_02WJ"], 5)],
+        [("grid", Path.Drop, ["a_03WJ", "b_01WJ"], 5), ("vee", Path.Cross, ["a_04WJ", "a_01WJ"], 5),
+         ("arc", Path.Swirl, ["b_03WJ", "c_03"], 5), ("diagonal", Path.FromRight, ["b_01WJ", "a_03WJ"], 5)],
+        [("wedge", Path.FromLeft, ["a_09WJ", "b_02WJ"], 5), ("line", Path.Cross, ["a_05WJ", "a_04WJ"], 6),
+         ("columns", Path.Pincer, ["b_05WJ", "b_02WJ"], 6), ("arc", Path.Drop, ["a_09WJ", "a_05WJ"], 5)],
+        [("grid", Path.Pincer, ["a_08WJ", "b_04WJ"], 6), ("vee", Path.Swirl, ["a_10WJ", "a_05WJ"], 6),
+         ("diagonal", Path.Cross, ["b_04WJ", "b_05WJ"], 6), ("wedge", Path.Drop, ["a_10WJ", "a_08WJ"], 6)],
+        [("line", Path.FromRight, ["a_07b", "a_06b"], 6), ("arc", Path.Pincer, ["b_02b", "a_10WJ"], 7),
+         ("columns", Path.Swirl, ["a_01b", "b_04WJ"], 6), ("vee", Path.Cross, ["a_06b", "b_02b"], 7)],
+        [("grid", Path.Swirl, ["a_02b", "a_04b"], 7), ("wedge", Path.FromLeft, ["b_01b", "a_08WJ"], 7),
+         ("diagonal", Path.Pincer, ["b_03b", "a_03b"], 7), ("line", Path.Drop, ["a_04b", "a_01b"], 7)],
+        [("arc", Path.Cross, ["a_08b", "a_09b"], 8), ("grid", Path.Pincer, ["b_04b", "a_03b"], 8),
+         ("vee", Path.Swirl, ["a_09b", "b_03b"], 8), ("columns", Path.FromRight, ["a_02b", "b_01b"], 8)],
     ];
 
     public static readonly Template[][] Waves =
-        [.. WaveRows.Select((rows, i) => new[] { Formation($"无尽/编队/波次{i + 1}", rows) })];
+    [
+        .. WaveRows.Select((rows, w) => rows.Select((r, v) => Formations.Build($"无尽/编队/波次{w + 1}-{v + 1}",
+            new Formations.Layout(r.Shape, r.Path, r.Classes, r.Count, Stagger: 0.3f - 0.025f * w, Duration: 1.7f - 0.1f * w))).ToArray()),
+    ];
 
-    public static readonly Template Interlude = Formation("无尽/编队/插曲", [(1, -0.8f, 6.6f), (1, 0.8f, 6.6f)]);
+    /// <summary>Quick raiders sweeping in between the waves.</summary>
+    public static readonly Template[] Interludes =
+    [
+        Formations.Build("无尽/编队/插曲1", new Formations.Layout("line", Path.Pincer, ["a_07WJ"], 2, 0.15f, 1f)),
+        Formations.Build("无尽/编队/插曲2", new Formations.Layout("diagonal", Path.FromLeft, ["a_04WJ"], 3, 0.15f, 1f)),
+        Formations.Build("无尽/编队/插曲3", new Formations.Layout("diagonal", Path.FromRight, ["c_02", "a_06WJ"], 3, 0.15f, 1f)),
+    ];
 
     public static readonly Template[] Rewards = [RewardRow("无尽/编队/奖励1", -1f), RewardRow("无尽/编队/奖励2", 1f)];
 
@@ -51,25 +72,11 @@ public static class EndlessPieces
     ];
     public static readonly Template Pirate = StandInPirateBand();
 
-    // one meteor and one missile row exist so far: the lists repeat them to the lengths the director draws from
-    public static Template[] Stones => [.. Enumerable.Repeat(EnemyContent.Meteor, 6)];
-    public static Template[] Missiles => [.. Enumerable.Repeat(EnemyContent.MissileRow, 13)];
-
     public static IEnumerable<Template> All =>
-        [.. Waves.SelectMany(w => w), Interlude, .. Rewards, .. SmallBosses.Select(b => b.Template), .. BigBosses.Select(b => b.Template), Pirate];
-
-    static Template Formation(string key, (int Kind, float X, float Y)[] rows) => new(key, root =>
-    {
-        foreach (var (kind, x, y) in rows)
-        {
-            var member = kind == 0 ? EnemyContent.A04 : EnemyContent.A04WJ;
-            var monster = root.World.Instantiate(member, new Vector3(x, y, 0f), Quaternion.Identity, root.Transform);
-            var health = monster.GetComponentInChildren<currency1>(includeInactive: true);
-            if (health == null) continue;
-            health.crystal = Pickups.Crystal;
-            health.props = Pickups.MonsterProps;
-        }
-    });
+    [
+        .. Waves.SelectMany(w => w), .. Interludes, .. Rewards, .. EndlessHazards.All,
+        .. SmallBosses.Select(b => b.Template), .. BigBosses.Select(b => b.Template), Pirate,
+    ];
 
     /// <summary>Reward carriers crossing the field: no fire, rich drops.</summary>
     static Template RewardRow(string key, float dir) => new(key, root =>
@@ -119,6 +126,7 @@ public static class EndlessPieces
     {
         var world = root.World;
         var data = CoreContent.PlayerData(world);
+        BossContent.Enter(root, null, at: Vector3.Zero); // the flagship sits above the field and flies itself in
         var body = root.AddChild("海盗旗舰", new Vector3(0f, 7.5f, 0f));
         var r = body.AddComponent<SpriteRenderer>();
         r.Sprite = Sprite.Get("boss/standin_pirate"); r.Size = new Vector2(2.2f, 1.6f); r.SortingOrder = 18;

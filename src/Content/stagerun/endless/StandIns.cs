@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenith.Content.Bosses;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies;
 using Zenith.Engine;
@@ -16,6 +17,7 @@ public static class StandInBosses
         var world = root.World;
         var data = CoreContent.PlayerData(world);
         var wuJin = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
+        BossContent.Enter(root, null, at: Vector3.Zero); // the body sits above the field and flies itself in
         // the two-bar health returns the body to this holder at its phase change
         var holder = root.AddChild("位置", new Vector3(0f, 3.6f, 0f));
         var body = holder.AddChild("本体", new Vector3(0f, 3.9f, 0f));

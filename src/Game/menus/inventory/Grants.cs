@@ -23,12 +23,9 @@ public static class Grants
     /// </summary>
     public static void SaveNow(World world)
     {
-        if (world.Find(SaverName)?.GetComponent<SaveData2>() is { } saver) saver.Save();
+        if (world.FindComponent<SaveData2>() is { } saver) saver.Save();
         else world.Log.Warning("没有存档组件, 本次获得的物品要等下一次存档才写入");
     }
-
-    /// <summary>The name of the object that carries the main saver in every scene after the start scene.</summary>
-    public const string SaverName = "存档";
 
     /// <summary>The catalogue row whose ID is <paramref name="id"/>, by its position (ID k at k-1), or null.</summary>
     public static PackageTableItemBase? RowOf(IReadOnlyList<PackageTableItemBase>? rows, int id) =>

@@ -22,7 +22,7 @@ public sealed class ActivityPanel1 : Behaviour
     }
 
     /// <summary>Developer tool: one more event point.</summary>
-    public void Test1() { if (activity1 != null) activity1.taskPoint = Counts.Add(activity1.taskPoint, 1); }
+    public void Test1() { if (activity1 != null) activity1.taskPoint = Counts.Sum(activity1.taskPoint, 1); }
 
     /// <summary>Developer tool: event points back to 0.</summary>
     public void Test2() { if (activity1 != null) activity1.taskPoint = 0; }
@@ -73,7 +73,7 @@ public sealed class Activity1LingQu : Behaviour
             case 5: LingQu6(); break;
         }
         rewardSuccess?.SetActive(true);
-        SaveMoment.Request(World);
+        SaveData2.SaveNow(World);
     }
 
     void LingQu1() { Gold(200000, "20W"); Items(0, 30, slot: 1); RewardPopup.ShowFirst(rewardSuccess, 2); }
@@ -85,13 +85,13 @@ public sealed class Activity1LingQu : Behaviour
 
     void Gold(int amount, string text)
     {
-        if (playerData != null) playerData.species = Counts.Add(playerData.species, amount);
+        if (playerData != null) playerData.species = Counts.Sum(playerData.species, amount);
         RewardPopup.Fill(rewardSuccess, 0, TaskPanel.At(sprites, 0), TaskPanel.At(kuangs, 0), text);
     }
 
     void Diamonds(int amount)
     {
-        if (playerData != null) playerData.diamond = Counts.Add(playerData.diamond, amount);
+        if (playerData != null) playerData.diamond = Counts.Sum(playerData.diamond, amount);
         RewardPopup.Fill(rewardSuccess, 0, TaskPanel.At(sprites, 1), TaskPanel.At(kuangs, 1), amount.ToString());
     }
 
@@ -99,7 +99,7 @@ public sealed class Activity1LingQu : Behaviour
     {
         var item = k < itemDatas.Length ? itemDatas[k] : null;
         if (item == null) { Log.Error($"活动奖励: 第{number + 1}档缺少物品 {k}"); return; }
-        item.itemHeld = Counts.Add(item.itemHeld, amount);
+        item.itemHeld = Counts.Sum(item.itemHeld, amount);
         RewardPopup.Fill(rewardSuccess, slot, item.itemImage, item.itemKuangImage, amount.ToString());
     }
 }
@@ -166,6 +166,6 @@ public sealed class Activity1ZiXuan : Behaviour
         var slot = EquipSlot.Of(World, number + 1);
         slot.Append(row.ID, 0);
         slot.Save();
-        SaveMoment.Request(World);
+        SaveData2.SaveNow(World);
     }
 }

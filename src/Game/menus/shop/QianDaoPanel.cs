@@ -111,14 +111,14 @@ public sealed class CommonReward : Behaviour
             case 6: OnReward6(); break;
             case 7: OnReward7(); break;
         }
-        SaveMoment.Request(World);
+        SaveData2.SaveNow(World);
     }
 
     public void OnReward1() { Gold(5000); Single("5000"); }
     public void OnReward2() => Draws(10);
     public void OnReward3()
     {
-        if (itemDatas.Length > 4 && itemDatas[4] is { } item) item.itemHeld = Counts.Add(item.itemHeld, 5);
+        if (itemDatas.Length > 4 && itemDatas[4] is { } item) item.itemHeld = Counts.Sum(item.itemHeld, 5);
         else Log.Error("在线奖励3: 缺少物品");
         Single("5");
     }
@@ -127,8 +127,8 @@ public sealed class CommonReward : Behaviour
     public void OnReward6() => Draws(15);
     public void OnReward7() { Diamonds(88); Single("88"); }
 
-    void Gold(int amount) { if (playerData != null) playerData.species = Counts.Add(playerData.species, amount); }
-    void Diamonds(int amount) { if (playerData != null) playerData.diamond = Counts.Add(playerData.diamond, amount); }
+    void Gold(int amount) { if (playerData != null) playerData.species = Counts.Sum(playerData.species, amount); }
+    void Diamonds(int amount) { if (playerData != null) playerData.diamond = Counts.Sum(playerData.diamond, amount); }
 
     void Single(string text)
     {
@@ -147,13 +147,13 @@ public sealed class CommonReward : Behaviour
             var item = k < itemDatas.Length ? itemDatas[k] : null;
             if (k < 4)
             {
-                if (item != null) item.itemHeld = Counts.Add(item.itemHeld, _drawn[k]);
+                if (item != null) item.itemHeld = Counts.Sum(item.itemHeld, _drawn[k]);
                 RewardPopup.Fill(rewardSuccess, k, item?.itemImage, item?.itemKuangImage, _drawn[k].ToString());
             }
             RewardPopup.Show(rewardSuccess, k, k < 4 && _drawn[k] > 0);
         }
         if (slots < 4)
             for (int k = slots; k < 4; k++)
-                if (k < itemDatas.Length && itemDatas[k] is { } item) item.itemHeld = Counts.Add(item.itemHeld, _drawn[k]);
+                if (k < itemDatas.Length && itemDatas[k] is { } item) item.itemHeld = Counts.Sum(item.itemHeld, _drawn[k]);
     }
 }

@@ -54,16 +54,6 @@ public static class RewardPopup
     }
 }
 
-/// <summary>Adds to counts without wrapping past the int range or falling below 0.</summary>
-public static class Counts
-{
-    public static int Add(int held, int amount)
-    {
-        long sum = (long)held + amount;
-        return sum > int.MaxValue ? int.MaxValue : sum < 0 ? 0 : (int)sum;
-    }
-}
-
 /// <summary>The claim states shared by tasks, extra rewards, milestones and online rewards.</summary>
 public static class ClaimState
 {

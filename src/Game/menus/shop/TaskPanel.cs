@@ -116,7 +116,7 @@ public sealed class TaskPanel : Behaviour
         for (int i = 0; i < Task2; i++) tasks.Add(taskLists[1].taskList[taskList2[i]]);
         for (int i = 0; i < Task3; i++) tasks.Add(taskLists[2].taskList[taskList3[i]]);
         for (int r = 0; r < tasks.Count; r++) d.TaskList[r].StartFrom(tasks[r]);
-        SaveMoment.Request(World);
+        SaveData2.SaveNow(World);
     }
 
     static void Fill(List<int> list, TaskList pool)
@@ -144,12 +144,12 @@ public sealed class TaskPanel : Behaviour
         var r = d.EWaiRewardList[row];
         // the button shows only when claimable; a stale press must not pay twice
         if (r.isFinish != ClaimState.Claimable) return;
-        d.diamond = Counts.Add(d.diamond, diamonds);
+        d.diamond = Counts.Sum(d.diamond, diamonds);
         RewardPopup.Restart(rewardSuccess);
         RewardPopup.ShowFirst(rewardSuccess, 0);
         RewardPopup.Fill(rewardSuccess, 0, At(sprites, 0), At(kuangs, 0), diamonds.ToString());
         r.isFinish = ClaimState.Claimed;
-        SaveMoment.Request(World);
+        SaveData2.SaveNow(World);
     }
 
     public void OnTimeToZero()

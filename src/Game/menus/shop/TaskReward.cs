@@ -113,8 +113,8 @@ public sealed class TaskReward : Behaviour
             var item = Item(k);
             if (item == null || item.itemHeld < amount) return;
         }
-        d.species = Counts.Add(d.species, reward1);
-        d.diamond = Counts.Add(d.diamond, reward2);
+        d.species = Counts.Sum(d.species, reward1);
+        d.diamond = Counts.Sum(d.diamond, reward2);
         RewardPopup.Restart(rewardSuccess);
         RewardPopup.ShowFirst(rewardSuccess, 0);
         RewardPopup.Fill(rewardSuccess, 0, TaskPanel.At(sprites, 0), TaskPanel.At(kuangs, 0), reward1.ToString());
@@ -122,12 +122,12 @@ public sealed class TaskReward : Behaviour
         if (row.level >= 0 && row.level < Grades.Length)
         {
             int points = Grades[row.level].Points;
-            d.taskPoint = Counts.Add(d.taskPoint, points);
-            if (activity1 != null) activity1.taskPoint = Counts.Add(activity1.taskPoint, points);
+            d.taskPoint = Counts.Sum(d.taskPoint, points);
+            if (activity1 != null) activity1.taskPoint = Counts.Sum(activity1.taskPoint, points);
         }
         OnTaskBT(row);
         row.isFinish = ClaimState.Claimed;
-        SaveMoment.Request(World);
+        SaveData2.SaveNow(World);
     }
 
     void OnTaskBT(PlayerData.Task row)

@@ -1,0 +1,188 @@
+using Zenith.Engine;
+
+namespace Zenith.Engine.Tests;
+
+public class JsonDamageTests
+{
+    public class Row
+    {
+        public int id;
+        public string title = "";
+    }
+
+    public class Record
+    {
+        public int gold = 5;
+        public float speed = 1.5f;
+        public string name = "ace";
+        public List<Row> rows = new() { new Row { id = 1 } };
+        public int[] stars = { 1, 2 };
+        [Ticking] public float clock;
+    }
+
+    [Theory]
+    [InlineData("{\"gold\":99,\"\\uD800\":0}")]              // a lone surrogate in a key
+    [InlineData("{\"gold\":99,\"name\":\"\\uDC00x\"}")]      // ... in a string
+    [InlineData("{\"gold\":99,\"rows\":[{\"title\":\"\\uD800\"}]}")]
+    [InlineData("{\"gold\":99,\"speed\":1e39}")]             // beyond float range
+    [InlineData("{\"gold\":99,\"speed\":-1e308}")]
+    [InlineData("{\"gold\":99,\"rows\":[1,2,3]}")]           // numbers where rows belong
+    [InlineData("{\"gold\":99,\"rows\":[null]}")]
+    [InlineData("{\"gold\":99,\"stars\":[1,\"x\"]}")]
+    [InlineData("{\"gold\":99,")]
+    public void Unreadable_text_throws_our_error_and_changes_nothing(string json)
+    {
+        var r = new Record();
+        Assert.Throws<JsonDataException>(() => JsonData.FromJsonOverwrite(json, r));
+        Assert.Equal((5, 1.5f, "ace", 1), (r.gold, r.speed, r.name, r.rows.Count));
+    }
+
+    [Fact]
+    public void Wrong_types_are_counted_and_keep_their_values_a_byte_order_mark_is_read()
+    {
+        var r = new Record();
+        Assert.Equal(3, JsonData.FromJsonOverwrite("\uFEFF{\"gold\":\"3456\",\"name\":null,\"speed\":null,\"stars\":\"x\",\"rows\":[{\"id\":4}]}", r));
+        Assert.Equal((5, 1.5f, "", 4), (r.gold, r.speed, r.name, r.rows[0].id));
+        Assert.Equal(new[] { 1, 2 }, r.stars);
+    }
+
+    [Theory]
+    [InlineData(7.038531E-26f)]
+    [InlineData(3.4028235E+38f)]
+    [InlineData(1.4E-45f)]
+    [InlineData(0.1f)]
+    public void Floats_come_back_bit_for_bit(float value)
+    {
+        var back = JsonData.FromJson<Record>(JsonData.ToJson(new Record { speed = value }));
+        Assert.Equal(BitConverter.SingleToUInt32Bits(value), BitConverter.SingleToUInt32Bits(back.speed));
+    }
+
+    [Fact]
+    public void Fingerprint_follows_every_saved_value_but_the_clocks_and_allocates_nothing()
+    {
+        var r = new Record();
+        ulong first = JsonData.Fingerprint(r);
+        r.clock += 10;
+        Assert.Equal(first, JsonData.Fingerprint(r));
+        foreach (var change in new Action[] { () => r.gold++, () => r.rows[0].title = "新", () => r.stars[1] = 9, () => r.rows.Add(new Row()), () => r.speed = -0f })
+        {
+            ulong before = JsonData.Fingerprint(r);
+            change();
+            Assert.NotEqual(before, JsonData.Fingerprint(r));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) JsonData.Fingerprint(r);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+}
+
+public class PreferenceDamageTests
+{
+    static (World World, string Dir) WithFile(byte[] content)
+    {
+        var dir = TestWorld.TempDir();
+        File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), content);
+        return (TestWorld.Make(dataDir: dir), dir);
+    }
+
+    static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+
+    [Fact]
+    public void A_byte_order_mark_is_read_and_the_file_stays()
+    {
+        var (w, dir) = WithFile([0xEF, 0xBB, 0xBF, .. Utf8("{\"strings\":{\"PackageLocalData1\":\"{\\\"items\\\":[]}\"},\"ints\":{\"a\":4}}")]);
+        Assert.Equal(4, w.Prefs.GetInt("a"));
+        Assert.Equal("{\"items\":[]}", w.Prefs.GetString("PackageLocalData1"));
+        Assert.Empty(Directory.GetFiles(dir, "*.bad.*"));
+    }
+
+    [Fact]
+    public void Unusable_entries_are_left_out_the_rest_kept_and_the_file_copied_before_the_first_save()
+    {
+        var text = "{\"ints\":{\"a\":\"x\",\"b\":2,\"c\":3.5},\"floats\":{\"f\":1e39,\"g\":2.5,\"h\":1e308},\"strings\":{\"\\uD800\":\"v\",\"s\":\"ok\",\"t\":\"\\uDFFF\"}}";
+        var (w, dir) = WithFile(Utf8(text));
+        Assert.Equal((2, 2.5f, "ok"), (w.Prefs.GetInt("b"), w.Prefs.GetFloat("g"), w.Prefs.GetString("s")));
+        Assert.Equal(new[] { "b", "g", "s" }, w.Prefs.Keys.Order());
+        Assert.Equal(text, File.ReadAllText(w.Prefs.FilePath)); // nothing written yet
+
+        w.Prefs.Save();
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".bad.*"))));
+        Assert.Equal(2, TestWorld.Make(dataDir: dir).Prefs.GetInt("b"));
+    }
+
+    [Fact]
+    public void Non_finite_floats_and_broken_strings_never_stop_a_save()
+    {
+        var w = TestWorld.Make();
+        w.Prefs.SetFloat("up", float.PositiveInfinity);
+        w.Prefs.SetFloat("down", float.NegativeInfinity);
+        w.Prefs.SetFloat("nan", float.NaN);
+        w.Prefs.SetString("s\uD800", "x\uDC00");
+        w.Prefs.Save();
+
+        var back = TestWorld.Make(dataDir: w.Storage.DataDirectory).Prefs;
+        Assert.Equal((float.MaxValue, float.MinValue, 0f), (back.GetFloat("up"), back.GetFloat("down"), back.GetFloat("nan")));
+        Assert.Equal("x\uFFFD", back.GetString("s\uFFFD"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_in_place_and_never_saved_over()
+    {
+        var dir = TestWorld.TempDir();
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        var w = TestWorld.Make(dataDir: dir);
+        w.Prefs.SetInt("a", 1);
+        w.Prefs.Save();
+        w.Prefs.Save();
+        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+        Assert.Empty(Directory.GetFileSystemEntries(dir, "*.bad.*"));
+        Assert.Single(w.Log.Entries, e => e.Message.StartsWith("Preferences are not saved"));
+    }
+
+    [Fact]
+    public void An_oversized_file_is_moved_aside_unread()
+    {
+        var (w, dir) = WithFile(new byte[Storage.MaxFileBytes + 1]);
+        Assert.Empty(w.Prefs.Keys);
+        Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".bad.*"));
+    }
+}
+
+public class DataFolderTests
+{
+    [Fact]
+    public void One_process_holds_a_data_folder_at_a_time()
+    {
+        var dir = TestWorld.TempDir();
+        using (var first = DataFolderLock.TryAcquire(dir, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(dir, out var error));
+            Assert.Contains("--data-dir", error);
+        }
+        using var again = DataFolderLock.TryAcquire(dir, out _);
+        Assert.NotNull(again);
+    }
+
+    [Theory]
+    [InlineData(null, "/home/sys", "/home/sys/.local/share/zenith")]
+    [InlineData("relative", "/home/sys", "/home/sys/.local/share/zenith")]
+    [InlineData(null, "", null)]
+    [InlineData(null, null, null)]
+    public void Without_HOME_the_system_home_is_used_and_never_the_working_folder(string? home, string? system, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home };
+        Assert.Equal(expected, Storage.ResolveDataDirectory(k => env.GetValueOrDefault(k), () => system));
+    }
+
+    [Fact]
+    public void Writes_leave_no_temporary_files_even_when_the_rename_fails()
+    {
+        var w = TestWorld.Make();
+        var path = w.Storage.PathOf("f.bin");
+        Directory.CreateDirectory(Path.Combine(path, "x")); // a folder the rename cannot replace
+        Assert.ThrowsAny<IOException>(() => w.Storage.WriteAtomic(path, new byte[] { 1 }));
+        Assert.Empty(Directory.GetFiles(w.Storage.DataDirectory, "*.tmp"));
+    }
+}

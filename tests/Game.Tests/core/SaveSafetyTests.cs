@@ -1,0 +1,324 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Zenith.Content.Core;
+using Zenith.Engine;
+using Zenith.Game.Core;
+
+namespace Zenith.Game.Tests.Core;
+
+/// <summary>
+/// One save with real progress (gift claimed, stage 1 settled, gold, items, stars, event points, an upgraded
+/// fighter), damaged one file at a time: the other files keep exactly their progress.
+/// </summary>
+public class SaveSafetyTests
+{
+    const string PlayerFile = "inventory.txt";
+    static readonly string[] SaveFiles = ["inventory.txt", "inventory1.txt", "inventory2.txt", "inventory3.txt"];
+
+    sealed class Progress
+    {
+        public readonly string Dir = GameHarness.NewDataDir();
+        public readonly Dictionary<string, byte[]> Files = new();
+        public int Gold;
+    }
+
+    static readonly Lazy<Progress> Seed = new(MakeSeed);
+
+    static Progress MakeSeed()
+    {
+        var p = new Progress();
+        var g = new GameHarness(dataDir: p.Dir).AtMainMenu(newPlayer: true);
+        g.Step(40);
+        Assert.True(g.Click("Canvas/主界面/新手礼包/卡片/领取")); // the starter gift
+        g.Player.species = 5000;
+        g.Player.diamond = 321;
+        g.Player.stageButton = 1;
+        g.Player.point = 987;
+        g.World.Scenes.LoadNow("第1关结算界面");
+        g.Player.stage = 2;
+        CoreContent.StageData(g.World).stageStarsList[0] = 3;
+        CoreContent.Activity1(g.World).taskPoint = 40;
+        var fighters = PackageLocalData1.Instance(g.World);
+        fighters.LoadPackage()[0].Lv += 3;
+        fighters.SavePackage();
+        g.Host.Stop();
+        // one plain restart, so what a later run rewrites by itself is already in the files
+        Run(p.Dir);
+        foreach (var f in SaveFiles) p.Files[f] = File.ReadAllBytes(SavePath(p.Dir, f));
+        p.Files[PreferenceStore.FileName] = File.ReadAllBytes(Path.Combine(p.Dir, PreferenceStore.FileName));
+        p.Gold = new GameHarness(dataDir: Copy(p.Dir)).AtStart().Player.species;
+        return p;
+    }
+
+    static GameHarness Run(string dir)
+    {
+        var g = new GameHarness(dataDir: dir);
+        g.Host.Start(SceneNames.Main);
+        g.RunSeconds(1);
+        g.Host.Stop();
+        return g;
+    }
+
+    static string SavePath(string dir, string file) => Path.Combine(dir, SaveFolder.FolderName, file);
+
+    static string Copy(string from)
+    {
+        var to = GameHarness.NewDataDir();
+        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(f, target);
+        }
+        return to;
+    }
+
+    static string Text(byte[] file) => RecordStream.ReadAll(new MemoryStream(file), "test")[0];
+
+    static byte[] Edit(byte[] file, Func<string, string> edit) => RecordStream.Encode(edit(Text(file)));
+
+    // The clocks run on; everything else of an undamaged player record must come back as it was.
+    static string WithoutClocks(string json) => Regex.Replace(json, "\"(seconds|minutes|hours)[123]\":[^,]*,", "");
+
+    public enum Outcome { KeptAside, Read, CopyKept }
+
+    public static TheoryData<string, string, Outcome> Cases => new()
+    {
+        { PlayerFile, "empty", Outcome.KeptAside },
+        { PlayerFile, "truncated", Outcome.KeptAside },
+        { PlayerFile, "random bytes", Outcome.KeptAside },
+        { PlayerFile, "root not an object", Outcome.KeptAside },
+        { PlayerFile, "invalid UTF-8", Outcome.KeptAside },
+        { PlayerFile, "a folder", Outcome.KeptAside },
+        { PlayerFile, "lone surrogate key", Outcome.KeptAside },
+        { PlayerFile, "lone surrogate string", Outcome.KeptAside },
+        { PlayerFile, "float beyond range", Outcome.KeptAside },
+        { PlayerFile, "numbers for rows", Outcome.KeptAside },
+        { PlayerFile, "oversized", Outcome.KeptAside },
+        { PlayerFile, "BOM before the stream", Outcome.Read },
+        { PlayerFile, "BOM in the text", Outcome.Read },
+        { PlayerFile, "diamond as a string", Outcome.CopyKept },
+        { PlayerFile, "diamond null", Outcome.CopyKept },
+        { "inventory1.txt", "empty", Outcome.KeptAside },
+        { "inventory1.txt", "truncated", Outcome.KeptAside },
+        { "inventory2.txt", "stars not a list", Outcome.CopyKept },
+        { "inventory2.txt", "random bytes", Outcome.KeptAside },
+        { "inventory3.txt", "lone surrogate key", Outcome.KeptAside },
+    };
+
+    static byte[] Damage(byte[] good, string how) => how switch
+    {
+        "empty" => [],
+        "truncated" => good[..(good.Length / 2)],
+        "random bytes" => new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(i => (byte)i).ToArray(), 300),
+        "root not an object" => RecordStream.Encode("[1,2,3]"),
+        "invalid UTF-8" => InvalidUtf8(good),
+        "lone surrogate key" => Edit(good, j => "{\"\\uD800\":0," + j[1..]),
+        "lone surrogate string" => Edit(good, j => j.Replace("\"BossName\":\"", "\"BossName\":\"\\uD800")),
+        "float beyond range" => Edit(good, j => Regex.Replace(j, "\"seconds1\":[^,]*", "\"seconds1\":1e39")),
+        "numbers for rows" => Edit(good, j => { var n = JsonNode.Parse(j)!; n["TaskList"] = new JsonArray(1, 2, 3); return n.ToJsonString(); }),
+        "oversized" => [.. good, .. new byte[5 * 1024 * 1024]],
+        "BOM before the stream" => [0xEF, 0xBB, 0xBF, .. good],
+        "BOM in the text" => Edit(good, j => "\uFEFF" + j),
+        "diamond as a string" => Edit(good, j => Regex.Replace(j, "\"diamond\":\\d+", "\"diamond\":\"3456\"")),
+        "diamond null" => Edit(good, j => Regex.Replace(j, "\"diamond\":\\d+", "\"diamond\":null")),
+        "stars not a list" => Edit(good, _ => "{\"stageStarsList\":\"x\"}"),
+        _ => throw new ArgumentException(how),
+    };
+
+    static byte[] InvalidUtf8(byte[] good)
+    {
+        var bad = (byte[])good.Clone();
+        int at = Array.IndexOf(bad, (byte)'"');
+        bad[at + 1] = 0xFF;
+        return bad;
+    }
+
+    [Theory, MemberData(nameof(Cases))]
+    public void A_damaged_file_costs_no_other_file_its_progress(string file, string how, Outcome outcome)
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        var path = SavePath(dir, file);
+        var damaged = how == "a folder" ? [] : Damage(seed.Files[file], how);
+        if (how == "a folder") { File.Delete(path); Directory.CreateDirectory(Path.Combine(path, "inside")); }
+        else File.WriteAllBytes(path, damaged);
+
+        var g = Run(dir);
+
+        foreach (var other in SaveFiles.Where(f => f != file))
+        {
+            var now = File.ReadAllBytes(SavePath(dir, other));
+            if (other == PlayerFile) Assert.Equal(WithoutClocks(Text(seed.Files[other])), WithoutClocks(Text(now)));
+            else Assert.Equal(seed.Files[other], now);
+        }
+        Assert.Equal(seed.Files[PreferenceStore.FileName], File.ReadAllBytes(Path.Combine(dir, PreferenceStore.FileName)));
+
+        var aside = Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, file + ".bad.*");
+        switch (outcome)
+        {
+            case Outcome.KeptAside:
+                Assert.True(g.World.Log.Contains("存档文件损坏"), "the damage is logged");
+                var kept = Assert.Single(aside);
+                if (how == "a folder") Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
+                else Assert.Equal(damaged, File.ReadAllBytes(kept));
+                break;
+            case Outcome.CopyKept:
+                Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
+                break;
+            case Outcome.Read:
+                Assert.Empty(aside);
+                Assert.Equal(seed.Gold, g.Player.species);
+                break;
+        }
+        Assert.Single(RecordStream.ReadFile(path, 1)); // a sound file stands in its place
+
+        if (file == PlayerFile && outcome == Outcome.KeptAside)
+        {
+            // rebuilt from defaults, but no first run: the gift cannot be claimed again
+            Assert.False(g.Player.isNew);
+            var again = new GameHarness(dataDir: dir).AtStart();
+            again.Step();
+            Assert.False(again.Player.isNew);
+        }
+        if (outcome == Outcome.CopyKept && file == PlayerFile) Assert.Equal(seed.Gold, g.Player.species);
+    }
+
+    [Fact]
+    public void Damaged_record_of_a_player_without_equipment_starts_a_first_run_without_zeroing_the_other_files()
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        File.Delete(Path.Combine(dir, PreferenceStore.FileName));
+        File.WriteAllBytes(SavePath(dir, PlayerFile), [1, 2, 3]);
+
+        var g = new GameHarness(dataDir: dir).AtStart();
+        g.Step(3);
+
+        Assert.True(g.Player.isNew); // nothing to fly with: the gift is there to claim
+        Assert.Equal(3, CoreContent.StageData(g.World).stageStarsList[0]);
+        Assert.Equal(40, CoreContent.Activity1(g.World).taskPoint);
+        Assert.Equal(seed.Files["inventory1.txt"], File.ReadAllBytes(SavePath(dir, "inventory1.txt")));
+    }
+
+    [Fact]
+    public void A_saver_that_meets_the_damaged_record_first_rebuilds_it_as_the_loader_does()
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        File.WriteAllBytes(SavePath(dir, PlayerFile), [1, 2, 3]);
+
+        var g = new GameHarness(dataDir: dir);
+        g.World.Scenes.LoadNow(SceneNames.Main); // no start scene, no loader
+        g.Host.Stop();
+
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SavePath(dir, PlayerFile))!, PlayerFile + ".bad.*"));
+        var next = new GameHarness(dataDir: dir).AtStart();
+        next.Step(3);
+        Assert.False(next.Player.isNew);
+    }
+
+    [Theory]
+    [InlineData("BOM", false)]
+    [InlineData("float beyond range", true)]
+    [InlineData("lone surrogate key", true)]
+    public void Odd_preferences_cost_no_equipment(string how, bool copyKept)
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        var good = seed.Files[PreferenceStore.FileName];
+        var node = JsonNode.Parse(good)!;
+        byte[] odd = how switch
+        {
+            "BOM" => [0xEF, 0xBB, 0xBF, .. good],
+            "float beyond range" => Encoding.UTF8.GetBytes(Set(node, "floats", "\"x\"", "1e39")),
+            _ => Encoding.UTF8.GetBytes(Set(node, "ints", "\"\\uD800\"", "1")),
+        };
+        File.WriteAllBytes(path, odd);
+
+        var g = Run(dir);
+        int fighters = PackageLocalData1.Instance(g.World).LoadPackage().Count;
+        Assert.Equal(2, fighters);
+        Assert.Equal(17, PackageLocalData1.Instance(g.World).items![0].Lv);
+        PackageLocalData1.Instance(g.World).SavePackage(); // a later change of equipment
+
+        var back = new GameHarness(dataDir: dir).AtMainMenu();
+        Assert.Equal(fighters, PackageLocalData1.Instance(back.World).LoadPackage().Count);
+        var aside = Directory.GetFiles(dir, PreferenceStore.FileName + ".bad.*");
+        if (copyKept) Assert.Equal(odd, File.ReadAllBytes(Assert.Single(aside)));
+        else Assert.Empty(aside);
+    }
+
+    // One more entry in a section, written by hand: JSON nodes cannot hold such numbers and keys.
+    static string Set(JsonNode prefs, string section, string key, string value)
+    {
+        var text = prefs.ToJsonString();
+        int at = text.IndexOf($"\"{section}\":{{", StringComparison.Ordinal) + section.Length + 4;
+        return text[..at] + key + ":" + value + (text[at] == '}' ? "" : ",") + text[at..];
+    }
+
+    [Fact]
+    public void A_killed_write_leaves_its_temporary_file_and_the_old_save_intact()
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        // what a write killed before its rename leaves behind
+        File.WriteAllBytes(SavePath(dir, PlayerFile) + ".4242.1.tmp", seed.Files[PlayerFile][..20]);
+
+        var g = Run(dir);
+
+        Assert.Equal(seed.Gold, g.Player.species);
+        Assert.False(g.World.Log.Contains("存档文件损坏"));
+    }
+
+    [Fact]
+    public void A_failing_write_is_logged_once_then_once_a_minute_and_its_end_is_logged()
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Step();
+        var folder = Path.Combine(g.DataDir, SaveFolder.FolderName);
+        Directory.Move(folder, folder + ".away");
+        File.WriteAllText(folder, "a file where the folder belongs");
+
+        for (int second = 0; second < 70; second++)
+        {
+            g.Player.diamond++;
+            g.RunSeconds(1);
+        }
+        int Failures() => g.World.Log.Entries.Count(e => e.Message.StartsWith("存档写入失败") && e.Message.Contains(PlayerFile));
+        Assert.Equal(2, Failures());
+
+        File.Delete(folder);
+        Directory.Move(folder + ".away", folder);
+        g.Player.diamond++;
+        g.RunSeconds(TrackedSaver.Interval + 0.1f);
+        Assert.True(g.World.Log.Contains("存档写入恢复"));
+        Assert.Contains($"\"diamond\":{g.Player.diamond}", Text(File.ReadAllBytes(SavePath(g.DataDir, PlayerFile))));
+    }
+
+    [Theory]
+    [InlineData(2147483600, 980, int.MaxValue)] // a settlement's gold saturates
+    [InlineData(-50, 0, 0)]                       // a count below 0 never stays there
+    public void Settlement_gold_saturates_and_is_saved_at_once(int before, int score, int after)
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Player.species = before;
+        g.Player.point = score;
+        g.World.Scenes.LoadNow("第1关结算界面");
+        Assert.Equal(after, g.Player.species);
+        Assert.Contains($"\"species\":{after}", Text(File.ReadAllBytes(SavePath(g.DataDir, PlayerFile))));
+    }
+
+    [Fact]
+    public void Counts_saturate_at_both_ends()
+    {
+        Assert.Equal(int.MaxValue, Counts.Sum(int.MaxValue - 1, 98));
+        Assert.Equal(int.MaxValue, Counts.Sum(10, (long)int.MaxValue * 3));
+        Assert.Equal(0, Counts.Sum(5, -6));
+        int held = 3;
+        Counts.Add(ref held, -1);
+        Assert.Equal(2, held);
+    }
+}
