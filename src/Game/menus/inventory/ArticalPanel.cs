@@ -146,7 +146,7 @@ public abstract class ArticalPanelBase : BasePanel
         ShowSelected(item);
         for (int k = 0; k < slots.Count; k++)
             if (TileAt(k) is { } tile && tile.ID == product.ID) tile.itemHeld = product.itemHeld;
-        Grants.SaveNow(World);
+        SaveData2.SaveNow(World);
     }
 
     ItemData? Product(int id)
@@ -165,7 +165,7 @@ public abstract class ArticalPanelBase : BasePanel
         item.itemHeld -= 1;
         ShowSelected(item);
         playerData.experience += ExperienceOf(item.ID);
-        Grants.SaveNow(World);
+        SaveData2.SaveNow(World);
     }
 
     public void OnCloseIntroduce() => Popup?.SetActive(false);

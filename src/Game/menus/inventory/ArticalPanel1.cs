@@ -45,7 +45,7 @@ public sealed class ArticalPanel1 : ArticalPanelBase
         ShowSelected(chest);
         Warn("开启成功!");
         BaoXiang?.SetActive(true);
-        Grants.SaveNow(World);
+        SaveData2.SaveNow(World);
     }
 
     bool CanGrant()

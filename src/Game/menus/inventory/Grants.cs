@@ -17,16 +17,6 @@ public static class Grants
         slot.Save();
     }
 
-    /// <summary>
-    /// Writes the player record and the item counts now, after a purchase or an opening, instead of waiting
-    /// for the saver's end-of-frame pass. Unchanged files are not written again.
-    /// </summary>
-    public static void SaveNow(World world)
-    {
-        if (world.FindComponent<SaveData2>() is { } saver) saver.Save();
-        else world.Log.Warning("没有存档组件, 本次获得的物品要等下一次存档才写入");
-    }
-
     /// <summary>The catalogue row whose ID is <paramref name="id"/>, by its position (ID k at k-1), or null.</summary>
     public static PackageTableItemBase? RowOf(IReadOnlyList<PackageTableItemBase>? rows, int id) =>
         rows != null && id >= 1 && id <= rows.Count && rows[id - 1] is { } row && row.ID == id ? row : null;

@@ -68,7 +68,7 @@ public abstract class ChestBase : Behaviour
             if (cell != null) DrawInto(cell);
             else Log.Error($"{GetType().Name}: 没有第 {i + 1} 个结果格子");
         }
-        Grants.SaveNow(World);
+        SaveData2.SaveNow(World);
     }
 
     /// <summary>Shows the row in the cell and grants a fresh piece of it (its store saved at once).</summary>
