@@ -15,7 +15,6 @@ public static class Screens
         Register(world, UIConst.EditorPanel, Settings);
         Menus.Shop.ShopScreens.Install(world); // before the chests, whose screen it carries
         Menus.Inventory.ArticalPanelScreens.Install(world);
-        Menus.Shop.BaoXiangXunBaoScreens.Install(world);
         // Screens without a template of their own are plain panels, so every button leads somewhere.
         foreach (var (name, path) in UIConst.Paths)
             if (!world.Resources.Exists(path) && name != UIConst.StartPanel)

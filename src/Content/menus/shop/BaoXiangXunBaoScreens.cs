@@ -25,29 +25,6 @@ public static class BaoXiangXunBaoScreens
     /// <summary>Name colours of a result cell by stars, 2★ to 5★.</summary>
     public static readonly Color[] StarColours = [Color.FromHex("#e8f4ff"), Color.FromHex("#ffe066"), Color.FromHex("#5cc8ff"), Color.FromHex("#c77dff")];
 
-    /// <summary>Registers the treasure-hunt screen with the two chest pages, unless another screen already stands there.</summary>
-    public static void Install(World world)
-    {
-        var path = UIConst.Paths.First(p => p.Name == UIConst.XunBaoPanel).Path;
-        if (world.Resources.Exists(path)) return;
-        world.Resources.Register(path, new Template(path, TreasureHunt, UIConst.XunBaoPanel));
-    }
-
-    static void TreasureHunt(GameObject root)
-    {
-        PanelRoot(root, Color.FromHex("#02060fe0"));
-        var panel = root.AddComponent<BasePanel>();
-        Screens.CurrencyBar(root);
-        Text(root, "标题", "寻 宝", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
-        Text(root, "副标题", "开启宝箱, 收集强力装备", 20, Theme.Dim, 0, -165, 400, 32, anchor: Top);
-        Button(root, "返回", "返回主界面", 0, 40, 220, 60, () =>
-        {
-            UIManager.Of(panel.World).OpenPanel(UIConst.MainPanel);
-            panel.ClosePanel();
-        }, ButtonStyle.Secondary, Bottom, 24);
-        AddChestPage(root);
-    }
-
     /// <summary>
     /// Adds the chest page to a treasure-hunt screen: the golden and the silver chest with their own switch
     /// (the golden one shows first). The page leaves the screen's top 200 pixels and bottom 80 free, for the
