@@ -42,6 +42,7 @@ public static class UiPictures
             Reg("frames/" + name, QualityFrame(colour));
             Reg("frames/rim-" + name, QualityRim(colour));
         }
+        Reg("frames/red", QualityFrame(Color.FromHex("#ff4a4a")));
         Reg("frames/rim-red", QualityRim(Color.FromHex("#ff4a4a")));
         Reg("frames/base", Base(new PictureRecipe(96, 96), Color.FromHex("#3a5a90")));
     }
