@@ -137,8 +137,7 @@ public static class ActivityScreen
 
     static void SweepResult(GameObject root, ActivityPanel panel)
     {
-        var popup = Fill(root, "扫荡结果");
-        popup.AddComponent<Image>().Color = Theme.Shade;
+        var popup = Popup(root, "扫荡结果");
         var card = Frame(popup, "卡片", 0, 20, 480, 320);
         Text(card, "标题", "扫荡成功", 34, Theme.Gold, 0, 110, 400, 50);
         panel.SaoDangAwards = new GameObject?[4];
