@@ -39,11 +39,5 @@ public sealed class ClickRoute : Behaviour
         _waited = 0;
     }
 
-    Button? Resolve(string path)
-    {
-        int cut = path.IndexOf('/');
-        var root = World.Find(cut < 0 ? path : path[..cut]);
-        var target = root == null ? null : cut < 0 ? root.Transform : root.Transform.Find(path[(cut + 1)..]);
-        return target?.GameObject.ActiveInHierarchy == true ? target.GameObject.GetComponent<Button>() : null;
-    }
+    Button? Resolve(string path) => Ui.Find(World, path) is { ActiveInHierarchy: true } o ? o.GetComponent<Button>() : null;
 }

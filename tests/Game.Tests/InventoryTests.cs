@@ -54,6 +54,23 @@ public class InventoryTests
     // ---------------------------------------------------------------- preload and list
 
     [Fact]
+    public void TheOrePopup_TakesEveryPressOutsideItsCard_SoTheButtonsBehindStayShut()
+    {
+        var g = Seeded();
+        ToWarehouse(g);
+        Assert.True(g.Click("Canvas/仓库界面/矿石"));
+        g.Step();
+        // a press and release by pointer on 返回, which the shade covers
+        var back = Ui.Find<RectTransform>(g.World, "Canvas/仓库界面/返回")!.CanvasRect;
+        var at = g.World.Screen.CanvasToScreen(new Vector2(back.X + back.Width / 2f, back.Y + back.Height / 2f));
+        g.World.Pointer.Feed(true, at); g.Step();
+        g.World.Pointer.Feed(false, at); g.Step();
+        Assert.True(g.UI.IsOpen(UIConst.WarehuosePanel));
+        Assert.False(g.UI.IsOpen(UIConst.MainPanel));
+        Assert.True(Ui.Find(g.World, "Canvas/仓库界面/出售矿石")!.ActiveSelf);
+    }
+
+    [Fact]
     public void Preload_FillsTheLoadoutFromTheEquippedRecord_WithoutShowingTheBags()
     {
         var g = Seeded(new PackageLocalItem1 { id = 2, Lv = 4, isequipt = true }, new PackageLocalItem1 { id = 1 });

@@ -86,3 +86,33 @@ public class PanelFrameworkTests
         Assert.True(world.Log.Contains("left open by a scene load"));
     }
 }
+
+public class PopupTests
+{
+    [Fact]
+    public void APopupOpenedOverLaterSiblings_MovesOnTopAndTakesThePressesMeantForThem()
+    {
+        var world = new World(new WorldOptions { DataDirectory = GameHarness.NewDataDir() });
+        Zenith.Engine.Button? under = null;
+        GameObject? popup = null;
+        int clicks = 0;
+        world.Scenes.Register("a", 0, w => w.Build("Canvas", c =>
+        {
+            c.AddComponent<Canvas>();
+            popup = Zenith.Content.Ui.UiKit.Popup(c, "弹窗");
+            popup.SetActive(false);
+            // made after the popup, so drawn over it unless the popup rises when it opens
+            under = Zenith.Content.Ui.UiKit.Button(c, "按钮", "按钮", 0, 0, 200, 80, () => clicks++);
+        }));
+        world.Scenes.LoadNow("a");
+        world.Step(1f / 64f);
+        var centre = world.Screen.CanvasToScreen(new System.Numerics.Vector2(270f, 480f));
+        Assert.Same(under, world.UI.HitButtonAtScreen(centre));
+
+        popup!.SetActive(true);
+        world.Pointer.Feed(true, centre); world.Step(1f / 64f);
+        world.Pointer.Feed(false, centre); world.Step(1f / 64f);
+        Assert.Equal(0, clicks);
+        Assert.Equal(popup.Transform.Parent!.ChildCount - 1, popup.Transform.SiblingIndex);
+    }
+}

@@ -56,7 +56,7 @@ public static class EquipmentPictures
         var c = ItemPictures.SeriesColours[series];
         var r = new PictureRecipe(96, 96);
         if (grade >= 3) r.Fill(Circle(0, 0, 44), PicturePaint.Radial(0, 0, 44, c.WithAlpha(0.35f), c.WithAlpha(0f)), PictureBlend.Additive);
-        if (grade >= 2) r.Stroke(Circle(0, 0, 38), c.WithAlpha(0.25f + 0.1f * grade), 1f + 0.5f * grade);
+        if (grade >= 1) r.Stroke(Circle(0, 0, 38), c.WithAlpha(0.25f + 0.1f * grade), 1f + 0.5f * grade);
         Art(r, kind, series, grade, c);
         if (j >= 2) Badge(r, j >= 6, c);
         int pips = j switch { 3 => 1, 4 => 2, 5 => 3, 7 => 1, 8 => 2, _ => 0 };

@@ -37,7 +37,14 @@ public static class UiPictures
         Reg("ui/hp_bar_back", HpBack());
         Reg("ui/hp_bar_fill", HpFill());
         Reg("ui/slot-empty", EmptySlot());
-        foreach (var (name, colour) in Qualities) Reg("frames/" + name, QualityFrame(colour));
+        foreach (var (name, colour) in Qualities)
+        {
+            Reg("frames/" + name, QualityFrame(colour));
+            Reg("frames/rim-" + name, QualityRim(colour));
+        }
+        Reg("frames/red", QualityFrame(Color.FromHex("#ff4a4a")));
+        Reg("frames/rim-red", QualityRim(Color.FromHex("#ff4a4a")));
+        Reg("frames/base", Base(new PictureRecipe(96, 96), Color.FromHex("#3a5a90")));
     }
 
     static void Reg(string key, PictureRecipe r) => PictureRecipes.Register(key, r);
@@ -216,15 +223,22 @@ public static class UiPictures
     }
 
     /// <summary>A quality frame behind an item icon: the colour says how rare it is.</summary>
-    public static PictureRecipe QualityFrame(Color q)
+    public static PictureRecipe QualityFrame(Color q) => Rim(Base(new PictureRecipe(96, 96), q), q);
+
+    /// <summary>Only the frame's rim, for layouts that draw it over the icon (the tile's own picture is <c>frames/base</c>).</summary>
+    public static PictureRecipe QualityRim(Color q) => Rim(new PictureRecipe(96, 96), q);
+
+    static readonly PictureShape FrameTile = Rect(0, 0, 88, 88, 14);
+
+    static PictureRecipe Base(PictureRecipe r, Color q) =>
+        r.Fill(FrameTile, PicturePaint.Radial(0, 10, 70, Mix(Darker(q, 0.55f), Color.FromHex("#0a1428"), 0.45f), Color.FromHex("#070d1c")))
+         .Fill(Rect(0, 34, 64, 8, 4), Color.FromHex("#ffffff14"));
+
+    static PictureRecipe Rim(PictureRecipe r, Color q)
     {
-        var tile = Rect(0, 0, 88, 88, 14);
-        var r = new PictureRecipe(96, 96)
-            .Glow(tile, q.WithAlpha(0.4f), 4)
-            .Fill(tile, PicturePaint.Radial(0, 10, 70, Mix(Darker(q, 0.55f), Color.FromHex("#0a1428"), 0.45f), Color.FromHex("#070d1c")))
-            .Stroke(tile, q, 3f)
-            .Stroke(Rect(0, 0, 78, 78, 10), q.WithAlpha(0.35f), 1f)
-            .Fill(Rect(0, 34, 64, 8, 4), Color.FromHex("#ffffff14"));
+        r.Glow(FrameTile, q.WithAlpha(0.4f), 4)
+         .Stroke(FrameTile, q, 3f)
+         .Stroke(Rect(0, 0, 78, 78, 10), q.WithAlpha(0.35f), 1f);
         foreach (var (sx, sy) in new[] { (1, 1), (-1, 1), (1, -1), (-1, -1) })
             r.Fill(RegularPolygon(sx * 40, sy * 40, 4.5f, 4, 0), Lighter(q, 0.5f));
         return r;

@@ -137,8 +137,7 @@ public static class Screens
     static void StarterGift(GameObject root, PlayerData data)
     {
         var world = root.World;
-        var popup = Fill(root, "新手礼包");
-        popup.AddComponent<Image>().Color = Theme.Shade;
+        var popup = Popup(root, "新手礼包");
         var gift = popup.AddComponent<NewWarn>();
         gift.playerData = data;
         gift.PackageTable1 = world.Resources.Get<PackageTable>(PackageTable.Path);

@@ -110,16 +110,16 @@ public static class ActivityScreen
             Text(pane, "开启", Unlocks[d], 17, Theme.Dim, -80, -26, 140, 28, TextAlignment.MiddleLeft);
             Text(pane, "通关标题", "通关次数", 17, Theme.Dim, 60, -26, 80, 28, TextAlignment.MiddleRight);
             counters[d] = Text(pane, "通关次数", "0", 20, Theme.Good, 112, -26, 30, 28, TextAlignment.MiddleRight);
-            Text(pane, "上限", "/10", 17, Theme.Dim, 140, -26, 40, 28, TextAlignment.MiddleLeft);
+            Text(pane, "上限", "/10", 17, Theme.Dim, 149, -26, 40, 28, TextAlignment.MiddleLeft);
             pane.SetActive(d == 0);
             panes[d] = pane;
         }
         Action start = a switch { 0 => panel.OnStart1, 1 => panel.OnStart2, _ => panel.OnStart3 };
         Action sweep = a switch { 0 => panel.OnSaoDang1, 1 => panel.OnSaoDang2, _ => panel.OnSaoDang3 };
-        Button(card, "挑战", "挑 战", 190, -65, 120, 56, start, fontSize: 26);
+        Button(card, "挑战", "挑 战", 180, -65, 112, 56, start, fontSize: 26);
 
         // the ticket count sits at child 0 of child 0 of child 0
-        var sweepButton = Button(card, "扫荡", "", 60, -65, 120, 56, sweep, ButtonStyle.Secondary).GameObject;
+        var sweepButton = Button(card, "扫荡", "", 54, -65, 112, 56, sweep, ButtonStyle.Secondary).GameObject;
         var ticket = Node(sweepButton, "券", 38, 0, 44, 36);
         var ticketFrame = Node(ticket, "券框", 0, 0, 44, 36);
         Text(ticketFrame, "券数", "0", 18, Theme.Gold, 0, 0, 44, 36);
@@ -137,17 +137,21 @@ public static class ActivityScreen
 
     static void SweepResult(GameObject root, ActivityPanel panel)
     {
-        var popup = Fill(root, "扫荡结果");
-        popup.AddComponent<Image>().Color = Theme.Shade;
+        var popup = Popup(root, "扫荡结果");
         var card = Frame(popup, "卡片", 0, 20, 480, 320);
         Text(card, "标题", "扫荡成功", 34, Theme.Gold, 0, 110, 400, 50);
         panel.SaoDangAwards = new GameObject?[4];
         for (int i = 0; i < 4; i++)
         {
-            var tile = Node(card, "奖励" + (i + 1), -165 + i * 110, 10, 96, 96);
+            // the tile's own picture is the frame's base; the picture, then the quality rim, draw over it
+            var tile = Image(card, "奖励" + (i + 1), "frames/base", Color.White, -165 + i * 110, 10, 96, 96).GameObject;
             Image(tile, "图标", null, Color.White, 0, 0, 76, 76);
             var frames = Node(tile, "品质", 0, 0, 96, 96);
-            foreach (var q in QualityFrames) Image(frames, q[(q.IndexOf('/') + 1)..], q, Color.White, 0, 0, 96, 96).GameObject.SetActive(false);
+            foreach (var q in QualityFrames)
+            {
+                var name = q[(q.IndexOf('/') + 1)..];
+                Image(frames, name, "frames/rim-" + name, Color.White, 0, 0, 96, 96).GameObject.SetActive(false);
+            }
             Text(tile, "数量", "", 20, Theme.Ink, 0, -62, 96, 30);
             panel.SaoDangAwards[i] = tile;
         }

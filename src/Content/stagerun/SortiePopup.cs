@@ -54,7 +54,7 @@ public static class SortiePopup
         info.playerData = data;
         fight.playerData = data;
 
-        float cardY = kind == 3 ? -90 : -20;
+        float cardY = kind == 3 ? -150 : -20;
         var card = Frame(popup, "卡片", 0, cardY, 480, 560);
         info.stageTittle = Text(card, "标题", "", 32, Theme.Ink, 0, 230, 440, 50);
         info.stageLv = Text(card, "等级", "", 24, Theme.Gold, 0, 186, 200, 36);
@@ -80,13 +80,13 @@ public static class SortiePopup
 
         if (kind == 3)
         {
-            var boss = Node(popup, "首领展示", 0, 300, 320, 240);
+            var boss = Node(popup, "首领展示", 0, 278, 320, 240);
             for (int i = 0; i < BossNames.Length; i++)
             {
                 var model = world.Instantiate(world.Resources.Get<Template>(ShowcasePrefix + BossNames[i]), boss.Transform);
                 model.SetActive(false);
             }
-            Text(popup, "首领提示", "首领来袭", 26, Theme.Warn, 0, 170, 300, 40);
+            Text(popup, "首领提示", "首领来袭", 26, Theme.Warn, 0, 150, 300, 40);
             fight.Boss = boss;
         }
         return popup;

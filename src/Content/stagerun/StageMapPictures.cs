@@ -23,10 +23,60 @@ public static class StageMapPictures
         PictureRecipes.Register("stagemap/arrow-lit", Chevron(Cyan, true));
         PictureRecipes.Register("stagemap/stars-empty", Stars(0));
         for (int n = 1; n <= 3; n++) PictureRecipes.Register("stagemap/stars-" + n, Stars(n));
+        PictureRecipes.Register("activity/icon-1", MeteorTrap());
+        PictureRecipes.Register("activity/icon-2", LaserMaze());
+        PictureRecipes.Register("activity/icon-3", MissileHunt());
         PictureRecipes.Register("stagemap/zenith-glow", new PictureRecipe(256, 208)
             .Fill(Circle(0, 0, 100), PicturePaint.Radial(0, 0, 100, Color.FromHex("#ffe08a70"), Color.Clear), PictureBlend.Additive)
             .Fill(Star(0, 0, 96, 6, 4), PicturePaint.Radial(0, 0, 96, Color.FromHex("#fff4c8c0"), Color.Clear), PictureBlend.Additive)
             .Stroke(Circle(0, 0, 70), Gold.WithAlpha(0.35f), 1.5f));
+    }
+
+    // the activity cards' emblems, on a dark tile rimmed in the activity's colour
+    static PictureRecipe Tile(Color rim)
+    {
+        var tile = Rect(0, 0, 84, 84, 16);
+        return new PictureRecipe(96, 96)
+            .Glow(tile, rim.WithAlpha(0.35f), 4)
+            .Fill(tile, PicturePaint.Linear(0, 42, Mix(Darker(rim, 0.6f), Color.FromHex("#0a1428"), 0.5f), 0, -42, Color.FromHex("#050a18")))
+            .Stroke(tile, rim, 2.5f);
+    }
+
+    static PictureRecipe MeteorTrap()
+    {
+        var rock = Polygon(-6, 10, 6, 14, 16, 6, 18, -8, 8, -18, -8, -16, -16, -4);
+        return Tile(Amber)
+            .Fill(Polygon(-2, 12, 30, 36, 36, 28, 12, 0), PicturePaint.Linear(30, 34, Color.Clear, 4, 6, Color.FromHex("#ff8a3a")), PictureBlend.Additive)
+            .Glow(rock, Color.FromHex("#ff7a3a80"), 6)
+            .Fill(rock, PicturePaint.Linear(-10, 10, Color.FromHex("#b0a090"), 14, -14, Color.FromHex("#3a3028"))).Stroke(rock, Color.FromHex("#ffc080"), 1.5f)
+            .Fill(Circle(2, -4, 4), Color.FromHex("#2a2018")).Fill(Circle(10, 4, 2.5f), Color.FromHex("#2a2018"))
+            .Fill(Polygon(-30, -20, -24, -14, -20, -24), Color.FromHex("#8a7a6a")).Fill(Polygon(22, -26, 28, -22, 26, -32), Color.FromHex("#8a7a6a"));
+    }
+
+    static PictureRecipe LaserMaze()
+    {
+        var red = Color.FromHex("#ff3a5a");
+        var r = Tile(red);
+        (float Y, float Gap)[] beams = [(22, -12), (0, 14), (-22, -4)];
+        foreach (var (y, gap) in beams)
+        {
+            r.Glow(Capsule(-34, y, gap - 9, y, 1.5f), red, 5).Fill(Capsule(-34, y, gap - 9, y, 1.5f), Color.White)
+             .Glow(Capsule(gap + 9, y, 34, y, 1.5f), red, 5).Fill(Capsule(gap + 9, y, 34, y, 1.5f), Color.White);
+        }
+        var craft = Polygon(4, 8, 10, -6, 4, -3, -2, -6);
+        return r.Glow(craft, Cyan, 5).Fill(craft, PicturePaint.Linear(4, 8, Color.White, 4, -6, Cyan));
+    }
+
+    static PictureRecipe MissileHunt()
+    {
+        var body = Polygon(-20, -20, 12, 12, 18, 26, 4, 20, -28, -12);
+        return Tile(Gold)
+            .Stroke(Circle(4, 4, 30), Enemy.WithAlpha(0.8f), 2f)
+            .Fill(Capsule(4, 26, 4, 36, 1.5f), Enemy).Fill(Capsule(4, -18, 4, -28, 1.5f), Enemy)
+            .Fill(Capsule(-18, 4, -28, 4, 1.5f), Enemy).Fill(Capsule(26, 4, 36, 4, 1.5f), Enemy)
+            .Glow(Capsule(-24, -16, -32, -24, 3), Amber, 8)
+            .Fill(body, PicturePaint.Linear(-20, -10, Color.FromHex("#e8f0ff"), 10, 10, Steel)).Stroke(body, Color.White, 1.2f)
+            .Fill(Polygon(12, 12, 18, 26, 4, 20), Enemy);
     }
 
     // kind 0 ordinary, 1 one-bar boss (wings), 2 two-bar boss (spiked crown)

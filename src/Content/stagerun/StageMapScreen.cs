@@ -66,6 +66,8 @@ public static class StageMapScreen
         // the view stops at the bars: nodes scrolled past it are clipped, never drawn over the bars
         var map = root.AddChild("地图");
         map.AddComponent<RectTransform>().Set(Bottom, new Vector2(0f, ViewBottom), new Vector2(Canvas.ReferenceWidth, ViewHeight), new Vector2(0.5f, 0f));
+        // clear, but it catches a drag that starts where no background section is switched on
+        map.AddComponent<Image>().Color = Color.Clear;
         var scroll = map.AddComponent<ScrollRect>();
         var content = map.AddChild("内容");
         var contentRect = content.AddComponent<RectTransform>().Set(Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, MapUnits * UnitPixels), new Vector2(0.5f, 0f));

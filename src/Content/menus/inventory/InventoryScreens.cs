@@ -154,14 +154,14 @@ public static class InventoryScreens
         cell.UIOrder = order;
 
         cell.UIName = Text(body, "名称", "", 22, Theme.Ink, -35, 38, 190, 30, TextAlignment.MiddleLeft);
-        cell.UIStringLv = Text(body, "等级标题", "等级", 18, Theme.Dim, -110, 8, 40, 26, TextAlignment.MiddleLeft);
-        cell.UILv = Text(body, "等级", "1", 18, Theme.Ink, -60, 8, 40, 26, TextAlignment.MiddleRight);
-        Text(body, "斜杠", "/", 18, Theme.Dim, -34, 8, 12, 26);
-        cell.UIMaxLv = Text(body, "最高等级", "25", 18, Theme.Dim, -8, 8, 40, 26, TextAlignment.MiddleLeft);
-        cell.UIValueType = Text(body, "数值标题", "攻击", 18, Theme.Dim, -110, -18, 40, 26, TextAlignment.MiddleLeft);
-        cell.UIAtk = Text(body, "数值", "0", 20, Theme.Accent, -30, -18, 120, 26, TextAlignment.MiddleLeft);
-        cell.UIStringTeJi = Text(body, "特技标题", "特技", 15, Theme.Gold, -110, -44, 40, 22, TextAlignment.MiddleLeft);
-        cell.UITeJi = Text(body, "特技", "", 14, Theme.Dim, -15, -44, 150, 40, TextAlignment.MiddleLeft);
+        cell.UIStringLv = Text(body, "等级标题", "等级", 18, Theme.Dim, -110, 12, 40, 26, TextAlignment.MiddleLeft);
+        cell.UILv = Text(body, "等级", "1", 18, Theme.Ink, -60, 12, 40, 26, TextAlignment.MiddleRight);
+        Text(body, "斜杠", "/", 18, Theme.Dim, -34, 12, 12, 26);
+        cell.UIMaxLv = Text(body, "最高等级", "25", 18, Theme.Dim, -8, 12, 40, 26, TextAlignment.MiddleLeft);
+        cell.UIValueType = Text(body, "数值标题", "攻击", 18, Theme.Dim, -110, -12, 40, 26, TextAlignment.MiddleLeft);
+        cell.UIAtk = Text(body, "数值", "0", 20, Theme.Accent, -30, -12, 120, 26, TextAlignment.MiddleLeft);
+        cell.UIStringTeJi = Text(body, "特技标题", "特技", 15, Theme.Gold, -110, -40, 40, 22, TextAlignment.MiddleLeft);
+        cell.UITeJi = Text(body, "特技", "", 14, Theme.Dim, -20, -42, 140, 34, TextAlignment.MiddleLeft);
 
         cell.UIZhuangBei = Button(body, "装备", "装备", 176, 26, 96, 44, cell.Equip, fontSize: 22).GameObject;
         var equipped = Text(body, "已装备", "已装备", 20, Theme.Good, 176, 26, 96, 44);

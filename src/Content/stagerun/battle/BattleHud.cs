@@ -94,7 +94,7 @@ static class BattleHud
         var button = Button(hud, "爆弹", "", -60, 70, 96, 96, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
         var face = button.GameObject.GetComponent<Image>()!;
         face.Sprite = Sprite.Get("ui/bomb_button");
-        face.Color = Color.White with { A = 0.7f };
+        face.Color = Color.White with { A = 0.55f };
         Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 8, 46, 46);
         var cd = Text(button.GameObject, "冷却", " ", 24, Theme.Ink, 0, -16, 80, 30);
         var count = Text(button.GameObject, "数量", "0", 20, Theme.Gold, 24, 34, 40, 24, TextAlignment.MiddleRight);
