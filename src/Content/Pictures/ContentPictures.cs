@@ -67,7 +67,7 @@ public static class ContentPictures
         foreach (var (prefix, make) in families) PictureRecipes.RegisterFamily(prefix, make);
     }
 
-    // stage-map pictures without a recipe of their own: backdrops as nebulae, anything else as a neutral frame
+    // the map's section backdrops are nebulae; its nodes and marks have their own recipes
     static PictureRecipe StageMap(string key) =>
         key.Contains("/bg-", StringComparison.Ordinal) ? Starfield.Nebula(key) : UiPictures.Neutral(key);
 }
