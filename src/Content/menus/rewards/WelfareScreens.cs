@@ -96,6 +96,7 @@ public static class WelfareScreens
         Image(popup, "光晕", "ui/title-glow", Color.White, 0, 60, 520, 300);
         var card = Frame(popup, "卡片", 0, 0, 440, 300);
         var row = Node(card, "奖励", 0, 10, 420, 120);
+        row.AddComponent<CentredRow>();
         for (int k = 0; k < 4; k++)
         {
             var slot = Node(row, "格" + (k + 1), -150 + 100 * k, 10, 92, 92);
@@ -303,5 +304,27 @@ public static class WelfareScreens
             reward.YiDaCheng = views[2];
         }
         return panel.OnTimeToZero;
+    }
+}
+
+/// <summary>Keeps the shown slots of a popup row centred, however many a reward fills.</summary>
+sealed class CentredRow : Behaviour
+{
+    const float Pitch = 100f;
+
+    protected override void Update()
+    {
+        var t = Transform;
+        int shown = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) shown++;
+        float x = -(shown - 1) * Pitch / 2f;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rt) continue;
+            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+            x += Pitch;
+        }
     }
 }
