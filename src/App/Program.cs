@@ -14,7 +14,7 @@ if (options == null)
 }
 
 // the game's code compiles on a spare core meanwhile, so that a stage's first wave does not stop to compile it
-CodeWarmer.Start(GameContent.Assemblies);
+_ = CodeWarmer.Start(GameContent.Assemblies);
 
 var log = new Log { Writer = e => (e.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message) };
 var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = options.DataDir, Log = log };
