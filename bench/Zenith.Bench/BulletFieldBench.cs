@@ -18,7 +18,7 @@ public class BulletFieldBench
     const int Shots = 300, Monsters = 60;
     const int CraftLayer = 6, BulletLayer = 7, ShotLayer = 5;
 
-    [Params(10_000, 20_000)]
+    [Params(10_000, 20_000, 30_000)]
     public int Bullets;
 
     World _world = null!;

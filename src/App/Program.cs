@@ -32,6 +32,9 @@ if (folderLock == null)
     return 2;
 }
 
+// the game's code compiles on a spare core meanwhile, so that a stage's first wave does not stop to compile it
+_ = CodeWarmer.Start(GameContent.Assemblies);
+
 var log = new Log
 {
     Writer = e => (e.Level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message),

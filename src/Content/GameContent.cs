@@ -11,6 +11,10 @@ namespace Zenith.Content;
 /// <summary>Registers every scene, template and resource of the game in a world.</summary>
 public static class GameContent
 {
+    /// <summary>The game's own code: engine, game and content, for <see cref="CodeWarmer"/>.</summary>
+    public static System.Reflection.Assembly[] Assemblies =>
+        [typeof(World).Assembly, typeof(Game.Core.PlayerData).Assembly, typeof(GameContent).Assembly];
+
     public static void Install(World world)
     {
         CoreContent.Install(world);
