@@ -14,6 +14,12 @@ namespace Zenith.Content.Bosses;
 /// </summary>
 public static class BossParts
 {
+    /// <summary>Registers a picture unless the art has one of its own for the key.</summary>
+    public static void Picture(string key, PictureRecipe recipe)
+    {
+        if (!PictureRecipes.HasOwn(key)) PictureRecipes.Register(key, recipe);
+    }
+
     public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order, Color? tint = null)
     {
         var s = o.AddComponent<SpriteRenderer>();
@@ -62,6 +68,20 @@ public static class BossParts
     /// <summary>A lane bullet with a round hit circle a third of its width; gone after its life.</summary>
     public static Template Lane(string key, ZiDanFlight flight, string picture, Vector2 size, string data = BossContent.BulletDataPath, float life = 7f) =>
         LaneBullets.Make(key, flight, new ZiDanLook(picture, size, Color.White, size.X * 0.35f), data, static () => BossContent.Spark, life);
+
+    /// <summary>An enemy bullet object: tag and layer, picture, hit circle and body, and the shared contact script with its data.</summary>
+    public static Rigidbody BulletBody(GameObject o, string picture, Vector2 size, string data = BossContent.BulletDataPath)
+    {
+        o.Tag = EnemyRules.MonsterZiDanTag;
+        o.Layer = EnemyRules.EnemyBulletLayer;
+        Sprite(o, picture, size, 31);
+        o.AddComponent(new CircleCollider { IsTrigger = true, Radius = size.X * 0.35f });
+        var contact = o.AddComponent<MonsterZiDanPengZhuang>();
+        contact.playerData = CoreContent.PlayerData(o.World);
+        contact.currency2 = o.World.Resources.Get<currency2>(data);
+        contact.destroyTeXiao = BossContent.Spark;
+        return o.AddComponent<Rigidbody>();
+    }
 
     /// <summary>A burst: <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
     public static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>

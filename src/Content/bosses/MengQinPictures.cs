@@ -23,7 +23,7 @@ public static class MengQinPictures
     public static void Register()
     {
         var fuselage = Polygon(0, -62, 9, -40, 14, -8, 20, 20, 16, 46, 22, 60, -22, 60, -16, 46, -20, 20, -14, -8, -9, -40);
-        Add(Hull, new PictureRecipe(64, 128)
+        BossParts.Picture(Hull, new PictureRecipe(64, 128)
             .Glow(fuselage, Edge.WithAlpha(0.45f), 10)
             .Fill(fuselage, PicturePaint.Linear(0, 60, Graphite, 0, -62, Gunmetal))
             .Stroke(fuselage, Edge.WithAlpha(0.9f), 1.6f)
@@ -39,42 +39,37 @@ public static class MengQinPictures
             .Glow(Circle(-9, 58, 3), Amber, 8).Glow(Circle(9, 58, 3), Amber, 8));
         // the right wing: root at the left edge, swept back from a glowing leading edge; the left one is flipped
         var wing = Polygon(-46, -22, 40, 8, 44, 18, 30, 24, 4, 20, 8, 36, -10, 44, -46, 34);
-        Add(Wing, new PictureRecipe(96, 96)
+        BossParts.Picture(Wing, new PictureRecipe(96, 96)
             .Glow(wing, Edge.WithAlpha(0.35f), 8)
             .Fill(wing, PicturePaint.Linear(-46, 10, Gunmetal, 44, 18, Graphite))
             .Stroke(wing, Steel.WithAlpha(0.8f), 1.4f)
             .Fill(Polygon(-46, -22, 40, 8, 38, 12, -46, -15), PicturePaint.Linear(-46, -20, Hot, 40, 8, Edge))
             .Fill(Polygon(-30, 6, 20, 16, 18, 19, -30, 11), Graphite)
             .Fill(Polygon(-36, 26, -6, 24, -10, 40, -32, 36), Crimson.WithAlpha(0.55f)));
-        Add(Flare, new PictureRecipe(48, 48)
+        BossParts.Picture(Flare, new PictureRecipe(48, 48)
             .Glow(Circle(0, 0, 10), Amber, 14)
             .Fill(Circle(0, 0, 10), PicturePaint.Radial(0, 0, 10, Color.White, Amber.WithAlpha(0f))));
-        Add(GunFlash, new PictureRecipe(48, 64)
+        BossParts.Picture(GunFlash, new PictureRecipe(48, 64)
             .Glow(Polygon(0, -28, 9, 0, 0, 14, -9, 0), Edge, 10)
             .Fill(Polygon(0, -28, 9, 0, 0, 14, -9, 0), PicturePaint.Linear(0, 14, Color.White, 0, -28, Amber.WithAlpha(0.2f))));
-        Add(Tracer, new PictureRecipe(16, 48)
+        BossParts.Picture(Tracer, new PictureRecipe(16, 48)
             .Glow(Capsule(0, -16, 0, 16, 3), Amber, 6)
             .Fill(Capsule(0, -16, 0, 16, 3.5f), PicturePaint.Linear(0, -16, Hot, 0, 16, Amber)));
-        Add(Feather, new PictureRecipe(32, 48)
+        BossParts.Picture(Feather, new PictureRecipe(32, 48)
             .Glow(Polygon(0, -20, 8, 2, 0, 20, -8, 2), Edge, 8)
             .Fill(Polygon(0, -20, 8, 2, 0, 20, -8, 2), PicturePaint.Linear(0, -20, Hot, 0, 20, Edge))
             .Fill(Capsule(0, -14, 0, 14, 1.2f), Color.White.WithAlpha(0.8f)));
-        Add(Talon, new PictureRecipe(32, 64)
+        BossParts.Picture(Talon, new PictureRecipe(32, 64)
             .Glow(Polygon(0, -28, 8, -6, 5, 26, -5, 26, -8, -6), Crimson, 10)
             .Fill(Polygon(0, -28, 8, -6, 5, 26, -5, 26, -8, -6), PicturePaint.Linear(0, -28, Color.White, 0, 26, Crimson))
             .Stroke(Polygon(0, -28, 8, -6, 5, 26, -5, 26, -8, -6), Hot, 1f));
-        Add(Shell, new PictureRecipe(96, 96)
+        BossParts.Picture(Shell, new PictureRecipe(96, 96)
             .Glow(Circle(0, 0, 26), Crimson, 20)
             .Fill(Circle(0, 0, 27), PicturePaint.Radial(0, 0, 27, Hot, Crimson))
             .Stroke(Ring(0, 0, 20, 3), Amber, 1.5f)
             .Fill(Circle(-8, 8, 7), Color.White.WithAlpha(0.75f)));
-        Add(Spark, new PictureRecipe(24, 24)
+        BossParts.Picture(Spark, new PictureRecipe(24, 24)
             .Glow(Circle(0, 0, 5), Edge, 7)
             .Fill(Circle(0, 0, 6), PicturePaint.Radial(0, 0, 6, Hot, Edge)));
-    }
-
-    static void Add(string key, PictureRecipe recipe)
-    {
-        if (!PictureRecipes.HasOwn(key)) PictureRecipes.Register(key, recipe);
     }
 }
