@@ -21,6 +21,8 @@ public static class GameContent
         PlayerContent.Install(world);
         EnemyContent.Install(world);
         BossContent.Install(world);
+        MengQinContent.Install(world);
+        PrimordialContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

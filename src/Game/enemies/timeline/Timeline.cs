@@ -71,6 +71,14 @@ public static class Timeline
     /// <summary>pick n, into <see cref="IndexField.pick"/>.</summary>
     public static TimelineAction Pick(int n) => new Pick(IndexField.pick, n);
 
+    /// <summary>index, choose: branch k acts on value k and leaves the field as it is (a pick's table).</summary>
+    public static TimelineAction Choose(IndexField field, params TimelineAction[][] branches)
+    {
+        var b = new (int, int, TimelineAction[])[branches.Length];
+        for (int i = 0; i < branches.Length; i++) b[i] = (i, i, branches[i]);
+        return new Alternate(field, b);
+    }
+
     /// <summary>spin: a muzzle's local z angle by a step per act.</summary>
     public static TimelineAction SpinLocal(MuzzleSet set, int muzzle, float degrees) => new Spin(set, muzzle, degrees, false);
     /// <summary>spin: a muzzle's world z angle at a rate in degrees per second.</summary>
