@@ -64,10 +64,10 @@ public static class EndlessPieces
         (BossContent.XNName, EndlessBoss("无尽/首领/凶鸟", r => BossContent.MakeEndlessXN(r, 3))),
     ];
 
-    // stand-ins: plain two-bar bodies and a plain pirate band
+    // the two-bar endless bosses, and a stand-in pirate band
     public static readonly (string Name, Template Template)[] BigBosses =
     [
-        ("替身·重巡舰", BigStandIn("无尽/替身首领/重巡舰", "boss/standin_big1", 0.8f, 5)),
+        (VavoContent.Name, EndlessBoss("无尽/首领/vavo", r => VavoContent.MakeEndless(r, 2))),
         ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
     ];
     public static readonly Template Pirate = StandInPirateBand();
