@@ -18,6 +18,7 @@ public static class GameContent
         EnemyContent.Install(world);
         BossContent.Install(world);
         VavoContent.Install(world);
+        ReruContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

@@ -18,6 +18,10 @@ public class TwoBarBossContentTests
         ["vavo endless"] = VavoContent.Endless,
         ["vavo slot"] = WaveBosses.Slot(VavoContent.Name),
         ["vavo director"] = EndlessPieces.BigBosses.Single(b => b.Name == VavoContent.Name).Template,
+        ["reru"] = ReruContent.Campaign,
+        ["reru endless"] = ReruContent.Endless,
+        ["reru slot"] = WaveBosses.Slot(ReruContent.Name),
+        ["reru director"] = EndlessPieces.BigBosses.Single(b => b.Name == ReruContent.Name).Template,
     };
 
     public static TheoryData<string> Names => [.. Made.Keys];

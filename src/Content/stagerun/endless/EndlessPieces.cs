@@ -68,7 +68,7 @@ public static class EndlessPieces
     public static readonly (string Name, Template Template)[] BigBosses =
     [
         (VavoContent.Name, EndlessBoss("无尽/首领/vavo", r => VavoContent.MakeEndless(r, 2))),
-        ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
+        (ReruContent.Name, EndlessBoss("无尽/首领/reru", r => ReruContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = StandInPirateBand();
 
