@@ -23,6 +23,8 @@ public static class GameContent
         BossContent.Install(world);
         MengQinContent.Install(world);
         PrimordialContent.Install(world);
+        VavoContent.Install(world);
+        ReruContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

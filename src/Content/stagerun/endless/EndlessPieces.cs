@@ -65,11 +65,12 @@ public static class EndlessPieces
         (MengQinContent.Name, EndlessBoss("无尽/首领/猛禽", r => MengQinContent.MakeEndless(r, 3))),
     ];
 
-    // stand-ins: plain two-bar bodies and a plain pirate band
+    // the two-bar endless bosses, and a stand-in pirate band
     public static readonly (string Name, Template Template)[] BigBosses =
     [
         (PrimordialContent.Name, EndlessBoss("无尽/首领/太空原种", r => PrimordialContent.MakeEndless(r, 2))),
-        ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
+        (VavoContent.Name, EndlessBoss("无尽/首领/vavo", r => VavoContent.MakeEndless(r, 2))),
+        (ReruContent.Name, EndlessBoss("无尽/首领/reru", r => ReruContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = StandInPirateBand();
 
