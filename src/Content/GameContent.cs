@@ -17,6 +17,7 @@ public static class GameContent
         PlayerContent.Install(world);
         EnemyContent.Install(world);
         BossContent.Install(world);
+        BossIVContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

@@ -100,6 +100,7 @@ public class LiveFireTests
     [InlineData("第2关", "第2关结算界面")]
     [InlineData("第4关", "第4关结算界面")]
     [InlineData("第14关", "第14关结算界面")]
+    [InlineData("第22关", "第22关结算界面")]
     [InlineData("第37关", "通用闯关结算界面")]
     public void StrongLoadout_ClearsTheStageByItself(string scene, string settlement)
     {
