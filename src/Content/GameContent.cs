@@ -25,6 +25,7 @@ public static class GameContent
         PrimordialContent.Install(world);
         VavoContent.Install(world);
         ReruContent.Install(world);
+        BossIVContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

@@ -50,6 +50,13 @@ public sealed class BossRun
         }
     }
 
+    /// <summary>Steps, then "frame:template@muzzle" for everything made so far.</summary>
+    public string Trace(int frames)
+    {
+        Step(frames);
+        return string.Join(' ', Made.Select(m => $"{m.frame}:{m.template}@{m.muzzle}"));
+    }
+
     /// <summary>Steps until the boss's clock has gone back (its loop reset) n times.</summary>
     public void StepToReset(int n, int limit = 64 * 120)
     {

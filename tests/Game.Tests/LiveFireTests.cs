@@ -102,6 +102,7 @@ public class LiveFireTests
     [InlineData("第6关", "第6关结算界面")]
     [InlineData("第24关", "第24关结算界面")]
     [InlineData("第14关", "第14关结算界面")]
+    [InlineData("第22关", "第22关结算界面")]
     [InlineData("第37关", "通用闯关结算界面")]
     [InlineData("第16关", "第16关结算界面")]
     [InlineData("第48关", "通用闯关结算界面")]

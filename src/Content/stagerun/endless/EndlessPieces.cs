@@ -63,6 +63,8 @@ public static class EndlessPieces
         (BossContent.WLSName, EndlessBoss("无尽/首领/亡灵·S", r => BossContent.MakeEndlessWLS(r, 3))),
         (BossContent.XNName, EndlessBoss("无尽/首领/凶鸟", r => BossContent.MakeEndlessXN(r, 3))),
         (MengQinContent.Name, EndlessBoss("无尽/首领/猛禽", r => MengQinContent.MakeEndless(r, 3))),
+        (ZavarContent.Name, EndlessBoss("无尽/首领/zavar", ZavarContent.MakeEndless)),
+        (VaraContent.Name, EndlessBoss("无尽/首领/vara", r => VaraContent.MakeEndless(r, 3))),
     ];
 
     // the two-bar endless bosses, and a stand-in pirate band

@@ -59,19 +59,7 @@ public sealed class b_02ZiDan : MonsterZiDan { }
 public sealed class c_02ZiDan : MonsterZiDan { }
 
 /// <summary>Speeds up from rest: velocity := −up × MoveSpeed × age.</summary>
-public sealed class a_03ZiDan1 : MonsterZiDan
-{
-    public float flyTime;
-
-    protected override void Start() { }
-
-    protected override void Update()
-    {
-        PublishAttack();
-        flyTime += DeltaTime;
-        if (rig != null) rig.Velocity = EnemyRules.AlongUp(Transform, -MoveSpeed * flyTime);
-    }
-}
+public sealed class a_03ZiDan1 : SpeedingZiDan { }
 
 /// <summary>
 /// Accelerates along −up, after an optional delay standing still. MoveSpeed is the acceleration and is
