@@ -1,5 +1,8 @@
 using System.Numerics;
 using Zenith.Content.Bosses;
+using Zenith.Content.Core;
+using Zenith.Content.StageRun;
+using Zenith.Content.Waves;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Enemies;
@@ -225,5 +228,53 @@ public class DarkDiscTests
         disc.Run.Step(64 * 2);
         Assert.Equal(made, disc.Run.Made.Count);
         Assert.Equal(clock, disc.Boss.AttackTimes2);
+    }
+
+    /// <summary>Both bosses as the stages' slots make them (at each spawn point), by their paths, and in the endless lists.</summary>
+    public static TheoryData<string, float, Type> Forms()
+    {
+        var data = new TheoryData<string, float, Type>();
+        foreach (var (name, type) in new[] { (PhantomContent.Name, typeof(HY)), (DarkDiscContent.Name, typeof(AHMD)) })
+            foreach (float y in new[] { 0f, 1f, BattleScene.SpawnPoint.Y })
+                data.Add(WaveBosses.SlotPrefix + name, y, type);
+        data.Add(PhantomContent.Path, 0f, typeof(HY));
+        data.Add(PhantomContent.WJPath, 0f, typeof(HYWJ));
+        data.Add(DarkDiscContent.Path, 0f, typeof(AHMD));
+        data.Add(DarkDiscContent.WJPath, 0f, typeof(AHMDWJ));
+        data.Add("无尽/首领/幻影", 0f, typeof(HYWJ));
+        data.Add("无尽/首领/暗黑魔碟", 0f, typeof(AHMDWJ));
+        return data;
+    }
+
+    static Template Find(World world, string key)
+    {
+        if (key.StartsWith(WaveBosses.SlotPrefix, StringComparison.Ordinal)) return WaveBosses.Slot(key[WaveBosses.SlotPrefix.Length..]);
+        var endless = EndlessPieces.SmallBosses.Concat(EndlessPieces.BigBosses).Select(b => b.Template).FirstOrDefault(t => t.Key == key);
+        return endless ?? world.Resources.Get<Template>(key);
+    }
+
+    [Theory]
+    [MemberData(nameof(Forms))]
+    public void EveryForm_IsTheRealBoss_ComingInFromAboveAndFightingInTheUpperField(string key, float y, Type type)
+    {
+        var f = new EnemyFixture(monsterLv: 20);
+        var root = f.World.Instantiate(Find(f.World, key), new Vector3(0f, y, 0f), Quaternion.Identity);
+        f.Step();
+        var boss = root.GetComponentInChildren<BossBase>()!;
+        Assert.Equal(type, boss.GetType());
+        Assert.Empty(boss.CheckContent());
+        var part = f.World.FindWithTag(EnemyRules.BossTag)!;
+        Assert.True(part.Transform.Position.Y > SceneKit.CameraHalfHeight, $"made at y {part.Transform.Position.Y}");
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 64 * 12; i++)
+        {
+            f.Step();
+            if (i < 64 * 3) continue;
+            lowest = MathF.Min(lowest, part.Transform.Position.Y);
+            highest = MathF.Max(highest, part.Transform.Position.Y);
+        }
+        Assert.InRange(lowest, 1.9f, SceneKit.CameraHalfHeight);
+        Assert.InRange(highest, 1.9f, SceneKit.CameraHalfHeight);
+        Assert.DoesNotContain(f.World.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
     }
 }
