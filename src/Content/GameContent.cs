@@ -26,6 +26,8 @@ public static class GameContent
         VavoContent.Install(world);
         ReruContent.Install(world);
         BossIVContent.Install(world);
+        PhantomContent.Install(world);
+        DarkDiscContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

@@ -42,11 +42,11 @@ public static class BossParts
     }
 
     /// <summary>The boss's animator with its bools and triggers, and the hit flash and death blink of its hull.</summary>
-    public static Animator Animator(GameObject body, SpriteRenderer hull, Transform shape, string[] bools, string[] triggers)
+    public static Animator Animator(GameObject body, SpriteRenderer hull, Transform shape, string[] bools, string[]? triggers = null)
     {
         var animator = body.AddComponent<Animator>();
         foreach (var b in bools) animator.DeclareBool(b);
-        foreach (var t in triggers) animator.DeclareTrigger(t);
+        foreach (var t in triggers ?? []) animator.DeclareTrigger(t);
         animator.DeclareTrigger("Hit").DeclareBool("Death").DeclareBool("isHp2");
         animator.React("Hit", new FlashReaction(hull, new Color(1f, 0.75f, 0.75f, 1f), 0.06f));
         animator.React("Death", new BlinkReaction(hull, new Color(1f, 0.3f, 0.2f, 1f), 0.08f));
@@ -64,6 +64,24 @@ public static class BossParts
         hit.AddComponent<BossHitFlash>().animator = animator;
         return hit;
     }
+
+    /// <summary>The hit box with the health of the given kind on it.</summary>
+    public static T HitBox<T>(GameObject body, Vector2 size, Animator animator) where T : BossHealth, new()
+    {
+        var health = HitBox(body, size, animator).AddComponent<T>();
+        health.playerData = CoreContent.PlayerData(body.World);
+        return health;
+    }
+
+    /// <summary>Flies straight along its −up at a fixed speed; gone after 7 s or below the field.</summary>
+    public static Template Straight(string key, string picture, Vector2 size, float speed, string data = BossContent.BulletDataPath) =>
+        LaneBullets.Make(key, new UniformFlight(speed), new ZiDanLook(picture, size, Color.White, MathF.Min(size.X, size.Y) * 0.35f),
+            data, static () => BossContent.Spark, 7f);
+
+    /// <summary>Stands still a moment, then flies along its −up.</summary>
+    public static Template Waiting(string key, string picture, Vector2 size, float speed, float wait, string data = BossContent.BulletDataPath) =>
+        LaneBullets.Make(key, new WaitingFlight(speed, wait), new ZiDanLook(picture, size, Color.White, MathF.Min(size.X, size.Y) * 0.35f),
+            data, static () => BossContent.Spark, 8f);
 
     /// <summary>A lane bullet with a round hit circle a third of its width; gone after its life.</summary>
     public static Template Lane(string key, ZiDanFlight flight, string picture, Vector2 size, string data = BossContent.BulletDataPath, float life = 7f) =>
@@ -122,4 +140,34 @@ public static class BossParts
         }
         world.Destroy(root, life);
     });
+}
+
+/// <summary>Sets the animator's "Death" once the watched health has run out (for bosses that hold no link to it).</summary>
+public sealed class DeathWatch : Behaviour
+{
+    Func<bool>? _dead;
+    Animator? _animator;
+
+    public void Watch(Func<bool> dead, Animator animator)
+    {
+        _dead = dead;
+        _animator = animator;
+    }
+
+    protected override void Update()
+    {
+        if (_dead != null && _dead()) _animator?.SetBool("Death", true);
+    }
+}
+
+/// <summary>
+/// Holds the player's fire from the boss's making: its health holds it through the entrance from its own
+/// first step, which comes after the boss's, so without this the boss would clamp itself onto the field
+/// in its first frame instead of flying in.
+/// </summary>
+public sealed class HoldFireOnEntry : Behaviour
+{
+    public Zenith.Game.Core.PlayerData playerData = null!;
+
+    protected override void Awake() => playerData.isFire = false;
 }

@@ -18,10 +18,9 @@ public static class WaveBosses
     // name, two bars, drift interval, fan: one row per stand-in
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
-        ("zovUVI", true, 1.0f, 4), ("varu", true, 0.9f, 5), ("dirAV", true, 0.8f, 5), ("暗黑魔碟", true, 0.75f, 6),
-        ("devERo", true, 0.75f, 6), ("幻影", false, 0.8f, 5), ("zeza", false, 0.75f, 5), ("夺魂者", false, 0.7f, 6),
-        ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6), ("vava", false, 0.6f, 6), ("原种进化体", true, 0.6f, 7),
-        ("dava", true, 0.55f, 8),
+        ("zovUVI", true, 1.0f, 4), ("varu", true, 0.9f, 5), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6),
+        ("zeza", false, 0.75f, 5), ("夺魂者", false, 0.7f, 6), ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6),
+        ("vava", false, 0.6f, 6), ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
     ];
 
     public static readonly Dictionary<string, Template> StandIns =
@@ -38,6 +37,8 @@ public static class WaveBosses
         [ReruContent.Name] = ReruContent.Campaign,
         [ZavarContent.Name] = ZavarContent.Campaign,
         [VaraContent.Name] = VaraContent.Campaign,
+        [PhantomContent.Name] = PhantomContent.HY,
+        [DarkDiscContent.Name] = DarkDiscContent.AHMD,
     };
 
     static readonly Dictionary<string, Template> Slots =

@@ -65,6 +65,7 @@ public static class EndlessPieces
         (MengQinContent.Name, EndlessBoss("无尽/首领/猛禽", r => MengQinContent.MakeEndless(r, 3))),
         (ZavarContent.Name, EndlessBoss("无尽/首领/zavar", ZavarContent.MakeEndless)),
         (VaraContent.Name, EndlessBoss("无尽/首领/vara", r => VaraContent.MakeEndless(r, 3))),
+        (PhantomContent.Name, EndlessBoss("无尽/首领/幻影", r => PhantomContent.MakeEndless(r, 2))),
     ];
 
     // the two-bar endless bosses, and a stand-in pirate band
@@ -73,6 +74,8 @@ public static class EndlessPieces
         (PrimordialContent.Name, EndlessBoss("无尽/首领/太空原种", r => PrimordialContent.MakeEndless(r, 2))),
         (VavoContent.Name, EndlessBoss("无尽/首领/vavo", r => VavoContent.MakeEndless(r, 2))),
         (ReruContent.Name, EndlessBoss("无尽/首领/reru", r => ReruContent.MakeEndless(r, 2))),
+        (DarkDiscContent.Name, EndlessBoss("无尽/首领/暗黑魔碟", r => DarkDiscContent.MakeEndless(r, 2))),
+        ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
     ];
     public static readonly Template Pirate = StandInPirateBand();
 
