@@ -18,7 +18,7 @@ public static class WaveBosses
     // name, two bars, drift interval, fan: one row per stand-in
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
-        ("zavar", false, 1.2f, 3), ("zovUVI", true, 1.0f, 4), ("猛禽", false, 1.0f, 3), ("varu", true, 0.9f, 5),
+        ("zavar", false, 1.2f, 3), ("zovUVI", true, 1.0f, 4), ("猛禽", false, 1.0f, 3),
         ("reru", true, 0.9f, 5), ("vara", false, 1.0f, 4), ("太空原种", true, 0.8f, 6), ("dirAV", true, 0.8f, 5),
         ("暗黑魔碟", true, 0.75f, 6), ("devERo", true, 0.75f, 6), ("幻影", false, 0.8f, 5), ("vavo", true, 0.7f, 6),
         ("zeza", false, 0.75f, 5), ("夺魂者", false, 0.7f, 6), ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6),
@@ -33,6 +33,7 @@ public static class WaveBosses
         [BossContent.WLRName] = BossContent.WLR,
         [BossContent.WLSName] = BossContent.WLS,
         [BossContent.XNName] = BossContent.XN,
+        [VaruContent.Name] = VaruContent.YHHJ,
     };
 
     static readonly Dictionary<string, Template> Slots =

@@ -13,7 +13,7 @@ namespace Zenith.Content.StageRun;
 
 /// <summary>
 /// What the endless director sends: wave, interlude and reward formations, the endless bosses with their own patterns,
-/// and stand-in big bosses and a stand-in pirate band (plain bodies with the real health components).
+/// stand-in big bosses (plain bodies with the real health components) and the pirate band.
 /// </summary>
 public static class EndlessPieces
 {
@@ -64,13 +64,13 @@ public static class EndlessPieces
         (BossContent.XNName, EndlessBoss("无尽/首领/凶鸟", r => BossContent.MakeEndlessXN(r, 3))),
     ];
 
-    // stand-ins: plain two-bar bodies and a plain pirate band
+    // the two-bar endless bosses; stand-ins are plain two-bar bodies
     public static readonly (string Name, Template Template)[] BigBosses =
     [
-        ("替身·重巡舰", BigStandIn("无尽/替身首领/重巡舰", "boss/standin_big1", 0.8f, 5)),
+        (VaruContent.Name, EndlessBoss("无尽/首领/varu", r => VaruContent.MakeEndless(r, 3))),
         ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
     ];
-    public static readonly Template Pirate = StandInPirateBand();
+    public static readonly Template Pirate = PirateContent.Band;
 
     public static IEnumerable<Template> All =>
     [
@@ -121,23 +121,4 @@ public static class EndlessPieces
 
     static Template BigStandIn(string key, string picture, float interval, int fan) =>
         StandInBosses.Make(key, picture, twoBars: true, interval, fan, Physics2D.MonstersLayer, hpUp: 240, EnemyContent.Explosion);
-
-    static Template StandInPirateBand() => new("无尽/替身海盗团", root =>
-    {
-        var world = root.World;
-        var data = CoreContent.PlayerData(world);
-        BossContent.Enter(root, null, at: Vector3.Zero); // the flagship sits above the field and flies itself in
-        var body = root.AddChild("海盗旗舰", new Vector3(0f, 7.5f, 0f));
-        var r = body.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Get("boss/standin_pirate"); r.Size = new Vector2(2.2f, 1.6f); r.SortingOrder = 18;
-        var rig = body.AddComponent<Rigidbody>();
-        body.Tag = EnemyRules.BossTag;
-        body.Layer = Physics2D.MonstersLayer; // where real bosses take their hits: beams and the craft's layer rules see it
-        body.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector2(1.8f, 1.1f) });
-        var health = body.AddComponent(new CurrencyBossHaiDao
-        {
-            playerData = data, rig = rig, time1s = 2.5f, deathBoom = EnemyContent.Explosion, WuJinTreasure = Pickups.PirateChest, parent = root,
-        });
-        body.AddComponent(new StandInPirate { playerData = data, health = health, bullet = EnemyContent.StraightBullet });
-    }, "海盗团");
 }
