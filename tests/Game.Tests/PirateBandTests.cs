@@ -82,7 +82,7 @@ public class PirateBandTests
     }
 
     [Fact]
-    public void TheMarker_LocksOnTheCraftsSpot_AndTheMissilePairsTradeRacks()
+    public void TheMissiles_LockOnTheCraftsSpot_AndTradeRacksPairByPair()
     {
         var run = Band();
         var f = run.F;
@@ -100,19 +100,27 @@ public class PirateBandTests
         Assert.NotNull(marker);
         var spot = new Vector3(-1f, -2.5f, 0f);
         f.Craft.Transform.Position = spot;
-        run.Step(64 * 3); // it follows the craft for 3 s ...
+        // it follows the craft for 3 s; the one-shot jumped the clock to 10.5, so the first pair leaves at 13.5, frame 832
+        run.Step(64 * 3);
         Assert.Equal(spot, marker!.Transform.Position);
-        f.Craft.Transform.Position = new Vector3(1.5f, -3.5f, 0f); // ... and then stays where the craft was
-        run.Step(2);
+        f.Craft.Transform.Position = new Vector3(1.5f, -3.5f, 0f); // ... and then it stays where the craft was
+        run.Step(20);
         Assert.Equal(spot, marker.Transform.Position);
-
-        // the one-shot jumped the clock to 10.5: 13.5 at frame 832, then a pair every 7 frames (0.1 s at 1/64), five in all
-        run.Step(832 - 642);
-        run.Step(866 - 832);
+        // the first pair, 20 frames into its turning: it flies at the locked spot, not at the craft
+        foreach (var m in missiles.Take(2))
+        {
+            var p = m.Transform.Position;
+            var v = Vector2.Normalize(m.GetComponent<Rigidbody>()!.Velocity);
+            var want = Vector2.Normalize(new Vector2(spot.X - p.X, spot.Y - p.Y));
+            Assert.True(Vector2.Dot(v, want) > 0.999f, $"{v} vs {want}");
+        }
+        run.Step(866 - 852);
         var pairs = run.Made.Where(m => m.template is 9 or 10).ToList();
         Assert.Equal("832:Z9@1 832:Z10@2 839:Z10@1 839:Z9@2 846:Z9@1 846:Z10@2 853:Z10@1 853:Z9@2 860:Z9@1 860:Z10@2",
             string.Join(' ', pairs.Select(m => $"{m.frame}:Z{m.template}@{m.muzzle}")));
-        run.Step(897 - 866);
+        run.Step(894 - 866);
+        Assert.False(marker.IsDestroyed);
+        run.Step(3);
         Assert.True(marker.IsDestroyed); // gone 4 s after it was made
     }
 

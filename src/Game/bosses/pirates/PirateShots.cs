@@ -51,7 +51,9 @@ public sealed class HDTDaoDanSuoDin : Behaviour
         if (shootPosition == null) return;
         times += DeltaTime;
         if (times >= TurnFor) return;
+        // in the plane of the field: the marker and the missile stand at different depths
         var d = Transform.Position - shootPosition.Position;
+        d.Z = 0f;
         if (d.LengthSquared() > 1e-12f) Transform.Up = d;
     }
 }
