@@ -99,6 +99,8 @@ public class LiveFireTests
     [Theory]
     [InlineData("第2关", "第2关结算界面")]
     [InlineData("第4关", "第4关结算界面")]
+    [InlineData("第8关", "第8关结算界面")]
+    [InlineData("第44关", "通用闯关结算界面")]
     [InlineData("第14关", "第14关结算界面")]
     [InlineData("第37关", "通用闯关结算界面")]
     public void StrongLoadout_ClearsTheStageByItself(string scene, string settlement)

@@ -57,11 +57,42 @@ public class PirateBandTests
         Assert.Equal(shots, run.Made.Count);
         Assert.Equal(Pool, run.F.Player.HaiDaoHP);
         Assert.Equal(1, restarts);
+        Assert.DoesNotContain(run.F.World.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
     }
 
     sealed class CountEnables(Action onEnable) : Behaviour
     {
         protected override void OnEnable() => onEnable();
+    }
+
+    [Fact]
+    public void BothSets_FireWhatTheirTablesName_OverAWholeAppearance()
+    {
+        var made = new Dictionary<int, string>();
+        for (int seed = 1; seed <= 8 && made.Count < 2; seed++)
+        {
+            var run = Band(seed);
+            int set = B(run).numberZiDanEnd;
+            run.Step(64 * 32);
+            made[set] = string.Join(' ', run.Made.Select(m => m.template).Distinct().Order());
+            Assert.DoesNotContain(run.F.World.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
+        }
+        // either table, with the missiles, makes all eleven kinds in one appearance
+        Assert.Equal("0 1 2 3 4 5 6 7 8 9 10", made[1]);
+        Assert.Equal("0 1 2 3 4 5 6 7 8 9 10", made[2]);
+    }
+
+    [Fact]
+    public void ABandDrawnOutsideItsSets_NeitherShootsNorFiresMissiles_ButStillEscapes()
+    {
+        var run = Band();
+        B(run).numberZiDanEnd = 5;
+        Assert.Equal(4, run.Boss.shootPoints1.Length);
+        Assert.Equal(11, run.Boss.ZiDans.Length);
+        run.Step(64 * 36);
+        Assert.Empty(run.Made);
+        Assert.True(run.Root.IsDestroyed);
+        Assert.DoesNotContain(run.F.World.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
     }
 
     [Fact]

@@ -30,6 +30,36 @@ public class VaruTests
     }
 
     [Fact]
+    public void TheStagesBossSlot_MakesTheRealVaru_WithItsTwoBars()
+    {
+        var f = new EnemyFixture(monsterLv: 20);
+        var slot = f.World.Instantiate(Zenith.Content.Waves.WaveBosses.Slot(VaruContent.Name), Vector3.Zero, Quaternion.Identity);
+        var boss = slot.GetComponentInChildren<YHHJ>();
+        Assert.NotNull(boss);
+        Assert.IsNotType<YHHJWJ>(boss);
+        Assert.NotNull(slot.GetComponentInChildren<CurrencyBoss2>());
+        Assert.Empty(boss!.CheckContent());
+        Assert.Equal(14, boss.ZiDans.Length);
+        f.Step(64 * 12);
+        Assert.DoesNotContain(f.World.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(10, "0 1 2 3 4 9 10 | 0 2 5 6 7 8 10")]
+    [InlineData(80, "1 2 3 4 9 10 11 | 6 7 11 12 13")]
+    public void BothPhasesOfEachSet_FireWhatTheirTablesName(int monsterLv, string kinds)
+    {
+        var run = new BossRun(VaruContent.YHHJ, monsterLv);
+        run.Step(64 * 52);
+        int change = run.Made.Count;
+        run.Root.GetComponentInChildren<CurrencyBoss2>()!.HP1 = 0;
+        run.Step(64 * 44);
+        string Kinds(IEnumerable<(int frame, int template, int muzzle, float clock)> m) => string.Join(' ', m.Select(x => x.template).Distinct().Order());
+        Assert.Equal(kinds, $"{Kinds(run.Made.Take(change))} | {Kinds(run.Made.Skip(change))}");
+        Assert.DoesNotContain(run.F.World.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
+    }
+
+    [Fact]
     public void VolleyA_FiresZ9FromBothWingGuns_AlongTheirTurn_WithTheBoolOn()
     {
         var run = new BossRun(VaruContent.YHHJ, monsterLv: 10);
