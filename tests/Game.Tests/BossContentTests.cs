@@ -35,7 +35,7 @@ public class BossContentTests
     [
         .. BossContent.BossTemplates, .. WaveBosses.StandIns.Values,
         .. EndlessPieces.SmallBosses.Select(b => b.Template), .. EndlessPieces.BigBosses.Select(b => b.Template), EndlessPieces.Pirate,
-        .. WaveBosses.StandIns.Keys.Concat([BossContent.WLRName, BossContent.WLSName, BossContent.XNName]).Select(WaveBosses.Slot),
+        .. WaveBosses.StandIns.Keys.Concat([BossContent.WLRName, BossContent.WLSName, BossContent.XNName, VaruContent.Name]).Select(WaveBosses.Slot),
     ];
     static readonly Dictionary<string, Template> Bosses = AllBosses.ToDictionary(t => t.Key);
 
@@ -55,7 +55,9 @@ public class BossContentTests
     {
         var f = new EnemyFixture(monsterLv: 10);
         f.Player.HaiDaoHP = f.Player.HaiDaoMaxHP = 1_976_000;
-        f.World.Instantiate(Bosses[key], new Vector3(0f, y, 0f), Quaternion.Identity);
+        var root = f.World.Instantiate(Bosses[key], new Vector3(0f, y, 0f), Quaternion.Identity);
+        // a boss whose wander box reaches lower may go down to its floor
+        float floor = MathF.Min(1.5f, root.GetComponentInChildren<BossBase>()?.DriftBoxLeftDown.Y ?? 1.5f);
         var parts = new List<GameObject>();
         f.World.FindAllWithTag(EnemyRules.BossTag, parts);
         Assert.NotEmpty(parts);
@@ -68,7 +70,7 @@ public class BossContentTests
             f.World.FindAllWithTag(EnemyRules.BossTag, parts);
             foreach (var p in parts) lowest = MathF.Min(lowest, p.Transform.Position.Y);
         }
-        Assert.InRange(lowest, 1.5f, SceneKit.CameraHalfHeight - 0.5f);
+        Assert.InRange(lowest, floor, SceneKit.CameraHalfHeight - 0.5f);
     }
 
     [Fact]

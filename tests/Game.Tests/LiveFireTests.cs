@@ -101,6 +101,8 @@ public class LiveFireTests
     [InlineData("第4关", "第4关结算界面")]
     [InlineData("第6关", "第6关结算界面")]
     [InlineData("第24关", "第24关结算界面")]
+    [InlineData("第8关", "第8关结算界面")]
+    [InlineData("第44关", "通用闯关结算界面")]
     [InlineData("第14关", "第14关结算界面")]
     [InlineData("第22关", "第22关结算界面")]
     [InlineData("第37关", "通用闯关结算界面")]

@@ -49,6 +49,8 @@ public static class BossContent
         world.Resources.Register(HeavyDataPath, _ => new currency2 { Key = HeavyDataPath, names = "首领重弹", Atk = 30, upAtk = 3 });
         foreach (var t in BossTemplates) world.Resources.Register(t.Key, t);
         world.Scenes.Register(TestScene, -1, BossTestScene.Build);
+        VaruContent.Install(world);
+        PirateContent.Install(world);
     }
 
     public static Template[] BossTemplates => [WLR, WLRWJ, WLS, WLSWJ, XN, XNWJ];

@@ -18,9 +18,9 @@ public static class WaveBosses
     // name, two bars, drift interval, fan: one row per stand-in
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
-        ("zovUVI", true, 1.0f, 4), ("varu", true, 0.9f, 5), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6),
-        ("zeza", false, 0.75f, 5), ("夺魂者", false, 0.7f, 6), ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6),
-        ("vava", false, 0.6f, 6), ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
+        ("zovUVI", true, 1.0f, 4), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6), ("zeza", false, 0.75f, 5),
+        ("夺魂者", false, 0.7f, 6), ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6), ("vava", false, 0.6f, 6),
+        ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
     ];
 
     public static readonly Dictionary<string, Template> StandIns =
@@ -39,6 +39,7 @@ public static class WaveBosses
         [VaraContent.Name] = VaraContent.Campaign,
         [PhantomContent.Name] = PhantomContent.HY,
         [DarkDiscContent.Name] = DarkDiscContent.AHMD,
+        [VaruContent.Name] = VaruContent.YHHJ,
     };
 
     static readonly Dictionary<string, Template> Slots =

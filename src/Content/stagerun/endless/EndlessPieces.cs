@@ -13,7 +13,7 @@ namespace Zenith.Content.StageRun;
 
 /// <summary>
 /// What the endless director sends: wave, interlude and reward formations, the endless bosses with their own patterns,
-/// and stand-in big bosses and a stand-in pirate band (plain bodies with the real health components).
+/// stand-in big bosses (plain bodies with the real health components) and the pirate band.
 /// </summary>
 public static class EndlessPieces
 {
@@ -68,16 +68,16 @@ public static class EndlessPieces
         (PhantomContent.Name, EndlessBoss("无尽/首领/幻影", r => PhantomContent.MakeEndless(r, 2))),
     ];
 
-    // the two-bar endless bosses, and a stand-in pirate band
+    // the two-bar endless bosses, and the pirate band
     public static readonly (string Name, Template Template)[] BigBosses =
     [
         (PrimordialContent.Name, EndlessBoss("无尽/首领/太空原种", r => PrimordialContent.MakeEndless(r, 2))),
         (VavoContent.Name, EndlessBoss("无尽/首领/vavo", r => VavoContent.MakeEndless(r, 2))),
         (ReruContent.Name, EndlessBoss("无尽/首领/reru", r => ReruContent.MakeEndless(r, 2))),
         (DarkDiscContent.Name, EndlessBoss("无尽/首领/暗黑魔碟", r => DarkDiscContent.MakeEndless(r, 2))),
-        ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
+        (VaruContent.Name, EndlessBoss("无尽/首领/varu", r => VaruContent.MakeEndless(r, 3))),
     ];
-    public static readonly Template Pirate = StandInPirateBand();
+    public static readonly Template Pirate = PirateContent.Band;
 
     public static IEnumerable<Template> All =>
     [
@@ -128,23 +128,4 @@ public static class EndlessPieces
 
     static Template BigStandIn(string key, string picture, float interval, int fan) =>
         StandInBosses.Make(key, picture, twoBars: true, interval, fan, Physics2D.MonstersLayer, hpUp: 240, EnemyContent.Explosion);
-
-    static Template StandInPirateBand() => new("无尽/替身海盗团", root =>
-    {
-        var world = root.World;
-        var data = CoreContent.PlayerData(world);
-        BossContent.Enter(root, null, at: Vector3.Zero); // the flagship sits above the field and flies itself in
-        var body = root.AddChild("海盗旗舰", new Vector3(0f, 7.5f, 0f));
-        var r = body.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Get("boss/standin_pirate"); r.Size = new Vector2(2.2f, 1.6f); r.SortingOrder = 18;
-        var rig = body.AddComponent<Rigidbody>();
-        body.Tag = EnemyRules.BossTag;
-        body.Layer = Physics2D.MonstersLayer; // where real bosses take their hits: beams and the craft's layer rules see it
-        body.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector2(1.8f, 1.1f) });
-        var health = body.AddComponent(new CurrencyBossHaiDao
-        {
-            playerData = data, rig = rig, time1s = 2.5f, deathBoom = EnemyContent.Explosion, WuJinTreasure = Pickups.PirateChest, parent = root,
-        });
-        body.AddComponent(new StandInPirate { playerData = data, health = health, bullet = EnemyContent.StraightBullet });
-    }, "海盗团");
 }
