@@ -62,6 +62,8 @@ public static class EndlessPieces
         (BossContent.WLRName, EndlessBoss("无尽/首领/亡灵·R", r => BossContent.MakeEndlessWLR(r, 3))),
         (BossContent.WLSName, EndlessBoss("无尽/首领/亡灵·S", r => BossContent.MakeEndlessWLS(r, 3))),
         (BossContent.XNName, EndlessBoss("无尽/首领/凶鸟", r => BossContent.MakeEndlessXN(r, 3))),
+        (SoulReaperContent.Name, EndlessBoss("无尽/首领/夺魂者", r => SoulReaperContent.MakeEndless(r, 3))),
+        (Phantom7Content.Name, EndlessBoss("无尽/首领/幻影VII", r => Phantom7Content.MakeEndless(r, 3))),
     ];
 
     // stand-ins: plain two-bar bodies and a plain pirate band
