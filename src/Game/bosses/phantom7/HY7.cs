@@ -31,12 +31,10 @@ public class HY7 : SinglePhaseBoss
     static TimelineWindow Pair(float a, float b, int first) =>
         From(a, b).OneShotContinue(b, Z(first).At(3).Id, Z(first + 1).At(4).Id);
 
-    /// <summary>The "Attack2" streams: T3 at P[2]; T2 at P[1] then T3 at P[2]; T2 at P[1], each paced 0.05.</summary>
-    static TimelineWindow Streams(float a, float b, float aEnd, float mid, float midEnd, float last) =>
-        From(a, b).EveryFrame(On("Attack2")).With(
-            From(a, aEnd).Paced(0.05f, L1, Z(3).At(2).Id),
-            From(mid, midEnd).Paced(0.05f, L1, Z(2).At(1).Id, Z(3).At(2).Id),
-            From(last, b).Paced(0.05f, L1, Z(2).At(1).Id));
+    /// <summary>The "Attack2" streams, paced 0.05: T3 at P[2]; T2 at P[1] then T3 at P[2]; T2 at P[1].</summary>
+    static TimelineWindow Stream2(float a, float b) => From(a, b).Paced(0.05f, L1, Z(3).At(2).Id);
+    static TimelineWindow Stream12(float a, float b) => From(a, b).Paced(0.05f, L1, Z(2).At(1).Id, Z(3).At(2).Id);
+    static TimelineWindow Stream1(float a, float b) => From(a, b).Paced(0.05f, L1, Z(2).At(1).Id);
 
     /// <summary>A dense burst: the bool on, T19 at P[5] and at P[6] with their turns, every 0.01 s.</summary>
     static TimelineWindow Burst(float a, float b, string animatorBool) =>
@@ -48,7 +46,10 @@ public class HY7 : SinglePhaseBoss
         Single(2.5f, 3f, 1, 4),
         Single(3.5f, 4f, 1, 3),
         Single(4.5f, 5f, 0, 4),
-        Streams(7f, 8.45f, 7.15f, 7.65f, 7.8f, 8.3f),
+        From(7f, 8.45f).EveryFrame(On("Attack2")).With(
+            Stream2(7f, 7.15f),
+            Stream12(7.65f, 7.8f),
+            Stream1(8.3f, 8.45f)),
         From(8.45f, 9.5f).EveryFrame(Off("Attack2")),
         Volley(10f, 11f, 4),
         Volley(11.3f, 12f, 5),
@@ -68,8 +69,11 @@ public class HY7 : SinglePhaseBoss
         Single(24.5f, 25f, 1, 4),
         Single(25.5f, 26f, 1, 3),
         Single(26.5f, 27f, 0, 4),
-        Streams(27.5f, 29.15f, 27.65f, 28.15f, 28.3f, 28.8f),
-        From(28.95f, 29.5f).EveryFrame(Off("Attack2")),
+        From(27.5f, 29.15f).EveryFrame(On("Attack2")).With(
+            Stream2(27.5f, 27.65f),
+            Stream12(28.15f, 28.3f),
+            Stream1(28.8f, 28.95f)),
+        From(28.95f, 29.5f).EveryFrame(Off("Attack2")), // up to 29.15 the row above set it on in the same call
         Burst(29.5f, 30f, "Attack4"),
         From(30f, 30.1f).EveryFrame(Off("Attack4")),
         Burst(30.1f, 30.6f, "Attack5"),
@@ -91,7 +95,10 @@ public class HY7 : SinglePhaseBoss
         Volley(43.3f, 44f, 7),
         Volley(44.3f, 45f, 8),
         Volley(45.3f, 46f, 9),
-        Streams(46.5f, 48.05f, 46.75f, 47.25f, 47.4f, 47.9f),
+        From(46.5f, 48.05f).EveryFrame(On("Attack2")).With(
+            Stream2(46.5f, 46.75f), // 0.25 s wide, where its twins are 0.15 s
+            Stream12(47.25f, 47.4f),
+            Stream1(47.9f, 48.05f)),
         From(48.05f).LoopReset(1.3f, Off("Attack2"), Zero(L12), Zero(L1)));
 
     /// <summary>The second set is the clamp alone: the boss drifts and never fires.</summary>
