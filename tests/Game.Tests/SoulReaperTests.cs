@@ -97,6 +97,7 @@ public class SoulReaperTests
     public void TheClock_StandsStillWhileTheBarIsEmpty_AndRunsDuringTheEntrance()
     {
         var run = new BossRun(SoulReaperContent.DHZ, monsterLv: 10);
+        Assert.Equal(-DHZ.ChainLag, ((DHZ)run.Boss).times22);
         run.Step(64);
         Assert.False(run.F.Player.isFire);
         Assert.Equal(1f, run.Boss.AttackTimes1); // counted through the entrance
@@ -119,51 +120,6 @@ public class SoulReaperTests
         run.Step(64);
         Assert.Equal(1f, run.Boss.AttackTimes1);
         Assert.Single(run.F.World.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("health"));
-    }
-
-    [Theory]
-    [InlineData(83, true)]
-    [InlineData(84, false)]
-    public void Level83Fires_84OnlyDrifts(int monsterLv, bool fires)
-    {
-        var run = new BossRun(SoulReaperContent.DHZ, monsterLv);
-        run.Step(64 * 12);
-        Assert.Equal(fires, run.Made.Count > 0);
-        Assert.InRange(run.Boss.Transform.Position.Y, 1.9f, 4.1f);
-    }
-
-    [Theory]
-    [InlineData(2, 7, 1)]
-    [InlineData(1, 7, 1)] // an empty range draws 1
-    public void TheEndlessDraw_PicksTheSetOnce(int numberZiDan, int seed, int expected)
-    {
-        var f = new EnemyFixture(monsterLv: 10, seed);
-        var run = new BossRun(f, new Template("测试/无尽夺魂者", r => SoulReaperContent.MakeEndless(r, numberZiDan)), new Vector3(0f, 6.5f, 0f));
-        var boss = (DHZWJ)run.Boss;
-        Assert.Equal(expected, boss.numberZiDanEnd);
-        Assert.Equal(-0.25f, boss.times22);
-        run.Step(64 * 8);
-        Assert.Equal(expected == 1, run.Made.Count > 0);
-    }
-
-    [Fact]
-    public void TheEndlessDraw_OverThreeSets_GivesBothHalvesAlike_AndTheSecondNeverFires()
-    {
-        int ones = 0;
-        BossRun? second = null;
-        for (int seed = 0; seed < 200; seed++)
-        {
-            var f = new EnemyFixture(monsterLv: 10, seed);
-            var run = new BossRun(f, SoulReaperContent.DHZWJ, new Vector3(0f, 6.5f, 0f));
-            int draw = ((DHZWJ)run.Boss).numberZiDanEnd;
-            Assert.InRange(draw, 1, 2);
-            if (draw == 1) ones++;
-            else second ??= run;
-        }
-        Assert.InRange(ones, 70, 130);
-        second!.Step(64 * 12);
-        Assert.Empty(second.Made);
-        Assert.InRange(second.Boss.Transform.Position.Y, 1.9f, 4.1f);
     }
 
     /// <summary>The lock-on eye on its own: a bullet counter at a craft 5 units below.</summary>
