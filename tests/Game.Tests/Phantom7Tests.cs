@@ -101,6 +101,9 @@ public class Phantom7Tests
         string[] bools = ["Attack1", "Attack2", "Attack3", "Attack4", "Attack5"];
         foreach (var b in bools) on[b] = [];
         float last = run.Boss.AttackTimes1;
+        var gun = run.Boss.shootPoints1[5];
+        var rest = gun.Up;
+        float widest = 1f;
         while (true)
         {
             run.Step();
@@ -108,7 +111,11 @@ public class Phantom7Tests
             if (c < last) break;
             last = c;
             foreach (var b in bools) if (animator.GetBool(b)) on[b].Add(c);
+            if (animator.GetBool("Attack4")) widest = MathF.Min(widest, Vector3.Dot(gun.Up, rest));
         }
+        // the blade gun swings while the burst plays and is back at rest afterwards
+        Assert.True(widest < 0.9f, $"the gun turned only to a dot of {widest}");
+        Assert.Equal(1f, Vector3.Dot(gun.Up, rest), 4);
         string Span(string b) => $"{on[b].Min():0.##}-{on[b].Max():0.##}";
         Assert.All(on["Attack1"], c => Assert.InRange(c, 16.5f, 17.25f));
         Assert.All(on["Attack2"], c => Assert.True(c is >= 7f and < 8.45f or >= 27.5f and < 28.95f or >= 46.5f and < 48.05f, $"Attack2 on at {c}"));
