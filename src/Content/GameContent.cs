@@ -28,6 +28,8 @@ public static class GameContent
         BossIVContent.Install(world);
         PhantomContent.Install(world);
         DarkDiscContent.Install(world);
+        SoulReaperContent.Install(world);
+        Phantom7Content.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

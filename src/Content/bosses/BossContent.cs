@@ -57,12 +57,16 @@ public static class BossContent
 
     // ---------------------------------------------------------------- bullets and bursts
 
-    static PlayerData Player(GameObject o) => CoreContent.PlayerData(o.World);
+    internal static PlayerData Player(GameObject o) => CoreContent.PlayerData(o.World);
 
     /// <summary>Flies straight along its −up at a fixed speed; gone after 7 s.</summary>
-    static Template Straight(string key, string picture, float size, float speed, string data = BulletDataPath) =>
+    internal static Template Straight(string key, string picture, float size, float speed, string data = BulletDataPath) =>
         LaneBullets.Make(key, new UniformFlight(speed),
             new ZiDanLook(picture, new Vector2(size, size * (picture == P.Needle ? 2f : 1f)), Color.White, size * 0.35f), data, static () => Spark, 7f);
+
+    /// <summary>A lane bullet of any flight, untinted, with the boss spark; gone after 8 s.</summary>
+    internal static Template Lane(string key, ZiDanFlight flight, string picture, Vector2 size, string data = BulletDataPath) =>
+        LaneBullets.Make(key, flight, new ZiDanLook(picture, size, Color.White, size.X * 0.35f), data, static () => Spark, 8f);
 
     /// <summary>Stands a moment, then accelerates along its −up.</summary>
     static Template Accelerating(string key, string picture, float size, float accel, float wait) => new(key, root =>
@@ -75,13 +79,13 @@ public static class BossContent
     });
 
     /// <summary>A burst: <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
-    static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
+    internal static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
     {
         var fan = root.AddComponent<BossFan>();
         fan.Bullet = bullet; fan.Count = count; fan.Spread = spread; fan.Offset = offset; fan.TurnPerFrame = turn;
     });
 
-    static Rigidbody Body(GameObject root, string picture, float size)
+    internal static Rigidbody Body(GameObject root, string picture, float size)
     {
         root.Tag = EnemyRules.MonsterZiDanTag;
         root.Layer = EnemyRules.EnemyBulletLayer;
@@ -91,7 +95,7 @@ public static class BossContent
         return root.AddComponent<Rigidbody>();
     }
 
-    static void Contact(GameObject root, string data)
+    internal static void Contact(GameObject root, string data)
     {
         var c = root.AddComponent<MonsterZiDanPengZhuang>();
         c.playerData = Player(root); c.currency2 = root.World.Resources.Get<currency2>(data); c.destroyTeXiao = Spark;
@@ -151,13 +155,13 @@ public static class BossContent
     // ---------------------------------------------------------------- bosses
 
     /// <summary>What a boss looks like: hull, optional phase-2 hull, wing pair and turrets.</summary>
-    sealed record Look(string Hull, string? HullHp2, string Wing, Vector2 HullSize, Vector2 WingSize, float WingX);
+    internal sealed record Look(string Hull, string? HullHp2, string Wing, Vector2 HullSize, Vector2 WingSize, float WingX);
 
     /// <summary>
     /// holder (template root) → body: drift body, boss component, animator, look and muzzles →
     /// hit box: tag "Boss", trigger box, health and the hit flash.
     /// </summary>
-    static (T boss, CurrencyBoss3 health) Boss<T>(GameObject root, Look look, Vector2[] muzzles, int startHP, int hpUp, string[] bools, string[] triggers, float[]? muzzleTurns = null)
+    internal static (T boss, CurrencyBoss3 health) Boss<T>(GameObject root, Look look, Vector2[] muzzles, int startHP, int hpUp, string[] bools, string[] triggers, float[]? muzzleTurns = null)
         where T : BossBase, new()
     {
         var player = Player(root);
@@ -221,7 +225,7 @@ public static class BossContent
         return (boss, health);
     }
 
-    static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order)
+    internal static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order)
     {
         var s = o.AddComponent<SpriteRenderer>();
         s.Sprite = Engine.Sprite.Get(picture); s.Size = size; s.SortingOrder = order;

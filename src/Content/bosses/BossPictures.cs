@@ -62,7 +62,7 @@ public static class BossPictures
             .Fill(Star(0, 0, 14, 5, 6), PicturePaint.Radial(0, 0, 14, Color.White, Amber.WithAlpha(0.3f))));
     }
 
-    static void Add(string key, PictureRecipe recipe)
+    internal static void Add(string key, PictureRecipe recipe)
     {
         if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
     }

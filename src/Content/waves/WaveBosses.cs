@@ -19,8 +19,7 @@ public static class WaveBosses
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
         ("zovUVI", true, 1.0f, 4), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6), ("zeza", false, 0.75f, 5),
-        ("夺魂者", false, 0.7f, 6), ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6), ("vava", false, 0.6f, 6),
-        ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
+        ("白银之狐", true, 0.65f, 7), ("vava", false, 0.6f, 6), ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
     ];
 
     public static readonly Dictionary<string, Template> StandIns =
@@ -40,6 +39,8 @@ public static class WaveBosses
         [PhantomContent.Name] = PhantomContent.HY,
         [DarkDiscContent.Name] = DarkDiscContent.AHMD,
         [VaruContent.Name] = VaruContent.YHHJ,
+        [SoulReaperContent.Name] = SoulReaperContent.DHZ,
+        [Phantom7Content.Name] = Phantom7Content.HY7,
     };
 
     static readonly Dictionary<string, Template> Slots =

@@ -22,6 +22,8 @@ public abstract class SinglePhaseBoss : BossBase
     protected virtual int[] AimedEveryFrame => NoAims;
     /// <summary>The link's bar is empty: the animator's "Death" is set (never cleared).</summary>
     protected virtual bool ShowsDeath => false;
+    /// <summary>Whether <c>AttackTimes1</c> gains this frame's time (a boss may hold its clock, e.g. while it has no hit points).</summary>
+    protected virtual bool ClockRuns => true;
 
     protected override int AttackSet => playerData.monsterLv > Threshold ? 2 : 1;
 
@@ -33,7 +35,7 @@ public abstract class SinglePhaseBoss : BossBase
         times += DeltaTime;
         Move();
         if (!LookUpPlayer()) return;
-        AttackTimes1 += DeltaTime;
+        if (ClockRuns) AttackTimes1 += DeltaTime;
         AimAll(AimedEveryFrame);
         if (playerData.isFire) MoveBianJie();
         int set = AttackSet;

@@ -66,6 +66,8 @@ public static class EndlessPieces
         (ZavarContent.Name, EndlessBoss("无尽/首领/zavar", ZavarContent.MakeEndless)),
         (VaraContent.Name, EndlessBoss("无尽/首领/vara", r => VaraContent.MakeEndless(r, 3))),
         (PhantomContent.Name, EndlessBoss("无尽/首领/幻影", r => PhantomContent.MakeEndless(r, 2))),
+        (SoulReaperContent.Name, EndlessBoss("无尽/首领/夺魂者", r => SoulReaperContent.MakeEndless(r, 3))),
+        (Phantom7Content.Name, EndlessBoss("无尽/首领/幻影VII", r => Phantom7Content.MakeEndless(r, 3))),
     ];
 
     // the two-bar endless bosses, and the pirate band

@@ -25,6 +25,8 @@ public static class Timeline
     /// <summary>below b</summary>
     public static TimelineWindow Below(float b) => new(Bound.None, b);
     public static TimelineWindow Below(double b) => new(Bound.None, b);
+    /// <summary>at most b (the bound included), for caps written as "while x ≤ b"</summary>
+    public static TimelineWindow AtMost(float b) => new(Bound.None, MathF.BitIncrement(b));
     /// <summary>(parent): a child row without bounds of its own.</summary>
     public static TimelineWindow Parent => new(Bound.None, Bound.None);
 
