@@ -83,6 +83,7 @@ public class BossSkeletonTests
         var run = new BossRun(f, template, new Vector3(0f, 6.5f, 0f));
         int draw = ((WLRWJ)run.Boss).numberZiDanEnd;
         Assert.InRange(draw, 3, 99);
+        run.Step(3 * 64); // the flight in
         var start = run.Boss.Transform.Position;
         var seen = new HashSet<Vector3>();
         for (int i = 0; i < 40; i++) { run.Step(64); seen.Add(run.Boss.Transform.Position); }

@@ -40,7 +40,7 @@ public static class BossContent
     /// carries its own height) and <paramref name="body"/>, if given, flies down. Call it first in the builder.
     /// </summary>
     public static BossEntry Enter(GameObject root, Rigidbody? body, Vector3? at = null) =>
-        root.AddComponent(new BossEntry { at = at ?? EntryPoint, rig = body, speed = body != null ? EntrySpeed : 0f });
+        root.AddComponent(new BossEntry { at = at ?? EntryPoint, rig = body, speed = body != null ? EntrySpeed : 0f, playerData = CoreContent.PlayerData(root.World) });
 
     public static void Install(World world)
     {

@@ -159,15 +159,3 @@ public sealed class DeathWatch : Behaviour
         if (_dead != null && _dead()) _animator?.SetBool("Death", true);
     }
 }
-
-/// <summary>
-/// Holds the player's fire from the boss's making: its health holds it through the entrance from its own
-/// first step, which comes after the boss's, so without this the boss would clamp itself onto the field
-/// in its first frame instead of flying in.
-/// </summary>
-public sealed class HoldFireOnEntry : Behaviour
-{
-    public Zenith.Game.Core.PlayerData playerData = null!;
-
-    protected override void Awake() => playerData.isFire = false;
-}

@@ -94,7 +94,6 @@ public static class DarkDiscContent
         var body = holder.AddChild(Name + "本体", new Vector3(0f, StartY - HolderAt.Y, 0f));
         var rig = body.AddComponent<Rigidbody>();
         BossContent.Enter(root, rig, at: Vector3.Zero);
-        root.AddComponent(new HoldFireOnEntry { playerData = player });
 
         var shape = body.AddChild("外形");
         var halo = Sprite(shape.AddChild("光环"), Halo, new Vector2(3.6f, 3.6f), 18);

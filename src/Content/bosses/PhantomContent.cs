@@ -77,7 +77,6 @@ public static class PhantomContent
         var body = root.AddChild(Name + "本体");
         var rig = body.AddComponent<Rigidbody>();
         BossContent.Enter(root, rig);
-        root.AddComponent(new HoldFireOnEntry { playerData = player });
 
         var shape = body.AddChild("外形");
         var ghost = Sprite(shape.AddChild("残影", new Vector3(0f, 0.25f, 0f)), Ghost, new Vector2(3.4f, 2.6f), 18, new Color(1f, 1f, 1f, 0.45f));

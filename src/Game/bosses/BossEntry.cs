@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Engine;
+using Zenith.Game.Core;
 
 namespace Zenith.Game.Bosses;
 
@@ -13,9 +14,13 @@ public sealed class BossEntry : Behaviour
     public Vector3 at;
     public Rigidbody? rig;
     public float speed;
+    public PlayerData? playerData;
 
     protected override void Awake()
     {
+        // the health holds fire through the entrance from its own first step, which comes after the
+        // boss's: held from the making, the boss's first frame cannot clamp it onto the field
+        if (playerData != null) playerData.isFire = false;
         Transform.Position = at;
         if (rig != null) rig.Velocity = new Vector2(0f, -speed);
     }
