@@ -39,8 +39,8 @@ public static class BossContent
     /// endless director's origin): the root goes to <paramref name="at"/> (the entry point unless the body
     /// carries its own height) and <paramref name="body"/>, if given, flies down. Call it first in the builder.
     /// </summary>
-    public static BossEntry Enter(GameObject root, Rigidbody? body, Vector3? at = null) =>
-        root.AddComponent(new BossEntry { at = at ?? EntryPoint, rig = body, speed = body != null ? EntrySpeed : 0f, playerData = CoreContent.PlayerData(root.World) });
+    public static BossEntry Enter(GameObject root, Rigidbody? body, Vector3? at = null, float speed = EntrySpeed) =>
+        root.AddComponent(new BossEntry { at = at ?? EntryPoint, rig = body, speed = body != null ? speed : 0f, playerData = CoreContent.PlayerData(root.World) });
 
     public static void Install(World world)
     {

@@ -122,7 +122,7 @@ public static class PrimordialContent
         var home = root.AddChild("位置", new Vector3(0f, -3.5f, 0f));
         var body = home.AddChild(Name + "本体", new Vector3(0f, 3.5f, 0f));
         var rig = body.AddComponent<Rigidbody>();
-        root.AddComponent(new BossEntry { at = BossContent.EntryPoint, rig = rig, speed = EntrySpeed });
+        BossContent.Enter(root, rig, speed: EntrySpeed);
 
         var shape = body.AddChild("外形");
         var halo = shape.AddChild("锚定光环");

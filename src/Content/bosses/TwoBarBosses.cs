@@ -35,7 +35,7 @@ public static class TwoBarBosses
         var home = root.AddChild("位置", new Vector3(0f, RestY - BossContent.EntryPoint.Y, 0f));
         var body = home.AddChild(root.Name + "本体", new Vector3(0f, BossContent.EntryPoint.Y - RestY, 0f));
         var rig = body.AddComponent<Rigidbody>();
-        root.AddComponent(new BossEntry { at = BossContent.EntryPoint, rig = rig, speed = shape.EntrySpeed });
+        BossContent.Enter(root, rig, speed: shape.EntrySpeed);
 
         var look = body.AddChild("外形");
         var glow = look.AddChild("蓄能", new Vector3(0f, -0.5f, 0f));
