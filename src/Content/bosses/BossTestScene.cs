@@ -21,6 +21,7 @@ public static class BossTestScene
         new(BossContent.WLR, 10, 1), new(BossContent.WLS, 10, 1), new(BossContent.XN, 10, 1),
         new(BossContent.WLR, 40, 1), new(BossContent.WLS, 80, 1), new(BossContent.XN, 50, 1),
         new(BossContent.WLRWJ, 20, 2), new(BossContent.WLSWJ, 20, 2), new(BossContent.XNWJ, 20, 2),
+        new(ReruContent.Campaign, 20, 1), new(ReruContent.Campaign, 90, 1), new(VavoContent.Campaign, 48, 1), new(ReruContent.Endless, 20, 2), new(VavoContent.Endless, 20, 2),
     ];
 
     public static void Build(World world)
