@@ -52,7 +52,7 @@ public static class ReruContent
     static readonly Template DropSlow = Lane(P + "水滴", new UniformFlight(2.5f), Drop, 0.2f, 0.26f);
     static readonly Template DropFast = Lane(P + "快水滴", new UniformFlight(4f), Drop, 0.18f, 0.24f);
     static readonly Template DartFast = Lane(P + "飞镖", new UniformFlight(5f), Dart, 0.13f, 0.34f);
-    static readonly Template DartLine = Lane(P + "列镖", new UniformFlight(3.6f), Dart, 0.13f, 0.34f);
+    static readonly Template DartLine = Lane(P + "列镖", new UniformFlight(4.4f), Dart, 0.12f, 0.24f);
     static readonly Template HeavySurge = Lane(P + "重弹", new SurgeFlight(4.5f, 0.3f, 0.6f), BossPictures.BigOrb, 0.34f, 0.34f, BossContent.HeavyDataPath);
 
     /// <summary>The beam: a warning line, then six seconds of light from the lens; it survives the craft and the shield ends it.</summary>
@@ -115,7 +115,7 @@ public static class ReruContent
         for (int side = 0; side < 2; side++)
         {
             var light = made.Body.AddChild(side == 0 ? "左灯" : "右灯", new Vector3(side == 0 ? -0.75f : 0.75f, -0.55f, 0f));
-            TwoBarBosses.Sprite(light, BossPictures.Glow, new Vector2(0.55f, 0.55f), 23);
+            TwoBarBosses.Sprite(light, BossPictures.Glow, new Vector2(0.5f, 0.5f), 23);
             light.SetActive(false);
             second.React("isAttack", new ActivateReaction(light));
         }
@@ -148,10 +148,10 @@ public static class ReruContent
         Picture(Dart, new PictureRecipe(20, 56)
             .Glow(Capsule(0, -20, 0, 20, 4), Brass, 8)
             .Fill(Polygon(0, -26, 5, -8, 3, 24, -3, 24, -5, -8), PicturePaint.Linear(0, -26, Hot, 0, 24, Gold)));
-        Picture(BeamPicture, new PictureRecipe(32, 256)
-            .Fill(Rect(0, 0, 30, 256, 0), PicturePaint.Linear(-15, 0, Amber.WithAlpha(0f), 0, 0, Amber.WithAlpha(0.7f)))
-            .Fill(Rect(0, 0, 14, 256, 6), PicturePaint.Linear(0, 128, Hot, 0, -128, Gold))
-            .Fill(Rect(0, 0, 5, 256, 2), Color.White));
+        Picture(BeamPicture, new PictureRecipe(48, 256)
+            .Glow(Rect(0, 0, 16, 256, 8), Amber, 14)
+            .Fill(Rect(0, 0, 18, 256, 9), PicturePaint.Linear(0, 128, Hot, 0, -128, Gold))
+            .Fill(Rect(0, 0, 6, 256, 3), Color.White));
     }
 
     /// <summary>A hexagonal prism seen from above: armoured rim, brass ribs, the crown gun and the beam lens below.</summary>

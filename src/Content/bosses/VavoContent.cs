@@ -63,7 +63,7 @@ public static class VavoContent
 
     // ---------------------------------------------------------------- the boss
 
-    static readonly TwoBarBosses.Shape Look = new(Body, BodyHp2, new Vector2(2.6f, 1.9f), Wing, new Vector2(1.5f, 1.1f), 1.45f,
+    static readonly TwoBarBosses.Shape Look = new(Body, BodyHp2, new Vector2(2.6f, 2.45f), Wing, new Vector2(1.5f, 1.1f), 1.45f,
         StartHP: 3200, HPUp: 180, EntrySpeed: 2.5f, MoveSpeed: 40f, MoveTimeJG: 2f);
 
     // P0/P1 the aimed cannons, P2/P3 the wing guns turned outwards, P4 the centre gun, P5/P6 the stream guns
@@ -121,7 +121,7 @@ public static class VavoContent
     static PictureRecipe Hull(Color main, Color core)
     {
         var body = Polygon(0, -60, 22, -40, 56, -20, 62, 8, 40, 22, 24, 50, 0, 40, -24, 50, -40, 22, -62, 8, -56, -20, -22, -40);
-        return new PictureRecipe(128, 96)
+        return new PictureRecipe(144, 136)
             .Glow(body, main.WithAlpha(0.55f), 12)
             .Fill(body, PicturePaint.Linear(0, 50, Wine, 0, -60, main))
             .Stroke(body, Rose, 2f)
