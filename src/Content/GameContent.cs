@@ -17,6 +17,8 @@ public static class GameContent
         PlayerContent.Install(world);
         EnemyContent.Install(world);
         BossContent.Install(world);
+        EvolvedContent.Install(world);
+        SilverFoxContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

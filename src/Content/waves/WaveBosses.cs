@@ -21,8 +21,8 @@ public static class WaveBosses
         ("zavar", false, 1.2f, 3), ("zovUVI", true, 1.0f, 4), ("猛禽", false, 1.0f, 3), ("varu", true, 0.9f, 5),
         ("reru", true, 0.9f, 5), ("vara", false, 1.0f, 4), ("太空原种", true, 0.8f, 6), ("dirAV", true, 0.8f, 5),
         ("暗黑魔碟", true, 0.75f, 6), ("devERo", true, 0.75f, 6), ("幻影", false, 0.8f, 5), ("vavo", true, 0.7f, 6),
-        ("zeza", false, 0.75f, 5), ("夺魂者", false, 0.7f, 6), ("白银之狐", true, 0.65f, 7), ("幻影VII", false, 0.65f, 6),
-        ("vava", false, 0.6f, 6), ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
+        ("zeza", false, 0.75f, 5), ("夺魂者", false, 0.7f, 6), ("幻影VII", false, 0.65f, 6),
+        ("vava", false, 0.6f, 6), ("dava", true, 0.55f, 8),
     ];
 
     public static readonly Dictionary<string, Template> StandIns =
@@ -33,6 +33,8 @@ public static class WaveBosses
         [BossContent.WLRName] = BossContent.WLR,
         [BossContent.WLSName] = BossContent.WLS,
         [BossContent.XNName] = BossContent.XN,
+        [SilverFoxContent.Name] = SilverFoxContent.Campaign,
+        [EvolvedContent.Name] = EvolvedContent.Campaign,
     };
 
     static readonly Dictionary<string, Template> Slots =

@@ -67,8 +67,8 @@ public static class EndlessPieces
     // stand-ins: plain two-bar bodies and a plain pirate band
     public static readonly (string Name, Template Template)[] BigBosses =
     [
-        ("替身·重巡舰", BigStandIn("无尽/替身首领/重巡舰", "boss/standin_big1", 0.8f, 5)),
-        ("替身·母舰", BigStandIn("无尽/替身首领/母舰", "boss/standin_big2", 0.7f, 6)),
+        (SilverFoxContent.Name, EndlessBoss("无尽/首领/白银之狐", r => SilverFoxContent.MakeEndless(r, 2))),
+        (EvolvedContent.Name, EndlessBoss("无尽/首领/原种进化体", r => EvolvedContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = StandInPirateBand();
 
