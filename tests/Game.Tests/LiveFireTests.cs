@@ -101,6 +101,8 @@ public class LiveFireTests
     [InlineData("第4关", "第4关结算界面")]
     [InlineData("第14关", "第14关结算界面")]
     [InlineData("第37关", "通用闯关结算界面")]
+    [InlineData("第56关", "通用闯关结算界面")]
+    [InlineData("第64关", "通用闯关结算界面")]
     public void StrongLoadout_ClearsTheStageByItself(string scene, string settlement)
     {
         var b = new Battle(scene, p => Strong(p, Equipment.Models(1)[0], Equipment.Models(3)[0], Equipment.Models(4)[0]));
