@@ -21,6 +21,7 @@ public static class BossTestScene
         new(BossContent.WLR, 10, 1), new(BossContent.WLS, 10, 1), new(BossContent.XN, 10, 1),
         new(BossContent.WLR, 40, 1), new(BossContent.WLS, 80, 1), new(BossContent.XN, 50, 1),
         new(BossContent.WLRWJ, 20, 2), new(BossContent.WLSWJ, 20, 2), new(BossContent.XNWJ, 20, 2),
+        new(SilverFoxContent.Campaign, 10, 1), new(EvolvedContent.Campaign, 10, 1), new(SilverFoxContent.Endless, 20, 2), new(EvolvedContent.Endless, 20, 2),
     ];
 
     public static void Build(World world)
