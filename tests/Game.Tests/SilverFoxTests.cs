@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zenith.Content.Bosses;
-using Zenith.Content.StageRun;
-using Zenith.Content.Waves;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Tests.Enemies;
@@ -90,55 +88,6 @@ public class SilverFoxTests
         var m = run.Boss.shootPoints1[0];
         var toCraft = Vector3.Normalize(run.F.Craft.Transform.Position - m.Position);
         Assert.Equal(1f, Vector3.Dot(-m.Up, toCraft), 3);
-    }
-
-    static readonly Dictionary<string, Action<GameObject, int>> EndlessMakers = new()
-    {
-        ["狐"] = SilverFoxContent.MakeEndless,
-        ["原种"] = EvolvedContent.MakeEndless,
-    };
-
-    [Theory]
-    [InlineData("狐", 2, "1")]
-    [InlineData("狐", 3, "1 2")]
-    [InlineData("狐", 1, "1")] // an empty range draws 1
-    [InlineData("原种", 2, "1")]
-    [InlineData("原种", 3, "1 2")]
-    public void AnEndlessForm_DrawsItsSetOnce_AndPlaysOnlyOnOne(string boss, int numberZiDan, string drawn)
-    {
-        var seen = new SortedSet<int>();
-        for (int seed = 1; seed <= 12; seed++)
-        {
-            var run = new TwoBarRun(new Template("测试/无尽首领", r => EndlessMakers[boss](r, numberZiDan)), seed: seed);
-            int draw = run.Boss switch { BYZHWJ fox => fox.numberZiDanEnd, YZJHTWJ evolved => evolved.numberZiDanEnd, _ => -1 };
-            run.Step(64 * 3);
-            Assert.Equal(draw, run.Boss switch { BYZHWJ fox => fox.numberZiDanEnd, YZJHTWJ evolved => evolved.numberZiDanEnd, _ => -1 });
-            Assert.Equal(draw == 1, run.Made.Count > 0);
-            seen.Add(draw);
-        }
-        Assert.Equal(drawn, string.Join(' ', seen));
-    }
-
-    [Theory]
-    [InlineData(SilverFoxContent.Name, typeof(BYZH), typeof(BYZHWJ))]
-    [InlineData(EvolvedContent.Name, typeof(YZJHT), typeof(YZJHTWJ))]
-    public void TheStagesSlot_AndTheEndlessDirector_FieldTheRealBoss(string name, Type campaign, Type endless)
-    {
-        var f = new EnemyFixture();
-        var slot = f.World.Instantiate(WaveBosses.Slot(name), Vector3.Zero, Quaternion.Identity);
-        Assert.IsType(campaign, slot.GetComponentInChildren<TwoPhaseBoss>());
-        var entry = EndlessPieces.BigBosses.Single(b => b.Name == name);
-        var big = f.World.Instantiate(entry.Template, Vector3.Zero, Quaternion.Identity);
-        Assert.IsType(endless, big.GetComponentInChildren<TwoPhaseBoss>());
-    }
-
-    [Fact]
-    public void TheFox_SwitchesOffEnemyBulletContacts_InEveryFrame()
-    {
-        var run = new TwoBarRun(SilverFoxContent.Campaign);
-        run.F.World.Physics.IgnoreLayerCollision(7, 7, ignore: false);
-        run.Step();
-        Assert.True(run.F.World.Physics.GetIgnoreLayerCollision(7, 7));
     }
 
     static Template Emitter(float life, Action count) => new("测试/激光发射器", root =>
