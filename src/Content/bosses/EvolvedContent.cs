@@ -18,6 +18,7 @@ public static class EvolvedContent
 
     const string Body = "boss/yzjht/body", BodyHp2 = "boss/yzjht/body_hp2", Limb = "boss/yzjht/limb";
     const string SporePic = "bullet/enemy/yzjht_spore";
+    const string SpitSound = "sfx/boss_spit";
 
     static readonly Color Flesh = Color.FromHex("#b8326e");
     static readonly Color FleshDark = Color.FromHex("#3d0b2a");
@@ -27,6 +28,10 @@ public static class EvolvedContent
     public static void Install(World world)
     {
         RegisterPictures();
+        // a wet, low gurgle with a hiss: the vents opening
+        TwoBarBosses.Sound(SpitSound, new SoundRecipe { Volume = 0.5f }
+            .Add(new SoundTone(Waveform.Saw, 160, 70, 0f, 0.3f, new Envelope(0.005f, 0.1f, 0.5f, 0.12f), 0.35f) { VibratoDepth = 0.6f, VibratoRate = 18f })
+            .Noise(1800, 400, 0f, 0.25f, new Envelope(0.005f, 0.08f, 0.4f, 0.1f), 0.35f));
         world.Resources.Register(Campaign.Key, Campaign);
         world.Resources.Register(Endless.Key, Endless);
     }
@@ -52,6 +57,7 @@ public static class EvolvedContent
     {
         var glow = root.AddChild("光");
         TwoBarBosses.Sprite(glow, BossPictures.Glow, new Vector2(0.6f, 0.6f), 24);
+        TwoBarBosses.Voice(root, SpitSound, 0.6f);
         root.AddComponent(new YZJHTZiDanShoot { playerData = TwoBarBosses.Player(root), timeEditor = life, attackCD = every, ZiDan = shot });
     });
 

@@ -18,6 +18,7 @@ public static class SilverFoxContent
 
     const string Body = "boss/byzh/body", BodyHp2 = "boss/byzh/body_hp2", Tail = "boss/byzh/tail";
     const string LaserPic = "bullet/enemy/byzh_laser";
+    const string LaserSound = "sfx/boss_laser";
 
     static readonly Color Silver = Color.FromHex("#d8e0ea");
     static readonly Color SilverDark = Color.FromHex("#4a5568");
@@ -27,6 +28,11 @@ public static class SilverFoxContent
     public static void Install(World world)
     {
         RegisterPictures();
+        // a bright rising hum under a crackle: the beam charging and firing
+        TwoBarBosses.Sound(LaserSound, new SoundRecipe { Volume = 0.45f }
+            .Sweep(Waveform.Saw, 220, 880, 0f, 0.35f, new Envelope(0.01f, 0.1f, 0.6f, 0.15f), 0.3f)
+            .Sweep(Waveform.Square, 440, 1760, 0f, 0.35f, new Envelope(0.01f, 0.1f, 0.4f, 0.15f), 0.12f)
+            .Noise(7000, 2500, 0.05f, 0.3f, new Envelope(0.01f, 0.1f, 0.4f, 0.1f), 0.2f));
         world.Resources.Register(Campaign.Key, Campaign);
         world.Resources.Register(Endless.Key, Endless);
     }
@@ -48,12 +54,14 @@ public static class SilverFoxContent
     {
         if (locked) root.AddComponent<SuoDing1>();
         Muzzle(root);
+        TwoBarBosses.Voice(root, LaserSound, 0.6f);
         root.AddComponent(new BYZHJiGuangShoot { playerData = TwoBarBosses.Player(root), timeEditor = life, ZiDan = LaserBit });
     });
 
     /// <summary>Parallel beams side by side, all on the line from the centre to the craft.</summary>
     static Template LaserRake(string key, float life, params float[] xs) => new(key, root =>
     {
+        TwoBarBosses.Voice(root, LaserSound, 0.8f);
         var beams = new Transform[xs.Length];
         for (int i = 0; i < xs.Length; i++)
         {

@@ -108,6 +108,16 @@ public static class TwoBarBosses
         if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
     }
 
+    /// <summary>Registers a sound recipe unless the key has one of its own already.</summary>
+    public static void Sound(string key, SoundRecipe recipe)
+    {
+        if (!SoundRecipes.HasOwn(key)) SoundRecipes.Register(key, recipe);
+    }
+
+    /// <summary>A sound played once where the object is made.</summary>
+    public static void Voice(GameObject o, string key, float volume) =>
+        o.AddComponent(new Game.Player.BoomSound { playerData = Player(o), clip = AudioClip.Get(key), volume = volume });
+
     /// <summary>The shared record, for the scripts that ride on spawns.</summary>
     public static PlayerData Player(GameObject o) => CoreContent.PlayerData(o.World);
 }
