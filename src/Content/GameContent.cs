@@ -30,6 +30,8 @@ public static class GameContent
         DarkDiscContent.Install(world);
         SoulReaperContent.Install(world);
         Phantom7Content.Install(world);
+        EvolvedContent.Install(world);
+        SilverFoxContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

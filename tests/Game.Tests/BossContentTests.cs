@@ -36,6 +36,8 @@ public class BossContentTests
         .. BossContent.BossTemplates, .. WaveBosses.StandIns.Values,
         .. EndlessPieces.SmallBosses.Select(b => b.Template), .. EndlessPieces.BigBosses.Select(b => b.Template), EndlessPieces.Pirate,
         .. WaveBosses.StandIns.Keys.Concat([BossContent.WLRName, BossContent.WLSName, BossContent.XNName, VaruContent.Name]).Select(WaveBosses.Slot),
+        SilverFoxContent.Campaign, SilverFoxContent.Endless, WaveBosses.Slot(SilverFoxContent.Name),
+        EvolvedContent.Campaign, EvolvedContent.Endless, WaveBosses.Slot(EvolvedContent.Name),
     ];
     static readonly Dictionary<string, Template> Bosses = AllBosses.ToDictionary(t => t.Key);
 

@@ -78,6 +78,8 @@ public static class EndlessPieces
         (ReruContent.Name, EndlessBoss("无尽/首领/reru", r => ReruContent.MakeEndless(r, 2))),
         (DarkDiscContent.Name, EndlessBoss("无尽/首领/暗黑魔碟", r => DarkDiscContent.MakeEndless(r, 2))),
         (VaruContent.Name, EndlessBoss("无尽/首领/varu", r => VaruContent.MakeEndless(r, 3))),
+        (SilverFoxContent.Name, EndlessBoss("无尽/首领/白银之狐", r => SilverFoxContent.MakeEndless(r, 2))),
+        (EvolvedContent.Name, EndlessBoss("无尽/首领/原种进化体", r => EvolvedContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = PirateContent.Band;
 
