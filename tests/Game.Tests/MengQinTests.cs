@@ -145,16 +145,17 @@ public class NewBossAllocationTests
     [Fact]
     public void ThePerFrameSteps_AllocateNothing_OverAStreamOfLaneBulletsAndADrift()
     {
+        // warmed over three passes first, so that the runtime's own first-use work is done
         var mq = new BossRun(MengQinContent.MQ, monsterLv: 42);
-        mq.StepToReset(1);
-        mq.Step(60); // the second pass, at 3.45: the twin stream of tracers opens next frame
+        mq.StepToReset(3);
+        mq.Step(60); // at 3.45: the twin stream of tracers opens next frame
         mq.Boss.Spawned = null; mq.Boss.SpawnedInLane = null; // the trace's own records
         long before = GC.GetAllocatedBytesForCurrentThread();
         mq.Step(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         var tkyz = new BossRun(PrimordialContent.TKYZ, monsterLv: 99);
-        tkyz.StepToReset(1);
+        tkyz.StepToReset(3);
         tkyz.Step(60); // from 1.1: the held shot at 1.6, then standing and drifting until 3
         tkyz.Boss.Spawned = null; tkyz.Boss.SpawnedInLane = null;
         before = GC.GetAllocatedBytesForCurrentThread();

@@ -180,6 +180,24 @@ public class PrimordialTests
         Assert.Equal(6, phase2.Count(m => m.clock2 >= 20f && m.clock2 < 25f));
     }
 
+    [Fact]
+    public void APhaseChangeMidStream_KeepsTheStreamsBoolAndTheWander_AndPhase2OpensWithThreeQuietSeconds()
+    {
+        var run = new PrimordialRun(PrimordialContent.TKYZ, monsterLv: 99);
+        run.Step(64 * 10); // clock 10: inside the 9–14 alternating stream
+        Assert.True(run.Boss.animator1!.GetBool("Attack2"));
+        float clock1 = run.Boss.AttackTimes1;
+        run.ToPhase2();
+        int start = run.Made.Count;
+        run.Step(64 * 3 - 2);
+        Assert.Empty(run.Made.Skip(start));
+        Assert.True(run.Boss.AttackTimes1 > clock1 + 2.9f); // the phase-1 clock runs on, unread
+        run.Step(64 * 10);
+        Assert.True(run.Boss.animator1!.GetBool("Attack2"));
+        Assert.True(run.Boss.isMove1);
+        Assert.Equal("3:3@2.0", run.Made[start].shot);
+    }
+
     static Template Endless(int numberZiDan) => new($"测试/太空原种无尽{numberZiDan}", r => PrimordialContent.MakeEndless(r, numberZiDan));
 
     [Theory]
