@@ -64,7 +64,8 @@ public static class BossPictures
 
     internal static void Add(string key, PictureRecipe recipe)
     {
-        if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
+        // a family generator answers Find for every key of its prefix: only a recipe of its own counts
+        if (!PictureRecipes.HasOwn(key)) PictureRecipes.Register(key, recipe);
     }
 
     /// <summary>A skull-like armoured hull: a wide crown, eye ports, a jaw of guns pointing down.</summary>
