@@ -60,7 +60,7 @@ public static class VaraContent
         charge.SetActive(false);
         b.Animator.React("Attack2", new ActivateReaction(charge));
 
-        OneBar(root, b, startHP: 400000, hpUp: 15000);
+        OneBar(root, b, startHP: 150000, hpUp: 8000);
         EnemyContentCheck.Verify(root);
         return b.Boss;
     }
