@@ -23,6 +23,22 @@ public class BossVaraTests
         Assert.Equal(1, run.F.Player.BossStage);
     }
 
+    // Attack1's first stand: the clock jumps to 12.5 at frame 573, to 13.5 at 605 (Z5), and reaches the raise row
+    // [14.5, 15) at frame 669, the boss held still throughout
+    [Theory]
+    [InlineData(3.8f, 4f)]
+    [InlineData(3f, 3.5f)]
+    public void TheStand_RaisesTheBossByHalfAUnit_AtMost4(float y, float raised)
+    {
+        var run = new BossRun(VaraContent.Campaign, monsterLv: 30);
+        run.Step(668);
+        Assert.Equal("605:5@0", string.Join(' ', run.Made.Where(m => m.template == 5).Select(m => $"{m.frame}:{m.template}@{m.muzzle}")));
+        var t = run.Boss.Transform;
+        t.Position = t.Position with { X = 0.3f, Y = y };
+        run.Step();
+        Assert.Equal(new Vector3(0.3f, raised, 1f), t.Position);
+    }
+
     [Fact]
     public void Attack2_LightsItsChargeOnlyInsideTheCharge()
     {

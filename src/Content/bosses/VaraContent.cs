@@ -51,7 +51,7 @@ public static class VaraContent
 
     static T Make<T>(GameObject root) where T : TJXY, new()
     {
-        var b = Body<T>(root, VaraLook, Muzzles, Pods, moveSpeed: 40f, glideTo: 3.6f, Bools);
+        var b = Body<T>(root, VaraLook, Muzzles, Pods, moveSpeed: 40f, glideTo: 3.5f, Bools);
         b.Boss.MoveTimeJG = 2f;
         b.Boss.ZiDans = ZiDans;
         // the core glows while "Attack2" charges, like the keel glow under "Attack1"
@@ -60,7 +60,7 @@ public static class VaraContent
         charge.SetActive(false);
         b.Animator.React("Attack2", new ActivateReaction(charge));
 
-        OneBar(root, b, startHP: 4000, hpUp: 200);
+        OneBar(root, b, startHP: 150000, hpUp: 8000);
         EnemyContentCheck.Verify(root);
         return b.Boss;
     }

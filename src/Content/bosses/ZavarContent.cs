@@ -47,7 +47,7 @@ public static class ZavarContent
 
     static T Make<T>(GameObject root) where T : ZZHSJ, new()
     {
-        var b = Body<T>(root, ZavarLook, Muzzles, Turrets, moveSpeed: 80f, glideTo: 4f, Bools);
+        var b = Body<T>(root, ZavarLook, Muzzles, Turrets, moveSpeed: 80f, glideTo: 3.5f, Bools);
         b.Boss.ZiDans = ZiDans;
         // "attack4" lights the tail launcher for the ring volleys
         var tail = b.Shape.AddChild("尾部蓄能", new Vector3(Muzzles[5], 0f));
@@ -55,7 +55,8 @@ public static class ZavarContent
         tail.SetActive(false);
         b.Animator.React("attack4", new ActivateReaction(tail));
 
-        b.Boss.currencyBoss1 = OneBar(root, b, startHP: 3000, hpUp: 200);
+        // the starter fighter deals about 25 000 a second here: the first boss should hold out for a dozen seconds
+        b.Boss.currencyBoss1 = OneBar(root, b, startHP: 300000, hpUp: 10000);
         EnemyContentCheck.Verify(root);
         return b.Boss;
     }
