@@ -35,6 +35,13 @@ public static class BossContent
     public const float EntrySpeed = 1f;
 
     /// <summary>
+    /// How many times its base hit points a boss carries: the bodies below give the proportions, this the
+    /// length of the fight — several seconds against the starter loadout on the first boss stages, which
+    /// deals some 25,000 a second.
+    /// </summary>
+    public const int Toughness = 25;
+
+    /// <summary>
     /// The entry of every boss template, campaign or endless, wherever it is made (a stage's spawn point, the
     /// endless director's origin): the root goes to <paramref name="at"/> (the entry point unless the body
     /// carries its own height) and <paramref name="body"/>, if given, flies down. Call it first in the builder.
@@ -219,7 +226,7 @@ public static class BossContent
         hit.AddComponent(new BoxCollider { IsTrigger = true, Size = look.HullSize * 0.8f });
         var health = hit.AddComponent<CurrencyBoss3>();
         health.playerData = player; health.rig = rig; health.parent = root;
-        health.startHP = startHP; health.HPUp = hpUp; health.time1s = Entrance;
+        health.startHP = startHP * Toughness; health.HPUp = hpUp * Toughness; health.time1s = Entrance;
         health.deathBoom = Explosion;
         hit.AddComponent<BossHitFlash>().animator = animator;
         return (boss, health);

@@ -104,7 +104,7 @@ public static class BossIVContent
         Burning(b.Hit, b.Hull, b.Shape.Transform);
         var health = b.Hit.AddComponent<CurrencyBoss1>();
         health.playerData = b.Boss.playerData; health.rig = b.Rig;
-        health.startHP = startHP; health.HPUp = hpUp;
+        health.startHP = startHP * BossContent.Toughness; health.HPUp = hpUp * BossContent.Toughness;
         health.time1s = BossContent.Entrance; health.time3s = 2.5f;
         health.deathBoom = BossContent.Explosion;
         root.AddComponent<RemoveWhenEmpty>();

@@ -56,11 +56,17 @@ public sealed class BossParade : Behaviour
     public Entry[] Line = [];
     public Vector3 Entry0 = new(0f, 6.5f, 0f);
     public int Next;
+    /// <summary>Seconds a boss stays on show before the next one comes, if the test shots have not downed it.</summary>
+    public float Stay = 20f;
     GameObject? _current;
+    float _shown;
 
     protected override void Update()
     {
+        _shown += DeltaTime;
+        if (_current != null && !_current.IsDestroyed && _shown >= Stay) Destroy(_current);
         if (_current != null && !_current.IsDestroyed) return;
+        _shown = 0f;
         if (Line.Length == 0) return;
         var e = Line[Next % Line.Length];
         Next++;

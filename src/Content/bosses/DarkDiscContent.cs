@@ -125,7 +125,7 @@ public static class DarkDiscContent
 
         var health = HitBox<CurrencyBoss2>(body, new Vector2(2.5f, 1.4f), animator);
         health.rig = rig; health.parent = root; health.animator = animator;
-        health.startHP = 2600; health.HPUp = 170; health.time1s = BossContent.Entrance; health.time2s = 1.5f;
+        health.startHP = 2600 * BossContent.Toughness; health.HPUp = 170 * BossContent.Toughness; health.time1s = BossContent.Entrance; health.time2s = 1.5f;
         health.deathBoom = BossContent.Explosion;
         health.crystal1 = Pickups.BigCrystal; health.crystal2 = Pickups.BigCrystal; health.HuDun = Pickups.Shield;
         if (boss is AHMDWJ endless) endless.currencyBoss2 = health;

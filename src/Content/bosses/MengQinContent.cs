@@ -123,7 +123,7 @@ public static class MengQinContent
         var hit = HitBox(body, new Vector2(2.2f, 1.6f), animator);
         var health = hit.AddComponent<CurrencyBoss3>();
         health.playerData = player; health.rig = rig; health.parent = root;
-        health.startHP = 14000; health.HPUp = 500; health.time1s = BossContent.Entrance;
+        health.startHP = 8000 * BossContent.Toughness; health.HPUp = 300 * BossContent.Toughness; health.time1s = BossContent.Entrance;
         health.deathBoom = BossContent.Explosion;
         EnemyContentCheck.Verify(root);
         return boss;

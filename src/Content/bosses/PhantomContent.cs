@@ -107,7 +107,7 @@ public static class PhantomContent
 
         var health = HitBox<CurrencyBoss3>(body, new Vector2(2.4f, 1.5f), animator);
         health.rig = rig; health.parent = root;
-        health.startHP = 4800; health.HPUp = 220; health.time1s = BossContent.Entrance;
+        health.startHP = 4800 * BossContent.Toughness; health.HPUp = 220 * BossContent.Toughness; health.time1s = BossContent.Entrance;
         health.deathBoom = BossContent.Explosion;
         // the boss holds no link to its health: the death look follows the bar
         body.AddComponent<DeathWatch>().Watch(() => health.HP1 <= 0, animator);

@@ -178,7 +178,7 @@ public static class PrimordialContent
         var health = hit.AddComponent(new CurrencyBoss2
         {
             playerData = player, WuJinData = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath), rig = rig, animator = animator,
-            startHP = 9000, HPUp = 350, time1s = BossContent.Entrance, time2s = 1.5f,
+            startHP = 5000 * BossContent.Toughness, HPUp = 200 * BossContent.Toughness, time1s = BossContent.Entrance, time2s = 1.5f,
             deathBoom = BossContent.Explosion, parent = root,
             crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
         });

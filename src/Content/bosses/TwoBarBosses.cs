@@ -73,7 +73,7 @@ public static class TwoBarBosses
         var health = hit.AddComponent(new CurrencyBoss2
         {
             playerData = player, rig = rig, parent = root, animator = animator,
-            startHP = shape.StartHP, HPUp = shape.HPUp, time1s = BossContent.Entrance, time2s = 1.5f,
+            startHP = shape.StartHP * BossContent.Toughness, HPUp = shape.HPUp * BossContent.Toughness, time1s = BossContent.Entrance, time2s = 1.5f,
             deathBoom = BossContent.Explosion, crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
         });
         hit.AddComponent<BossHitFlash>().animator = animator;

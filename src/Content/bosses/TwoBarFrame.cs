@@ -76,7 +76,7 @@ public static class TwoBarFrame
         hit.AddComponent(new BoxCollider { IsTrigger = true, Size = look.HullSize * 0.8f });
         var health = hit.AddComponent<CurrencyBoss2>();
         health.playerData = player; health.rig = rig; health.parent = root; health.animator = animator;
-        health.startHP = startHP; health.HPUp = hpUp; health.time1s = BossContent.Entrance; health.time2s = 1.5f;
+        health.startHP = startHP * BossContent.Toughness; health.HPUp = hpUp * BossContent.Toughness; health.time1s = BossContent.Entrance; health.time2s = 1.5f;
         health.deathBoom = BossContent.Explosion;
         health.crystal1 = Pickups.BigCrystal; health.crystal2 = Pickups.BigCrystal; health.HuDun = Pickups.Shield;
         hit.AddComponent<BossHitFlash>().animator = animator;

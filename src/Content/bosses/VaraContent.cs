@@ -60,7 +60,7 @@ public static class VaraContent
         charge.SetActive(false);
         b.Animator.React("Attack2", new ActivateReaction(charge));
 
-        OneBar(root, b, startHP: 150000, hpUp: 8000);
+        OneBar(root, b, startHP: 6000, hpUp: 320);
         EnemyContentCheck.Verify(root);
         return b.Boss;
     }

@@ -214,7 +214,7 @@ public static class VaruContent
         var health = hit.AddComponent(new CurrencyBoss2
         {
             playerData = player, WuJinData = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath), rig = rig, animator = animator,
-            startHP = 3600, HPUp = 180, time1s = BossContent.Entrance, time2s = 1.5f,
+            startHP = 3600 * BossContent.Toughness, HPUp = 180 * BossContent.Toughness, time1s = BossContent.Entrance, time2s = 1.5f,
             deathBoom = BossContent.Explosion, parent = root,
             crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
         });

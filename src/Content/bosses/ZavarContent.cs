@@ -56,7 +56,7 @@ public static class ZavarContent
         b.Animator.React("attack4", new ActivateReaction(tail));
 
         // the starter fighter deals about 25 000 a second here: the first boss should hold out for a dozen seconds
-        b.Boss.currencyBoss1 = OneBar(root, b, startHP: 300000, hpUp: 10000);
+        b.Boss.currencyBoss1 = OneBar(root, b, startHP: 12000, hpUp: 400);
         EnemyContentCheck.Verify(root);
         return b.Boss;
     }
