@@ -24,7 +24,6 @@ public sealed class BulletLaneTests
     {
         public Template Bullet = null!;
         public bool InStart;
-        public Transform? Container;
         bool _done;
 
         protected internal override void Start() { if (InStart) Fire(); }
@@ -34,7 +33,7 @@ public sealed class BulletLaneTests
         {
             if (_done) return;
             _done = true;
-            World.Spawn(Bullet, new Vector3(0f, 1f, 0f), Quaternion.Identity, Container);
+            World.Spawn(Bullet, new Vector3(0f, 1f, 0f), Quaternion.Identity);
         }
     }
 
