@@ -10,6 +10,7 @@ public class OneBarClockTests
     static readonly Dictionary<string, Template> Bosses = new()
     {
         ["zeza"] = ZezaContent.Campaign,
+        ["vava"] = VavaContent.Campaign,
     };
 
     public static TheoryData<string> Names => [.. Bosses.Keys];

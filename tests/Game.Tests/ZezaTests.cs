@@ -4,19 +4,15 @@ using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Enemies;
 using Zenith.Game.Tests.Enemies;
+using static Zenith.Game.Tests.Bosses.GoldenActs;
 
 namespace Zenith.Game.Tests.Bosses;
 
 public class ZezaTests
 {
-    /// <summary>"frame:template@muzzle" for <paramref name="count"/> acts <paramref name="step"/> frames apart, each making the listed spawns.</summary>
-    internal static IEnumerable<string> Acts(int first, int step, int count, params string[] spawns) =>
-        Enumerable.Range(0, count).SelectMany(i => spawns.Select(s => $"{first + step * i}:{s}"));
-
     // The clock gains 1/64 per frame from frame 1 (the bar is full); the 2.5 s entrance lets fire at frame 162
     // (the health opens it at the end of frame 161). The seeds leave the nose at once, so their muzzle reads -1.
-    static readonly string FirstPass = string.Join(' ', new[]
-    {
+    static readonly string FirstPass = GoldenActs.Trace(
         Acts(162, 64, 8, "0@-1"),                                // row 1: 2.53 .. 9.53, one per second
         Acts(672, 7, 2, "4@1", "4@2"),                           // row 3 from 10.5, 0.1 s is 6.4 frames
         Acts(736, 7, 2, "4@5", "4@6"),                           // row 4 from 11.5
@@ -24,8 +20,7 @@ public class ZezaTests
         Acts(924, 64, 8, "0@-1"),                                // row 7: 1 s after the last stream volley (13.4375)
         Acts(1440, 7, 3, "1@1", "1@5", "2@2", "2@6"),            // row 9: 22.5 .. 22.72
         Acts(1492, 7, 3, "3@5", "3@6"),                          // row 10: the first frame at 23.3 or later
-        Acts(1543, 7, 2, "4@5", "4@6", "4@1", "4@2"),            // row 11 from 24.1
-    }.SelectMany(a => a));
+        Acts(1543, 7, 2, "4@5", "4@6", "4@1", "4@2"));           // row 11 from 24.1
 
     [Fact]
     public void Level75_PlaysItsPass_Level76_OnlyWandersInsideItsClamp()

@@ -69,6 +69,7 @@ public static class EndlessPieces
         (SoulReaperContent.Name, EndlessBoss("无尽/首领/夺魂者", r => SoulReaperContent.MakeEndless(r, 3))),
         (Phantom7Content.Name, EndlessBoss("无尽/首领/幻影VII", r => Phantom7Content.MakeEndless(r, 3))),
         (ZezaContent.Name, EndlessBoss("无尽/首领/zeza", r => ZezaContent.MakeEndless(r, 3))),
+        (VavaContent.Name, EndlessBoss("无尽/首领/vava", r => VavaContent.MakeEndless(r, 3))),
     ];
 
     // the two-bar endless bosses, and the pirate band
