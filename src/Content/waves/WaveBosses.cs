@@ -19,7 +19,7 @@ public static class WaveBosses
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
         ("zovUVI", true, 1.0f, 4), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6),
-        ("白银之狐", true, 0.65f, 7), ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
+        ("白银之狐", true, 0.65f, 7), ("原种进化体", true, 0.6f, 7),
     ];
 
     public static readonly Dictionary<string, Template> StandIns =
@@ -43,6 +43,7 @@ public static class WaveBosses
         [Phantom7Content.Name] = Phantom7Content.HY7,
         [ZezaContent.Name] = ZezaContent.Campaign,
         [VavaContent.Name] = VavaContent.Campaign,
+        [DavaContent.Name] = DavaContent.Campaign,
     };
 
     static readonly Dictionary<string, Template> Slots =

@@ -80,6 +80,7 @@ public static class EndlessPieces
         (ReruContent.Name, EndlessBoss("无尽/首领/reru", r => ReruContent.MakeEndless(r, 2))),
         (DarkDiscContent.Name, EndlessBoss("无尽/首领/暗黑魔碟", r => DarkDiscContent.MakeEndless(r, 2))),
         (VaruContent.Name, EndlessBoss("无尽/首领/varu", r => VaruContent.MakeEndless(r, 3))),
+        (DavaContent.Name, EndlessBoss("无尽/首领/dava", r => DavaContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = PirateContent.Band;
 
