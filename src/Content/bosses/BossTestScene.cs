@@ -23,6 +23,8 @@ public static class BossTestScene
         new(BossContent.WLRWJ, 20, 2), new(BossContent.WLSWJ, 20, 2), new(BossContent.XNWJ, 20, 2),
         new(SoulReaperContent.DHZ, 10, 1), new(Phantom7Content.HY7, 10, 1), new(SoulReaperContent.DHZWJ, 20, 2), new(Phantom7Content.HY7WJ, 20, 2),
         new(PhantomContent.HY, 30, 1), new(DarkDiscContent.AHMD, 30, 1), new(DarkDiscContent.AHMD, 60, 1), new(PhantomContent.HYWJ, 20, 2), new(DarkDiscContent.AHMDWJ, 20, 2),
+        new(ZezaContent.Campaign, 10, 1), new(VavaContent.Campaign, 50, 1), new(VavaContent.Campaign, 110, 1), new(DavaContent.Campaign, 10, 1),
+        new(ZezaContent.Endless, 20, 2), new(VavaContent.Endless, 20, 2), new(DavaContent.Endless, 20, 2),
     ];
 
     public static void Build(World world)
