@@ -32,6 +32,9 @@ public static class GameContent
         Phantom7Content.Install(world);
         EvolvedContent.Install(world);
         SilverFoxContent.Install(world);
+        ZezaContent.Install(world);
+        VavaContent.Install(world);
+        DavaContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

@@ -15,7 +15,9 @@ public class BossIVContentTests
     [
         ZavarContent.Campaign, ZavarContent.Endless, VaraContent.Campaign, VaraContent.Endless,
         WaveBosses.Slot(ZavarContent.Name), WaveBosses.Slot(VaraContent.Name),
-        .. EndlessPieces.SmallBosses.Where(b => b.Name is ZavarContent.Name or VaraContent.Name).Select(b => b.Template),
+        ZezaContent.Campaign, ZezaContent.Endless, WaveBosses.Slot(ZezaContent.Name),
+        VavaContent.Campaign, VavaContent.Endless, WaveBosses.Slot(VavaContent.Name),
+        .. EndlessPieces.SmallBosses.Where(b => b.Name is ZavarContent.Name or VaraContent.Name or ZezaContent.Name or VavaContent.Name).Select(b => b.Template),
     ];
     static readonly Dictionary<string, Template> Forms = All.ToDictionary(t => t.Key);
 

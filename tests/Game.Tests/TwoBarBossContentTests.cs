@@ -22,6 +22,10 @@ public class TwoBarBossContentTests
         ["reru endless"] = ReruContent.Endless,
         ["reru slot"] = WaveBosses.Slot(ReruContent.Name),
         ["reru director"] = EndlessPieces.BigBosses.Single(b => b.Name == ReruContent.Name).Template,
+        ["dava"] = DavaContent.Campaign,
+        ["dava endless"] = DavaContent.Endless,
+        ["dava slot"] = WaveBosses.Slot(DavaContent.Name),
+        ["dava director"] = EndlessPieces.BigBosses.Single(b => b.Name == DavaContent.Name).Template,
     };
 
     public static TheoryData<string> Names => [.. Made.Keys];

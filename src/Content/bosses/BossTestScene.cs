@@ -25,6 +25,8 @@ public static class BossTestScene
         new(PhantomContent.HY, 30, 1), new(DarkDiscContent.AHMD, 30, 1), new(DarkDiscContent.AHMD, 60, 1), new(PhantomContent.HYWJ, 20, 2), new(DarkDiscContent.AHMDWJ, 20, 2),
         new(ReruContent.Campaign, 20, 1), new(ReruContent.Campaign, 90, 1), new(VavoContent.Campaign, 48, 1), new(ReruContent.Endless, 20, 2), new(VavoContent.Endless, 20, 2),
         new(SilverFoxContent.Campaign, 10, 1), new(EvolvedContent.Campaign, 10, 1), new(SilverFoxContent.Endless, 20, 2), new(EvolvedContent.Endless, 20, 2),
+        new(ZezaContent.Campaign, 10, 1), new(VavaContent.Campaign, 50, 1), new(VavaContent.Campaign, 110, 1), new(DavaContent.Campaign, 10, 1),
+        new(ZezaContent.Endless, 20, 2), new(VavaContent.Endless, 20, 2), new(DavaContent.Endless, 20, 2),
     ];
 
     public static void Build(World world)

@@ -18,8 +18,7 @@ public static class WaveBosses
     // name, two bars, drift interval, fan: one row per stand-in
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
-        ("zovUVI", true, 1.0f, 4), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6), ("zeza", false, 0.75f, 5),
-        ("vava", false, 0.6f, 6), ("dava", true, 0.55f, 8),
+        ("zovUVI", true, 1.0f, 4), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6),
     ];
 
     public static readonly Dictionary<string, Template> StandIns =
@@ -43,6 +42,9 @@ public static class WaveBosses
         [Phantom7Content.Name] = Phantom7Content.HY7,
         [SilverFoxContent.Name] = SilverFoxContent.Campaign,
         [EvolvedContent.Name] = EvolvedContent.Campaign,
+        [ZezaContent.Name] = ZezaContent.Campaign,
+        [VavaContent.Name] = VavaContent.Campaign,
+        [DavaContent.Name] = DavaContent.Campaign,
     };
 
     static readonly Dictionary<string, Template> Slots =

@@ -27,6 +27,14 @@ public abstract class SinglePhaseBoss : BossBase
 
     protected override int AttackSet => playerData.monsterLv > Threshold ? 2 : 1;
 
+    /// <summary>A clock that runs while the boss's bar holds a hit point; a missing bar is reported once and counts as alive.</summary>
+    protected bool BarHolds(CurrencyBoss3? bar)
+    {
+        if (bar != null) return bar.HP1 > 0;
+        ReportFault("no link to its health");
+        return true;
+    }
+
     public void Attack1() => Attack1Table.Evaluate(this);
     public void Attack2() => Attack2Table.Evaluate(this);
 

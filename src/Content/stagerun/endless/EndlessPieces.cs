@@ -68,6 +68,8 @@ public static class EndlessPieces
         (PhantomContent.Name, EndlessBoss("无尽/首领/幻影", r => PhantomContent.MakeEndless(r, 2))),
         (SoulReaperContent.Name, EndlessBoss("无尽/首领/夺魂者", r => SoulReaperContent.MakeEndless(r, 3))),
         (Phantom7Content.Name, EndlessBoss("无尽/首领/幻影VII", r => Phantom7Content.MakeEndless(r, 3))),
+        (ZezaContent.Name, EndlessBoss("无尽/首领/zeza", r => ZezaContent.MakeEndless(r, 3))),
+        (VavaContent.Name, EndlessBoss("无尽/首领/vava", r => VavaContent.MakeEndless(r, 3))),
     ];
 
     // the two-bar endless bosses, and the pirate band
@@ -80,6 +82,7 @@ public static class EndlessPieces
         (VaruContent.Name, EndlessBoss("无尽/首领/varu", r => VaruContent.MakeEndless(r, 3))),
         (SilverFoxContent.Name, EndlessBoss("无尽/首领/白银之狐", r => SilverFoxContent.MakeEndless(r, 2))),
         (EvolvedContent.Name, EndlessBoss("无尽/首领/原种进化体", r => EvolvedContent.MakeEndless(r, 2))),
+        (DavaContent.Name, EndlessBoss("无尽/首领/dava", r => DavaContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = PirateContent.Band;
 
