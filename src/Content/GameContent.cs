@@ -30,6 +30,7 @@ public static class GameContent
         DarkDiscContent.Install(world);
         SoulReaperContent.Install(world);
         Phantom7Content.Install(world);
+        ZovUVIContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

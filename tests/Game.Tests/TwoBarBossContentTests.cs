@@ -22,6 +22,10 @@ public class TwoBarBossContentTests
         ["reru endless"] = ReruContent.Endless,
         ["reru slot"] = WaveBosses.Slot(ReruContent.Name),
         ["reru director"] = EndlessPieces.BigBosses.Single(b => b.Name == ReruContent.Name).Template,
+        ["zovUVI"] = ZovUVIContent.Campaign,
+        ["zovUVI endless"] = ZovUVIContent.Endless,
+        ["zovUVI slot"] = WaveBosses.Slot(ZovUVIContent.Name),
+        ["zovUVI director"] = EndlessPieces.BigBosses.Single(b => b.Name == ZovUVIContent.Name).Template,
     };
 
     public static TheoryData<string> Names => [.. Made.Keys];
