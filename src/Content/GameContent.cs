@@ -31,6 +31,7 @@ public static class GameContent
         SoulReaperContent.Install(world);
         Phantom7Content.Install(world);
         ZovUVIContent.Install(world);
+        DirAVContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

@@ -114,6 +114,8 @@ public class LiveFireTests
     [InlineData("第68关", "通用闯关结算界面")]
     [InlineData("第54关", "通用闯关结算界面")]
     [InlineData("第58关", "通用闯关结算界面")]
+    [InlineData("第12关", "第12关结算界面")]
+    [InlineData("第36关", "通用闯关结算界面")]
     public void StrongLoadout_ClearsTheStageByItself(string scene, string settlement)
     {
         var b = new Battle(scene, p => Strong(p, Equipment.Models(1)[0], Equipment.Models(3)[0], Equipment.Models(4)[0]));

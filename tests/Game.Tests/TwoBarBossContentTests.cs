@@ -26,6 +26,10 @@ public class TwoBarBossContentTests
         ["zovUVI endless"] = ZovUVIContent.Endless,
         ["zovUVI slot"] = WaveBosses.Slot(ZovUVIContent.Name),
         ["zovUVI director"] = EndlessPieces.BigBosses.Single(b => b.Name == ZovUVIContent.Name).Template,
+        ["dirAV"] = DirAVContent.Campaign,
+        ["dirAV endless"] = DirAVContent.Endless,
+        ["dirAV slot"] = WaveBosses.Slot(DirAVContent.Name),
+        ["dirAV director"] = EndlessPieces.BigBosses.Single(b => b.Name == DirAVContent.Name).Template,
     };
 
     public static TheoryData<string> Names => [.. Made.Keys];

@@ -33,6 +33,7 @@ public static class ZovUVIContent
 
     static readonly Template Slug = B.Straight(P + "直弹", 4.4f);
     static readonly Template FastSlug = B.Straight(P + "快直弹", 6f);
+    static readonly Template FastSlug2 = B.Straight(P + "右快直弹", 6f); // its own template, so a trace tells the guns apart
     static readonly Template Dart = B.Accelerating(P + "加速镖", 5f);
     static readonly Template Waiting = B.Delayed(P + "延迟弹", 3.4f, 0.5f);
     static readonly Template Shard = B.Recoil(P + "后坐片", 3.2f);
@@ -42,7 +43,7 @@ public static class ZovUVIContent
         B.Destructible(P + "开场装甲弹", 1.4f, 1f, 4, 1),   // 0 the armoured orb opening each pass
         Fan(P + "瞄准三弹", Slug, 3, 14f),                      // 1 aimed
         FastSlug,                                           // 2 left stream
-        FastSlug,                                           // 3 right stream
+        FastSlug2,                                          // 3 right stream
         Fan(P + "左内斜", Slug, 1, 0f, offset: -6f),             // 4 streams leaning inwards
         Fan(P + "右内斜", Slug, 1, 0f, offset: 6f),              // 5
         Fan(P + "旋转三片", Shard, 3, 24f),                     // 6 the spinning stream

@@ -79,6 +79,7 @@ public static class EndlessPieces
         (DarkDiscContent.Name, EndlessBoss("无尽/首领/暗黑魔碟", r => DarkDiscContent.MakeEndless(r, 2))),
         (VaruContent.Name, EndlessBoss("无尽/首领/varu", r => VaruContent.MakeEndless(r, 3))),
         (ZovUVIContent.Name, EndlessBoss("无尽/首领/zovUVI", r => ZovUVIContent.MakeEndless(r, 4))),
+        (DirAVContent.Name, EndlessBoss("无尽/首领/dirAV", r => DirAVContent.MakeEndless(r, 3))),
     ];
     public static readonly Template Pirate = PirateContent.Band;
 
