@@ -32,6 +32,7 @@ public static class GameContent
         Phantom7Content.Install(world);
         ZovUVIContent.Install(world);
         DirAVContent.Install(world);
+        DevERoContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

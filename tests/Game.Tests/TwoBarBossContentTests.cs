@@ -30,6 +30,10 @@ public class TwoBarBossContentTests
         ["dirAV endless"] = DirAVContent.Endless,
         ["dirAV slot"] = WaveBosses.Slot(DirAVContent.Name),
         ["dirAV director"] = EndlessPieces.BigBosses.Single(b => b.Name == DirAVContent.Name).Template,
+        ["devERo"] = DevERoContent.Campaign,
+        ["devERo endless"] = DevERoContent.Endless,
+        ["devERo slot"] = WaveBosses.Slot(DevERoContent.Name),
+        ["devERo director"] = EndlessPieces.BigBosses.Single(b => b.Name == DevERoContent.Name).Template,
     };
 
     public static TheoryData<string> Names => [.. Made.Keys];

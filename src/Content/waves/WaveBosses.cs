@@ -18,7 +18,7 @@ public static class WaveBosses
     // name, two bars, drift interval, fan: one row per stand-in
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
-        ("devERo", true, 0.75f, 6), ("zeza", false, 0.75f, 5),
+        ("zeza", false, 0.75f, 5),
         ("白银之狐", true, 0.65f, 7), ("vava", false, 0.6f, 6), ("原种进化体", true, 0.6f, 7), ("dava", true, 0.55f, 8),
     ];
 
@@ -43,6 +43,7 @@ public static class WaveBosses
         [Phantom7Content.Name] = Phantom7Content.HY7,
         [ZovUVIContent.Name] = ZovUVIContent.Campaign,
         [DirAVContent.Name] = DirAVContent.Campaign,
+        [DevERoContent.Name] = DevERoContent.Campaign,
     };
 
     static readonly Dictionary<string, Template> Slots =

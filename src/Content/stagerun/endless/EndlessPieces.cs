@@ -80,6 +80,7 @@ public static class EndlessPieces
         (VaruContent.Name, EndlessBoss("无尽/首领/varu", r => VaruContent.MakeEndless(r, 3))),
         (ZovUVIContent.Name, EndlessBoss("无尽/首领/zovUVI", r => ZovUVIContent.MakeEndless(r, 4))),
         (DirAVContent.Name, EndlessBoss("无尽/首领/dirAV", r => DirAVContent.MakeEndless(r, 3))),
+        (DevERoContent.Name, EndlessBoss("无尽/首领/devERo", r => DevERoContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = PirateContent.Band;
 
