@@ -35,6 +35,9 @@ public static class GameContent
         ZezaContent.Install(world);
         VavaContent.Install(world);
         DavaContent.Install(world);
+        ZovUVIContent.Install(world);
+        DirAVContent.Install(world);
+        DevERoContent.Install(world);
         Menus.Inventory.InventoryScreens.Install(world);
         StageMapContent.Install(world);
         StageRunContent.Install(world);

@@ -119,6 +119,9 @@ public class LiveFireTests
     [InlineData("第50关", "通用闯关结算界面")]
     [InlineData("第62关", "通用闯关结算界面")]
     [InlineData("第72关", "通用闯关结算界面")]
+    [InlineData("第12关", "第12关结算界面")]
+    [InlineData("第36关", "通用闯关结算界面")]
+    [InlineData("第40关", "通用闯关结算界面")]
     public void StrongLoadout_ClearsTheStageByItself(string scene, string settlement)
     {
         var b = new Battle(scene, p => Strong(p, Equipment.Models(1)[0], Equipment.Models(3)[0], Equipment.Models(4)[0]));

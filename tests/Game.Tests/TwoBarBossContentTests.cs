@@ -26,6 +26,18 @@ public class TwoBarBossContentTests
         ["dava endless"] = DavaContent.Endless,
         ["dava slot"] = WaveBosses.Slot(DavaContent.Name),
         ["dava director"] = EndlessPieces.BigBosses.Single(b => b.Name == DavaContent.Name).Template,
+        ["zovUVI"] = ZovUVIContent.Campaign,
+        ["zovUVI endless"] = ZovUVIContent.Endless,
+        ["zovUVI slot"] = WaveBosses.Slot(ZovUVIContent.Name),
+        ["zovUVI director"] = EndlessPieces.BigBosses.Single(b => b.Name == ZovUVIContent.Name).Template,
+        ["dirAV"] = DirAVContent.Campaign,
+        ["dirAV endless"] = DirAVContent.Endless,
+        ["dirAV slot"] = WaveBosses.Slot(DirAVContent.Name),
+        ["dirAV director"] = EndlessPieces.BigBosses.Single(b => b.Name == DirAVContent.Name).Template,
+        ["devERo"] = DevERoContent.Campaign,
+        ["devERo endless"] = DevERoContent.Endless,
+        ["devERo slot"] = WaveBosses.Slot(DevERoContent.Name),
+        ["devERo director"] = EndlessPieces.BigBosses.Single(b => b.Name == DevERoContent.Name).Template,
     };
 
     public static TheoryData<string> Names => [.. Made.Keys];

@@ -18,7 +18,6 @@ public static class WaveBosses
     // name, two bars, drift interval, fan: one row per stand-in
     static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
     [
-        ("zovUVI", true, 1.0f, 4), ("dirAV", true, 0.8f, 5), ("devERo", true, 0.75f, 6),
     ];
 
     public static readonly Dictionary<string, Template> StandIns =
@@ -45,6 +44,9 @@ public static class WaveBosses
         [ZezaContent.Name] = ZezaContent.Campaign,
         [VavaContent.Name] = VavaContent.Campaign,
         [DavaContent.Name] = DavaContent.Campaign,
+        [ZovUVIContent.Name] = ZovUVIContent.Campaign,
+        [DirAVContent.Name] = DirAVContent.Campaign,
+        [DevERoContent.Name] = DevERoContent.Campaign,
     };
 
     static readonly Dictionary<string, Template> Slots =

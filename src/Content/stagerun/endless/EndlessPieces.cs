@@ -83,6 +83,9 @@ public static class EndlessPieces
         (SilverFoxContent.Name, EndlessBoss("无尽/首领/白银之狐", r => SilverFoxContent.MakeEndless(r, 2))),
         (EvolvedContent.Name, EndlessBoss("无尽/首领/原种进化体", r => EvolvedContent.MakeEndless(r, 2))),
         (DavaContent.Name, EndlessBoss("无尽/首领/dava", r => DavaContent.MakeEndless(r, 2))),
+        (ZovUVIContent.Name, EndlessBoss("无尽/首领/zovUVI", r => ZovUVIContent.MakeEndless(r, 4))),
+        (DirAVContent.Name, EndlessBoss("无尽/首领/dirAV", r => DirAVContent.MakeEndless(r, 3))),
+        (DevERoContent.Name, EndlessBoss("无尽/首领/devERo", r => DevERoContent.MakeEndless(r, 2))),
     ];
     public static readonly Template Pirate = PirateContent.Band;
 
