@@ -33,11 +33,11 @@ public class BossContentTests
 
     static readonly Template[] AllBosses =
     [
-        .. BossContent.BossTemplates, .. WaveBosses.StandIns.Values,
+        .. BossContent.BossTemplates,
         .. EndlessPieces.SmallBosses.Select(b => b.Template), .. EndlessPieces.BigBosses.Select(b => b.Template), EndlessPieces.Pirate,
-        .. WaveBosses.StandIns.Keys.Concat([BossContent.WLRName, BossContent.WLSName, BossContent.XNName, VaruContent.Name]).Select(WaveBosses.Slot),
-        SilverFoxContent.Campaign, SilverFoxContent.Endless, WaveBosses.Slot(SilverFoxContent.Name),
-        EvolvedContent.Campaign, EvolvedContent.Endless, WaveBosses.Slot(EvolvedContent.Name),
+        .. WaveBosses.Names.Select(WaveBosses.Slot),
+        SilverFoxContent.Campaign, SilverFoxContent.Endless,
+        EvolvedContent.Campaign, EvolvedContent.Endless,
     ];
     static readonly Dictionary<string, Template> Bosses = AllBosses.ToDictionary(t => t.Key);
 

@@ -35,7 +35,7 @@ public static class StageRunContent
         Button(card, "返回", "返回主界面", 0, -110, 260, 80, fail.Back, fontSize: 28);
     });
 
-    /// <summary>A whole run to try in the window: the battle layout with waves of small monsters and a stand-in boss.</summary>
+    /// <summary>A whole run to try in the window: the battle layout with waves of small monsters and an endless boss.</summary>
     static void BuildTestBattle(World world)
     {
         var data = CoreContent.PlayerData(world);

@@ -21,7 +21,6 @@ public static class StageScenes
 
     public static void Install(World world)
     {
-        WaveBosses.Install(world);
         for (int n = 1; n <= Campaign.Count; n++)
         {
             int stage = n;

@@ -1,27 +1,14 @@
 using System.Numerics;
 using Zenith.Content.Bosses;
-using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Waves;
 
 namespace Zenith.Content.Waves;
 
-/// <summary>
-/// The bosses the stages stage: 亡灵·R, 亡灵·S and 凶鸟 with their own patterns, and stand-ins for the nineteen
-/// others (plain bodies on the real health components, at "首领/替身/&lt;name&gt;").
-/// </summary>
+/// <summary>The bosses the stages stage, each with its own patterns, by the name the stage tables give.</summary>
 public static class WaveBosses
 {
-    public const string StandInPrefix = "首领/替身/";
     public const string SlotPrefix = "关卡/首领位/";
-
-    // name, two bars, drift interval, fan: one row per stand-in
-    static readonly (string Name, bool TwoBars, float Interval, int Fan)[] StandInRows =
-    [
-    ];
-
-    public static readonly Dictionary<string, Template> StandIns =
-        StandInRows.ToDictionary(r => r.Name, r => StandIn(StandInPrefix + r.Name, r.Name, r.TwoBars, r.Interval, r.Fan));
 
     static readonly Dictionary<string, Template> Real = new()
     {
@@ -49,16 +36,13 @@ public static class WaveBosses
         [DevERoContent.Name] = DevERoContent.Campaign,
     };
 
-    static readonly Dictionary<string, Template> Slots =
-        StandInRows.Select(r => r.Name).Concat(Real.Keys).ToDictionary(n => n, MakeSlot);
+    static readonly Dictionary<string, Template> Slots = Real.Keys.ToDictionary(n => n, MakeSlot);
 
-    /// <summary>The boss template of a name, as a world's resource when one is registered there (so a boss of its own can take the stand-in's place).</summary>
-    public static Template Of(World world, string name)
-    {
-        if (Real.TryGetValue(name, out var real)) return real;
-        var key = StandInPrefix + name;
-        return world.Resources.Exists(key) ? world.Resources.Get<Template>(key) : StandIns[name];
-    }
+    /// <summary>Every boss name the stages may give.</summary>
+    public static IEnumerable<string> Names => Real.Keys;
+
+    /// <summary>The boss template of a name.</summary>
+    public static Template Of(string name) => Real[name];
 
     /// <summary>
     /// What a stage's boss slot holds: a holder that makes the boss (which enters from its own entry point,
@@ -68,16 +52,7 @@ public static class WaveBosses
 
     static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
     {
-        root.World.Instantiate(Of(root.World, name), Vector3.Zero, Quaternion.Identity, root.Transform);
+        root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
         root.AddComponent<RemoveWhenEmpty>();
     });
-
-    public static void Install(World world)
-    {
-        foreach (var t in StandIns.Values) world.Resources.Register(t.Key, t);
-    }
-
-    static Template StandIn(string key, string name, bool twoBars, float interval, int fan) =>
-        StandInBosses.Make(key, "boss/standin/" + name, twoBars, interval, fan, Physics2D.MonstersLayer,
-            hpUp: twoBars ? 160 : 200, BossContent.Explosion, name);
 }

@@ -12,8 +12,8 @@ using Zenith.Game.Enemies;
 namespace Zenith.Content.StageRun;
 
 /// <summary>
-/// What the endless director sends: wave, interlude and reward formations, the endless bosses with their own patterns,
-/// stand-in big bosses (plain bodies with the real health components) and the pirate band.
+/// What the endless director sends: wave, interlude and reward formations, the one-bar and two-bar endless
+/// bosses and the pirate band.
 /// </summary>
 public static class EndlessPieces
 {
@@ -136,6 +136,4 @@ public static class EndlessPieces
         if (health is ScaledBossHealth scaled) scaled.WuJinData = root.World.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
     });
 
-    static Template BigStandIn(string key, string picture, float interval, int fan) =>
-        StandInBosses.Make(key, picture, twoBars: true, interval, fan, Physics2D.MonstersLayer, hpUp: 240, EnemyContent.Explosion);
 }
