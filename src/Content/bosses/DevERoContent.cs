@@ -66,7 +66,7 @@ public static class DevERoContent
 
     // slow enough to come to rest on the field by the end of the entrance
     static readonly TwoBarBosses.Shape Look = new(Body, BodyHp2, new Vector2(2.6f, 2f), Wing, new Vector2(0.9f, 1.3f), 1.25f,
-        StartHP: 3000, HPUp: 170, EntrySpeed: 1.2f, MoveSpeed: 42f, MoveTimeJG: 2.4f);
+        StartHP: 4200, HPUp: 200, EntrySpeed: 1.2f, MoveSpeed: 42f, MoveTimeJG: 2.4f);
 
     // P0 the crown cannon, P1 the spine gun, P2 the mouth, P3/P4 the horn guns, P5/P6 the tail guns
     static readonly Gun[] Guns1 =

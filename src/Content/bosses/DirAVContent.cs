@@ -77,7 +77,7 @@ public static class DirAVContent
 
     // slow enough to come to rest on the field by the end of the entrance
     static readonly TwoBarBosses.Shape Look = new(Body, BodyHp2, new Vector2(2.6f, 1.8f), Wing, new Vector2(1.1f, 1.3f), 1.4f,
-        StartHP: 2400, HPUp: 150, EntrySpeed: 1.2f, MoveSpeed: 42f, MoveTimeJG: 2.2f);
+        StartHP: 3600, HPUp: 180, EntrySpeed: 1.2f, MoveSpeed: 42f, MoveTimeJG: 2.2f);
 
     // P0/P1 the pincer guns, P2/P3 the shoulder guns turned outwards, P4 the belly gun, P5 the aimed cannon
     static readonly Gun[] Guns1 =

@@ -63,7 +63,7 @@ public static class ZovUVIContent
 
     // slow enough to come to rest on the field by the end of the entrance: the phase-1 holds stop it where it is
     static readonly TwoBarBosses.Shape Look = new(Body, BodyHp2, new Vector2(2.4f, 1.7f), Wing, new Vector2(1.3f, 1f), 1.35f,
-        StartHP: 1500, HPUp: 120, EntrySpeed: 1.2f, MoveSpeed: 40f, MoveTimeJG: 2f);
+        StartHP: 3000, HPUp: 160, EntrySpeed: 1.2f, MoveSpeed: 40f, MoveTimeJG: 2f);
 
     // P0/P1 the wing guns, P2 the lens, P3 the aimed cannon, P4 the keel turret
     static readonly Gun[] Guns1 = [new(-0.8f, -0.55f), new(0.8f, -0.55f), new(0f, -0.3f), new(0f, -0.85f), new(0f, -0.6f)];
