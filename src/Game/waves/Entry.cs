@@ -52,18 +52,6 @@ public sealed class EntryPath : Behaviour
     }
 }
 
-/// <summary>Puts a boss made inside a slot holder where it enters the field, whatever the stage's spawn point.</summary>
-public sealed class PlaceAt : Behaviour
-{
-    public Transform? target;
-    public Vector3 at;
-
-    protected override void Awake()
-    {
-        if (target != null) target.Position = at;
-    }
-}
-
 /// <summary>
 /// A formation's root, put on before its monsters so that it wakes first: its layout stands on the point it
 /// was made at. Made higher than <see cref="highestFrame"/> (above the field), the layout stands at that
