@@ -208,4 +208,20 @@ public class ChestTests
         Assert.Empty(draws.Asked);
         Assert.False(chest.BaoXiang!.ActiveSelf);
     }
+
+    [Fact]
+    public void TheKeyCountsStandClearOfTheKeyPictures()
+    {
+        var g = AtMenu();
+        Assert.True(g.Click("Canvas/主界面/货币栏/寻宝"));
+        g.Step();
+        Assert.True(g.Click(SilverTab));
+        g.Step();
+        foreach (var page in new[] { Golden, Silver })
+        {
+            var icon = Ui.Find(g.World, page + "/钥匙/图标")!.GetComponent<RectTransform>()!.CanvasRect;
+            foreach (var label in new[] { "/钥匙/名称", "/钥匙/数量" })
+                Assert.False(Ui.Find(g.World, page + label)!.GetComponent<RectTransform>()!.CanvasRect.Overlaps(icon), page + label);
+        }
+    }
 }

@@ -33,6 +33,19 @@ public class StartAndMenuTests
     }
 
     [Fact]
+    public void StartNotice_CoversNeitherTheEnteringLineNorTheVersionLine()
+    {
+        var g = new GameHarness().AtStart();
+        g.RunSeconds(8f);
+        Rect At(string path) => Ui.Find(g.World, "Canvas/开场界面/" + path)!.GetComponent<RectTransform>()!.CanvasRect;
+        var notice = At("公告");
+        Assert.True(StartPanel(g).GongGao!.ActiveSelf);
+        Assert.False(notice.Overlaps(At("进入中")));
+        Assert.False(notice.Overlaps(At("版本")));
+        Assert.False(notice.Overlaps(At("开始游戏")));
+    }
+
+    [Fact]
     public void NewPlayer_GoldOnTheStartScreen_IsResetNextFrame()
     {
         var g = new GameHarness().AtStart();

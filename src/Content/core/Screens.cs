@@ -75,9 +75,10 @@ public static class Screens
         });
         Text(root, "版本", "v1.0  单指射击", 18, Theme.Dim, 0, 24, 400, 30, anchor: Bottom);
 
-        var notice = Frame(root, "公告", 0, -360, 480, 190);
-        Text(notice, "公告标题", "公告", 26, Theme.Gold, 0, 66, 440, 36);
-        Text(notice, "公告内容", NoticeText, 19, Theme.Ink, 0, -14, 440, 130);
+        // between the entering line and the version line, touching neither
+        var notice = Frame(root, "公告", 0, -352, 480, 172);
+        Text(notice, "公告标题", "公告", 26, Theme.Gold, 0, 58, 440, 36);
+        Text(notice, "公告内容", NoticeText, 19, Theme.Ink, 0, -18, 440, 120);
         panel.GongGao = notice;
     });
 

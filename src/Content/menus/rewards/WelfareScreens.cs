@@ -178,9 +178,10 @@ public static class WelfareScreens
         task.rewardSuccess = popup;
         task.sprites = Pictures(Theme.IconGold, Theme.IconDiamond);
         task.kuangs = Pictures(GoldFrame, DiamondFrame);
-        task.level = Text(card, "等级", "", 20, Theme.Ink, -178, 22, 100, 28);
-        task.type = Text(card, "类型", "", 16, Theme.Dim, -178, -4, 100, 24);
-        task.progress = Text(card, "进度", "", 18, Theme.Accent, -178, -28, 100, 24);
+        // the left column keeps clear of the frame's corner bars, even for a six-figure goal
+        task.level = Text(card, "等级", "", 20, Theme.Ink, -170, 22, 90, 28);
+        task.type = Text(card, "类型", "", 16, Theme.Dim, -170, -4, 90, 24);
+        task.progress = Text(card, "进度", "", 16, Theme.Accent, -170, -28, 90, 24);
         task.info = Text(card, "内容", "", 18, Theme.Ink, 0, 14, 250, 48, TextAlignment.MiddleLeft);
         Image(card, "金币图标", Theme.IconGold, Color.White, -106, -26, 26, 26);
         task.Reward1 = Text(card, "金币", "0", 18, Theme.Gold, -50, -26, 80, 26, TextAlignment.MiddleLeft);

@@ -121,8 +121,8 @@ public static class BaoXiangXunBaoScreens
         Image(page, "宝箱", chest, Color.White, 0, -385, 220, 220, Top);
         var keys = Frame(page, "钥匙", 165, -300, 160, 54, Top);
         Image(keys, "图标", "items/" + keyId, Color.White, -52, 0, 44, 44);
-        Text(keys, "名称", keyName, 16, Theme.Dim, 14, 12, 100, 22, TextAlignment.MiddleLeft);
-        keyHeld = Text(keys, "数量", "0", 22, Theme.Ink, 14, -10, 100, 26, TextAlignment.MiddleLeft);
+        Text(keys, "名称", keyName, 16, Theme.Dim, 22, 12, 90, 22, TextAlignment.MiddleLeft);
+        keyHeld = Text(keys, "数量", "0", 22, Theme.Ink, 22, -10, 90, 26, TextAlignment.MiddleLeft);
     }
 
     /// <summary>A purchase button: what it does, and the price under it.</summary>

@@ -256,7 +256,7 @@ public static class XunBaoScreens
         view.Value = Text(card, "数值", "", 22, Theme.Accent, 100, 40, 90, 28, TextAlignment.MiddleLeft);
         Text(card, "特技标题", "特技", 17, Theme.Gold, -106, 8, 50, 26, TextAlignment.MiddleLeft);
         view.TeJi = Text(card, "特技", "", 16, Theme.Ink, 30, -6, 196, 52, TextAlignment.UpperLeft);
-        view.itemInfo = Text(card, "说明", "", 16, Theme.Dim, 0, -90, 256, 100, TextAlignment.UpperLeft);
+        view.itemInfo = Text(card, "说明", "", 15, Theme.Dim, 0, -90, 264, 100, TextAlignment.UpperLeft);
         node.SetActive(false);
     }
 
@@ -276,7 +276,7 @@ public static class XunBaoScreens
     static (GameObject Grid, QquipmentTuJian First) Grid(GameObject page, int kind)
     {
         var world = page.World;
-        const float cellW = 92, cellH = 116, gap = 6;
+        const float cellW = 92, cellH = 126, gap = 6;
         var (view, content) = ScrollList(page, "图鉴" + kind, 0, -700, 500, 290, new Vector2(cellW, cellH), gap, Top);
         var layout = content.GetComponent<GridLayout>()!;
         layout.Columns = 5;
@@ -315,13 +315,13 @@ public static class XunBaoScreens
         var slot = InventoryScreens.SlotNames[kind - 1];
         var from = j == 0 ? $"{Equipment.Families[kind - 1][2 * series]}系列的入门{slot},可在宝箱中获得。"
                           : $"由{Equipment.RowName(kind, series, j - 1)}进阶而来。";
-        return from + "这里展示的是它的满级属性。";
+        return from + "\n这里展示的是它的满级属性。";
     }
 
     static QquipmentTuJian CatalogueCell(GameObject content, int kind, int series, int grade, PackageTableItemBase row)
     {
         int j = ShownRows[grade];
-        var obj = Node(content, row.Name ?? "格子", 0, 0, 92, 116);
+        var obj = Node(content, row.Name ?? "格子", 0, 0, 92, 126);
         var img = obj.AddComponent<Image>();
         img.Sprite = Sprite.Get(Theme.PanelSprite);
         img.SliceBorder = Theme.SliceBorder(Theme.PanelSprite);
@@ -343,13 +343,14 @@ public static class XunBaoScreens
         cell.jinJie = j == 5 ? QquipmentTuJian.JinJie.Three : j == 9 ? QquipmentTuJian.JinJie.Max : QquipmentTuJian.JinJie.Null;
         cell.itemImage = row.ItemImageWord;
         cell.itemKuang = row.ItemKuang;
-        cell.itemKuangs = Image(obj, "品质框", null, Color.White, 0, 16, 70, 70);
-        cell.itemImages = Image(obj, "图标", null, Color.White, 0, 16, 62, 62);
+        cell.itemKuangs = Image(obj, "品质框", null, Color.White, 0, 19, 70, 70);
+        cell.itemImages = Image(obj, "图标", null, Color.White, 0, 19, 62, 62);
         var stars = new GameObject?[5];
-        for (int k = 0; k < 5; k++) stars[k] = Image(obj, "星" + (k + 1), "ui/star", Theme.Gold, -28 + k * 14, -26, 13, 13).GameObject;
+        for (int k = 0; k < 5; k++) stars[k] = Image(obj, "星" + (k + 1), "ui/star", Theme.Gold, -28 + k * 14, -23, 13, 13).GameObject;
         cell.stars = stars;
-        cell.JinJies = Badges(obj, 22, 38);
-        cell.Names = Text(obj, "名称", "", 12, Theme.Ink, 0, -44, 90, 22);
+        cell.JinJies = Badges(obj, 22, 41);
+        // clear of the frame's corner bars along the bottom edge
+        cell.Names = Text(obj, "名称", "", 12, Theme.Ink, 0, -41, 90, 22);
         return cell;
     }
 }
