@@ -116,3 +116,15 @@ public class PopupTests
         Assert.Equal(popup.Transform.Parent!.ChildCount - 1, popup.Transform.SiblingIndex);
     }
 }
+
+public class EveryScreenIsBuiltTests
+{
+    [Fact]
+    public void EveryPanelNameHasItsOwnScreen_NoPlaceholderStandsIn()
+    {
+        var g = new GameHarness();
+        Assert.DoesNotContain(g.World.Log.Entries, e => e.Message.Contains("以占位界面代替"));
+        foreach (var (_, path) in Zenith.Game.Core.UIConst.Paths.Where(p => p.Name != Zenith.Game.Core.UIConst.StartPanel))
+            Assert.True(g.World.Resources.Exists(path), path);
+    }
+}

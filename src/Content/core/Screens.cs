@@ -18,7 +18,10 @@ public static class Screens
         // Screens without a template of their own are plain panels, so every button leads somewhere.
         foreach (var (name, path) in UIConst.Paths)
             if (!world.Resources.Exists(path) && name != UIConst.StartPanel)
+            {
+                world.Log.Warning($"界面 {name} 没有模板, 以占位界面代替");
                 world.Resources.Register(path, new Template(path, root => Placeholder(root, name), name));
+            }
     }
 
     static void Register(World world, string name, Action<GameObject> build)
