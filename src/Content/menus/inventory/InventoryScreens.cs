@@ -91,7 +91,7 @@ public static class InventoryScreens
 
         var exp = Node(bar, "分解经验", 0, 40, 520, 40);
         Text(exp, "标题", "可获得强化经验", 20, Theme.Dim, -80, 0, 200, 36, TextAlignment.MiddleRight);
-        panel.decomposeExperience = Text(exp, "经验", "0", 24, Theme.Gold, 90, 0, 140, 36, TextAlignment.MiddleLeft);
+        panel.decomposeExperience = Text(exp, "经验", "0", 24, Theme.Gold, 100, 0, 140, 36, TextAlignment.MiddleLeft);
         Button(exp, "二星", "选二星", -190, -60, 120, 52, panel.OnDecompomse2Stars, ButtonStyle.Secondary, fontSize: 20);
         Button(exp, "三星", "选三星", -60, -60, 120, 52, panel.OnDecompomse3Stars, ButtonStyle.Secondary, fontSize: 20);
         exp.SetActive(false);
