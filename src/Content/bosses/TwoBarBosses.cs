@@ -86,6 +86,25 @@ public static class TwoBarBosses
         return new Made<T>(boss, health, animator, glow, hull, body);
     }
 
+    /// <summary>
+    /// The body armed with <paramref name="bullets"/>, the <paramref name="glowing"/> poses (all of them unless
+    /// given) lighting the charge glow; <paramref name="fit"/> adds the boss's own parts (swinging muzzles)
+    /// before the content check.
+    /// </summary>
+    public static T Posed<T>(GameObject root, Shape shape, Gun[] guns1, Gun[] guns2, string[] bools, Template[] bullets,
+        Action<T>? fit = null, string[]? glowing = null) where T : BossBase, new()
+    {
+        var made = Build<T>(root, shape, guns1, guns2, bools);
+        made.Boss.ZiDans = bullets;
+        fit?.Invoke(made.Boss);
+        foreach (var pose in glowing ?? bools) made.Animator.React(pose, new ActivateReaction(made.Look));
+        EnemyContentCheck.Verify(root);
+        return made.Boss;
+    }
+
+    /// <summary>Makes the muzzle sweep from side to side.</summary>
+    public static void Swing(Transform muzzle, MuzzleSwing swing) => muzzle.GameObject.AddComponent(swing);
+
     static Transform[] Muzzles(GameObject body, string prefix, Gun[] guns)
     {
         var list = new Transform[guns.Length];
