@@ -4,6 +4,7 @@ using Zenith.Content.Enemies;
 using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
+using Zenith.Game.Core;
 using Zenith.Game.Enemies;
 using P = Zenith.Content.Bosses.BossPictures;
 
@@ -32,15 +33,7 @@ public static class TwoBarBosses
     public static Made<T> Build<T>(GameObject root, Shape shape, Gun[] guns1, Gun[] guns2, string[] bools) where T : BossBase, new()
     {
         var player = CoreContent.PlayerData(root.World);
-        var home = root.AddChild("位置", new Vector3(0f, RestY - BossContent.EntryPoint.Y, 0f));
-        var body = home.AddChild(root.Name + "本体", new Vector3(0f, BossContent.EntryPoint.Y - RestY, 0f));
-        var rig = body.AddComponent<Rigidbody>();
-        BossContent.Enter(root, rig, speed: shape.EntrySpeed);
-
-        var look = body.AddChild("外形");
-        var glow = look.AddChild("蓄能", new Vector3(0f, -0.5f, 0f));
-        Sprite(glow, P.Glow, new Vector2(1.2f, 1.2f), 22);
-        glow.SetActive(false);
+        var (body, rig, look, glow) = Frame(root, RestY, shape.EntrySpeed);
         var wings = new List<Transform>();
         if (shape.Wing != null)
             for (int side = 0; side < 2; side++)
@@ -66,17 +59,7 @@ public static class TwoBarBosses
         animator.React("isHp2", new SpriteSwapReaction(hull, Engine.Sprite.Get(shape.HullHp2)));
         boss.animator1 = animator;
 
-        var hit = body.AddChild("受击");
-        hit.Tag = EnemyRules.BossTag;
-        hit.Layer = Physics2D.MonstersLayer;
-        hit.AddComponent(new BoxCollider { IsTrigger = true, Size = shape.HullSize * 0.75f });
-        var health = hit.AddComponent(new CurrencyBoss2
-        {
-            playerData = player, rig = rig, parent = root, animator = animator,
-            startHP = shape.StartHP * BossContent.Toughness, HPUp = shape.HPUp * BossContent.Toughness, time1s = BossContent.Entrance, time2s = 1.5f,
-            deathBoom = BossContent.Explosion, crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
-        });
-        hit.AddComponent<BossHitFlash>().animator = animator;
+        var health = HitBox(root, body, shape.HullSize * 0.75f, player, rig, animator, shape.StartHP, shape.HPUp);
         // the death: the hull blinks red and shakes until the holder goes
         animator.DeclareBool("Death");
         animator.React("Death", new BlinkReaction(hull, new Color(1f, 0.3f, 0.2f, 1f), 0.08f));
@@ -105,7 +88,42 @@ public static class TwoBarBosses
     /// <summary>Makes the muzzle sweep from side to side.</summary>
     public static void Swing(Transform muzzle, MuzzleSwing swing) => muzzle.GameObject.AddComponent(swing);
 
-    static Transform[] Muzzles(GameObject body, string prefix, Gun[] guns)
+    /// <summary>
+    /// Holder (the root) → the position the body returns to at <paramref name="restY"/> → the body with its drift
+    /// body, flying in from above → its look, holding the hidden charge glow.
+    /// </summary>
+    internal static (GameObject Body, Rigidbody Rig, GameObject Look, GameObject Glow) Frame(GameObject root, float restY, float entrySpeed)
+    {
+        var home = root.AddChild("位置", new Vector3(0f, restY - BossContent.EntryPoint.Y, 0f));
+        var body = home.AddChild(root.Name + "本体", new Vector3(0f, BossContent.EntryPoint.Y - restY, 0f));
+        var rig = body.AddComponent<Rigidbody>();
+        BossContent.Enter(root, rig, speed: entrySpeed);
+
+        var look = body.AddChild("外形");
+        var glow = look.AddChild("蓄能", new Vector3(0f, -0.5f, 0f));
+        Sprite(glow, P.Glow, new Vector2(1.2f, 1.2f), 22);
+        glow.SetActive(false);
+        return (body, rig, look, glow);
+    }
+
+    /// <summary>The hit box (tag "Boss" on the monsters' layer) with the two-bar health and the hit flash.</summary>
+    internal static CurrencyBoss2 HitBox(GameObject root, GameObject body, Vector2 size, PlayerData player, Rigidbody rig, Animator animator, int startHP, int hpUp)
+    {
+        var hit = body.AddChild("受击");
+        hit.Tag = EnemyRules.BossTag;
+        hit.Layer = Physics2D.MonstersLayer;
+        hit.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        var health = hit.AddComponent(new CurrencyBoss2
+        {
+            playerData = player, rig = rig, parent = root, animator = animator,
+            startHP = startHP * BossContent.Toughness, HPUp = hpUp * BossContent.Toughness, time1s = BossContent.Entrance, time2s = 1.5f,
+            deathBoom = BossContent.Explosion, crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
+        });
+        hit.AddComponent<BossHitFlash>().animator = animator;
+        return health;
+    }
+
+    internal static Transform[] Muzzles(GameObject body, string prefix, Gun[] guns)
     {
         var list = new Transform[guns.Length];
         for (int i = 0; i < guns.Length; i++)
