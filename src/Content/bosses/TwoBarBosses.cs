@@ -148,11 +148,8 @@ public static class TwoBarBosses
             data, static () => BossContent.Spark, 8f);
 
     /// <summary>A burst placed like a bullet: <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
-    public static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
-    {
-        var fan = root.AddComponent<BossFan>();
-        fan.Bullet = bullet; fan.Count = count; fan.Spread = spread; fan.Offset = offset; fan.TurnPerFrame = turn;
-    });
+    public static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) =>
+        BossParts.Fan(key, bullet, count, spread, offset, turn);
 
     /// <summary>A picture by recipe, unless the art has its own for the key.</summary>
     public static void Picture(string key, PictureRecipe recipe)
@@ -160,12 +157,7 @@ public static class TwoBarBosses
         if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
     }
 
-    public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order)
-    {
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = Engine.Sprite.Get(picture); s.Size = size; s.SortingOrder = order;
-        return s;
-    }
+    public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order) => BossParts.Sprite(o, picture, size, order);
 }
 
 /// <summary>Sets the animator's "Death" once the second bar is empty.</summary>
