@@ -40,7 +40,7 @@ public class DavaTests
     [Fact]
     public void Phase1_PlaysItsPass_ThroughTheEntrance_AndRestartsAt0_2()
     {
-        var run = new TwoBarTrace(DavaContent.Campaign, monsterLv: 10);
+        var run = new TwoBarRun(DavaContent.Campaign, monsterLv: 10);
         run.Step(1279);
         // the crossed spawn of row 27 leaves P2 and hangs on P1
         var p1 = run.Boss.shootPoints1[1];
@@ -56,7 +56,7 @@ public class DavaTests
     [Fact]
     public void Phase2_PlaysItsPass_AndLeavesThePhase1BoolsAsTheyWere()
     {
-        var run = new TwoBarTrace(DavaContent.Campaign, monsterLv: 10);
+        var run = new TwoBarRun(DavaContent.Campaign, monsterLv: 10);
         var animator = run.Boss.animator1!;
         run.Step(447); // clock 10: the first stream, "Attack1" on
         Assert.True(animator.GetBool("Attack1"));
@@ -76,7 +76,7 @@ public class DavaTests
     [Fact]
     public void TheStreamOfQ1_AndTheFourStreams_CarryTheirBoolsInTheirOwnSpans()
     {
-        var run = new TwoBarTrace(DavaContent.Campaign, monsterLv: 10);
+        var run = new TwoBarRun(DavaContent.Campaign, monsterLv: 10);
         run.Step(100);
         int origin = run.EnterPhase2();
         var animator = run.Boss.animator1!;
@@ -97,7 +97,7 @@ public class DavaTests
     [InlineData(35.31f, 2.5f)]
     public void ThePhase2LoopEnd_ComparesInDouble(float clock, float after)
     {
-        var run = new TwoBarTrace(DavaContent.Campaign, monsterLv: 10);
+        var run = new TwoBarRun(DavaContent.Campaign, monsterLv: 10);
         run.Step(2);
         run.Boss.AttackTimes2 = clock - 1f / 64f; // the method adds its frame first
         ((JGFX)run.Boss).Attacks(2);
@@ -116,7 +116,7 @@ public class DavaTests
     {
         var f = new EnemyFixture();
         f.Player.isFire = true;
-        var pod = new TwoBarTrace(DavaContent.Campaign).Boss.ZiDans[12];
+        var pod = new TwoBarRun(DavaContent.Campaign).Boss.ZiDans[12];
         var emitter = f.World.Instantiate(pod, new Vector3(0f, 2f, 0f), Quaternion.Identity);
         var shoot = emitter.GetComponent<JGFXZiDanShoot>()!;
         f.Step(28);
@@ -166,14 +166,14 @@ public class DavaTests
     [Fact]
     public void TheEndlessForm_FightsOnlyOnADrawOf1_InBothPhases()
     {
-        var one = new TwoBarTrace(DavaContent.Endless, make: r => DavaContent.MakeEndless(r, 0));
+        var one = new TwoBarRun(DavaContent.Endless, make: r => DavaContent.MakeEndless(r, 0));
         Assert.Equal(1, ((JGFXWJ)one.Boss).numberZiDanEnd); // an empty range draws 1
         one.Step(127);
         Assert.Equal("127:0@P3", one.Between(0, 128));
 
-        int seed = Enumerable.Range(0, 40).First(s => ((JGFXWJ)new TwoBarTrace(DavaContent.Endless, seed: s,
+        int seed = Enumerable.Range(0, 40).First(s => ((JGFXWJ)new TwoBarRun(DavaContent.Endless, seed: s,
             make: r => DavaContent.MakeEndless(r, 3)).Boss).numberZiDanEnd == 2);
-        var two = new TwoBarTrace(DavaContent.Endless, seed: seed, make: r => DavaContent.MakeEndless(r, 3));
+        var two = new TwoBarRun(DavaContent.Endless, seed: seed, make: r => DavaContent.MakeEndless(r, 3));
         two.Step(64 * 20);
         two.EnterPhase2();
         two.Step(64 * 20);

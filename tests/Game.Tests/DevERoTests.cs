@@ -11,7 +11,7 @@ public class DevERoTests
     public void Attacks1_Trace_AimedStandStreamSprayAndTheTwinStreamsAcrossTheDoubleBounds()
     {
         // the first call at age 1 (frame 64): the clock stands at (frame − 63) / 64
-        var run = new TwoBarTrace(DevERoContent.Campaign, monsterLv: 40);
+        var run = new TwoBarRun(DevERoContent.Campaign, monsterLv: 40);
         run.Step(910);
         Assert.Equal("191:0@P0 255:1@P1 259:1@P1", run.Between(0, 260));
         Assert.Equal(64, run.Made.Count(m => m.template == 1));
@@ -31,7 +31,7 @@ public class DevERoTests
     [InlineData(14.2f + Dt, "2@P0", true, 14.5f)]
     public void Attacks1_DoubleBounds(float clock, string made, bool attack2, float after)
     {
-        var run = new TwoBarTrace(DevERoContent.Campaign, monsterLv: 40);
+        var run = new TwoBarRun(DevERoContent.Campaign, monsterLv: 40);
         run.Step(70);
         run.Boss.animator1!.SetBool("Attack2", true);
         run.Boss.AttackTimes1 = clock - Dt;
@@ -46,7 +46,7 @@ public class DevERoTests
     [Fact]
     public void Attacks2_Trace_AndTheThreeInterleavedStreamsInOneFrame()
     {
-        var run = new TwoBarTrace(DevERoContent.Campaign, monsterLv: 40);
+        var run = new TwoBarRun(DevERoContent.Campaign, monsterLv: 40);
         run.Step(70);
         int f0 = run.EnterPhase2();
         run.Step(330);
@@ -65,7 +65,7 @@ public class DevERoTests
     [InlineData(55, false)]
     public void Campaign_FiresUpToLevel54_AndAboveItOnlyWandersAndClamps(int monsterLv, bool fires)
     {
-        var run = new TwoBarTrace(DevERoContent.Campaign, monsterLv);
+        var run = new TwoBarRun(DevERoContent.Campaign, monsterLv);
         var body = run.Boss.Transform;
         var seen = new HashSet<(int, int)>();
         for (int i = 0; i < 64 * 12; i++)
@@ -84,14 +84,14 @@ public class DevERoTests
     [Fact]
     public void Endless_TheDraw1_FiresAtAnyLevel_OtherDrawsNever()
     {
-        var always = new TwoBarTrace(DevERoContent.Endless, monsterLv: 100);
+        var always = new TwoBarRun(DevERoContent.Endless, monsterLv: 100);
         Assert.Equal(1, ((PHZ4GWJ)always.Boss).numberZiDanEnd);
         always.Step(192);
         Assert.Equal("191:0@P0", always.Between(0, 192));
         var seen = new SortedSet<int>();
         for (int seed = 1; seed <= 12; seed++)
         {
-            var run = new TwoBarTrace(DevERoContent.Endless, monsterLv: 100, seed, make: r => DevERoContent.MakeEndless(r, 4));
+            var run = new TwoBarRun(DevERoContent.Endless, monsterLv: 100, seed, make: r => DevERoContent.MakeEndless(r, 4));
             int draw = ((PHZ4GWJ)run.Boss).numberZiDanEnd;
             seen.Add(draw);
             run.Step(64 * 4);
@@ -106,7 +106,7 @@ public class DevERoTests
     [InlineData(80, 1, 1)]
     public void Endless_KillCredit_OncePerDeath(int monsterLv, int c11, int c18)
     {
-        var run = new TwoBarTrace(DevERoContent.Endless, monsterLv);
+        var run = new TwoBarRun(DevERoContent.Endless, monsterLv);
         foreach (var id in new[] { 11, 18 }) run.F.AddTaskRow(2, id);
         run.Step(64 * 2);
         run.Health.HP1 = 0;

@@ -8,14 +8,14 @@ public class DirAVTests
 {
     const float Dt = 1f / 64f;
 
-    static string Of(TwoBarTrace run, int from, int to, params int[] templates) =>
+    static string Of(TwoBarRun run, int from, int to, params int[] templates) =>
         string.Join(' ', run.Made.Where(m => m.frame >= from && m.frame < to && templates.Contains(m.template)).Select(m => $"{m.frame}:{m.template}@{m.muzzle}"));
 
     [Fact]
     public void Attacks1_Trace_OneShotsThenStreamsWithTheCannon_AndTheHeldDrops()
     {
         // the first call at age 1 (frame 64): the clock stands at (frame − 63) / 64
-        var run = new TwoBarTrace(DirAVContent.Campaign, monsterLv: 35);
+        var run = new TwoBarRun(DirAVContent.Campaign, monsterLv: 35);
         run.Step(880);
         Assert.Equal("179:0@P0 211:1@P1 243:2@P2 243:3@P3 275:4@P0 275:5@P1 275:6@P5", run.Between(0, 276));
         // the pair every 4 frames over [4.5, 9.5), the cannon every 32
@@ -32,7 +32,7 @@ public class DirAVTests
     [InlineData(36, "179:7@P0 179:8@P1", "95:21@Q4", 243, "243:10@Q5 243:11@Q6")]
     public void TheMonsterLevel_ChoosesThePair(int monsterLv, string phase1, string phase2, int second, string secondRow)
     {
-        var run = new TwoBarTrace(DirAVContent.Campaign, monsterLv);
+        var run = new TwoBarRun(DirAVContent.Campaign, monsterLv);
         run.Step(180);
         Assert.Equal(phase1, run.Between(0, 180));
         int f0 = run.EnterPhase2();
@@ -44,7 +44,7 @@ public class DirAVTests
     [Fact]
     public void Attacks3_TheHeldSweep_DropsAfterItsPair_AndFiresAgainAgainstTheNewClock()
     {
-        var run = new TwoBarTrace(DirAVContent.Campaign, monsterLv: 50);
+        var run = new TwoBarRun(DirAVContent.Campaign, monsterLv: 50);
         run.Step(360);
         // row 1: the pair below 2.8, the cannon from 2.3 every 0.5 s
         Assert.Equal(16, run.Made.Count(m => m.template == 7));
@@ -63,7 +63,7 @@ public class DirAVTests
     [InlineData(33.6f + Dt, "22@Q4", 34f, true)]
     public void Attacks4_DoubleBounds(float clock, string made, float after, bool attack3)
     {
-        var run = new TwoBarTrace(DirAVContent.Campaign, monsterLv: 40);
+        var run = new TwoBarRun(DirAVContent.Campaign, monsterLv: 40);
         run.Step(70);
         run.EnterPhase2();
         run.Boss.animator1!.SetBool("Attack3", true);
@@ -86,7 +86,7 @@ public class DirAVTests
         var seen = new SortedSet<int>();
         for (int seed = 1; seed <= 16; seed++)
         {
-            var run = new TwoBarTrace(DirAVContent.Endless, monsterLv: 10, seed, make: r => DirAVContent.MakeEndless(r, numberZiDan));
+            var run = new TwoBarRun(DirAVContent.Endless, monsterLv: 10, seed, make: r => DirAVContent.MakeEndless(r, numberZiDan));
             int draw = ((PHZ4WJ)run.Boss).numberZiDanEnd;
             seen.Add(draw);
             run.Step(180);
@@ -102,7 +102,7 @@ public class DirAVTests
     [InlineData(80, 1, 1)]
     public void Endless_KillCredit_OncePerDeath(int monsterLv, int c9, int c16)
     {
-        var run = new TwoBarTrace(DirAVContent.Endless, monsterLv);
+        var run = new TwoBarRun(DirAVContent.Endless, monsterLv);
         foreach (var id in new[] { 9, 16 }) run.F.AddTaskRow(2, id);
         run.Step(64 * 2);
         run.Health.HP1 = 0;

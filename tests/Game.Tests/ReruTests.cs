@@ -13,7 +13,7 @@ public class ReruTests
     public void Attacks1_Trace_AndTheHeldVolleys()
     {
         // the clock runs from creation: 1.0 at frame 64, where the first call fires row 1 at once
-        var run = new TwoBarTrace(ReruContent.Campaign, monsterLv: 16);
+        var run = new TwoBarRun(ReruContent.Campaign, monsterLv: 16);
         var rig = run.Boss.rig!;
         bool heldStill = true;
         for (int i = 0; i < 420; i++)
@@ -33,7 +33,7 @@ public class ReruTests
     [Fact]
     public void Attacks2_Pass_WithTheBeamWindow()
     {
-        var run = new TwoBarTrace(ReruContent.Campaign, monsterLv: 16);
+        var run = new TwoBarRun(ReruContent.Campaign, monsterLv: 16);
         run.Step(100);
         int f0 = run.EnterPhase2();
         var rig = run.Boss.rig!;
@@ -55,7 +55,7 @@ public class ReruTests
     [Fact]
     public void Attacks4_Pass_TwoBeamsAndTheClosingVolleys()
     {
-        var run = new TwoBarTrace(ReruContent.Campaign, monsterLv: 79);
+        var run = new TwoBarRun(ReruContent.Campaign, monsterLv: 79);
         run.Step(100);
         int f0 = run.EnterPhase2();
         bool moveTimeHeld = true;
@@ -80,7 +80,7 @@ public class ReruTests
     [InlineData(79, "64:10@P3 96:10@P4", "191:1@Q0 223:2@Q0 255:2@Q0 287:1@Q0 287:6@Q1")]
     public void TheSets_SwitchAboveLevel78(int monsterLv, string phase1, string phase2)
     {
-        var run = new TwoBarTrace(ReruContent.Campaign, monsterLv);
+        var run = new TwoBarRun(ReruContent.Campaign, monsterLv);
         run.Step(100);
         Assert.Equal(phase1, run.Between(0, 101));
         int f0 = run.EnterPhase2();
@@ -91,7 +91,7 @@ public class ReruTests
     [Fact]
     public void Attacks3_EndsItsPassWithVolleys_AndRestartsAtHalfASecond()
     {
-        var run = new TwoBarTrace(ReruContent.Campaign, monsterLv: 90);
+        var run = new TwoBarRun(ReruContent.Campaign, monsterLv: 90);
         var animator2 = ((CSZL)run.Boss).animator2!;
         float last = 0f;
         int resetFrame = 0;
@@ -140,7 +140,7 @@ public class ReruTests
     [Fact]
     public void LineFormation_SendsFourLinesOfEight_AndAnEmitterWithoutItsBulletIsSkippedAndLogged()
     {
-        var template = new TwoBarTrace(ReruContent.Campaign).Boss.ZiDans[3];
+        var template = new TwoBarRun(ReruContent.Campaign).Boss.ZiDans[3];
         var f = new EnemyFixture();
         var formation = f.World.Instantiate(template, new Vector3(0f, 2f, 0f), Quaternion.Identity);
         f.Step(64);
@@ -159,7 +159,7 @@ public class ReruTests
     [InlineData(80, 1, 1)]
     public void Endless_KillCredit_OncePerDeath(int monsterLv, int c7, int c14)
     {
-        var run = new TwoBarTrace(ReruContent.Endless, monsterLv);
+        var run = new TwoBarRun(ReruContent.Endless, monsterLv);
         foreach (var id in new[] { 7, 14, 3 }) run.F.AddTaskRow(2, id);
         run.Step(64 * 2);
         run.Health.HP1 = 0;
@@ -173,7 +173,7 @@ public class ReruTests
     [Fact]
     public void Endless_WithoutItsHealthLink_LogsAndCreditsNothing()
     {
-        var run = new TwoBarTrace(ReruContent.Endless, monsterLv: 80, make: r =>
+        var run = new TwoBarRun(ReruContent.Endless, monsterLv: 80, make: r =>
         {
             ReruContent.MakeEndless(r, 2);
             r.GetComponentInChildren<CSZLWJ>(includeInactive: true)!.currencyBoss2 = null;
@@ -193,7 +193,7 @@ public class ReruTests
     [InlineData(1, 100)]
     public void Endless_TheDraw1_PlaysTheLowerPair(int numberZiDan, int monsterLv)
     {
-        var run = new TwoBarTrace(ReruContent.Endless, monsterLv, make: r => ReruContent.MakeEndless(r, numberZiDan));
+        var run = new TwoBarRun(ReruContent.Endless, monsterLv, make: r => ReruContent.MakeEndless(r, numberZiDan));
         Assert.Equal(1, ((CSZLWJ)run.Boss).numberZiDanEnd);
         run.Step(100);
         Assert.Equal("64:0@P3 96:0@P4", run.Between(0, 101));

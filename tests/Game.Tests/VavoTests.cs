@@ -14,7 +14,7 @@ public class VavoTests
     {
         // the first call comes at age 1 (frame 64) with the clock at 1/64; row 1 needs 1.8, every
         // one-shot jumps to its row's end and the next needs 0.5 s or 1 s more
-        var run = new TwoBarTrace(VavoContent.Campaign, monsterLv: 48);
+        var run = new TwoBarRun(VavoContent.Campaign, monsterLv: 48);
         run.Step(560);
         Assert.Equal("179:1@P1 211:0@P0 243:2@P4 275:4@P4 339:0@P0 339:1@P1 371:2@P4 435:3@P4 467:0@P0 531:1@P1",
             run.Between(0, 561));
@@ -23,7 +23,7 @@ public class VavoTests
     [Fact]
     public void Phase1_AlternatingStream_CyclesMuzzleThenTemplate_AndCarriesOnIntoTheNextSpell()
     {
-        var run = new TwoBarTrace(VavoContent.Campaign, monsterLv: 48);
+        var run = new TwoBarRun(VavoContent.Campaign, monsterLv: 48);
         run.Step(1400);
         var alternating = run.Made.Where(m => m.template is 6 or 7).ToList();
         // clock 12 at frame 563, one act per 0.5 s (32 frames) up to 18.0: 13 acts
@@ -47,7 +47,7 @@ public class VavoTests
     [InlineData(18.9f, "", true, false)]
     public void Phase1_PoseSwitch_AtTheDoubleBounds(float clock, string made, bool s1, bool s2)
     {
-        var run = new TwoBarTrace(VavoContent.Campaign, monsterLv: 48);
+        var run = new TwoBarRun(VavoContent.Campaign, monsterLv: 48);
         run.Step(70);
         var animator = run.Boss.animator1!;
         animator.SetBool("Attack2s1", true);
@@ -65,7 +65,7 @@ public class VavoTests
     [Fact]
     public void PhaseChange_StartsAttacks2FromZero_WithTheSwitchesReset_AndFreezesTheFirstClock()
     {
-        var run = new TwoBarTrace(VavoContent.Campaign, monsterLv: 48);
+        var run = new TwoBarRun(VavoContent.Campaign, monsterLv: 48);
         run.Step(400);
         var boss = (PXLS)run.Boss;
         boss.a = 1; boss.b = 5;
@@ -89,7 +89,7 @@ public class VavoTests
     [InlineData(16.8f, "16@Q7 16@Q8")]
     public void Phase2_DoubleBounds(float clock, string made)
     {
-        var run = new TwoBarTrace(VavoContent.Campaign, monsterLv: 48);
+        var run = new TwoBarRun(VavoContent.Campaign, monsterLv: 48);
         run.Step(70);
         run.EnterPhase2();
         run.Boss.AttackTimes2 = clock - Dt;
@@ -104,7 +104,7 @@ public class VavoTests
     [InlineData(71, false)]
     public void Campaign_FiresUpToLevel70_AndAboveItOnlyWandersAndClamps(int monsterLv, bool fires)
     {
-        var run = new TwoBarTrace(VavoContent.Campaign, monsterLv);
+        var run = new TwoBarRun(VavoContent.Campaign, monsterLv);
         var body = run.Boss.Transform;
         var seen = new HashSet<(int, int)>();
         for (int i = 0; i < 64 * 12; i++)
@@ -127,7 +127,7 @@ public class VavoTests
     [InlineData(2, 12, 1)]
     public void Endless_TheDrawOf1_FiresAtAnyLevel(int numberZiDan, int seed, int draw)
     {
-        var run = new TwoBarTrace(VavoContent.Endless, monsterLv: 100, seed, make: r => VavoContent.MakeEndless(r, numberZiDan));
+        var run = new TwoBarRun(VavoContent.Endless, monsterLv: 100, seed, make: r => VavoContent.MakeEndless(r, numberZiDan));
         var boss = (PXLSWJ)run.Boss;
         Assert.Equal(draw, boss.numberZiDanEnd);
         run.Step(64 * 4);
@@ -140,7 +140,7 @@ public class VavoTests
         int silent = 0;
         for (int seed = 1; seed <= 12; seed++)
         {
-            var run = new TwoBarTrace(VavoContent.Endless, monsterLv: 10, seed, make: r => VavoContent.MakeEndless(r, 4));
+            var run = new TwoBarRun(VavoContent.Endless, monsterLv: 10, seed, make: r => VavoContent.MakeEndless(r, 4));
             var boss = (PXLSWJ)run.Boss;
             Assert.InRange(boss.numberZiDanEnd, 1, 3);
             run.Step(64 * 4);

@@ -12,7 +12,7 @@ public class ZovUVITests
     [Fact]
     public void Attacks1_Trace_OneShotsStreamsAndTheTrackingCannon()
     {
-        var run = new TwoBarTrace(ZovUVIContent.Campaign, monsterLv: 15);
+        var run = new TwoBarRun(ZovUVIContent.Campaign, monsterLv: 15);
         run.Step(760);
         // 1.5 at 159 (→ 2); 4 at 287 (→ 5); streams every 7 frames over [5.5, 6.2) and [6.5, 7.2);
         // 7.7 at 460 (→ 8); 8.5 at 492: the pair and the cannon together
@@ -33,7 +33,7 @@ public class ZovUVITests
     [InlineData(25, "159:12@P0 159:13@P1", "127:4@Q3 134:4@Q3 141:4@Q3 179:4@Q3 186:4@Q3")]
     public void TheMonsterLevel_ChoosesThePair(int monsterLv, string phase1, string phase2)
     {
-        var run = new TwoBarTrace(ZovUVIContent.Campaign, monsterLv);
+        var run = new TwoBarRun(ZovUVIContent.Campaign, monsterLv);
         run.Step(160);
         Assert.Equal(phase1, run.Between(0, 160));
         int f0 = run.EnterPhase2();
@@ -44,7 +44,7 @@ public class ZovUVITests
     [Fact]
     public void Attacks3_Trace_HoldsStill_FromTheDropUntil7_84()
     {
-        var run = new TwoBarTrace(ZovUVIContent.Campaign, monsterLv: 20);
+        var run = new TwoBarRun(ZovUVIContent.Campaign, monsterLv: 20);
         var rig = run.Boss.rig!;
         for (int i = 0; i < 540; i++)
         {
@@ -59,7 +59,7 @@ public class ZovUVITests
     [Fact]
     public void Attacks5_Trace_HoldsDropsAndTheTurretStream()
     {
-        var run = new TwoBarTrace(ZovUVIContent.Campaign, monsterLv: 25);
+        var run = new TwoBarRun(ZovUVIContent.Campaign, monsterLv: 25);
         run.Step(870);
         Assert.Equal("159:12@P0 159:13@P1 575:15@P2 607:15@P2 639:11@P3 799:16@P2 831:16@P2 863:12@P0 863:13@P1",
             string.Join(' ', run.Made.Where(m => m.template != 14).Select(m => $"{m.frame}:{m.template}@{m.muzzle}")));
@@ -73,7 +73,7 @@ public class ZovUVITests
     [Fact]
     public void Attacks6_Trace_TheFirstHoldDropsPairAndSingleTogether()
     {
-        var run = new TwoBarTrace(ZovUVIContent.Campaign, monsterLv: 30);
+        var run = new TwoBarRun(ZovUVIContent.Campaign, monsterLv: 30);
         run.Step(100);
         int f0 = run.EnterPhase2();
         run.Step(470);
@@ -91,7 +91,7 @@ public class ZovUVITests
         var seen = new SortedSet<int>();
         for (int seed = 1; seed <= 24; seed++)
         {
-            var run = new TwoBarTrace(ZovUVIContent.Endless, monsterLv: 90, seed, make: r => ZovUVIContent.MakeEndless(r, numberZiDan));
+            var run = new TwoBarRun(ZovUVIContent.Endless, monsterLv: 90, seed, make: r => ZovUVIContent.MakeEndless(r, numberZiDan));
             int draw = ((PHZ3WJ)run.Boss).numberZiDanEnd;
             seen.Add(draw);
             run.Step(160);
@@ -108,7 +108,7 @@ public class ZovUVITests
     [InlineData(80, 1, 1)]
     public void Endless_KillCredit_OncePerDeath(int monsterLv, int c5, int c12)
     {
-        var run = new TwoBarTrace(ZovUVIContent.Endless, monsterLv);
+        var run = new TwoBarRun(ZovUVIContent.Endless, monsterLv);
         foreach (var id in new[] { 5, 12, 3 }) run.F.AddTaskRow(2, id);
         run.Step(64 * 2);
         run.Health.HP1 = 0;
@@ -122,7 +122,7 @@ public class ZovUVITests
     [Fact]
     public void Endless_WithoutItsHealthLink_LogsAndCreditsNothing()
     {
-        var run = new TwoBarTrace(ZovUVIContent.Endless, monsterLv: 80, make: r =>
+        var run = new TwoBarRun(ZovUVIContent.Endless, monsterLv: 80, make: r =>
         {
             ZovUVIContent.MakeEndless(r, 4);
             r.GetComponentInChildren<PHZ3WJ>(includeInactive: true)!.currencyBoss2 = null;

@@ -86,11 +86,8 @@ public static class BossContent
     });
 
     /// <summary>A burst: <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
-    internal static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
-    {
-        var fan = root.AddComponent<BossFan>();
-        fan.Bullet = bullet; fan.Count = count; fan.Spread = spread; fan.Offset = offset; fan.TurnPerFrame = turn;
-    });
+    internal static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) =>
+        BossParts.Fan(key, bullet, count, spread, offset, turn);
 
     internal static Rigidbody Body(GameObject root, string picture, float size)
     {
@@ -232,12 +229,7 @@ public static class BossContent
         return (boss, health);
     }
 
-    internal static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order)
-    {
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = Engine.Sprite.Get(picture); s.Size = size; s.SortingOrder = order;
-        return s;
-    }
+    internal static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order) => BossParts.Sprite(o, picture, size, order);
 
     // 亡灵·R: P0 the nose gun, P1/P2 the jaw, P3/P4 the aimed cheek guns, P5/P6 the wing tips
     static readonly Look WlrLook = new(P.WlrBody, P.WlrBodyHp2, P.WlrWing, new Vector2(2.2f, 2f), new Vector2(1.4f, 1.2f), 1.3f);

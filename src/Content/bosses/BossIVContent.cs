@@ -125,12 +125,7 @@ public static class BossIVContent
         return fire;
     }
 
-    internal static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order)
-    {
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = Engine.Sprite.Get(picture); s.Size = size; s.SortingOrder = order;
-        return s;
-    }
+    internal static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order) => BossParts.Sprite(o, picture, size, order);
 
     // ---------------------------------------------------------------- shots
 
@@ -141,11 +136,8 @@ public static class BossIVContent
         LaneBullets.Make(key, flight, look, data, static () => BossContent.Spark, 8f);
 
     /// <summary>A burst: <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
-    internal static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
-    {
-        var fan = root.AddComponent<BossFan>();
-        fan.Bullet = bullet; fan.Count = count; fan.Spread = spread; fan.Offset = offset; fan.TurnPerFrame = turn;
-    });
+    internal static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) =>
+        BossParts.Fan(key, bullet, count, spread, offset, turn);
 }
 
 /// <summary>Sets its animator's "Death" when it comes on, so the death look plays once.</summary>

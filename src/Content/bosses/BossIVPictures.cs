@@ -66,10 +66,7 @@ public static class BossIVPictures
             .Stroke(Ring(0, 0, 15, 1.5f), Hot.WithAlpha(0.6f), 1f));
     }
 
-    static void Add(string key, PictureRecipe recipe)
-    {
-        if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
-    }
+    static void Add(string key, PictureRecipe recipe) => TwoBarBosses.Picture(key, recipe);
 
     /// <summary>A broad gunship nose-down: a wide armoured deck, a keel gun at the bow, engine glow at the stern.</summary>
     static PictureRecipe ZavarHullRecipe()

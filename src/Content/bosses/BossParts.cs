@@ -15,10 +15,7 @@ namespace Zenith.Content.Bosses;
 public static class BossParts
 {
     /// <summary>Registers a picture unless the art has one of its own for the key.</summary>
-    public static void Picture(string key, PictureRecipe recipe)
-    {
-        if (!PictureRecipes.HasOwn(key)) PictureRecipes.Register(key, recipe);
-    }
+    public static void Picture(string key, PictureRecipe recipe) => BossPictures.Add(key, recipe);
 
     public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order, Color? tint = null)
     {

@@ -120,24 +120,18 @@ public static class DavaContent
 
     static readonly string[] Bools = ["Attack1", "Attack2", "Attack3", "Attack4", "Attack5"];
 
-    static TwoBarBosses.Made<T> Make<T>(GameObject root) where T : JGFX, new()
+    // the stream turrets swing as their animation would; the eye glows in the streams and the holds
+    static T Make<T>(GameObject root) where T : JGFX, new() => Posed<T>(root, Look, Guns1, Guns2, Bools, Bullets, boss =>
     {
-        var made = Build<T>(root, Look, Guns1, Guns2, Bools);
-        var boss = made.Boss;
-        boss.ZiDans = Bullets;
-        // the stream turrets swing as their animation would; the eye glows in the streams and the holds
-        boss.shootPoints1[6].GameObject.AddComponent(new MuzzleSwing { amplitude = 40f, period = 2.2f });
-        boss.shootPoints2[1].GameObject.AddComponent(new MuzzleSwing { center = -15f, amplitude = 30f, period = 1.2f });
-        foreach (var pose in new[] { "Attack1", "Attack3", "Attack5" }) made.Animator.React(pose, new ActivateReaction(made.Look));
-        EnemyContentCheck.Verify(root);
-        return made;
-    }
+        Swing(boss.shootPoints1[6], new MuzzleSwing { amplitude = 40f, period = 2.2f });
+        Swing(boss.shootPoints2[1], new MuzzleSwing { center = -15f, amplitude = 30f, period = 1.2f });
+    }, glowing: ["Attack1", "Attack3", "Attack5"]);
 
     public static readonly Template Campaign = new(Path, root => Make<JGFX>(root));
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 2));
 
     /// <summary>Endless dava with a designer bound for its draw (2: it always fights).</summary>
-    public static void MakeEndless(GameObject root, int numberZiDan) => Make<JGFXWJ>(root).Boss.numberZiDan = numberZiDan;
+    public static void MakeEndless(GameObject root, int numberZiDan) => Make<JGFXWJ>(root).numberZiDan = numberZiDan;
 
     // ---------------------------------------------------------------- pictures
 

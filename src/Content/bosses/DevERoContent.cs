@@ -83,18 +83,12 @@ public static class DevERoContent
 
     static readonly string[] Bools = ["Attack1", "Attack2", "Attack3", "Attack4"];
 
-    static T Make<T>(GameObject root) where T : PHZ4G, new()
+    static T Make<T>(GameObject root) where T : PHZ4G, new() => Posed<T>(root, Look, Guns1, Guns2, Bools, Bullets, boss =>
     {
-        var made = TwoBarBosses.Build<T>(root, Look, Guns1, Guns2, Bools);
-        var boss = made.Boss;
-        boss.ZiDans = Bullets;
         // the spine guns sweep, so their streams lash across the field
-        boss.shootPoints1[1].GameObject.AddComponent(new MuzzleSwing { amplitude = 40f, period = 2.2f });
-        boss.shootPoints2[1].GameObject.AddComponent(new MuzzleSwing { amplitude = 50f, period = 2.8f, phase = 0.5f });
-        foreach (var pose in Bools) made.Animator.React(pose, new ActivateReaction(made.Look));
-        EnemyContentCheck.Verify(root);
-        return boss;
-    }
+        Swing(boss.shootPoints1[1], new MuzzleSwing { amplitude = 40f, period = 2.2f });
+        Swing(boss.shootPoints2[1], new MuzzleSwing { amplitude = 50f, period = 2.8f, phase = 0.5f });
+    });
 
     public static readonly Template Campaign = new(Path, root => Make<PHZ4G>(root));
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 2));

@@ -93,20 +93,14 @@ public static class DirAVContent
 
     static readonly string[] Bools = ["Attack1", "Attack2", "Attack2S", "Attack3", "Attack3L", "Attack3R", "Attack4", "Attack5", "Attack6", "Attack7"];
 
-    static T Make<T>(GameObject root) where T : PHZ4, new()
+    static T Make<T>(GameObject root) where T : PHZ4, new() => Posed<T>(root, Look, Guns1, Guns2, Bools, Bullets, boss =>
     {
-        var made = TwoBarBosses.Build<T>(root, Look, Guns1, Guns2, Bools);
-        var boss = made.Boss;
-        boss.ZiDans = Bullets;
         // the pincers and the belly guns sweep, so the streams fired along them draw arcs
-        boss.shootPoints1[0].GameObject.AddComponent(new MuzzleSwing { center = -12f, amplitude = 22f, period = 1.5f });
-        boss.shootPoints1[1].GameObject.AddComponent(new MuzzleSwing { center = 12f, amplitude = 22f, period = 1.5f, phase = 0.5f });
-        boss.shootPoints1[4].GameObject.AddComponent(new MuzzleSwing { amplitude = 45f, period = 2.4f });
-        boss.shootPoints2[4].GameObject.AddComponent(new MuzzleSwing { amplitude = 55f, period = 2f, phase = 0.25f });
-        foreach (var pose in Bools) made.Animator.React(pose, new ActivateReaction(made.Look));
-        EnemyContentCheck.Verify(root);
-        return boss;
-    }
+        Swing(boss.shootPoints1[0], new MuzzleSwing { center = -12f, amplitude = 22f, period = 1.5f });
+        Swing(boss.shootPoints1[1], new MuzzleSwing { center = 12f, amplitude = 22f, period = 1.5f, phase = 0.5f });
+        Swing(boss.shootPoints1[4], new MuzzleSwing { amplitude = 45f, period = 2.4f });
+        Swing(boss.shootPoints2[4], new MuzzleSwing { amplitude = 55f, period = 2f, phase = 0.25f });
+    });
 
     public static readonly Template Campaign = new(Path, root => Make<PHZ4>(root));
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 3));

@@ -165,8 +165,5 @@ public static class PhantomContent
             .Fill(Circle(-8, 8, 6), Color.White.WithAlpha(0.7f)));
     }
 
-    internal static void Add(string key, PictureRecipe recipe)
-    {
-        if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
-    }
+    internal static void Add(string key, PictureRecipe recipe) => TwoBarBosses.Picture(key, recipe);
 }

@@ -5,7 +5,6 @@ using Zenith.Content.Sounds;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Enemies;
-using Zenith.Game.Player;
 using static Zenith.Engine.PictureShape;
 using static Zenith.Content.Pictures.Palette;
 using static Zenith.Content.Bosses.TwoBarBosses;
@@ -69,7 +68,7 @@ public static class ReruContent
         contact.destroyTeXiao = BossContent.Spark;
         contact.isJG = true;
         root.AddComponent(new ReruBeam { sprite = sprite, box = box, life = 5.8f });
-        root.AddComponent(new BoomSound { playerData = CoreContent.PlayerData(root.World), clip = AudioClip.Get(SoundKeys.Berserk), volume = 0.6f });
+        TwoBarFrame.Voice(root, SoundKeys.Berserk, 0.6f);
     });
 
     static readonly Template[] Bullets =

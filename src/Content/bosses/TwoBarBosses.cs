@@ -4,6 +4,7 @@ using Zenith.Content.Enemies;
 using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
+using Zenith.Game.Core;
 using Zenith.Game.Enemies;
 using P = Zenith.Content.Bosses.BossPictures;
 
@@ -32,15 +33,7 @@ public static class TwoBarBosses
     public static Made<T> Build<T>(GameObject root, Shape shape, Gun[] guns1, Gun[] guns2, string[] bools) where T : BossBase, new()
     {
         var player = CoreContent.PlayerData(root.World);
-        var home = root.AddChild("位置", new Vector3(0f, RestY - BossContent.EntryPoint.Y, 0f));
-        var body = home.AddChild(root.Name + "本体", new Vector3(0f, BossContent.EntryPoint.Y - RestY, 0f));
-        var rig = body.AddComponent<Rigidbody>();
-        BossContent.Enter(root, rig, speed: shape.EntrySpeed);
-
-        var look = body.AddChild("外形");
-        var glow = look.AddChild("蓄能", new Vector3(0f, -0.5f, 0f));
-        Sprite(glow, P.Glow, new Vector2(1.2f, 1.2f), 22);
-        glow.SetActive(false);
+        var (body, rig, look, glow) = Frame(root, RestY, shape.EntrySpeed);
         var wings = new List<Transform>();
         if (shape.Wing != null)
             for (int side = 0; side < 2; side++)
@@ -66,17 +59,7 @@ public static class TwoBarBosses
         animator.React("isHp2", new SpriteSwapReaction(hull, Engine.Sprite.Get(shape.HullHp2)));
         boss.animator1 = animator;
 
-        var hit = body.AddChild("受击");
-        hit.Tag = EnemyRules.BossTag;
-        hit.Layer = Physics2D.MonstersLayer;
-        hit.AddComponent(new BoxCollider { IsTrigger = true, Size = shape.HullSize * 0.75f });
-        var health = hit.AddComponent(new CurrencyBoss2
-        {
-            playerData = player, rig = rig, parent = root, animator = animator,
-            startHP = shape.StartHP * BossContent.Toughness, HPUp = shape.HPUp * BossContent.Toughness, time1s = BossContent.Entrance, time2s = 1.5f,
-            deathBoom = BossContent.Explosion, crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
-        });
-        hit.AddComponent<BossHitFlash>().animator = animator;
+        var health = HitBox(root, body, shape.HullSize * 0.75f, player, rig, animator, shape.StartHP, shape.HPUp);
         // the death: the hull blinks red and shakes until the holder goes
         animator.DeclareBool("Death");
         animator.React("Death", new BlinkReaction(hull, new Color(1f, 0.3f, 0.2f, 1f), 0.08f));
@@ -86,7 +69,61 @@ public static class TwoBarBosses
         return new Made<T>(boss, health, animator, glow, hull, body);
     }
 
-    static Transform[] Muzzles(GameObject body, string prefix, Gun[] guns)
+    /// <summary>
+    /// The body armed with <paramref name="bullets"/>, the <paramref name="glowing"/> poses (all of them unless
+    /// given) lighting the charge glow; <paramref name="fit"/> adds the boss's own parts (swinging muzzles)
+    /// before the content check.
+    /// </summary>
+    public static T Posed<T>(GameObject root, Shape shape, Gun[] guns1, Gun[] guns2, string[] bools, Template[] bullets,
+        Action<T>? fit = null, string[]? glowing = null) where T : BossBase, new()
+    {
+        var made = Build<T>(root, shape, guns1, guns2, bools);
+        made.Boss.ZiDans = bullets;
+        fit?.Invoke(made.Boss);
+        foreach (var pose in glowing ?? bools) made.Animator.React(pose, new ActivateReaction(made.Look));
+        EnemyContentCheck.Verify(root);
+        return made.Boss;
+    }
+
+    /// <summary>Makes the muzzle sweep from side to side.</summary>
+    public static void Swing(Transform muzzle, MuzzleSwing swing) => muzzle.GameObject.AddComponent(swing);
+
+    /// <summary>
+    /// Holder (the root) → the position the body returns to at <paramref name="restY"/> → the body with its drift
+    /// body, flying in from above → its look, holding the hidden charge glow.
+    /// </summary>
+    internal static (GameObject Body, Rigidbody Rig, GameObject Look, GameObject Glow) Frame(GameObject root, float restY, float entrySpeed)
+    {
+        var home = root.AddChild("位置", new Vector3(0f, restY - BossContent.EntryPoint.Y, 0f));
+        var body = home.AddChild(root.Name + "本体", new Vector3(0f, BossContent.EntryPoint.Y - restY, 0f));
+        var rig = body.AddComponent<Rigidbody>();
+        BossContent.Enter(root, rig, speed: entrySpeed);
+
+        var look = body.AddChild("外形");
+        var glow = look.AddChild("蓄能", new Vector3(0f, -0.5f, 0f));
+        Sprite(glow, P.Glow, new Vector2(1.2f, 1.2f), 22);
+        glow.SetActive(false);
+        return (body, rig, look, glow);
+    }
+
+    /// <summary>The hit box (tag "Boss" on the monsters' layer) with the two-bar health and the hit flash.</summary>
+    internal static CurrencyBoss2 HitBox(GameObject root, GameObject body, Vector2 size, PlayerData player, Rigidbody rig, Animator animator, int startHP, int hpUp)
+    {
+        var hit = body.AddChild("受击");
+        hit.Tag = EnemyRules.BossTag;
+        hit.Layer = Physics2D.MonstersLayer;
+        hit.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        var health = hit.AddComponent(new CurrencyBoss2
+        {
+            playerData = player, rig = rig, parent = root, animator = animator,
+            startHP = startHP * BossContent.Toughness, HPUp = hpUp * BossContent.Toughness, time1s = BossContent.Entrance, time2s = 1.5f,
+            deathBoom = BossContent.Explosion, crystal1 = Pickups.BigCrystal, crystal2 = Pickups.BigCrystal, HuDun = Pickups.Shield,
+        });
+        hit.AddComponent<BossHitFlash>().animator = animator;
+        return health;
+    }
+
+    internal static Transform[] Muzzles(GameObject body, string prefix, Gun[] guns)
     {
         var list = new Transform[guns.Length];
         for (int i = 0; i < guns.Length; i++)
@@ -111,11 +148,8 @@ public static class TwoBarBosses
             data, static () => BossContent.Spark, 8f);
 
     /// <summary>A burst placed like a bullet: <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
-    public static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
-    {
-        var fan = root.AddComponent<BossFan>();
-        fan.Bullet = bullet; fan.Count = count; fan.Spread = spread; fan.Offset = offset; fan.TurnPerFrame = turn;
-    });
+    public static Template Fan(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) =>
+        BossParts.Fan(key, bullet, count, spread, offset, turn);
 
     /// <summary>A picture by recipe, unless the art has its own for the key.</summary>
     public static void Picture(string key, PictureRecipe recipe)
@@ -123,12 +157,7 @@ public static class TwoBarBosses
         if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
     }
 
-    public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order)
-    {
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = Engine.Sprite.Get(picture); s.Size = size; s.SortingOrder = order;
-        return s;
-    }
+    public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order) => BossParts.Sprite(o, picture, size, order);
 }
 
 /// <summary>Sets the animator's "Death" once the second bar is empty.</summary>

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Zenith.Content.Core;
-using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Core;
 using Zenith.Game.Enemies;
-using P = Zenith.Content.Bosses.BossPictures;
 
 namespace Zenith.Content.Bosses;
 
@@ -26,17 +24,8 @@ public static class TwoBarFrame
     public static Built<T> Make<T>(GameObject root, Look look, Vector2[] muzzles1, Vector2[] muzzles2, int startHP, int hpUp,
         string[] bools, float moveTimeJG) where T : TwoPhaseBoss, new()
     {
-        var world = root.World;
-        var player = CoreContent.PlayerData(world);
-        var station = root.AddChild("位置", new Vector3(0f, StationY - BossContent.EntryPoint.Y, 0f));
-        var body = station.AddChild(root.Name + "本体", new Vector3(0f, BossContent.EntryPoint.Y - StationY, 0f));
-        var rig = body.AddComponent<Rigidbody>();
-        BossContent.Enter(root, rig);
-
-        var shape = body.AddChild("外形");
-        var glow = shape.AddChild("蓄能", new Vector3(0f, -0.5f, 0f));
-        Sprite(glow, P.Glow, new Vector2(1.2f, 1.2f), 22);
-        glow.SetActive(false);
+        var player = CoreContent.PlayerData(root.World);
+        var (body, rig, shape, glow) = TwoBarBosses.Frame(root, StationY, BossContent.EntrySpeed);
         var wings = new SpriteRenderer[2];
         for (int side = 0; side < 2; side++)
         {
@@ -70,32 +59,14 @@ public static class TwoBarFrame
         }
         boss.animator1 = animator;
 
-        var hit = body.AddChild("受击");
-        hit.Tag = EnemyRules.BossTag;
-        hit.Layer = Physics2D.MonstersLayer;
-        hit.AddComponent(new BoxCollider { IsTrigger = true, Size = look.HullSize * 0.8f });
-        var health = hit.AddComponent<CurrencyBoss2>();
-        health.playerData = player; health.rig = rig; health.parent = root; health.animator = animator;
-        health.startHP = startHP * BossContent.Toughness; health.HPUp = hpUp * BossContent.Toughness; health.time1s = BossContent.Entrance; health.time2s = 1.5f;
-        health.deathBoom = BossContent.Explosion;
-        health.crystal1 = Pickups.BigCrystal; health.crystal2 = Pickups.BigCrystal; health.HuDun = Pickups.Shield;
-        hit.AddComponent<BossHitFlash>().animator = animator;
+        var health = TwoBarBosses.HitBox(root, body, look.HullSize * 0.8f, player, rig, animator, startHP, hpUp);
         return new Built<T>(boss, health, animator, shape, hull);
     }
 
-    static Transform[] Muzzles(GameObject body, string prefix, Vector2[] at)
-    {
-        var muzzles = new Transform[at.Length];
-        for (int i = 0; i < at.Length; i++) muzzles[i] = body.AddChild($"{prefix}{i}", new Vector3(at[i], 0f)).Transform;
-        return muzzles;
-    }
+    static Transform[] Muzzles(GameObject body, string prefix, Vector2[] at) =>
+        TwoBarBosses.Muzzles(body, prefix, Array.ConvertAll(at, p => new TwoBarBosses.Gun(p.X, p.Y)));
 
-    public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order)
-    {
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = Engine.Sprite.Get(picture); s.Size = size; s.SortingOrder = order;
-        return s;
-    }
+    public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order) => TwoBarBosses.Sprite(o, picture, size, order);
 
     /// <summary>A lane bullet flying along its −up; gone after 7 s off or on the field.</summary>
     public static Template Straight(string key, string picture, Vector2 size, float speed, string data = BossContent.BulletDataPath) =>
@@ -103,10 +74,7 @@ public static class TwoBarFrame
             new Enemies.ZiDanLook(picture, size, Color.White, MathF.Min(size.X, size.Y) * 0.4f), data, static () => BossContent.Spark, 7f);
 
     /// <summary>Registers a recipe where the art has no picture of its own for the key.</summary>
-    public static void Picture(string key, PictureRecipe recipe)
-    {
-        if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
-    }
+    public static void Picture(string key, PictureRecipe recipe) => TwoBarBosses.Picture(key, recipe);
 
     /// <summary>Registers a sound recipe unless the key has one of its own already.</summary>
     public static void Sound(string key, SoundRecipe recipe)

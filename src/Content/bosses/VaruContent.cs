@@ -68,10 +68,7 @@ public static class VaruContent
             .Stroke(Ring(0, 0, 13, 2), Crimson, 1.5f));
     }
 
-    internal static void Add(string key, PictureRecipe recipe)
-    {
-        if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
-    }
+    internal static void Add(string key, PictureRecipe recipe) => TwoBarBosses.Picture(key, recipe);
 
     // ---------------------------------------------------------------- bullets
 
@@ -224,12 +221,7 @@ public static class VaruContent
         return boss;
     }
 
-    internal static SpriteRenderer Show(GameObject o, string picture, Vector2 size, int order)
-    {
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = Engine.Sprite.Get(picture); s.Size = size; s.SortingOrder = order;
-        return s;
-    }
+    internal static SpriteRenderer Show(GameObject o, string picture, Vector2 size, int order) => BossParts.Sprite(o, picture, size, order);
 
     public static readonly Template YHHJ = new(Path, root => Make<YHHJ>(root), Name);
     public static readonly Template YHHJWJ = new(WJPath, root => MakeEndless(root, 3), Name);

@@ -81,16 +81,8 @@ public static class VavoContent
 
     static readonly string[] Bools = ["Attack1", "Attack2s1", "Attack2s2", "Attack3", "Attack4"];
 
-    static T Make<T>(GameObject root) where T : PXLS, new()
-    {
-        var made = TwoBarBosses.Build<T>(root, Look, Guns1, Guns2, Bools);
-        made.Boss.ZiDans = Bullets;
-        var a = made.Animator;
-        // every pose charges the belly glow: the player sees a stream coming
-        foreach (var pose in Bools) a.React(pose, new ActivateReaction(made.Look));
-        EnemyContentCheck.Verify(root);
-        return made.Boss;
-    }
+    // every pose charges the belly glow: the player sees a stream coming
+    static T Make<T>(GameObject root) where T : PXLS, new() => Posed<T>(root, Look, Guns1, Guns2, Bools, Bullets);
 
     public static readonly Template Campaign = new(Path, root => Make<PXLS>(root));
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 2));

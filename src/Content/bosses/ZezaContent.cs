@@ -5,7 +5,6 @@ using Zenith.Content.Sounds;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Enemies;
-using Zenith.Game.Player;
 using static Zenith.Engine.PictureShape;
 using static Zenith.Content.Pictures.Palette;
 using static Zenith.Content.Bosses.BossParts;
@@ -49,7 +48,7 @@ public static class ZezaContent
     {
         var fan = root.AddComponent<BossFan>();
         fan.Bullet = Bead1; fan.Count = 10; fan.Spread = 360f; fan.TurnPerFrame = 11f;
-        root.AddComponent(new BoomSound { playerData = CoreContent.PlayerData(root.World), clip = AudioClip.Get(SoundKeys.Hit), volume = 0.4f });
+        TwoBarFrame.Voice(root, SoundKeys.Hit, 0.4f);
     });
 
     /// <summary>The hold shot: it leaves the nose for a random point of the field's upper two thirds and bursts there 2 s later.</summary>

@@ -77,19 +77,13 @@ public static class ZovUVIContent
     static readonly string[] Bools =
         ["Attack1", "Attack1L", "Attack1R", "Attack2", "Attack2L", "Attack2R", "Attack3", "Attack3L", "Attack3R", "Attack4", "Attack5"];
 
-    static T Make<T>(GameObject root) where T : PHZ3, new()
+    // every pose lights the lens: a stream is coming
+    static T Make<T>(GameObject root) where T : PHZ3, new() => Posed<T>(root, Look, Guns1, Guns2, Bools, Bullets, boss =>
     {
-        var made = TwoBarBosses.Build<T>(root, Look, Guns1, Guns2, Bools);
-        var boss = made.Boss;
-        boss.ZiDans = Bullets;
         // the keel turrets sweep, so the dense stream draws an arc across the field
-        boss.shootPoints1[4].GameObject.AddComponent(new MuzzleSwing { amplitude = 38f, period = 3f });
-        boss.shootPoints2[6].GameObject.AddComponent(new MuzzleSwing { amplitude = 48f, period = 2.6f, phase = 0.25f });
-        // every pose lights the lens: a stream is coming
-        foreach (var pose in Bools) made.Animator.React(pose, new ActivateReaction(made.Look));
-        EnemyContentCheck.Verify(root);
-        return boss;
-    }
+        Swing(boss.shootPoints1[4], new MuzzleSwing { amplitude = 38f, period = 3f });
+        Swing(boss.shootPoints2[6], new MuzzleSwing { amplitude = 48f, period = 2.6f, phase = 0.25f });
+    });
 
     public static readonly Template Campaign = new(Path, root => Make<PHZ3>(root));
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 4));

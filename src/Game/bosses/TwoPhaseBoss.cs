@@ -29,6 +29,14 @@ public abstract class TwoPhaseBoss : BossBase
     /// <summary>The boss's health has reached its dead state (a <c>CurrencyBoss2</c> at <c>isDeath</c> 3).</summary>
     protected virtual bool KillDone => false;
 
+    /// <summary>An endless boss's attack set, drawn once at creation; without a link to its health no kill is credited, so that is reported.</summary>
+    protected int DrawLinked(int bound, CurrencyBoss2? health)
+    {
+        int drawn = DrawAttackSet(bound);
+        if (health == null) ReportFault("no link to its health; its kills will not be credited");
+        return drawn;
+    }
+
     /// <summary>The task hook: credits the kill once for the death.</summary>
     public void OnTasks() => CreditKillOnce(KillDone, KillTaskId);
 

@@ -192,9 +192,5 @@ public sealed class CSZLWJ : CSZL
     protected override int KillTaskId => 7;
     protected override bool KillDone => currencyBoss2 is { isDeath: 3 };
 
-    protected override void OnCreated()
-    {
-        numberZiDanEnd = DrawAttackSet(numberZiDan);
-        if (currencyBoss2 == null) ReportFault("no link to its health; its kills will not be credited");
-    }
+    protected override void OnCreated() => numberZiDanEnd = DrawLinked(numberZiDan, currencyBoss2);
 }

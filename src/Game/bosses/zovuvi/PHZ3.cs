@@ -206,9 +206,5 @@ public sealed class PHZ3WJ : PHZ3
     protected override int KillTaskId => 5;
     protected override bool KillDone => currencyBoss2 is { isDeath: 3 };
 
-    protected override void OnCreated()
-    {
-        numberZiDanEnd = DrawAttackSet(numberZiDan);
-        if (currencyBoss2 == null) ReportFault("no link to its health; its kills will not be credited");
-    }
+    protected override void OnCreated() => numberZiDanEnd = DrawLinked(numberZiDan, currencyBoss2);
 }
