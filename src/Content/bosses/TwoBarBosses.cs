@@ -152,10 +152,7 @@ public static class TwoBarBosses
         BossParts.Fan(key, bullet, count, spread, offset, turn);
 
     /// <summary>A picture by recipe, unless the art has its own for the key.</summary>
-    public static void Picture(string key, PictureRecipe recipe)
-    {
-        if (PictureRecipes.Find(key) == null) PictureRecipes.Register(key, recipe);
-    }
+    public static void Picture(string key, PictureRecipe recipe) => BossPictures.Add(key, recipe);
 
     public static SpriteRenderer Sprite(GameObject o, string picture, Vector2 size, int order) => BossParts.Sprite(o, picture, size, order);
 }
