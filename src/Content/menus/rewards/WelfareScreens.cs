@@ -83,7 +83,7 @@ public static class WelfareScreens
         for (int i = 0; i < 3; i++)
         {
             int page = i;
-            Button(menu, "福利" + (i + 1), PageNames[i], 205, -250 - 72 * i, 110, 58, () => Show(page), ButtonStyle.Secondary, Top, fontSize: 20);
+            Button(menu, "福利" + (i + 1), PageNames[i], 205, -290 - 72 * i, 110, 58, () => Show(page), ButtonStyle.Secondary, Top, fontSize: 20);
         }
         centre.Transform.SetSiblingIndex(menu.Transform.ChildCount - 1);
     }
