@@ -6,7 +6,7 @@ using static Zenith.Game.Tests.ChestFixture;
 
 namespace Zenith.Game.Tests;
 
-/// <summary>A player with a golden key and a pirate chest from an earlier session opens both, and finds the spoils after a restart.</summary>
+/// <summary>A player with a golden key and a pirate chest from an earlier game opens both, and finds the spoils after a restart.</summary>
 public class ChestRoadTests
 {
     static GameHarness Launch(string dataDir)
@@ -25,12 +25,12 @@ public class ChestRoadTests
     [Fact]
     public void OpenAGoldenAndAPirateChest_ThenRestart()
     {
-        // an earlier session left a golden key and a pirate chest
+        // an earlier game left a golden key and a pirate chest
         var earlier = AtMenu();
         earlier.Item(Items.GoldenKey).itemHeld = 1;
         earlier.Item(Items.PirateChest).itemHeld = 1;
         earlier.Step();
-        earlier.World.Quit(); // the earlier session ends, writing its saves
+        earlier.World.Quit(); // the earlier game ends, writing its saves
 
         var g = Launch(earlier.DataDir);
         Assert.Equal(1, g.Item(Items.GoldenKey).itemHeld);

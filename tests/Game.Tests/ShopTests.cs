@@ -366,12 +366,12 @@ public class ShopTests
     [Fact]
     public void Road_BuyAFighterFromTheMainMenu_AndFindItAfterARestart()
     {
-        // an earlier session left a player with some gold
+        // an earlier game left a player with some gold
         var earlier = new GameHarness().AtMainMenu();
         earlier.Step();
         earlier.Player.species = 40000;
         earlier.Step();
-        earlier.World.Quit(); // the earlier session ends, writing its saves
+        earlier.World.Quit(); // the earlier game ends, writing its saves
 
         var g = new GameHarness(dataDir: earlier.DataDir).AtMainMenu();
         g.Step(40);
