@@ -23,33 +23,11 @@ public sealed class BaoXiangXunBao2 : ChestBase
     public Label? HuangJinBaoXiang10;
     public Label? HuangJinBaoXiang60;
     public ItemData? HuangJinKey;
-    public ItemData? EXP;
-    public GameObject? treasureCunChu;
-    public GameObject? warn;
-    public GameObject? BaoXiang;
-    public Label? warnText;
-    public Label? KeyHeld;
-    public PackageTable? packageTable1;
-    public PackageTable2? packageTable2;
-    public PackageTable3? packageTable3;
-    public PackageTable4? packageTable4;
-    public int[] packageID1s1 = [], packageID2s1 = [], packageID3s1 = [], packageID4s1 = [];
-    public int[] packageID1s2 = [], packageID2s2 = [], packageID3s2 = [], packageID4s2 = [];
     public int[] packageID1s3 = [], packageID2s3 = [], packageID3s3 = [], packageID4s3 = [];
 
     ShownInt _keys, _toTen;
     int _shownSixty = int.MinValue;
     readonly List<DingGui> _entries = new();
-
-    protected override PackageTable? Table1 => packageTable1;
-    protected override PackageTable2? Table2 => packageTable2;
-    protected override PackageTable3? Table3 => packageTable3;
-    protected override PackageTable4? Table4 => packageTable4;
-    protected override GameObject? CellHolder => treasureCunChu;
-    protected override GameObject? Warn => warn;
-    protected override Label? WarnText => warnText;
-    protected override GameObject? Display => BaoXiang;
-    protected override ItemData? Exp => EXP;
 
     /// <summary>The entries of target list t: the children of its first child's first child's first child.</summary>
     public void EntriesOf(int t, List<DingGui> into)

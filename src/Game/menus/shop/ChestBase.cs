@@ -16,20 +16,23 @@ public abstract class ChestBase : Behaviour
     public const string Unavailable = "宝箱暂时无法开启";
     public const int Cells = 10;
 
-    protected abstract PackageTable? Table1 { get; }
-    protected abstract PackageTable2? Table2 { get; }
-    protected abstract PackageTable3? Table3 { get; }
-    protected abstract PackageTable4? Table4 { get; }
-    protected abstract GameObject? CellHolder { get; }
-    protected abstract GameObject? Warn { get; }
-    protected abstract Label? WarnText { get; }
-    protected abstract GameObject? Display { get; }
-    protected abstract ItemData? Exp { get; }
+    public ItemData? EXP;
+    public GameObject? treasureCunChu;
+    public GameObject? warn;
+    public GameObject? BaoXiang;
+    public Label? warnText;
+    public Label? KeyHeld;
+    public PackageTable? packageTable1;
+    public PackageTable2? packageTable2;
+    public PackageTable3? packageTable3;
+    public PackageTable4? packageTable4;
+    public int[] packageID1s1 = [], packageID2s1 = [], packageID3s1 = [], packageID4s1 = [];
+    public int[] packageID1s2 = [], packageID2s2 = [], packageID3s2 = [], packageID4s2 = [];
 
     /// <summary>The catalogue of bag 0 fighter .. 3 wingman.</summary>
     protected IReadOnlyList<PackageTableItemBase>? Rows(int bag) => bag switch
     {
-        0 => Table1?.DataList, 1 => Table2?.DataList, 2 => Table3?.DataList, 3 => Table4?.DataList, _ => null,
+        0 => packageTable1?.DataList, 1 => packageTable2?.DataList, 2 => packageTable3?.DataList, 3 => packageTable4?.DataList, _ => null,
     };
 
     protected int Roll(int min, int max) => Draws.Range(World, min, max);
@@ -46,19 +49,19 @@ public abstract class ChestBase : Behaviour
     /// </summary>
     protected void Purchase(Func<int> held, Action<int> pay, int cost, string shortText, int draws)
     {
-        Loadout.Restart(Warn);
-        if (held() - cost < 0) { Labels.Set(WarnText, shortText); return; }
-        if (Exp == null || !Ready())
+        Loadout.Restart(warn);
+        if (held() - cost < 0) { Labels.Set(warnText, shortText); return; }
+        if (EXP == null || !Ready())
         {
             Log.Error($"{GetType().Name}: 奖池或目标配置不完整, 不扣费");
-            Labels.Set(WarnText, Unavailable);
+            Labels.Set(warnText, Unavailable);
             return;
         }
-        Display?.SetActive(true);
-        Labels.Set(WarnText, Bought);
+        BaoXiang?.SetActive(true);
+        Labels.Set(warnText, Bought);
         pay(cost);
-        Exp.itemHeld += draws;
-        var holder = CellHolder?.Transform;
+        Counts.Add(ref EXP.itemHeld, draws);
+        var holder = treasureCunChu?.Transform;
         for (int i = 0; i < Cells; i++)
         {
             var cell = holder != null && i < holder.ChildCount ? holder.GetChild(i) : null;
