@@ -140,6 +140,7 @@ public class MengQinTests
     }
 }
 
+[Collection(AllocationCollection.Name)]
 public class NewBossAllocationTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Zenith.Game.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class RunAllocationTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Zenith.Game.Player;
 namespace Zenith.Game.Tests;
 
 /// <summary>The shop, the treasure hunt's coin exchange and the equipment catalogue, from the main menu.</summary>
+[Collection(AllocationCollection.Name)]
 public class ShopTests
 {
     const string Shop = "Canvas/" + UIConst.ShopPanel;

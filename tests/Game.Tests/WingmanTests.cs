@@ -104,6 +104,7 @@ public class WingmanTestSceneTests
     }
 }
 
+[Collection(AllocationCollection.Name)]
 public class WingmanSteadyStateTests
 {
     [Theory]

@@ -198,8 +198,7 @@ public sealed class ShopPanel : BasePanel
         counter.itemHeld -= 1; // stock minus one: -1 is sold out, tested above never to go lower
         if (gold) Core.Counts.Add(ref d.species, -row.JiaGe);
         else Core.Counts.Add(ref d.diamond, -row.JiaGe);
-        PackageLocalData1.Instance(World).LoadPackage().Add(new PackageLocalItem1 { Lv = 0, id = grant.ID });
-        PurchaseSave.Now(World, fighters: true);
+        Menus.Inventory.Grants.Piece(World, 0, grant.ID); // the store and the save files are written at once
         Message(Bought);
     }
 

@@ -65,7 +65,7 @@ public sealed class XunBaoPanel : BasePanel
             Core.Counts.Add(ref playerData!.diamond, amount);
             Fill(cell, diamondImage, frame, DiamondLabel, "钻石", amount);
         }
-        PurchaseSave.Now(World, fighters: false);
+        SaveData2.SaveNow(World);
     }
 
     public void BuyHunHe()
@@ -94,7 +94,7 @@ public sealed class XunBaoPanel : BasePanel
             else if (r < 95) Grant(cell, 4 + Random.Range(0, 4), Item(4)?.itemKuangImage, 2);
             else Grant(cell, 8 + Random.Range(0, 4), Item(8)?.itemKuangImage, 2);
         }
-        PurchaseSave.Now(World, fighters: false);
+        SaveData2.SaveNow(World);
     }
 
     /// <summary>Takes the coins and hands out the tickets, or shows the notice and changes nothing.</summary>
@@ -183,7 +183,7 @@ public sealed class XunBaoPanel : BasePanel
         yesBuy?.SetActive(true);
         Core.Counts.Add(ref d.diamond, -price);
         Core.Counts.Add(ref item.itemHeld, 1);
-        PurchaseSave.Now(World, fighters: false);
+        SaveData2.SaveNow(World);
     }
 }
 
