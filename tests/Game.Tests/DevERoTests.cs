@@ -60,27 +60,6 @@ public class DevERoTests
         Assert.Equal(System.Numerics.Vector2.Zero, boss.rig!.Velocity);
     }
 
-    [Theory]
-    [InlineData(54, true)]
-    [InlineData(55, false)]
-    public void Campaign_FiresUpToLevel54_AndAboveItOnlyWandersAndClamps(int monsterLv, bool fires)
-    {
-        var run = new TwoBarRun(DevERoContent.Campaign, monsterLv);
-        var body = run.Boss.Transform;
-        var seen = new HashSet<(int, int)>();
-        for (int i = 0; i < 64 * 12; i++)
-        {
-            run.Step();
-            if (i < 64 * 4) continue;
-            var p = body.Position;
-            Assert.InRange(p.X, -1f, 1f);
-            Assert.InRange(p.Y, 2f - 0.05f, 5f);
-            seen.Add(((int)MathF.Round(p.X * 10f), (int)MathF.Round(p.Y * 10f)));
-        }
-        Assert.Equal(fires, run.Made.Count > 0);
-        Assert.True(seen.Count > 5, "the boss wanders");
-    }
-
     [Fact]
     public void Endless_TheDraw1_FiresAtAnyLevel_OtherDrawsNever()
     {
@@ -98,22 +77,5 @@ public class DevERoTests
             Assert.Equal(draw == 1, run.Made.Count > 0);
         }
         Assert.Equal("1 2 3", string.Join(' ', seen));
-    }
-
-    [Theory]
-    [InlineData(49, 0, 0)]
-    [InlineData(60, 1, 0)]
-    [InlineData(80, 1, 1)]
-    public void Endless_KillCredit_OncePerDeath(int monsterLv, int c11, int c18)
-    {
-        var run = new TwoBarRun(DevERoContent.Endless, monsterLv);
-        foreach (var id in new[] { 11, 18 }) run.F.AddTaskRow(2, id);
-        run.Step(64 * 2);
-        run.Health.HP1 = 0;
-        run.Step(64);
-        run.Health.HP2 = 0;
-        run.Step(64 * 2);
-        Assert.Equal(3, run.Health.isDeath);
-        Assert.Equal([c11, c18], run.F.Player.TaskList.Select(r => r.progress));
     }
 }

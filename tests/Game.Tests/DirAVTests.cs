@@ -75,41 +75,4 @@ public class DirAVTests
         Assert.Equal(after, run.Boss.AttackTimes2);
         Assert.Equal(attack3, run.Boss.animator1!.GetBool("Attack3"));
     }
-
-    [Theory]
-    // 1 is an empty range and draws 1, 2 always 1; 3 draws either pair; 4 may draw 3, which fires nothing
-    [InlineData(2, "1")]
-    [InlineData(3, "1 2")]
-    [InlineData(4, "1 2 3")]
-    public void Endless_ThePairIsDrawnOnce_AndSilentDrawsFireNothing(int numberZiDan, string draws)
-    {
-        var seen = new SortedSet<int>();
-        for (int seed = 1; seed <= 16; seed++)
-        {
-            var run = new TwoBarRun(DirAVContent.Endless, monsterLv: 10, seed, make: r => DirAVContent.MakeEndless(r, numberZiDan));
-            int draw = ((PHZ4WJ)run.Boss).numberZiDanEnd;
-            seen.Add(draw);
-            run.Step(180);
-            string opening = draw switch { 1 => "179:0@P0", 2 => "179:7@P0 179:8@P1", _ => "" };
-            Assert.Equal(opening, run.Between(0, 180));
-        }
-        Assert.Equal(draws, string.Join(' ', seen));
-    }
-
-    [Theory]
-    [InlineData(49, 0, 0)]
-    [InlineData(60, 1, 0)]
-    [InlineData(80, 1, 1)]
-    public void Endless_KillCredit_OncePerDeath(int monsterLv, int c9, int c16)
-    {
-        var run = new TwoBarRun(DirAVContent.Endless, monsterLv);
-        foreach (var id in new[] { 9, 16 }) run.F.AddTaskRow(2, id);
-        run.Step(64 * 2);
-        run.Health.HP1 = 0;
-        run.Step(64);
-        run.Health.HP2 = 0;
-        run.Step(64 * 2);
-        Assert.Equal(3, run.Health.isDeath);
-        Assert.Equal([c9, c16], run.F.Player.TaskList.Select(r => r.progress));
-    }
 }

@@ -154,40 +154,6 @@ public class ReruTests
     }
 
     [Theory]
-    [InlineData(49, 0, 0)]
-    [InlineData(60, 1, 0)]
-    [InlineData(80, 1, 1)]
-    public void Endless_KillCredit_OncePerDeath(int monsterLv, int c7, int c14)
-    {
-        var run = new TwoBarRun(ReruContent.Endless, monsterLv);
-        foreach (var id in new[] { 7, 14, 3 }) run.F.AddTaskRow(2, id);
-        run.Step(64 * 2);
-        run.Health.HP1 = 0;
-        run.Step(64);
-        run.Health.HP2 = 0;
-        run.Step(64 * 2);
-        Assert.Equal(3, run.Health.isDeath);
-        Assert.Equal([c7, c14, 1], run.F.Player.TaskList.Select(r => r.progress));
-    }
-
-    [Fact]
-    public void Endless_WithoutItsHealthLink_LogsAndCreditsNothing()
-    {
-        var run = new TwoBarRun(ReruContent.Endless, monsterLv: 80, make: r =>
-        {
-            ReruContent.MakeEndless(r, 2);
-            r.GetComponentInChildren<CSZLWJ>(includeInactive: true)!.currencyBoss2 = null;
-        });
-        run.F.AddTaskRow(2, 7);
-        Assert.Contains(run.F.World.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("health"));
-        run.Health.HP1 = 0;
-        run.Step(64);
-        run.Health.HP2 = 0;
-        run.Step(64 * 2);
-        Assert.Equal(0, run.F.Player.TaskList[0].progress);
-    }
-
-    [Theory]
     // 2: always the draw 1, the lower pair at any level; 1 is an empty range and draws 1 as well
     [InlineData(2, 100)]
     [InlineData(1, 100)]

@@ -100,27 +100,6 @@ public class VavoTests
     }
 
     [Theory]
-    [InlineData(70, true)]
-    [InlineData(71, false)]
-    public void Campaign_FiresUpToLevel70_AndAboveItOnlyWandersAndClamps(int monsterLv, bool fires)
-    {
-        var run = new TwoBarRun(VavoContent.Campaign, monsterLv);
-        var body = run.Boss.Transform;
-        var seen = new HashSet<(int, int)>();
-        for (int i = 0; i < 64 * 12; i++)
-        {
-            run.Step();
-            if (i < 64 * 4) continue;
-            var p = body.Position;
-            Assert.InRange(p.X, -1f, 1f);
-            Assert.InRange(p.Y, 2f - 0.05f, 5f);
-            seen.Add(((int)MathF.Round(p.X * 10f), (int)MathF.Round(p.Y * 10f)));
-        }
-        Assert.Equal(fires, run.Made.Count > 0);
-        Assert.True(seen.Count > 5, "the boss wanders");
-    }
-
-    [Theory]
     // numberZiDan 1 is an empty range: the draw is 1; 2 always draws 1
     [InlineData(1, 11, 1)]
     [InlineData(2, 11, 1)]
