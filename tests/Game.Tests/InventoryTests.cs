@@ -245,6 +245,12 @@ public class InventoryTests
         Assert.DoesNotContain(piece, Fighters(g));
         Assert.DoesNotContain(bag.Cells, c => ReferenceEquals(c.Record, piece));
         Assert.DoesNotContain("\"id\":5", g.World.Prefs.GetString(PackageLocalData1.Key));
+
+        // the game is gone before another frame: the piece went to disk with what it gave
+        var disk = new GameHarness(dataDir: g.DataDir).AtStart();
+        Assert.Equal(11000, disk.Player.experience);
+        Assert.Equal(fragments + 4, Items.Get(disk.World, Items.FragmentId(1, 0)).itemHeld);
+        Assert.DoesNotContain("\"id\":5", disk.World.Prefs.GetString(PackageLocalData1.Key));
     }
 
     [Fact]
