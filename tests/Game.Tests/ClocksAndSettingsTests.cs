@@ -107,7 +107,7 @@ public class ClocksAndSettingsTests
         f.StepSeconds(4f); // the savers write a change within a few seconds
         road.NoErrors();
 
-        // the game is killed: no goodbye save
+        // the game is killed, without its closing save, and started again
         var again = road.Restart();
         Assert.Empty(again.World.Audio.Playing);
         again.Finger.Tap("Canvas/主界面/设置");

@@ -53,7 +53,7 @@ sealed class Finger(GameHarness g)
     public void Tap(string path) => Tap(Element(path), path);
 
     /// <summary>Taps an element found by the test rather than by path (cells of a list share their names).</summary>
-    public void Tap(GameObject element) => Tap(element.GetComponent<RectTransform>()!, element.Name);
+    public void Tap(GameObject element) => Tap(element.GetComponent<RectTransform>()!, Road.PathOf(element));
 
     void Tap(RectTransform element, string what)
     {

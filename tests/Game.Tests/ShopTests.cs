@@ -403,7 +403,7 @@ public class ShopTests
         Assert.Equal([last, first], FightersInTheBag(road)); // by stars: the five-star first
         road.NoErrors();
 
-        // the game is gone before another frame: the purchases were written when they were made
+        // the game is killed, without its closing save, and started again
         var again = road.Restart();
         Assert.Equal(("10000", "320"), (again.Text("Canvas/主界面/货币栏/金币"), again.Text("Canvas/主界面/货币栏/钻石")));
         again.Finger.Tap("Canvas/主界面/仓库");

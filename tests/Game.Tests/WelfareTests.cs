@@ -281,7 +281,7 @@ public class WelfareTests
         Assert.True(road.Shows(Road.MainSortie));
         road.NoErrors();
 
-        // the claims were written as they were made
+        // the game is killed, without its closing save, and started again
         var again = road.Restart();
         Assert.Equal((gold + 8000, diamonds + 70), (Shown(again, Bar + "金币"), Shown(again, Bar + "钻石")));
         OpenByTouch(again, 1);
