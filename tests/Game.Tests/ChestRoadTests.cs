@@ -6,58 +6,107 @@ using static Zenith.Game.Tests.ChestFixture;
 
 namespace Zenith.Game.Tests;
 
-/// <summary>A player with a golden key and a pirate chest from an earlier game opens both, and finds the spoils after a restart.</summary>
+/// <summary>
+/// A player with keys and a pirate chest from an earlier game opens the golden chest, the silver chest and the
+/// pirate chest by touch, and finds the spoils in the bags after a restart.
+/// </summary>
 public class ChestRoadTests
 {
-    static GameHarness Launch(string dataDir)
+    const string ChestBag = "Canvas/" + UIConst.BaoXiangPanel;
+
+    /// <summary>The names every cell of the four bags shows, each bag opened from the warehouse and closed.</summary>
+    static List<string> PiecesInTheBags(Road road)
     {
-        var g = new GameHarness(dataDir: dataDir).AtStart();
-        g.Step();
-        Assert.True(g.Click("Canvas/开场界面/开始游戏"));
-        g.RunSeconds(2.1f);
-        Assert.Equal(SceneNames.Main, g.World.Scenes.ActiveName);
-        g.Step(40);
-        return g;
+        road.Finger.Tap("Canvas/主界面/仓库");
+        var names = new List<string>();
+        for (int slot = 1; slot <= 4; slot++)
+        {
+            road.Finger.Tap($"Canvas/仓库界面/栏位{slot}");
+            names.AddRange(Ui.Find<PackagePanelBase>(road.World, "Canvas/" + Road.Bags[slot - 1])!.Cells.Select(c => c.UIName!.Text));
+            road.Finger.Tap($"Canvas/{Road.Bags[slot - 1]}/画面/关闭");
+        }
+        road.Finger.Tap("Canvas/仓库界面/返回");
+        road.AtMainMenu();
+        return names;
     }
 
-    static string Owned(GameHarness g) => string.Join("|", Enumerable.Range(1, 4).Select(n => g.World.Prefs.GetString("PackageLocalData" + n)));
+    /// <summary>The names the shown result cells of a chest's opening display hold, in order.</summary>
+    static List<string> Results(Road road, string page) =>
+        [.. Enumerable.Range(1, 10).Select(i => $"{page}/开启/结果/格子{i}").Where(road.Shows).Select(c => road.OneShownText(c + "/名称"))];
 
     [Fact]
-    public void OpenAGoldenAndAPirateChest_ThenRestart()
+    public void Road_OpensTheGoldenSilverAndPirateChestsByTouch_AndFindsTheSpoilsAfterARestart()
     {
-        // an earlier game left a golden key and a pirate chest
-        var earlier = AtMenu();
-        earlier.Item(Items.GoldenKey).itemHeld = 1;
-        earlier.Item(Items.PirateChest).itemHeld = 1;
-        earlier.Step();
-        earlier.World.Quit(); // the earlier game ends, writing its saves
+        var dir = Road.EarlierGame(g =>
+        {
+            g.Item(Items.GoldenKey).itemHeld = 1;
+            g.Item(Items.SilverKey).itemHeld = 10;
+            g.Item(Items.PirateChest).itemHeld = 1;
+        });
+        var road = new Road(dir);
+        var f = road.Finger;
+        road.Start();
+        int exp = road.G.Item(Items.ExpSmall).itemHeld;
 
-        var g = Launch(earlier.DataDir);
-        Assert.Equal(1, g.Item(Items.GoldenKey).itemHeld);
-        int owned = Enumerable.Range(1, 4).Sum(n => EquipSlot.Of(g.World, n).Count);
+        // the golden chest, the first page of the treasure hunt
+        f.Tap("Canvas/主界面/货币栏/寻宝");
+        Assert.Equal(("1", "10", "(0/60)"), (road.Text(Golden + "/钥匙/数量"), road.Text(Golden + "/保底/十连保底"), road.Text(Golden + "/保底/心愿保底")));
+        f.Tap(Golden + "/单抽钥匙");
+        Assert.False(road.Shows(Golden + "/开启/确定")); // the chest bursts first
+        road.WaitFor(Golden + "/开启/确定");
+        var golden = Results(road, Golden);
+        Assert.Single(golden);
+        f.Tap(Golden + "/开启/确定");
+        Assert.Equal(("0", "9", "(1/60)"), (road.Text(Golden + "/钥匙/数量"), road.Text(Golden + "/保底/十连保底"), road.Text(Golden + "/保底/心愿保底")));
 
-        Assert.True(g.Click("Canvas/主界面/货币栏/寻宝"));
-        g.Step();
-        Assert.True(g.Click(Golden + "/单抽钥匙"));
-        Assert.False(g.Click(Golden + "/开启/确定")); // still revealing
-        g.RunSeconds(2f);
-        Assert.True(g.Click(Golden + "/开启/确定"));
-        Assert.Equal((0, 1, 1), (g.Item(Items.GoldenKey).itemHeld, g.Player.HuangJinBaoXiang10, g.Player.HuangJinBaoXiang60));
-        Assert.Equal(owned + 1, Enumerable.Range(1, 4).Sum(n => EquipSlot.Of(g.World, n).Count));
-        Assert.True(g.Click(XunBao + "/返回"));
-        g.Step();
+        // the silver chest, ten at once; the reveal skipped
+        f.Tap(SilverTab);
+        Assert.Equal("10", road.Text(Silver + "/钥匙/数量"));
+        f.Tap(Silver + "/十连");
+        road.WaitFor(Silver + "/开启/跳过");
+        f.Tap(Silver + "/开启/跳过");
+        Assert.True(road.Shows(Silver + "/开启/确定"));
+        var silver = Results(road, Silver);
+        Assert.Equal(10, silver.Count);
+        f.Tap(Silver + "/开启/确定");
+        Assert.Equal("0", road.Text(Silver + "/钥匙/数量"));
+        f.Tap(XunBao + "/返回");
+        road.AtMainMenu();
 
-        var bag = ToBag(g, chests: true);
-        Assert.True(g.Click(Select(g, bag, Items.PirateChest) + "/开启"));
-        Assert.Equal(0, g.Item(Items.PirateChest).itemHeld);
-        g.RunSeconds(2f);
-        Assert.True(g.Click($"Canvas/{UIConst.BaoXiangPanel}/开启奖励/确定"));
-        Assert.True(g.Click($"Canvas/{UIConst.BaoXiangPanel}/画面/关闭"));
-        g.Step();
-        var after = (Snapshot(g), Owned(g));
-        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level == LogLevel.Error);
+        // the pirate chest, in the item bag's chest page over the warehouse
+        f.Tap("Canvas/主界面/仓库");
+        f.Tap("Canvas/仓库界面/物品");
+        f.Tap($"Canvas/{UIConst.ArticalPanel}/画面/分页宝箱");
+        f.Step(2); // the new bag's tiles show their counts from their first frame
+        var bag = Ui.Find<ArticalPanelBase>(road.World, ChestBag)!;
+        var tile = bag.slots.Select(s => s.GetComponent<SlotBase>()!).First(s => s.ID == Items.PirateChest);
+        road.ScrollTo(tile.GameObject);
+        Assert.Equal("1", tile.itemHeld2!.Text);
+        f.Tap(tile.GameObject);
+        Assert.Equal("1", road.Text(ChestBag + "/详情/卡片/数量"));
+        f.Tap(ChestBag + "/详情/卡片/开启");
+        road.WaitFor(ChestBag + "/开启奖励/确定");
+        string prize = road.OneShownText(ChestBag + "/开启奖励/奖励/奖品/名称"), amount = road.Text(ChestBag + "/开启奖励/奖励/奖品/数量");
+        Assert.Equal(("白银钥匙", "1"), (prize, amount)); // what this seed's roll gives
+        f.Tap(ChestBag + "/开启奖励/确定");
+        Assert.Equal(("0", "0"), (road.Text(ChestBag + "/详情/卡片/数量"), tile.itemHeld2.Text));
+        f.Tap(ChestBag + "/详情/卡片/返回");
+        f.Tap(ChestBag + "/画面/关闭");
+        f.Tap("Canvas/仓库界面/返回");
+        road.AtMainMenu();
+        Assert.Equal(11, road.G.Item(Items.ExpSmall).itemHeld - exp); // one experience item a draw
+        var owned = PiecesInTheBags(road);
+        road.NoErrors();
 
-        var again = Launch(g.DataDir);
-        Assert.Equal(after, (Snapshot(again), Owned(again)));
+        // a restart finds every piece drawn in the bags, and the keys and the chest spent
+        var again = road.Restart();
+        var found = PiecesInTheBags(again);
+        Assert.Equal(owned, found);
+        foreach (var piece in golden.Concat(silver)) Assert.True(found.Remove(piece), $"{piece} is in no bag");
+        Assert.Equal(0, again.G.Item(Items.PirateChest).itemHeld);
+        again.Finger.Tap("Canvas/主界面/货币栏/寻宝");
+        Assert.Equal("0", again.Text(Golden + "/钥匙/数量"));
+        again.Finger.Tap(SilverTab);
+        Assert.Equal("1", again.Text(Silver + "/钥匙/数量")); // the pirate chest's key
     }
 }

@@ -75,6 +75,50 @@ public class ClocksAndSettingsTests
     }
 
     [Fact]
+    public void Road_ChangesTheMusicAndTheSoundByTouch_AndTheSettingsOutliveACrash()
+    {
+        const string Card = "Canvas/设置界面/卡片/";
+        var road = new Road();
+        var f = road.Finger;
+        road.Start();
+        f.Tap("Canvas/主界面/新手礼包/卡片/领取"); // a new player's gift covers the menu
+        f.Tap("Canvas/主界面/仓库"); // with sound on, a press clicks
+        f.Tap("Canvas/仓库界面/返回");
+        Assert.Contains(road.World.Audio.Events, e => e.Kind == AudioEventKind.OneShot && e.Clip?.Key == "sfx/click");
+        Assert.NotEmpty(road.World.Audio.Playing); // the menu's music
+        f.Tap("Canvas/主界面/设置");
+        bool[] Marks(Road r, string row, int n) => [.. Enumerable.Range(1, n).Select(i => r.Shows($"{Card}{row}{i}/选中"))];
+        Assert.Equal([true, false], Marks(road, "声音", 2));
+        f.Tap(Card + "关卡音乐2");
+        f.Tap(Card + "战斗音乐4");
+        f.Tap(Card + "首领音乐 · 后半2");
+        f.Tap(Card + "声音2");
+        Assert.Equal([false, true, false], Marks(road, "关卡音乐", 3));
+        Assert.Equal([false, false, false, true, false], Marks(road, "战斗音乐", 5));
+        Assert.Equal([false, true], Marks(road, "首领音乐 · 后半", 2));
+        Assert.Equal([false, true], Marks(road, "声音", 2));
+        f.Tap("Canvas/设置界面/返回");
+        road.AtMainMenu();
+        Assert.Empty(road.World.Audio.Playing);
+        road.World.Audio.ClearEvents();
+        f.Tap("Canvas/主界面/仓库"); // with sound off, a press is silent
+        f.Tap("Canvas/仓库界面/返回");
+        Assert.DoesNotContain(road.World.Audio.Events, e => e.Kind == AudioEventKind.OneShot);
+        f.StepSeconds(4f); // the savers write a change within a few seconds
+        road.NoErrors();
+
+        // the game is killed, without its closing save, and started again
+        var again = road.Restart();
+        Assert.Empty(again.World.Audio.Playing);
+        again.Finger.Tap("Canvas/主界面/设置");
+        Assert.Equal([false, true, false], Marks(again, "关卡音乐", 3));
+        Assert.Equal([false, false, false, true, false], Marks(again, "战斗音乐", 5));
+        Assert.Equal([true, false], Marks(again, "首领音乐 · 前半", 2));
+        Assert.Equal([false, true], Marks(again, "首领音乐 · 后半", 2));
+        Assert.Equal([false, true], Marks(again, "声音", 2));
+    }
+
+    [Fact]
     public void Settings_TracesItsRepairEveryFrame_OnTheDebugLevel_WhichReachesTheConsoleOnlyWhenVerbose()
     {
         var g = new GameHarness().AtMainMenu();

@@ -41,20 +41,25 @@ sealed class Finger(GameHarness g)
     public void Lift() => Down = false;
 
     /// <summary>Where a UI element's centre is on the screen.</summary>
-    public Vector2 ScreenOf(string path)
-    {
-        var rect = Ui.Find<RectTransform>(World, path) ?? throw new Xunit.Sdk.XunitException($"no element at {path}");
-        return World.Screen.CanvasToScreen(rect.CanvasRect.Center);
-    }
+    public Vector2 ScreenOf(string path) => ScreenOf(Element(path));
+
+    public Vector2 ScreenOf(RectTransform element) => World.Screen.CanvasToScreen(element.CanvasRect.Center);
+
+    RectTransform Element(string path) => Ui.Find<RectTransform>(World, path) ?? throw new Xunit.Sdk.XunitException($"no element at {path}");
 
     public Vector2 ScreenOf(Vector3 world) => Camera.Main(World)!.WorldToScreen(world);
 
     /// <summary>Taps the button at the path where it shows on the screen: down one frame, up the next, and a frame for the screen to answer.</summary>
-    public void Tap(string path)
+    public void Tap(string path) => Tap(Element(path), path);
+
+    /// <summary>Taps an element found by the test rather than by path (cells of a list share their names).</summary>
+    public void Tap(GameObject element) => Tap(element.GetComponent<RectTransform>()!, Road.PathOf(element));
+
+    void Tap(RectTransform element, string what)
     {
-        var at = ScreenOf(path);
-        var button = Ui.Find(World, path)?.GetComponentInParent<Button>();
-        Assert.True(button != null && World.UI.HitButtonAtScreen(at) == button, $"{path} cannot be pressed where it shows");
+        var at = ScreenOf(element);
+        var button = element.GameObject.GetComponentInParent<Button>();
+        Assert.True(button != null && World.UI.HitButtonAtScreen(at) == button, $"{what} cannot be pressed where it shows");
         Tap(at);
     }
 

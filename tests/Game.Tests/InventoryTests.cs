@@ -245,6 +245,12 @@ public class InventoryTests
         Assert.DoesNotContain(piece, Fighters(g));
         Assert.DoesNotContain(bag.Cells, c => ReferenceEquals(c.Record, piece));
         Assert.DoesNotContain("\"id\":5", g.World.Prefs.GetString(PackageLocalData1.Key));
+
+        // the game is gone before another frame: the piece went to disk with what it gave
+        var disk = new GameHarness(dataDir: g.DataDir).AtStart();
+        Assert.Equal(11000, disk.Player.experience);
+        Assert.Equal(fragments + 4, Items.Get(disk.World, Items.FragmentId(1, 0)).itemHeld);
+        Assert.DoesNotContain("\"id\":5", disk.World.Prefs.GetString(PackageLocalData1.Key));
     }
 
     [Fact]
@@ -472,5 +478,82 @@ public class InventoryTests
         Check(UIConst.AdvancePanel);
         Assert.Empty(outside);
         Assert.DoesNotContain(g.World.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
+    }
+
+    // ---------------------------------------------------------------- the road
+
+    /// <summary>The cell of the open fighter bag that shows the piece of the given name, scrolled into sight.</summary>
+    static PackageCellBase CellNamed(Road road, string name)
+    {
+        var cell = Ui.Find<PackagePanel1>(road.World, Bag1)!.Cells.Single(c => c.UIName!.Text == name);
+        road.ScrollTo(cell.GameObject);
+        return cell;
+    }
+
+    [Fact]
+    public void Road_UpgradesAPieceToItsCapAndAdvancesIt_ByTouch_AndTheBagShowsItAfterARestart()
+    {
+        // an earlier game left a two-star fighter at level 1 under six three-stars (the bag shows it below the fold),
+        // what 24 upgrades cost and one set of the first materials
+        var dir = Road.EarlierGame(g =>
+        {
+            for (int i = 0; i < 6; i++) Fighters(g).Add(new PackageLocalItem1 { id = 12 });
+            Fighters(g).Add(new PackageLocalItem1 { id = 1 });
+            PackageLocalData1.Instance(g.World).SavePackage();
+            (g.Player.experience, g.Player.species) = (300000, 31000);
+            foreach (int id in new[] { 1, 2, 3, 4 }) Items.Get(g.World, id).itemHeld = 1;
+        });
+        var road = new Road(dir);
+        var f = road.Finger;
+        road.Start();
+        string name = Row(road.G, 1).Name!, advanced = Row(road.G, Row(road.G, 1).ToID).Name!;
+        f.Tap("Canvas/主界面/仓库");
+        f.Tap("Canvas/仓库界面/强化");
+        const string Up = "Canvas/强化界面";
+        f.Tap(Up + "/选择装备");
+        var bag = Ui.Find<PackagePanel1>(road.World, Bag1)!;
+        var below = bag.Cells.Single(c => c.UIName!.Text == name).GetComponent<RectTransform>()!;
+        Assert.False(bag.UICenter1!.GetComponent<ScrollRect>()!.IsVisible(below)); // out of sight until scrolled to
+        f.Tap(CellNamed(road, name).UpGroup![0]!);
+        Assert.False(road.Shows(Bag1));
+        Assert.Equal((name, "1", "25"), (road.Text(Up + "/装备/名称"), road.Text(Up + "/装备/等级"), road.Text(Up + "/装备/最高等级")));
+        Assert.Equal(("1000", "100", "300000"), (road.Text(Up + "/装备/消耗经验"), road.Text(Up + "/装备/消耗金币"), road.Text(Up + "/经验")));
+        for (int level = 2; level <= 25; level++)
+        {
+            f.Tap(Up + "/强化");
+            Assert.Equal(level.ToString(), road.Text(Up + "/装备/等级"));
+        }
+        f.Tap(Up + "/强化"); // at the cap: nothing more is paid
+        Assert.Equal(("25", "0", "1000"), (road.Text(Up + "/装备/等级"), road.Text(Up + "/经验"), road.Text(Up + "/货币栏/金币")));
+
+        const string Adv = "Canvas/进阶界面";
+        f.Tap(Up + "/进阶");
+        f.Tap(Adv + "/选择装备");
+        f.Tap(CellNamed(road, name).AdvanceGroup![0]!);
+        Assert.Equal(("25", "25", "25", "30"), (road.Text(Adv + "/当前/等级"), road.Text(Adv + "/当前/最高等级"), road.Text(Adv + "/进阶后/等级"), road.Text(Adv + "/进阶后/最高等级")));
+        Assert.Equal(["1", "1", "1", "1"], Enumerable.Range(1, 4).Select(k => road.Text($"{Adv}/材料/数量{k}")));
+        Assert.Equal("1000", road.Text(Adv + "/金币"));
+        f.Tap(Adv + "/进阶");
+        Assert.True(road.Shows(Adv + "/提示4"));
+        Assert.Equal(("进阶成功", "0"), (road.Text(Adv + "/提示4/文字"), road.Text(Adv + "/货币栏/金币")));
+        Assert.All(new[] { 1, 2, 3, 4 }, id => Assert.Equal(0, Items.Get(road.World, id).itemHeld));
+
+        f.Tap(Adv + "/返回");
+        f.Tap(Up + "/返回");
+        f.Tap("Canvas/仓库界面/栏位1");
+        var cell = CellNamed(road, advanced);
+        Assert.Equal(("25", "30"), (cell.UILv!.Text, cell.UIMaxLv!.Text));
+        Assert.DoesNotContain(Ui.Find<PackagePanel1>(road.World, Bag1)!.Cells, c => c.UIName!.Text == name);
+        road.NoErrors();
+
+        var again = road.Restart();
+        again.Finger.Tap("Canvas/主界面/仓库");
+        again.Finger.Tap("Canvas/仓库界面/栏位1");
+        var kept = CellNamed(again, advanced);
+        Assert.Equal(("25", "30"), (kept.UILv!.Text, kept.UIMaxLv!.Text));
+        Assert.Equal(7, Ui.Find<PackagePanel1>(again.World, Bag1)!.Cells.Count);
+        // the price was written with the piece: no gold or material comes back
+        Assert.Equal((0, 0), (again.Player.experience, again.Player.species));
+        Assert.All(new[] { 1, 2, 3, 4 }, id => Assert.Equal(0, Items.Get(again.World, id).itemHeld));
     }
 }

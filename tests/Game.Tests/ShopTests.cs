@@ -2,6 +2,7 @@ using Zenith.Content.Core;
 using Zenith.Content.Menus.Shop;
 using Zenith.Engine;
 using Zenith.Game.Core;
+using Zenith.Game.Menus.Inventory;
 using Zenith.Game.Menus.Shop;
 using Zenith.Game.Player;
 
@@ -364,35 +365,53 @@ public class ShopTests
         return false;
     }
 
-    [Fact]
-    public void Road_BuyAFighterFromTheMainMenu_AndFindItAfterARestart()
+    /// <summary>The names the fighter bag's cells show, opened from the warehouse and closed again.</summary>
+    static List<string> FightersInTheBag(Road road)
     {
-        // an earlier game left a player with some gold
-        var earlier = new GameHarness().AtMainMenu();
-        earlier.Step();
-        earlier.Player.species = 40000;
-        earlier.Step();
-        earlier.World.Quit(); // the earlier game ends, writing its saves
+        road.Finger.Tap("Canvas/仓库界面/栏位1");
+        var bag = Ui.Find<PackagePanelBase>(road.World, "Canvas/" + Road.Bags[0])!;
+        var names = bag.Cells.Select(c => c.UIName!.Text).ToList();
+        road.Finger.Tap($"Canvas/{Road.Bags[0]}/画面/关闭");
+        return names;
+    }
 
-        var g = new GameHarness(dataDir: earlier.DataDir).AtMainMenu();
-        g.Step(40);
-        Assert.Equal(40000, g.Player.species);
-        ToShopFromMenu(g);
-        Assert.True(g.Click(Shop + "/信息/购买"));
-        g.Step();
-        Assert.True(g.Click(Shop + "/确认购买/卡片/确认"));
-        Assert.Equal(ShopPanel.Bought, Shown(g, Shop + "/提示/文字"));
+    [Fact]
+    public void Road_BuysAGoldAndADiamondFighterByTouch_AndFindsThemAfterARestart()
+    {
+        // an earlier game left gold for the first good and diamonds for the last
+        var dir = Road.EarlierGame(g => (g.Player.species, g.Player.diamond) = (40000, 3000));
+        var road = new Road(dir);
+        var f = road.Finger;
+        road.Start();
+        f.Tap("Canvas/主界面/仓库");
+        f.Tap("Canvas/仓库界面/商店右"); // the ring's right arrow: the first good
+        string first = road.Text(Shop + "/信息/名称");
+        Assert.Equal(("1 / 5", "30000", "1"), (road.Text(Shop + "/商品1/标题/序号"), road.Text(Shop + "/信息/价格/价格"), road.Text(Shop + "/信息/库存")));
+        f.Tap(Shop + "/信息/购买");
+        f.Tap(Shop + "/确认购买/卡片/确认");
+        Assert.Equal(ShopPanel.Bought, road.Text(Shop + "/提示/文字"));
+        Assert.Equal(("0", "10000"), (road.Text(Shop + "/信息/库存"), road.Text(Shop + "/货币栏/金币")));
 
-        // the game ends before another frame could save anything
-        var again = new GameHarness(dataDir: g.DataDir).AtMainMenu();
-        again.Step(40);
-        int id = Table(again).DataList[ShopPanel.Grants[0]].ID;
-        Assert.Contains(Fighters(again), f => f.id == id);
-        Assert.Equal(10000, again.Player.species);
-        ToShopFromMenu(again);
-        again.Step();
-        Assert.Equal("0", Shown(again, Shop + "/信息/库存"));
-        Assert.True(again.Click(Shop + "/信息/购买"));
-        Assert.Equal(ShopPanel.SoldOut, Shown(again, Shop + "/提示/文字"));
+        f.Tap(Shop + "/左"); // left of the first good: the warehouse, whose left arrow opens the last
+        f.Tap("Canvas/仓库界面/商店左");
+        string last = road.Text(Shop + "/信息/名称");
+        Assert.Equal(("5 / 5", "2680"), (road.Text(Shop + "/商品5/标题/序号"), road.Text(Shop + "/信息/价格/价格")));
+        f.Tap(Shop + "/信息/购买");
+        f.Tap(Shop + "/确认购买/卡片/确认");
+        Assert.Equal(("0", "320"), (road.Text(Shop + "/信息/库存"), road.Text(Shop + "/货币栏/钻石")));
+        f.Tap(Shop + "/返回");
+        Assert.Equal([last, first], FightersInTheBag(road)); // by stars: the five-star first
+        road.NoErrors();
+
+        // the game is killed, without its closing save, and started again
+        var again = road.Restart();
+        Assert.Equal(("10000", "320"), (again.Text("Canvas/主界面/货币栏/金币"), again.Text("Canvas/主界面/货币栏/钻石")));
+        again.Finger.Tap("Canvas/主界面/仓库");
+        Assert.Equal([last, first], FightersInTheBag(again));
+        again.Finger.Tap("Canvas/仓库界面/商店右");
+        Assert.Equal("0", again.Text(Shop + "/信息/库存"));
+        again.Finger.Tap(Shop + "/信息/购买");
+        Assert.Equal(ShopPanel.SoldOut, again.Text(Shop + "/提示/文字"));
+        Assert.False(again.Shows(Shop + "/确认购买"));
     }
 }

@@ -1,6 +1,7 @@
 using Zenith.Content.Core;
 using Zenith.Engine;
 using Zenith.Game.Core;
+using Zenith.Game.Menus.Inventory;
 using Zenith.Game.Menus.Shop;
 
 namespace Zenith.Game.Tests;
@@ -214,5 +215,153 @@ public class WelfareTests
     public void DrawOdds()
     {
         Assert.Equal([0, 0, 1, 1, 2, 2, 3], new[] { 0, 29, 30, 69, 70, 98, 99 }.Select(CommonReward.DrawItem));
+    }
+
+    // ---------------------------------------------------------------- the roads
+
+    const string Popup = "Canvas/主界面/福利中心/奖励弹窗/卡片/";
+    const string Bar = "Canvas/主界面/货币栏/";
+
+    /// <summary>A page by its side button on the main menu, once its rows have all come in.</summary>
+    static void OpenByTouch(Road road, int page)
+    {
+        road.Finger.Tap($"Canvas/主界面/福利{page}");
+        road.Finger.StepSeconds(1.5f);
+    }
+
+    /// <summary>The counts the reward popup shows, slot by slot, then its button to close it.</summary>
+    static string[] TakePopup(Road road)
+    {
+        Assert.True(road.Shows(Popup + "确定"), "no reward popup");
+        var counts = Enumerable.Range(1, 4).Select(k => Popup + $"奖励/格{k}").Where(road.Shows).Select(s => road.Text(s + "/数量")).ToArray();
+        road.Finger.Tap(Popup + "确定");
+        Assert.False(road.Shows(Popup + "确定"));
+        return counts;
+    }
+
+    static int Shown(Road road, string path) => int.Parse(road.Text(path));
+
+    [Fact]
+    public void Road_RefreshesTheBoard_HandsInATask_AndClaimsBothExtraRewards_ByTouch_AndARestartKeepsThem()
+    {
+        // an earlier game's board is due for a refresh, and the player holds enough for any hand-in
+        var dir = Road.EarlierGame(g =>
+        {
+            g.Player.minutes3 = 30;
+            foreach (int id in Tasks.HandInItems) Items.Get(g.World, id).itemHeld = 200;
+        });
+        var road = new Road(dir);
+        var f = road.Finger;
+        road.Start();
+        int gold = Shown(road, Bar + "金币"), diamonds = Shown(road, Bar + "钻石");
+        OpenByTouch(road, 1);
+        f.Tap(Board + "刷新");
+        f.StepSeconds(1.5f);
+        Assert.True(road.Shows(Board + "倒计时"));
+        string[] cards = [.. Enumerable.Range(1, 5).Select(r => Board + $"任务列表/任务{r}/")];
+        // this seed's board: four tasks still to be played for, and a golden key to hand in
+        Assert.Equal([false, false, false, false, true], cards.Select(c => road.Shows(c + "领取")));
+        Assert.Equal(["进行中", "进行中", "进行中", "进行中"], cards[..4].Select(c => road.Text(c + "未达成")));
+        var handIn = cards[4];
+        Assert.Equal(("S级任务", "上交1个黄金钥匙", "1/1"), (road.Text(handIn + "等级"), road.Text(handIn + "内容"), road.Text(handIn + "进度")));
+        Assert.Equal(("8000", "20"), (road.Text(handIn + "金币"), road.Text(handIn + "钻石")));
+
+        f.Tap(handIn + "领取");
+        Assert.Equal(["8000", "20"], TakePopup(road));
+        Assert.Equal(("已完成", "5"), (road.Text(handIn + "已领取"), road.Text(Board + "积分")));
+        Assert.Equal(199, road.G.Item(Items.GoldenKey).itemHeld);
+        // five task points open both extra rewards
+        f.Tap(Board + "额外奖励1/状态/领取");
+        Assert.Equal(["20"], TakePopup(road));
+        f.Tap(Board + "额外奖励2/状态/领取");
+        Assert.Equal(["30"], TakePopup(road));
+        Assert.True(road.Shows(Board + "额外奖励1/状态/已领取") && road.Shows(Board + "额外奖励2/状态/已领取"));
+        Assert.Equal((gold + 8000, diamonds + 70), (Shown(road, Bar + "金币"), Shown(road, Bar + "钻石")));
+        f.Tap(Centre + "关闭");
+        Assert.True(road.Shows(Road.MainSortie));
+        road.NoErrors();
+
+        // the game is killed, without its closing save, and started again
+        var again = road.Restart();
+        Assert.Equal((gold + 8000, diamonds + 70), (Shown(again, Bar + "金币"), Shown(again, Bar + "钻石")));
+        OpenByTouch(again, 1);
+        Assert.Equal(("上交1个黄金钥匙", "已完成", "5"), (again.Text(handIn + "内容"), again.Text(handIn + "已领取"), again.Text(Board + "积分")));
+        Assert.True(again.Shows(Board + "额外奖励1/状态/已领取") && again.Shows(Board + "额外奖励2/状态/已领取"));
+        Assert.Equal(199, again.G.Item(Items.GoldenKey).itemHeld);
+    }
+
+    [Fact]
+    public void Road_ClaimsAMilestoneAndTheChooseOneArmour_ByTouch_AndARestartKeepsThem()
+    {
+        var dir = Road.EarlierGame(g => CoreContent.Activity1(g.World).taskPoint = 100); // points an earlier period earned
+        var road = new Road(dir);
+        var f = road.Finger;
+        road.Start();
+        int gold = Shown(road, Bar + "金币"), cubes = road.G.Item(Items.ExpSmall).itemHeld;
+        OpenByTouch(road, 2);
+        Assert.Equal("100", road.Text(Event + "积分"));
+        Assert.All(Enumerable.Range(1, 7), r => Assert.True(road.Shows(Event + $"档位{r}/领取")));
+
+        f.Tap(Event + "档位1/领取");
+        Assert.Equal(["20W", "30"], TakePopup(road));
+        Assert.True(road.Shows(Event + "档位1/已领取"));
+        Assert.Equal((gold + 200000, cubes + 30), (Shown(road, Bar + "金币"), road.G.Item(Items.ExpSmall).itemHeld));
+
+        f.Tap(Event + "档位7/领取");
+        const string Choose = Event + "自选奖励/卡片/";
+        Assert.False(road.Shows(Choose + "领取")); // nothing chosen yet
+        f.Tap(Choose + "选项2");
+        Assert.True(road.Shows(Choose + "选项2/选中"));
+        string armour = road.Text(Choose + "名称2");
+        f.Tap(Choose + "领取");
+        Assert.False(road.Shows(Event + "自选奖励"));
+        TakePopup(road);
+        Assert.True(road.Shows(Event + "档位7/已领取"));
+        Assert.True(road.Shows(Event + "档位2/领取"));
+        f.Tap(Centre + "关闭");
+        road.NoErrors();
+
+        var again = road.Restart();
+        Assert.Equal(gold + 200000, Shown(again, Bar + "金币"));
+        OpenByTouch(again, 2);
+        Assert.Equal([true, false, false, false, false, false, true], Enumerable.Range(1, 7).Select(r => again.Shows(Event + $"档位{r}/已领取")));
+        again.Finger.Tap(Centre + "关闭");
+        again.Finger.Tap("Canvas/主界面/仓库");
+        again.Finger.Tap("Canvas/仓库界面/栏位2");
+        var cell = Assert.Single(Ui.Find<PackagePanelBase>(again.World, "Canvas/" + Road.Bags[1])!.Cells);
+        Assert.Equal(armour, cell.UIName!.Text);
+    }
+
+    [Fact]
+    public void Road_ClaimsTheOnlineRewardsTheClockHasReached_ByTouch_AndARestartKeepsThem()
+    {
+        var dir = Road.EarlierGame(g => g.Player.minutes2 = 30); // half an hour online in an earlier session
+        var road = new Road(dir);
+        var f = road.Finger;
+        road.Start();
+        int gold = Shown(road, Bar + "金币");
+        OpenByTouch(road, 3);
+        Assert.StartsWith("30分", road.Text(Online + "时长"));
+        string[] rows = [.. Enumerable.Range(1, 7).Select(r => Online + $"奖励列表/奖励{r}/")];
+        Assert.Equal([true, true, false, false, false, false, false], rows.Select(r => road.Shows(r + "领取")));
+        Assert.Equal(("在线15分钟", "金币", "5000"), (road.Text(rows[0] + "条件"), road.Text(rows[0] + "名称"), road.Text(rows[0] + "数量")));
+
+        f.Tap(rows[0] + "领取");
+        Assert.Equal(["5000"], TakePopup(road));
+        f.Tap(rows[1] + "领取");
+        var drawn = TakePopup(road); // ten draws among four items
+        Assert.Equal(10, drawn.Sum(int.Parse));
+        Assert.Equal([true, true, false], rows[..3].Select(r => road.Shows(r + "已领取")));
+        Assert.Equal("未达成", road.Text(rows[2] + "未达成"));
+        Assert.Equal(gold + 5000, Shown(road, Bar + "金币"));
+        f.Tap(Centre + "关闭");
+        road.NoErrors();
+
+        var again = road.Restart();
+        Assert.Equal(gold + 5000, Shown(again, Bar + "金币"));
+        OpenByTouch(again, 3);
+        Assert.Equal([true, true, false, false, false, false, false], rows.Select(r => again.Shows(r + "已领取")));
+        Assert.True(again.Shows(rows[2] + "未达成"));
+        Assert.StartsWith("30分", again.Text(Online + "时长"));
     }
 }

@@ -211,6 +211,7 @@ public sealed class AdvancePanel : PickPanel
         if (s.Fragments == 0) foreach (var m in Materials(s)) Counts.Add(ref m!.itemHeld, -1);
         else Counts.Add(ref itemData!.itemHeld, -(long)s.Fragments);
         Counts.Add(ref d.species, -(long)s.Gold);
+        SaveData2.SaveNow(World); // the new piece is on disk already: its price must be too
         Loadout.Restart(warn4);
         Clear();
     }

@@ -274,14 +274,15 @@ public abstract class PackagePanelBase : BasePanel
         // marked records leave now, so none of them can be equipped or picked again
         for (int i = store.Count - 1; i >= 0; i--)
             if (store.Get(i, RecordFlag.DeleteSelect)) store.Remove(store.At(i));
-        store.Save();
-        ShowNormalBar();
-        mode = 0;
+        // credited before the save, which writes the player record with the pieces gone
         if (playerData != null)
         {
             Counts.Add(ref playerData.experience, playerData.decomposeExperience);
             playerData.decomposeExperience = 0;
         }
+        store.Save();
+        ShowNormalBar();
+        mode = 0;
         RebuildNamed();
     }
 }

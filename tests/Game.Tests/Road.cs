@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Content.StageRun;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Menus.Inventory;
+using Zenith.Game.StageRun;
+
+namespace Zenith.Game.Tests;
+
+/// <summary>
+/// A player at the glass: the real game on its data folder, a finger that taps what the screen shows and an
+/// autopilot that flies with drags. Nothing in the game is written through it but the pointer.
+/// </summary>
+sealed class Road
+{
+    public static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
+    public const string MainSortie = "Canvas/主界面/出击";
+
+    public readonly GameHarness G;
+    public readonly Finger Finger;
+    public readonly Autopilot Pilot;
+
+    public Road(string? dataDir = null)
+    {
+        G = new GameHarness(dataDir: dataDir);
+        Finger = new Finger(G);
+        Pilot = new Autopilot(G, Finger);
+        G.AtStart();
+        Finger.Step();
+    }
+
+    /// <summary>
+    /// The save an earlier game left behind: that game reaches its main menu past the preload, the fixture
+    /// gives its player what the road needs, and the game ends, writing its files. The road starts on them.
+    /// </summary>
+    public static string EarlierGame(Action<GameHarness> leave)
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Step(40);
+        leave(g);
+        g.Step();
+        g.World.Quit();
+        return g.DataDir;
+    }
+
+    /// <summary>The game started again on the same data folder, at its main menu; this one is left as it is, as by a crash.</summary>
+    public Road Restart()
+    {
+        var again = new Road(G.DataDir);
+        again.Start();
+        return again;
+    }
+
+    public World World => G.World;
+    public PlayerData Player => G.Player;
+    public string Scene => World.Scenes.ActiveName;
+
+    /// <summary>The start screen's button, then the main menu past its preload.</summary>
+    public void Start()
+    {
+        Finger.Tap("Canvas/开场界面/开始游戏");
+        AtMainMenu();
+        Finger.StepSeconds(0.5f);
+    }
+
+    /// <summary>Start, the gift, and the first piece of each bag in its slot; the hit points the armour's card shows.</summary>
+    public int StartClaimAndEquipAll()
+    {
+        Finger.Tap("Canvas/开场界面/开始游戏");
+        AtMainMenu();
+        Finger.Tap("Canvas/主界面/新手礼包/卡片/领取");
+        Finger.Tap("Canvas/主界面/仓库");
+        int armour = 0;
+        for (int slot = 1; slot <= 4; slot++)
+        {
+            Finger.Tap($"Canvas/仓库界面/栏位{slot}");
+            var cell = Ui.Find<PackagePanelBase>(World, "Canvas/" + Bags[slot - 1])!.Cells[0];
+            if (slot == 2) armour = int.Parse(cell.UIAtk!.Text, CultureInfo.InvariantCulture);
+            Finger.Tap(cell.UIZhuangBei!);
+            Finger.Tap($"Canvas/{Bags[slot - 1]}/画面/关闭");
+        }
+        Finger.Tap("Canvas/仓库界面/返回");
+        Assert.True(armour > 1, $"the armour shows {armour} hit points");
+        return armour;
+    }
+
+    public void AtMainMenu()
+    {
+        Assert.True(Finger.StepUntil(() => Shows(MainSortie), 10f), $"no main menu in {Scene}");
+        Finger.StepSeconds(0.5f);
+    }
+
+    /// <summary>Waits for the battle scene, then checks its first frame: full hit points on the craft and on the bar.</summary>
+    public void EnterBattle(string scene, int hitPoints)
+    {
+        Assert.True(Finger.StepUntil(() => Scene == scene, 12f), $"still in {Scene}");
+        Finger.Step();
+        var bar = Ui.Find<Slider>(World, "Canvas/战斗界面/生命条")!;
+        Assert.Equal(hitPoints, Player.fightHP);
+        Assert.Equal((hitPoints, hitPoints), ((int)bar.MaxValue, (int)bar.Value));
+    }
+
+    /// <summary>The autopilot flies until the scene changes, then the finger lifts; the scene reached.</summary>
+    public string Fly(float seconds)
+    {
+        string from = Scene;
+        for (int i = 0; i < seconds / GameHarness.Dt && Scene == from; i++) Pilot.Step();
+        Finger.Lift();
+        Assert.False(Scene == from && Player.isDead, $"the craft fell in {from} at {World.Time.Time:0.0} s");
+        return Scene;
+    }
+
+    /// <summary>From the main menu through the map and the sortie to the stage's settlement, and back.</summary>
+    public int WinStage(int stage, int hitPoints)
+    {
+        Finger.Tap(MainSortie);
+        Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
+        Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
+        EnterBattle($"第{stage}关", hitPoints);
+        Assert.Equal(SettlementScenes.OfStage(stage), Fly(600f));
+        int stars = CoreContent.StageData(World).stageStarsList[stage - 1];
+        Assert.InRange(stars, 1, 3);
+        Finger.StepSeconds(1f);
+        Finger.Tap("Canvas/结算界面/卡片/返回");
+        AtMainMenu();
+        return stars;
+    }
+
+    // ---------------------------------------------------------------- what the player sees
+
+    /// <summary>The element is switched on, with all above it.</summary>
+    public bool Shows(string path) => Ui.Find(World, path) is { ActiveInHierarchy: true };
+
+    /// <summary>The text of the label at the path, which must be showing.</summary>
+    public string Text(string path)
+    {
+        Assert.True(Shows(path), $"{path} does not show");
+        return Ui.Find<Label>(World, path)!.Text;
+    }
+
+    /// <summary>The one shown label among the children of the element at the path (a name shown in its star colour).</summary>
+    public string OneShownText(string path)
+    {
+        var names = Ui.Find(World, path)!.Transform;
+        var shown = Enumerable.Range(0, names.ChildCount).Select(names.GetChild).Where(t => t.GameObject.ActiveSelf).ToList();
+        Assert.Single(shown);
+        return shown[0].GameObject.GetComponent<Label>()!.Text;
+    }
+
+    /// <summary>Waits until the element shows, as a player waits for a reveal to end; fails when it never does.</summary>
+    public void WaitFor(string path, float seconds = 5f) =>
+        Assert.True(Finger.StepUntil(() => Shows(path), seconds), $"{path} never showed");
+
+    /// <summary>
+    /// Drags the scroll view that holds the element until the element lies wholly in its view, a swipe at a
+    /// time from the view's middle, as a player brings a cell into sight before pressing it.
+    /// </summary>
+    public void ScrollTo(GameObject cell)
+    {
+        var element = cell.GetComponent<RectTransform>()!;
+        string path = PathOf(cell);
+        var scroll = element.Transform.Parent?.GameObject.GetComponentInParent<ScrollRect>()
+            ?? throw new Xunit.Sdk.XunitException($"{path} is in no scroll view");
+        for (int swipe = 0; swipe < 30 && !Within(element.CanvasRect, scroll.ViewportRect); swipe++)
+        {
+            Rect r = element.CanvasRect, v = scroll.ViewportRect;
+            // canvas y grows upward: a cell below the view needs the content pushed up
+            float need = r.Y < v.Y ? v.Y - r.Y + 4f : v.YMax - r.YMax - 4f;
+            float dy = Math.Clamp(need, -v.Height * 0.4f, v.Height * 0.4f);
+            var from = new Vector2(v.Center.X, v.Center.Y - dy / 2f);
+            Swipe(from, from + new Vector2(0f, dy));
+        }
+        Assert.True(Within(element.CanvasRect, scroll.ViewportRect), $"{path} could not be scrolled into view");
+    }
+
+    /// <summary>A press at one canvas point, moved in steps to another, then lifted.</summary>
+    public void Swipe(Vector2 fromCanvas, Vector2 toCanvas, int steps = 12)
+    {
+        Finger.Lift();
+        Finger.Press(World.Screen.CanvasToScreen(fromCanvas));
+        Finger.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Finger.MoveTo(World.Screen.CanvasToScreen(Vector2.Lerp(fromCanvas, toCanvas, i / (float)steps)));
+            Finger.Step();
+        }
+        Finger.Lift();
+        Finger.Step(2);
+    }
+
+    static bool Within(Rect r, Rect v) => r.Y >= v.Y - 0.01f && r.YMax <= v.YMax + 0.01f;
+
+    public static string PathOf(GameObject o)
+    {
+        var parts = new List<string>();
+        for (var t = o.Transform; t != null; t = t.Parent) parts.Add(t.GameObject.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    public void NoErrors() => Assert.DoesNotContain(World.Log.Entries, e => e.Level == LogLevel.Error);
+}
