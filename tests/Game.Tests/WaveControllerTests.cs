@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Game.Tests.Waves;
+using Zenith.Game.Waves;
 
 namespace Zenith.Game.Tests;
 
@@ -78,5 +79,13 @@ public class WaveControllerTests
         }
         Assert.Equal(4, times.Count);
         for (int i = 0; i < 4; i++) Assert.Equal(15f + i * gap, times[i], 0.02f);
+    }
+
+    [Fact]
+    public void EveryStageScene_GetsTheControllerOfItsOwnRules()
+    {
+        for (int n = 1; n <= Campaign.Count; n++) Assert.Same(Campaign.Of(n), StageControllers.Campaign(n).Rules);
+        for (int a = 1; a <= 3; a++)
+            for (int d = 1; d <= 3; d++) Assert.Same(Activities.Of(a, d), StageControllers.Activity(a, d).Rules);
     }
 }

@@ -50,7 +50,7 @@ public static class StageScenes
             ThreeStarPoints = par * 90,
             Background = "bg/chapter" + Formations.Chapter(n),
         });
-        return Controller(world, scene, "Zenith.Game.Waves.Stage" + n, formations.Templates, stageData: CoreContent.StageData(world));
+        return Controller(world, scene, StageControllers.Campaign(n), formations.Templates, stageData: CoreContent.StageData(world));
     }
 
     public static RoundController BuildActivity(World world, int a, int d)
@@ -63,14 +63,13 @@ public static class StageScenes
             ThreeStarPoints = 5000 * d,
             Background = "bg/activity" + a,
         });
-        var controller = Controller(world, scene, $"Zenith.Game.Waves.ActivityStage{a}s{d}", ActivityFormations(rules, a, d), stageData: null);
+        var controller = Controller(world, scene, StageControllers.Activity(a, d), ActivityFormations(rules, a, d), stageData: null);
         if (a == 2) LaserGates(world, controller);
         return controller;
     }
 
-    static RoundController Controller(World world, BattleSceneHandles scene, string type, Template[] templates, StageData? stageData)
+    static RoundController Controller(World world, BattleSceneHandles scene, RoundController controller, Template[] templates, StageData? stageData)
     {
-        var controller = (RoundController)Activator.CreateInstance(Type.GetType(type + ", " + typeof(RoundController).Assembly.FullName)!)!;
         controller.playerData = CoreContent.PlayerData(world);
         controller.stageData = stageData;
         controller.monsterDuiXings = templates;

@@ -82,3 +82,103 @@ public sealed class ActivityStage2s3() : RoundController(Activities.Of(2, 3));
 public sealed class ActivityStage3s1() : RoundController(Activities.Of(3, 1));
 public sealed class ActivityStage3s2() : RoundController(Activities.Of(3, 2));
 public sealed class ActivityStage3s3() : RoundController(Activities.Of(3, 3));
+
+/// <summary>Where each stage scene's controller comes from: a table of constructors, so a reader and the compiler see it.</summary>
+public static class StageControllers
+{
+    static readonly Func<RoundController>[] CampaignMakers =
+    [
+        () => new Stage1(),
+        () => new Stage2(),
+        () => new Stage3(),
+        () => new Stage4(),
+        () => new Stage5(),
+        () => new Stage6(),
+        () => new Stage7(),
+        () => new Stage8(),
+        () => new Stage9(),
+        () => new Stage10(),
+        () => new Stage11(),
+        () => new Stage12(),
+        () => new Stage13(),
+        () => new Stage14(),
+        () => new Stage15(),
+        () => new Stage16(),
+        () => new Stage17(),
+        () => new Stage18(),
+        () => new Stage19(),
+        () => new Stage20(),
+        () => new Stage21(),
+        () => new Stage22(),
+        () => new Stage23(),
+        () => new Stage24(),
+        () => new Stage25(),
+        () => new Stage26(),
+        () => new Stage27(),
+        () => new Stage28(),
+        () => new Stage29(),
+        () => new Stage30(),
+        () => new Stage31(),
+        () => new Stage32(),
+        () => new Stage33(),
+        () => new Stage34(),
+        () => new Stage35(),
+        () => new Stage36(),
+        () => new Stage37(),
+        () => new Stage38(),
+        () => new Stage39(),
+        () => new Stage40(),
+        () => new Stage41(),
+        () => new Stage42(),
+        () => new Stage43(),
+        () => new Stage44(),
+        () => new Stage45(),
+        () => new Stage46(),
+        () => new Stage47(),
+        () => new Stage48(),
+        () => new Stage49(),
+        () => new Stage50(),
+        () => new Stage51(),
+        () => new Stage52(),
+        () => new Stage53(),
+        () => new Stage54(),
+        () => new Stage55(),
+        () => new Stage56(),
+        () => new Stage57(),
+        () => new Stage58(),
+        () => new Stage59(),
+        () => new Stage60(),
+        () => new Stage61(),
+        () => new Stage62(),
+        () => new Stage63(),
+        () => new Stage64(),
+        () => new Stage65(),
+        () => new Stage66(),
+        () => new Stage67(),
+        () => new Stage68(),
+        () => new Stage69(),
+        () => new Stage70(),
+        () => new Stage71(),
+        () => new Stage72(),
+    ];
+
+    /// <summary>Activity a (1 meteor trap, 2 laser maze, 3 missile range) at difficulty d (1..3), row by row.</summary>
+    static readonly Func<RoundController>[] ActivityMakers =
+    [
+        () => new ActivityStage1s1(),
+        () => new ActivityStage1s2(),
+        () => new ActivityStage1s3(),
+        () => new ActivityStage2s1(),
+        () => new ActivityStage2s2(),
+        () => new ActivityStage2s3(),
+        () => new ActivityStage3s1(),
+        () => new ActivityStage3s2(),
+        () => new ActivityStage3s3(),
+    ];
+
+    /// <summary>The controller of campaign stage n (1..72).</summary>
+    public static RoundController Campaign(int n) => CampaignMakers[n - 1]();
+
+    /// <summary>The controller of activity a at difficulty d.</summary>
+    public static RoundController Activity(int a, int d) => ActivityMakers[(a - 1) * 3 + d - 1]();
+}
