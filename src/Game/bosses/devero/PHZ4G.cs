@@ -141,7 +141,7 @@ public class PHZ4G : TwoPhaseBoss
 /// Endless devERo: attacks only with the draw 1, at every monster level; its death at monster level 50
 /// or more credits kill task 11, at 75 or more also 18.
 /// </summary>
-public sealed class PHZ4GWJ : PHZ4G
+public sealed class PHZ4GWJ : PHZ4G, IEndlessTwoBar
 {
     public CurrencyBoss2? currencyBoss2;
     public int numberZiDan = 2;
@@ -152,4 +152,6 @@ public sealed class PHZ4GWJ : PHZ4G
     protected override bool KillDone => currencyBoss2 is { isDeath: 3 };
 
     protected override void OnCreated() => numberZiDanEnd = DrawLinked(numberZiDan, currencyBoss2);
+
+    public void Arm(int numberZiDan, CurrencyBoss2? health) => (this.numberZiDan, currencyBoss2) = (numberZiDan, health);
 }

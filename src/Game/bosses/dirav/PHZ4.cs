@@ -218,7 +218,7 @@ public class PHZ4 : TwoPhaseBoss
 /// Endless dirAV: its pair drawn once at creation; its death at monster level 50 or more credits kill
 /// task 9, at 75 or more also 16.
 /// </summary>
-public sealed class PHZ4WJ : PHZ4
+public sealed class PHZ4WJ : PHZ4, IEndlessTwoBar
 {
     public CurrencyBoss2? currencyBoss2;
     public int numberZiDan = 3;
@@ -229,4 +229,6 @@ public sealed class PHZ4WJ : PHZ4
     protected override bool KillDone => currencyBoss2 is { isDeath: 3 };
 
     protected override void OnCreated() => numberZiDanEnd = DrawLinked(numberZiDan, currencyBoss2);
+
+    public void Arm(int numberZiDan, CurrencyBoss2? health) => (this.numberZiDan, currencyBoss2) = (numberZiDan, health);
 }

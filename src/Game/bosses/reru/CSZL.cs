@@ -176,7 +176,7 @@ public class CSZL : TwoPhaseBoss, IHasAnimator2
 /// Endless reru: the lower pair only, and only when the draw made at creation is 1; its death at monster
 /// level 50 or more credits kill task 7, at 75 or more also 14.
 /// </summary>
-public sealed class CSZLWJ : CSZL
+public sealed class CSZLWJ : CSZL, IEndlessTwoBar
 {
     public CurrencyBoss2? currencyBoss2;
     public int numberZiDan = 2;
@@ -191,4 +191,6 @@ public sealed class CSZLWJ : CSZL
     protected override bool KillDone => currencyBoss2 is { isDeath: 3 };
 
     protected override void OnCreated() => numberZiDanEnd = DrawLinked(numberZiDan, currencyBoss2);
+
+    public void Arm(int numberZiDan, CurrencyBoss2? health) => (this.numberZiDan, currencyBoss2) = (numberZiDan, health);
 }

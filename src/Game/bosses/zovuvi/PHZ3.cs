@@ -191,7 +191,7 @@ public class PHZ3 : TwoPhaseBoss
 /// Endless zovUVI: its pair drawn once at creation; its death at monster level 50 or more credits kill
 /// task 5, at 75 or more also 12.
 /// </summary>
-public sealed class PHZ3WJ : PHZ3
+public sealed class PHZ3WJ : PHZ3, IEndlessTwoBar
 {
     public CurrencyBoss2? currencyBoss2;
     public int numberZiDan = 4;
@@ -202,4 +202,6 @@ public sealed class PHZ3WJ : PHZ3
     protected override bool KillDone => currencyBoss2 is { isDeath: 3 };
 
     protected override void OnCreated() => numberZiDanEnd = DrawLinked(numberZiDan, currencyBoss2);
+
+    public void Arm(int numberZiDan, CurrencyBoss2? health) => (this.numberZiDan, currencyBoss2) = (numberZiDan, health);
 }
