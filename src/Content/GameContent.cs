@@ -25,7 +25,8 @@ public static class GameContent
         PrimordialContent.Install(world);
         VavoContent.Install(world);
         ReruContent.Install(world);
-        BossIVContent.Install(world);
+        GlidingBosses.Install(world);
+        ZovUVIBullets.Install(world);
         PhantomContent.Install(world);
         DarkDiscContent.Install(world);
         SoulReaperContent.Install(world);

@@ -27,6 +27,33 @@ public class BossTimelineTests
             $"{Clocks(stream, 0, 3)} | {Clocks(stream, 109, 3)}");
     }
 
+    /// <summary>
+    /// A bound written in double precision is a decimal that no float holds (14.4d): a float literal passed
+    /// through a helper's double parameter reads as a double bound, yet compares as the float it was.
+    /// </summary>
+    [Fact]
+    public void EveryDoubleBound_IsADecimal_NotAWidenedFloat()
+    {
+        var widened = new List<string>();
+        void Walk(string table, TimelineWindow row)
+        {
+            foreach (var b in new[] { row.Start, row.End, row.Gap, row.Gap2 })
+                if (b.IsDouble && double.Parse(b.ToString().TrimEnd('d'), System.Globalization.CultureInfo.InvariantCulture) is var d && d == (float)d)
+                    widened.Add($"{table} {row}: {b}");
+            foreach (var child in row.Children) Walk(table, child);
+        }
+        int tables = 0;
+        foreach (var type in typeof(BossBase).Assembly.GetTypes())
+            foreach (var field in type.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+                if (field.FieldType == typeof(AttackTimeline) && field.GetValue(null) is AttackTimeline timeline)
+                {
+                    tables++;
+                    foreach (var row in timeline.Rows) Walk($"{type.Name}.{field.Name}", row);
+                }
+        Assert.True(tables > 40, $"only {tables} tables found");
+        Assert.Empty(widened);
+    }
+
     static string Clocks(List<(int frame, int template, int muzzle, float clock)> s, int from, int n) =>
         string.Join(' ', s.Where(m => m.muzzle == 1).Skip(from).Take(n).Select(m => m.clock.ToString("R")));
 

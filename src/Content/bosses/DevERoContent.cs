@@ -94,12 +94,7 @@ public static class DevERoContent
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 2));
 
     /// <summary>Endless devERo with a designer bound for its draw (2 always fires); its kill credit reads the health on its own template.</summary>
-    public static void MakeEndless(GameObject root, int numberZiDan)
-    {
-        var boss = Make<PHZ4GWJ>(root);
-        boss.numberZiDan = numberZiDan;
-        boss.currencyBoss2 = root.GetComponentInChildren<CurrencyBoss2>(includeInactive: true);
-    }
+    public static void MakeEndless(GameObject root, int numberZiDan) => ArmEndless(root, Make<PHZ4GWJ>(root), numberZiDan);
 
     // ---------------------------------------------------------------- pictures
 

@@ -106,12 +106,7 @@ public static class DirAVContent
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 3));
 
     /// <summary>Endless dirAV with a designer bound for its draw; its kill credit reads the health on its own template.</summary>
-    public static void MakeEndless(GameObject root, int numberZiDan)
-    {
-        var boss = Make<PHZ4WJ>(root);
-        boss.numberZiDan = numberZiDan;
-        boss.currencyBoss2 = root.GetComponentInChildren<CurrencyBoss2>(includeInactive: true);
-    }
+    public static void MakeEndless(GameObject root, int numberZiDan) => ArmEndless(root, Make<PHZ4WJ>(root), numberZiDan);
 
     // ---------------------------------------------------------------- pictures
 

@@ -127,12 +127,7 @@ public static class ReruContent
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 2));
 
     /// <summary>Endless reru with a designer bound for its draw; its kill credit reads the health on its own template.</summary>
-    public static void MakeEndless(GameObject root, int numberZiDan)
-    {
-        var made = Make<CSZLWJ>(root, 10, 4);
-        made.Boss.numberZiDan = numberZiDan;
-        made.Boss.currencyBoss2 = made.Health;
-    }
+    public static void MakeEndless(GameObject root, int numberZiDan) => TwoBarBosses.ArmEndless(root, Make<CSZLWJ>(root, 10, 4).Boss, numberZiDan);
 
     // ---------------------------------------------------------------- pictures
 

@@ -85,6 +85,10 @@ public static class TwoBarBosses
         return made.Boss;
     }
 
+    /// <summary>An endless form: the designer bound of its draw, and its kill credit reading the health on its own template.</summary>
+    public static void ArmEndless(GameObject root, IEndlessTwoBar boss, int numberZiDan) =>
+        boss.Arm(numberZiDan, root.GetComponentInChildren<CurrencyBoss2>(includeInactive: true));
+
     /// <summary>Makes the muzzle sweep from side to side.</summary>
     public static void Swing(Transform muzzle, MuzzleSwing swing) => muzzle.GameObject.AddComponent(swing);
 

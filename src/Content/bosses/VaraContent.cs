@@ -3,8 +3,8 @@ using Zenith.Content.Enemies;
 using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Enemies;
-using static Zenith.Content.Bosses.BossIVContent;
-using P = Zenith.Content.Bosses.BossIVPictures;
+using static Zenith.Content.Bosses.GlidingBosses;
+using P = Zenith.Content.Bosses.GlidingBossPictures;
 
 namespace Zenith.Content.Bosses;
 

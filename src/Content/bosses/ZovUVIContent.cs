@@ -89,12 +89,7 @@ public static class ZovUVIContent
     public static readonly Template Endless = new(WJPath, root => MakeEndless(root, 4));
 
     /// <summary>Endless zovUVI with a designer bound for its draw; its kill credit reads the health on its own template.</summary>
-    public static void MakeEndless(GameObject root, int numberZiDan)
-    {
-        var boss = Make<PHZ3WJ>(root);
-        boss.numberZiDan = numberZiDan;
-        boss.currencyBoss2 = root.GetComponentInChildren<CurrencyBoss2>(includeInactive: true);
-    }
+    public static void MakeEndless(GameObject root, int numberZiDan) => ArmEndless(root, Make<PHZ3WJ>(root), numberZiDan);
 
     // ---------------------------------------------------------------- pictures
 

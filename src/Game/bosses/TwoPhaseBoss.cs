@@ -77,3 +77,9 @@ public abstract class TwoPhaseBoss : BossBase
         }
     }
 }
+
+/// <summary>An endless two-bar boss as its template arms it: the bound of its draw and the health its kill credit reads.</summary>
+public interface IEndlessTwoBar
+{
+    void Arm(int numberZiDan, CurrencyBoss2? health);
+}

@@ -30,7 +30,6 @@ public sealed class YHZXHDTWJ : SinglePhaseBoss
 
     public YHZXHDTWJ() : base(new Vector2(-1f, 3f), new Vector2(1f, 4f), new ClampRect(-1f, 1f, 2f, 4f)) { }
 
-    static TimelineWindow Once(float a, float b, params TimelineAction[] acts) => From(a, b).OneShotContinue(b, acts);
     static TimelineAction Keel(int k) => Z(k).At(3).Id;
     static TimelineAction Bow(int k) => Z(k).At(0).Id;
 
@@ -43,58 +42,67 @@ public sealed class YHZXHDTWJ : SinglePhaseBoss
     static TimelineWindow Alternate(float a, float b) =>
         From(a, b).Paced(1f, S1, Toggle(IndexField.b, 0, Acts(Keel(6)), 1, Acts(Keel(7))));
 
-    /// <summary>The burst run from the keel bay half a second apart: the first acts, then Z3, Z4, Z3, Z2.</summary>
-    static TimelineWindow[] Burst(float t, params TimelineAction[] first) =>
-    [
-        Once(t, D(t + 0.5), first),
-        Once(D(t + 0.7), D(t + 1), Keel(3)),
-        Once(D(t + 1.2), D(t + 1.5), Keel(4)),
-        Once(D(t + 1.7), D(t + 2), Keel(3)),
-        Once(D(t + 2.2), D(t + 2.5), Keel(2)),
-    ];
-
-    static float D(double v) => (float)Math.Round(v, 3);
-
     static readonly TimelineAction[] Prologue = [Do(static h => ((YHZXHDTWJ)h).AttackDaoDan()), Timeline.Clamp];
 
     static AttackTimeline Table(TimelineWindow[] rows) => new(Field.AttackTimes1, rows) { Prologue = Prologue };
 
+    // every one-shot hands over to the rows below it in the same call
     public static readonly AttackTimeline Attack1Rows = Table([
-        From(2f, 3.5f).EveryFrame(On("Attack1")),
-        Once(2.5f, 3f, Bow(0)),
-        From(3.5f, 4f).EveryFrame(Off("Attack1")),
-        FanRow(4f, 4.4f),
-        FanReset(4.4f, 5.5f),
-        .. Burst(5.5f, Bow(0), Keel(2), Keel(5)),
-        Alternate(8.5f, 16.5f),
-        .. Burst(18.5f, Bow(0), Keel(2), Keel(5)),
-        Alternate(22f, 30f),
-        .. Burst(31f, Keel(2)),
-        From(33.5f).LoopReset(1.5f, Zero(S1))]);
+        /*  1 */ From(2f, 3.5f).EveryFrame(On("Attack1")),
+        /*  2 */ From(2.5f, 3f).OneShotContinue(3f, Bow(0)),
+        /*  3 */ From(3.5f, 4f).EveryFrame(Off("Attack1")),
+        /*  4 */ FanRow(4f, 4.4f),
+        /*  5 */ FanReset(4.4f, 5.5f),
+        /*  6 */ From(5.5f, 6f).OneShotContinue(6f, Bow(0), Keel(2), Keel(5)),
+        /*  7 */ From(6.2f, 6.5f).OneShotContinue(6.5f, Keel(3)),
+        /*  8 */ From(6.7f, 7f).OneShotContinue(7f, Keel(4)),
+        /*  9 */ From(7.2f, 7.5f).OneShotContinue(7.5f, Keel(3)),
+        /* 10 */ From(7.7f, 8f).OneShotContinue(8f, Keel(2)),
+        /* 11 */ Alternate(8.5f, 16.5f),
+        /* 12 */ From(18.5f, 19f).OneShotContinue(19f, Bow(0), Keel(2), Keel(5)),
+        /* 13 */ From(19.2f, 19.5f).OneShotContinue(19.5f, Keel(3)),
+        /* 14 */ From(19.7f, 20f).OneShotContinue(20f, Keel(4)),
+        /* 15 */ From(20.2f, 20.5f).OneShotContinue(20.5f, Keel(3)),
+        /* 16 */ From(20.7f, 21f).OneShotContinue(21f, Keel(2)),
+        /* 17 */ Alternate(22f, 30f),
+        /* 18 */ From(31f, 31.5f).OneShotContinue(31.5f, Keel(2)),
+        /* 19 */ From(31.7f, 32f).OneShotContinue(32f, Keel(3)),
+        /* 20 */ From(32.2f, 32.5f).OneShotContinue(32.5f, Keel(4)),
+        /* 21 */ From(32.7f, 33f).OneShotContinue(33f, Keel(3)),
+        /* 22 */ From(33.2f, 33.5f).OneShotContinue(33.5f, Keel(2)),
+        /* 23 */ From(33.5f).LoopReset(1.5f, Zero(S1))]);
 
     /// <summary>Both hearts together, the state flipping; a state other than 0 or 1 makes nothing.</summary>
     static readonly TimelineAction BothHearts = Do(static h => ((YHZXHDTWJ)h).HeartPair());
 
     public static readonly AttackTimeline Attack2Rows = Table([
-        .. Burst(2f, Bow(0), Keel(2)),
-        From(5f, 8f).Paced(1f, S1, BothHearts),
-        Once(9f, 9.5f, Keel(5)),
-        FanRow(9.5f, 10f),
-        FanReset(10f, 10.5f),
-        Alternate(10.5f, 18.5f),
-        From(19f, 20f).EveryFrame(On("Attack1")),
-        Once(19.5f, 20f, Bow(0)),
-        From(20f, 20.5f).EveryFrame(Off("Attack1")),
-        FanRow(20.5f, 21f),
-        FanReset(21f, 21.5f),
-        .. Burst(21.5f, Keel(2)),
-        From(24f).LoopReset(1f, Zero(S1))]);
+        /*  1 */ From(2f, 2.5f).OneShotContinue(2.5f, Bow(0), Keel(2)),
+        /*  2 */ From(2.7f, 3f).OneShotContinue(3f, Keel(3)),
+        /*  3 */ From(3.2f, 3.5f).OneShotContinue(3.5f, Keel(4)),
+        /*  4 */ From(3.7f, 4f).OneShotContinue(4f, Keel(3)),
+        /*  5 */ From(4.2f, 4.5f).OneShotContinue(4.5f, Keel(2)),
+        /*  6 */ From(5f, 8f).Paced(1f, S1, BothHearts),
+        /*  7 */ From(9f, 9.5f).OneShotContinue(9.5f, Keel(5)),
+        /*  8 */ FanRow(9.5f, 10f),
+        /*  9 */ FanReset(10f, 10.5f),
+        /* 10 */ Alternate(10.5f, 18.5f),
+        /* 11 */ From(19f, 20f).EveryFrame(On("Attack1")),
+        /* 12 */ From(19.5f, 20f).OneShotContinue(20f, Bow(0)),
+        /* 13 */ From(20f, 20.5f).EveryFrame(Off("Attack1")),
+        /* 14 */ FanRow(20.5f, 21f),
+        /* 15 */ FanReset(21f, 21.5f),
+        /* 16 */ From(21.5f, 22f).OneShotContinue(22f, Keel(2)),
+        /* 17 */ From(22.2f, 22.5f).OneShotContinue(22.5f, Keel(3)),
+        /* 18 */ From(22.7f, 23f).OneShotContinue(23f, Keel(4)),
+        /* 19 */ From(23.2f, 23.5f).OneShotContinue(23.5f, Keel(3)),
+        /* 20 */ From(23.7f, 24f).OneShotContinue(24f, Keel(2)),
+        /* 21 */ From(24f).LoopReset(1f, Zero(S1))]);
 
     /// <summary>Lock-on pair: Z9 and Z10 from the racks, trading racks from pair to pair.</summary>
     static readonly TimelineAction MissilePair = Do(static h => ((YHZXHDTWJ)h).MissilePairStep());
 
     public static readonly AttackTimeline MissileRows = new(Field.AttackTimes2,
-        Once(10f, 10.5f, Do(static h => ((YHZXHDTWJ)h).MakeMarker())),
+        From(10f, 10.5f).OneShotContinue(10.5f, Do(static h => ((YHZXHDTWJ)h).MakeMarker())),
         From(13.5f, 14f).Paced(0.1f, S2, MissilePair),
         // strictly above 14: the first float past it
         From(MathF.BitIncrement(14f)).LoopReset(0f, Zero(S2)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Game.Enemies;
+using static Zenith.Game.Bosses.RowOverrides;
 using static Zenith.Game.Enemies.Timeline;
 
 namespace Zenith.Game.Bosses;
@@ -39,41 +40,12 @@ public class TKYZ : TwoPhaseBoss
                 Acts(Z(0).At(1).Id), Acts(Z(0).At(3).Id), Acts(Z(0).At(5).Id),
                 Acts(Z(1).At(2).Id), Acts(Z(1).At(4).Id), Acts(Z(1).At(6).Id))));
 
-    /// <summary>The first of six one-shots that holds the clock fires and goes on; the first with no rotation, the rest turned like P2[0].</summary>
-    static TimelineWindow[] Shots(int[] templates, params (float a, float b)[] windows)
-    {
-        var rows = new TimelineWindow[windows.Length];
-        for (int i = 0; i < windows.Length; i++)
-        {
-            var (a, b) = windows[i];
-            var shot = Z(templates[i % templates.Length]).AtP2(0);
-            rows[i] = From(a, b).OneShotContinue(b, i == 0 ? shot.Id : shot);
-        }
-        return rows;
-    }
-
-    static readonly int[] Spray3 = [3];
-
-    /// <summary>Spray section: wander on, the six T3 shots, and a stream of T6 per 0.05 s turned like P2[0].</summary>
-    static TimelineWindow Spray(float a, float b, params (float a, float b)[] windows) =>
-        From(a, b).EveryFrame(Wander).With(
-            [.. Shots(Spray3, windows), Parent.Paced(0.05f, S2, On("Attack7"), Z(6).AtP2(0))]);
-
-    /// <summary>Anchor section: held still with the wander off, two T9 one-shots that go on, T8 paced by g.</summary>
-    static TimelineWindow Anchor(float a, float b, float gap, (float a, float b) first, (float a, float b) second) =>
-        From(a, b).Hold(On("Attack4"), Set(Flag.isMove1, false)).With(
-            From(first.a, first.b).OneShotContinue(first.b, Z(9).AtP2(0).Id),
-            From(second.a, second.b).OneShotContinue(second.b, Z(9).AtP2(0).Id),
-            Parent.Paced(gap, S2, Z(8).AtP2(0).Id));
-
-    static TimelineWindow PacedShots(float a, float b, float gap) =>
-        From(a, b).EveryFrame(On("Attack6")).With(Parent.Paced(gap, S2, Z(8).AtP2(0).Id));
+    /// <summary>The spray's stream: "Attack7" on and Z6 turned like P2[0], every 0.05 s.</summary>
+    static TimelineWindow SprayStream => Parent.Paced(0.05f, S2, On("Attack7"), Z(6).AtP2(0));
 
     /// <summary>Twin pair: "Attack8" on, and per 0.06 s one template at P2[1] and one at P2[2], each turned like its muzzle.</summary>
     static TimelineWindow TwinPair(float a, float b, int left, int right) =>
         From(a, b).EveryFrame(On("Attack8")).With(Parent.Paced(0.06f, S2, Z(left).AtP2(1), Z(right).AtP2(2)));
-
-    static TimelineWindow OffFrom(float a, float b, string s) => From(a, b).EveryFrame(Off(s));
 
     /// <summary>"Attack7" on once the phase-2 stamp is 0.05 s old, writing no stamp.</summary>
     static readonly TimelineAction Attack7WhenStampOld = Do(static h =>
@@ -81,135 +53,162 @@ public class TKYZ : TwoPhaseBoss
         if (h.Ref(Field.AttackTimes2) - h.Ref(S2) >= 0.05f) h.TimelineAnimator?.SetBool("Attack7", true);
     });
 
-    /// <summary>Phase 1 up to 18.5–19, with the held shot given.</summary>
-    static TimelineWindow[] Opening(TimelineAction[] hold) =>
+    static readonly TimelineWindow[] Attacks1Table =
     [
-        From(1.6f, 2f).OneShot(2f, hold),
-        From(3f, 3.5f).OneShot(3.5f, Release),
-        From(4f, 4.5f).OneShot(4.5f, hold),
-        From(5.5f, 6f).OneShot(6f, Release),
-        From(6.5f, 7f).OneShot(7f, hold),
-        From(8f, 8.5f).OneShot(8.5f, Release),
-        AlternatingStream(9f, 14f),
-        OffFrom(14f, 14.5f, "Attack2"),
-        Scatter(14.5f, 18.5f),
-        OffFrom(18.5f, 19f, "Attack3"),
+        /*  1 */ From(1.6f, 2f).OneShot(2f, HoldShot),
+        /*  2 */ From(3f, 3.5f).OneShot(3.5f, Release),
+        /*  3 */ From(4f, 4.5f).OneShot(4.5f, HoldShot),
+        /*  4 */ From(5.5f, 6f).OneShot(6f, Release),
+        /*  5 */ From(6.5f, 7f).OneShot(7f, HoldShot),
+        /*  6 */ From(8f, 8.5f).OneShot(8.5f, Release),
+        /*  7 */ AlternatingStream(9f, 14f),
+        /*  8 */ From(14f, 14.5f).EveryFrame(Off("Attack2")),
+        /*  9 */ Scatter(14.5f, 18.5f),
+        /* 10 */ From(18.5f, 19f).EveryFrame(Off("Attack3")),
+        /* 11 */ From(19.5f, 20f).OneShot(20f, HoldShot),
+        /* 12 */ From(21f, 21.5f).OneShot(21.5f, Release),
+        /* 13 */ AlternatingStream(22f, 25f),
+        /* 14 */ From(25f, 25.5f).EveryFrame(Off("Attack2")),
+        /* 15 */ From(25.5f, 26f).OneShot(26f, HoldShot),
+        /* 16 */ From(27f, 27.5f).OneShot(27.5f, Release),
+        /* 17 */ Scatter(28f, 32f),
+        /* 18 */ From(32f).LoopReset(1.1f, Off("Attack3"), Zero(S1), Zero(S12)),
     ];
 
-    public static readonly AttackTimeline Attacks1Rows = new(Field.AttackTimes1,
-    [
-        .. Opening(HoldShot),
-        From(19.5f, 20f).OneShot(20f, HoldShot),
-        From(21f, 21.5f).OneShot(21.5f, Release),
-        AlternatingStream(22f, 25f),
-        OffFrom(25f, 25.5f, "Attack2"),
-        From(25.5f, 26f).OneShot(26f, HoldShot),
-        From(27f, 27.5f).OneShot(27.5f, Release),
-        Scatter(28f, 32f),
-        From(32f).LoopReset(1.1f, Off("Attack3"), Zero(S1), Zero(S12)),
-    ]);
-
-    /// <summary>Phase 2 up to 13.5–14.</summary>
-    static TimelineWindow[] Phase2Opening =>
-    [
-        Spray(3f, 8.5f, (3f, 3.5f), (3.8f, 4.5f), (4.8f, 5.5f), (6.1f, 6.5f), (6.7f, 7.5f), (7.6f, 8f)),
-        OffFrom(8.5f, 9f, "Attack7"),
-        From(9f, 11f).EveryFrame(On("Attack4")).With(
-            From(9f, 9.5f).OneShot(9.5f, Z(9).AtP2(0).Id),
-            From(10.5f, 11f).OneShot(11f, Z(9).AtP2(0).Id)),
-        OffFrom(13.5f, 14f, "Attack4"),
-    ];
+    public static readonly AttackTimeline Attacks1Rows = new(Field.AttackTimes1, Attacks1Table);
 
     static readonly TimelineAction[] Speed40 = [Set(Field.MoveSpeed, 40f)];
 
-    public static readonly AttackTimeline Attacks2Rows = new(Field.AttackTimes2,
+    static readonly TimelineWindow[] Attacks2Table =
     [
-        .. Phase2Opening,
-        From(14f, 14.5f).OneShot(14.5f, On("Attack5"), Z(7).AtP2(0).Id),
-        OffFrom(15.5f, 16f, "Attack5"),
-        From(16f, 16.5f).OneShot(16.5f, On("Attack5"), Z(7).AtP2(0).Id),
-        OffFrom(17.5f, 18f, "Attack5"),
-        Spray(18f, 23.5f, (18f, 18.5f), (18.8f, 19.5f), (19.8f, 20.5f), (21.1f, 21.5f), (21.7f, 22.5f), (22.6f, 23f)),
-        OffFrom(23.5f, 24f, "Attack7"),
-        PacedShots(24f, 26f, 0.05f),
-        OffFrom(26f, 27f, "Attack6"),
-        Anchor(27f, 30f, 0.05f, (27f, 27.5f), (28.5f, 29f)),
-        From(30f, 30.5f).EveryFrame(Wander, Off("Attack4")),
-        PacedShots(32f, 34.5f, 0.1f),
-        OffFrom(34.5f, 35f, "Attack6"),
-        Anchor(35f, 38f, 0.1f, (35f, 35.5f), (36.5f, 37f)),
-        From(38f, 39.5f).EveryFrame(Wander, Off("Attack4")),
-        PacedShots(40f, 42f, 0.05f),
-        OffFrom(42f, 42.5f, "Attack6"),
-        From(42.5f, 44.5f).EveryFrame(On("Attack4")).With(
-            From(42.5f, 43f).OneShot(43f, Z(9).AtP2(0).Id),
-            From(43.5f, 44f).OneShot(44f, Z(9).AtP2(0).Id)),
-        From(46f).LoopReset(2.5f, Zero(S2), Off("Attack4")),
-    ])
-    { SelfAdvanced = true, Prologue = Speed40 };
+        /*  1 */ From(3f, 8.5f).EveryFrame(Wander).With(
+                     From(3f, 3.5f).OneShotContinue(3.5f, Z(3).AtP2(0).Id),
+                     From(3.8f, 4.5f).OneShotContinue(4.5f, Z(3).AtP2(0)),
+                     From(4.8f, 5.5f).OneShotContinue(5.5f, Z(3).AtP2(0)),
+                     From(6.1f, 6.5f).OneShotContinue(6.5f, Z(3).AtP2(0)),
+                     From(6.7f, 7.5f).OneShotContinue(7.5f, Z(3).AtP2(0)),
+                     From(7.6f, 8f).OneShotContinue(8f, Z(3).AtP2(0)),
+                     SprayStream),
+        /*  2 */ From(8.5f, 9f).EveryFrame(Off("Attack7")),
+        /*  3 */ From(9f, 11f).EveryFrame(On("Attack4")).With(
+                     From(9f, 9.5f).OneShot(9.5f, Z(9).AtP2(0).Id),
+                     From(10.5f, 11f).OneShot(11f, Z(9).AtP2(0).Id)),
+        /*  4 */ From(13.5f, 14f).EveryFrame(Off("Attack4")),
+        /*  5 */ From(14f, 14.5f).OneShot(14.5f, On("Attack5"), Z(7).AtP2(0).Id),
+        /*  6 */ From(15.5f, 16f).EveryFrame(Off("Attack5")),
+        /*  7 */ From(16f, 16.5f).OneShot(16.5f, On("Attack5"), Z(7).AtP2(0).Id),
+        /*  8 */ From(17.5f, 18f).EveryFrame(Off("Attack5")),
+        /*  9 */ From(18f, 23.5f).EveryFrame(Wander).With(
+                     From(18f, 18.5f).OneShotContinue(18.5f, Z(3).AtP2(0).Id),
+                     From(18.8f, 19.5f).OneShotContinue(19.5f, Z(3).AtP2(0)),
+                     From(19.8f, 20.5f).OneShotContinue(20.5f, Z(3).AtP2(0)),
+                     From(21.1f, 21.5f).OneShotContinue(21.5f, Z(3).AtP2(0)),
+                     From(21.7f, 22.5f).OneShotContinue(22.5f, Z(3).AtP2(0)),
+                     From(22.6f, 23f).OneShotContinue(23f, Z(3).AtP2(0)),
+                     SprayStream),
+        /* 10 */ From(23.5f, 24f).EveryFrame(Off("Attack7")),
+        /* 11 */ From(24f, 26f).EveryFrame(On("Attack6")).With(Parent.Paced(0.05f, S2, Z(8).AtP2(0).Id)),
+        /* 12 */ From(26f, 27f).EveryFrame(Off("Attack6")),
+        /* 13 */ From(27f, 30f).Hold(On("Attack4"), Set(Flag.isMove1, false)).With(
+                     From(27f, 27.5f).OneShotContinue(27.5f, Z(9).AtP2(0).Id),
+                     From(28.5f, 29f).OneShotContinue(29f, Z(9).AtP2(0).Id),
+                     Parent.Paced(0.05f, S2, Z(8).AtP2(0).Id)),
+        /* 14 */ From(30f, 30.5f).EveryFrame(Wander, Off("Attack4")),
+        /* 15 */ From(32f, 34.5f).EveryFrame(On("Attack6")).With(Parent.Paced(0.1f, S2, Z(8).AtP2(0).Id)),
+        /* 16 */ From(34.5f, 35f).EveryFrame(Off("Attack6")),
+        /* 17 */ From(35f, 38f).Hold(On("Attack4"), Set(Flag.isMove1, false)).With(
+                     From(35f, 35.5f).OneShotContinue(35.5f, Z(9).AtP2(0).Id),
+                     From(36.5f, 37f).OneShotContinue(37f, Z(9).AtP2(0).Id),
+                     Parent.Paced(0.1f, S2, Z(8).AtP2(0).Id)),
+        /* 18 */ From(38f, 39.5f).EveryFrame(Wander, Off("Attack4")),
+        /* 19 */ From(40f, 42f).EveryFrame(On("Attack6")).With(Parent.Paced(0.05f, S2, Z(8).AtP2(0).Id)),
+        /* 20 */ From(42f, 42.5f).EveryFrame(Off("Attack6")),
+        /* 21 */ From(42.5f, 44.5f).EveryFrame(On("Attack4")).With(
+                     From(42.5f, 43f).OneShot(43f, Z(9).AtP2(0).Id),
+                     From(43.5f, 44f).OneShot(44f, Z(9).AtP2(0).Id)),
+        /* 22 */ From(46f).LoopReset(2.5f, Zero(S2), Off("Attack4")),
+    ];
 
+    public static readonly AttackTimeline Attacks2Rows = new(Field.AttackTimes2, Attacks2Table) { SelfAdvanced = true, Prologue = Speed40 };
+
+    // rows 1 to 10 are those of the first table with every hold shot pausing the wander
     public static readonly AttackTimeline Attacks3Rows = new(Field.AttackTimes1,
     [
-        .. Opening(HoldShotWithPause),
-        From(19.5f, 23f).EveryFrame(On("Attack2")).With(
-            From(19.5f, 20f).OneShotContinue(20f, Z(10).At(0).Id),
-            From(20.2f, 21f).OneShotContinue(21f, Z(11).At(0).Id),
-            From(21.2f, 22f).OneShot(22f, Z(12).At(0).Id),
-            From(22.2f, 23f).OneShot(23f, Z(13).At(0).Id)),
-        OffFrom(23.5f, 24f, "Attack2"),
-        AlternatingStream(24f, 29f),
-        OffFrom(29f, 29.5f, "Attack2"),
-        From(29.5f, 30f).OneShotContinue(30f, HoldShotWithPause),
-        From(30f, 30.5f).OneShotContinue(30.5f, Release),
-        From(30.5f, 34f).EveryFrame(On("Attack2")).With(
-            From(30.5f, 31f).OneShotContinue(31f, Z(10).At(0).Id),
-            From(31.2f, 32f).OneShotContinue(32f, Z(11).At(0).Id),
-            From(32.2f, 33f).OneShot(33f, Z(12).At(0).Id),
-            From(33.2f, 34f).OneShotContinue(34f, Z(13).At(0).Id)),
-        OffFrom(34f, 34.5f, "Attack2"),
-        From(34.5f, 35f).OneShotContinue(35f, HoldShotWithPause),
-        From(35f, 35.5f).OneShotContinue(35.5f, Release),
-        AlternatingStream(35.5f, 40.5f),
-        From(40.5f).LoopReset(1.1f, Off("Attack2"), Zero(S1), Zero(S12)),
+        .. Override(Attacks1Table[..10],
+            (1, From(1.6f, 2f).OneShot(2f, HoldShotWithPause)),
+            (3, From(4f, 4.5f).OneShot(4.5f, HoldShotWithPause)),
+            (5, From(6.5f, 7f).OneShot(7f, HoldShotWithPause))),
+        /* 11 */ From(19.5f, 23f).EveryFrame(On("Attack2")).With(
+                     From(19.5f, 20f).OneShotContinue(20f, Z(10).At(0).Id),
+                     From(20.2f, 21f).OneShotContinue(21f, Z(11).At(0).Id),
+                     From(21.2f, 22f).OneShot(22f, Z(12).At(0).Id),
+                     From(22.2f, 23f).OneShot(23f, Z(13).At(0).Id)),
+        /* 12 */ From(23.5f, 24f).EveryFrame(Off("Attack2")),
+        /* 13 */ AlternatingStream(24f, 29f),
+        /* 14 */ From(29f, 29.5f).EveryFrame(Off("Attack2")),
+        /* 15 */ From(29.5f, 30f).OneShotContinue(30f, HoldShotWithPause),
+        /* 16 */ From(30f, 30.5f).OneShotContinue(30.5f, Release),
+        /* 17 */ From(30.5f, 34f).EveryFrame(On("Attack2")).With(
+                     From(30.5f, 31f).OneShotContinue(31f, Z(10).At(0).Id),
+                     From(31.2f, 32f).OneShotContinue(32f, Z(11).At(0).Id),
+                     From(32.2f, 33f).OneShot(33f, Z(12).At(0).Id),
+                     From(33.2f, 34f).OneShotContinue(34f, Z(13).At(0).Id)),
+        /* 18 */ From(34f, 34.5f).EveryFrame(Off("Attack2")),
+        /* 19 */ From(34.5f, 35f).OneShotContinue(35f, HoldShotWithPause),
+        /* 20 */ From(35f, 35.5f).OneShotContinue(35.5f, Release),
+        /* 21 */ AlternatingStream(35.5f, 40.5f),
+        /* 22 */ From(40.5f).LoopReset(1.1f, Off("Attack2"), Zero(S1), Zero(S12)),
     ]);
 
-    static readonly int[] Alternate1415 = [14, 15];
-
+    // rows 1 to 4 are those of the second table
     public static readonly AttackTimeline Attacks4Rows = new(Field.AttackTimes2,
     [
-        .. Phase2Opening,
-        TwinPair(14f, 15f, 19, 19),
-        OffFrom(15f, 15.5f, "Attack8"),
-        From(15.5f, 16f).OneShot(16f, Z(14).AtP2(0).Id),
-        From(16.5f, 17f).OneShot(17f, Z(15).AtP2(0).Id),
-        From(17.5f, 19.5f).EveryFrame(On("Attack6")).With(Parent.Paced(0.05f, S2, Z(8).AtP2(0).Id)),
-        OffFrom(19.5f, 20f, "Attack6"),
-        From(20f, 25f).EveryFrame(Wander).With(
-            [.. Shots(Spray3, (20f, 20.5f), (20.8f, 21.5f), (21.8f, 22.5f), (23.1f, 23.5f), (23.7f, 24.5f), (24.6f, 25f)),
-             Parent.EveryFrame(Attack7WhenStampOld)]),
-        OffFrom(25f, 25.5f, "Attack7"),
-        TwinPair(25.5f, 26.5f, 19, 6),
-        OffFrom(26.5f, 27f, "Attack8"),
-        From(27.5f, 28f).OneShot(28f, Z(16).AtP2(0).Id),
-        TwinPair(28.5f, 29.5f, 6, 19),
-        OffFrom(29.5f, 30f, "Attack8"),
-        Anchor(31f, 34f, 0.05f, (31f, 31.5f), (32.5f, 33f)),
-        From(34f, 36f).EveryFrame(Wander, Off("Attack4")),
-        From(36f, 36.5f).OneShot(36.5f, On("Attack5"), Z(7).AtP2(0).Id),
-        OffFrom(37.5f, 38f, "Attack5"),
-        From(38f, 38.5f).OneShot(38.5f, Z(14).AtP2(0).Id),
-        From(39.5f, 40f).OneShotContinue(40f, Z(15).AtP2(0).Id),
-        From(40f, 43.5f).EveryFrame(On("Attack4")).With(
-            From(40f, 40.5f).OneShot(40.5f, Z(16).AtP2(0).Id),
-            From(41f, 42f).OneShot(42f, Z(17).AtP2(0).Id),
-            From(42.5f, 43.5f).OneShotContinue(43.5f, Z(18).AtP2(0).Id)),
-        OffFrom(43.5f, 44f, "Attack4"),
-        From(44f, 50.5f).EveryFrame(Wander).With(
-            [.. Shots(Alternate1415, (44f, 44.5f), (44.8f, 45.5f), (45.8f, 46.5f), (47.1f, 48.5f), (48.7f, 49.5f), (49.6f, 50f)),
-             Parent.Paced(0.05f, S2, On("Attack7"), Z(6).AtP2(0))]),
-        OffFrom(50.5f, 51.5f, "Attack7"),
-        From(51.5f, 53.5f).EveryFrame(Wander).With(Parent.Paced(0.03f, S2, On("Attack7"), Z(19).AtP2(0))),
-        From(53.5f).LoopReset(2f, Off("Attack7"), Zero(S2)),
+        .. Attacks2Table[..4],
+        /*  5 */ TwinPair(14f, 15f, 19, 19),
+        /*  6 */ From(15f, 15.5f).EveryFrame(Off("Attack8")),
+        /*  7 */ From(15.5f, 16f).OneShot(16f, Z(14).AtP2(0).Id),
+        /*  8 */ From(16.5f, 17f).OneShot(17f, Z(15).AtP2(0).Id),
+        /*  9 */ From(17.5f, 19.5f).EveryFrame(On("Attack6")).With(Parent.Paced(0.05f, S2, Z(8).AtP2(0).Id)),
+        /* 10 */ From(19.5f, 20f).EveryFrame(Off("Attack6")),
+        /* 11 */ From(20f, 25f).EveryFrame(Wander).With(
+                     From(20f, 20.5f).OneShotContinue(20.5f, Z(3).AtP2(0).Id),
+                     From(20.8f, 21.5f).OneShotContinue(21.5f, Z(3).AtP2(0)),
+                     From(21.8f, 22.5f).OneShotContinue(22.5f, Z(3).AtP2(0)),
+                     From(23.1f, 23.5f).OneShotContinue(23.5f, Z(3).AtP2(0)),
+                     From(23.7f, 24.5f).OneShotContinue(24.5f, Z(3).AtP2(0)),
+                     From(24.6f, 25f).OneShotContinue(25f, Z(3).AtP2(0)),
+                     Parent.EveryFrame(Attack7WhenStampOld)),
+        /* 12 */ From(25f, 25.5f).EveryFrame(Off("Attack7")),
+        /* 13 */ TwinPair(25.5f, 26.5f, 19, 6),
+        /* 14 */ From(26.5f, 27f).EveryFrame(Off("Attack8")),
+        /* 15 */ From(27.5f, 28f).OneShot(28f, Z(16).AtP2(0).Id),
+        /* 16 */ TwinPair(28.5f, 29.5f, 6, 19),
+        /* 17 */ From(29.5f, 30f).EveryFrame(Off("Attack8")),
+        /* 18 */ From(31f, 34f).Hold(On("Attack4"), Set(Flag.isMove1, false)).With(
+                     From(31f, 31.5f).OneShotContinue(31.5f, Z(9).AtP2(0).Id),
+                     From(32.5f, 33f).OneShotContinue(33f, Z(9).AtP2(0).Id),
+                     Parent.Paced(0.05f, S2, Z(8).AtP2(0).Id)),
+        /* 19 */ From(34f, 36f).EveryFrame(Wander, Off("Attack4")),
+        /* 20 */ From(36f, 36.5f).OneShot(36.5f, On("Attack5"), Z(7).AtP2(0).Id),
+        /* 21 */ From(37.5f, 38f).EveryFrame(Off("Attack5")),
+        /* 22 */ From(38f, 38.5f).OneShot(38.5f, Z(14).AtP2(0).Id),
+        /* 23 */ From(39.5f, 40f).OneShotContinue(40f, Z(15).AtP2(0).Id),
+        /* 24 */ From(40f, 43.5f).EveryFrame(On("Attack4")).With(
+                     From(40f, 40.5f).OneShot(40.5f, Z(16).AtP2(0).Id),
+                     From(41f, 42f).OneShot(42f, Z(17).AtP2(0).Id),
+                     From(42.5f, 43.5f).OneShotContinue(43.5f, Z(18).AtP2(0).Id)),
+        /* 25 */ From(43.5f, 44f).EveryFrame(Off("Attack4")),
+        /* 26 */ From(44f, 50.5f).EveryFrame(Wander).With(
+                     From(44f, 44.5f).OneShotContinue(44.5f, Z(14).AtP2(0).Id),
+                     From(44.8f, 45.5f).OneShotContinue(45.5f, Z(15).AtP2(0)),
+                     From(45.8f, 46.5f).OneShotContinue(46.5f, Z(14).AtP2(0)),
+                     From(47.1f, 48.5f).OneShotContinue(48.5f, Z(15).AtP2(0)),
+                     From(48.7f, 49.5f).OneShotContinue(49.5f, Z(14).AtP2(0)),
+                     From(49.6f, 50f).OneShotContinue(50f, Z(15).AtP2(0)),
+                     SprayStream),
+        /* 27 */ From(50.5f, 51.5f).EveryFrame(Off("Attack7")),
+        /* 28 */ From(51.5f, 53.5f).EveryFrame(Wander).With(Parent.Paced(0.03f, S2, On("Attack7"), Z(19).AtP2(0))),
+        /* 29 */ From(53.5f).LoopReset(2f, Off("Attack7"), Zero(S2)),
     ])
     { SelfAdvanced = true, Prologue = Speed40 };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenith.Engine;
 using Zenith.Game.Enemies;
+using static Zenith.Game.Bosses.RowOverrides;
 using static Zenith.Game.Enemies.Timeline;
 using static Zenith.Game.Bosses.SecondAnimatorRows;
 
@@ -40,131 +41,128 @@ public class CSZL : TwoPhaseBoss, IHasAnimator2
         Move();
     }
 
-    // ---- rows by kind
+    // ---- phase 1: every one-shot lets the later rows run against its new clock
 
-    static TimelineWindow Shot(float a, float b, params TimelineAction[] acts) => From(a, b).OneShotContinue(b, acts);
-    static TimelineWindow Shot(float a, float b, float to, params TimelineAction[] acts) => From(a, b).OneShotContinue(to, acts);
-    static TimelineAction Aimed(int template, int muzzle) => Z(template).At(muzzle);
-    static TimelineAction Top(int template) => Z(template).At(0).Id;
-    static TimelineAction[] Pair => [Z(3).At(1).Id, Z(4).At(2).Id];
+    /// <summary>"Attack2" and "isAttack" on, the pair Z3, Z4 from P[1], P[2].</summary>
+    static TimelineAction[] Pairs => [On("Attack2"), On2("isAttack"), Z(3).At(1).Id, Z(4).At(2).Id];
 
-    /// <summary>Rows 1-15 of the phase-1 pair: <paramref name="aimed"/> the opening aimed template, <paramref name="extra"/> a template beside each held Z[5] (-1 for none).</summary>
-    static TimelineWindow[] Opening(int aimed, int extra) =>
+    static readonly TimelineWindow[] Attacks1Table =
     [
-        Shot(1f, 1.5f, On("Attack1"), On2("isAttack"), Aim(3), Aimed(aimed, 3)),
-        Shot(2f, 2.5f, Aim(4), Aimed(aimed, 4)),
-        From(2.5f, 3f).EveryFrame(Off("Attack1"), Off2("isAttack")),
-        Shot(3f, 3.5f, 4f, On2("isAttack"), Top(1)),
-        Shot(4.5f, 5f, Top(2)),
-        From(5f, 5.5f).EveryFrame(Off2("isAttack")),
-        From(5.3f, 5.5f).Hold(On("Attack1"), On2("isAttack")),
-        Shot(5.5f, 6.2f, Held(4, extra)),
-        From(6.2f, 6.5f).Hold(),
-        Shot(6.5f, 7f, Held(3, extra)),
-        From(7f, 9f).Hold(),
-        From(9f, 9.5f).EveryFrame(Off2("isAttack"), Off("Attack1")),
-        Shot(9.5f, 10f, [On("Attack2"), On2("isAttack"), .. Pair]),
-        Shot(10.5f, 11f, [On("Attack2"), On2("isAttack"), .. Pair]),
-        From(11f, 11.5f).EveryFrame(Off2("isAttack"), Off("Attack2")),
+        /*  1 */ From(1f, 1.5f).OneShotContinue(1.5f, On("Attack1"), On2("isAttack"), Aim(3), Z(0).At(3)),
+        /*  2 */ From(2f, 2.5f).OneShotContinue(2.5f, Aim(4), Z(0).At(4)),
+        /*  3 */ From(2.5f, 3f).EveryFrame(Off("Attack1"), Off2("isAttack")),
+        /*  4 */ From(3f, 3.5f).OneShotContinue(4f, On2("isAttack"), Z(1).At(0).Id),
+        /*  5 */ From(4.5f, 5f).OneShotContinue(5f, Z(2).At(0).Id),
+        /*  6 */ From(5f, 5.5f).EveryFrame(Off2("isAttack")),
+        /*  7 */ From(5.3f, 5.5f).Hold(On("Attack1"), On2("isAttack")),
+        /*  8 */ From(5.5f, 6.2f).OneShotContinue(6.2f, Timeline.Stop, Z(5).At(4).Id),
+        /*  9 */ From(6.2f, 6.5f).Hold(),
+        /* 10 */ From(6.5f, 7f).OneShotContinue(7f, Timeline.Stop, Z(5).At(3).Id),
+        /* 11 */ From(7f, 9f).Hold(),
+        /* 12 */ From(9f, 9.5f).EveryFrame(Off2("isAttack"), Off("Attack1")),
+        /* 13 */ From(9.5f, 10f).OneShotContinue(10f, Pairs),
+        /* 14 */ From(10.5f, 11f).OneShotContinue(11f, Pairs),
+        /* 15 */ From(11f, 11.5f).EveryFrame(Off2("isAttack"), Off("Attack2")),
+        /* 16 */ From(11.5f, 12f).OneShotContinue(12f, On2("isAttack"), Z(1).At(0).Id),
+        /* 17 */ From(12.5f, 13f).OneShotContinue(13f, Z(2).At(0).Id),
+        /* 18 */ From(13f, 13.5f).EveryFrame(Off2("isAttack")),
+        /* 19 */ From(13.3f, 13.5f).Hold(On("Attack1"), On2("isAttack")),
+        /* 20 */ From(13.5f, 14.2f).OneShotContinue(14.2f, Timeline.Stop, Z(5).At(4).Id),
+        /* 21 */ From(14.2f, 14.5f).Hold(),
+        /* 22 */ From(14.5f, 15f).OneShotContinue(15f, Timeline.Stop, Z(5).At(3).Id),
+        /* 23 */ From(15f, 16.5f).Hold(),
+        /* 24 */ From(16.5f, 17f).EveryFrame(Off2("isAttack"), Off("Attack1")),
+        /* 25 */ From(17f, 17.5f).OneShotContinue(17.5f, Pairs),
+        /* 26 */ From(17.5f, 18f).EveryFrame(Off2("isAttack")),
+        /* 27 */ From(18f, 19.5f).OneShotContinue(19.5f, Off("Attack2"), On("Attack1"), On2("isAttack"), Aim(3), Z(0).At(3)),
+        /* 28 */ From(20f, 20.5f).OneShotContinue(20.5f, Aim(4), Z(0).At(4)),
+        /* 29 */ From(20.5f, 21f).EveryFrame(Off("Attack1"), Off2("isAttack")),
+        /* 30 */ From(21.5f, 22f).OneShotContinue(22f, On2("isAttack"), Z(1).At(0).Id),
+        /* 31 */ From(22.5f, 23f).OneShotContinue(23f, Z(2).At(0).Id),
+        /* 32 */ From(23.5f, 24f).OneShotContinue(24f, On2("isAttack"), Z(1).At(0).Id),
+        /* 33 */ From(24f).LoopReset(0f, Off2("isAttack")),
     ];
 
-    static TimelineAction[] Held(int muzzle, int extra) =>
-        extra < 0 ? [Timeline.Stop, Z(5).At(muzzle).Id] : [Timeline.Stop, Z(5).At(muzzle).Id, Z(extra).At(muzzle).Id];
+    public static readonly AttackTimeline Attacks1Rows = new(Field.AttackTimes1, Attacks1Table);
 
-    public static readonly AttackTimeline Attacks1Rows = new(Field.AttackTimes1,
-    [
-        .. Opening(0, -1),
-        Shot(11.5f, 12f, On2("isAttack"), Top(1)),
-        Shot(12.5f, 13f, Top(2)),
-        From(13f, 13.5f).EveryFrame(Off2("isAttack")),
-        From(13.3f, 13.5f).Hold(On("Attack1"), On2("isAttack")),
-        Shot(13.5f, 14.2f, Held(4, -1)),
-        From(14.2f, 14.5f).Hold(),
-        Shot(14.5f, 15f, Held(3, -1)),
-        From(15f, 16.5f).Hold(),
-        From(16.5f, 17f).EveryFrame(Off2("isAttack"), Off("Attack1")),
-        Shot(17f, 17.5f, [On("Attack2"), On2("isAttack"), .. Pair]),
-        From(17.5f, 18f).EveryFrame(Off2("isAttack")),
-        Shot(18f, 19.5f, Off("Attack2"), On("Attack1"), On2("isAttack"), Aim(3), Aimed(0, 3)),
-        Shot(20f, 20.5f, Aim(4), Aimed(0, 4)),
-        From(20.5f, 21f).EveryFrame(Off("Attack1"), Off2("isAttack")),
-        Shot(21.5f, 22f, On2("isAttack"), Top(1)),
-        Shot(22.5f, 23f, Top(2)),
-        Shot(23.5f, 24f, On2("isAttack"), Top(1)),
-        From(24f).LoopReset(0f, Off2("isAttack")),
-    ]);
-
-    static TimelineAction Beam2(int template) => Z(template).AtP2(1).Id;
-    static TimelineAction Mid2(int template) => Z(template).AtP2(0).Id;
-    static TimelineAction[] Pair2 => [Z(3).AtP2(2).Id, Z(4).AtP2(3).Id];
-    static TimelineAction[] BeamOn => [Timeline.Stop, On("AttackJG"), Beam2(6)];
-
-    public static readonly AttackTimeline Attacks2Rows = new(Field.AttackTimes2,
-        Shot(3f, 3.5f, Mid2(1)),
-        Shot(4f, 4.5f, Mid2(2)),
-        Shot(5f, 5.5f, Mid2(1)),
-        Shot(6.5f, 7f, BeamOn),
-        From(6.5f, 12.5f).Hold(),
-        From(12f, 12.5f).EveryFrame(Off("AttackJG")),
-        From(13f, 14.5f).Hold(),
-        Shot(13f, 13.5f, Beam2(8)),
-        Shot(14.2f, 14.5f, Beam2(8)),
-        Shot(15f, 15.5f, [On("Attack3"), .. Pair2]),
-        Shot(16f, 16.5f, [Off("Attack3"), .. Pair2]),
-        From(16.5f, 18f).Hold(),
-        Shot(16.5f, 17f, On("Attack4"), Beam2(7)),
-        From(18f, 18.5f).EveryFrame(Off("Attack4")),
-        Shot(17.5f, 18f, Beam2(9)),
-        From(19f).LoopReset(2.5f)) { SelfAdvanced = true };
-
+    // rows 1 to 15 are those of the lower table with Z10 in the aimed shots and beside each held Z5
     public static readonly AttackTimeline Attacks3Rows = new(Field.AttackTimes1,
     [
-        .. Opening(10, 10),
-        Shot(11.5f, 12f, On("Attack1"), On2("isAttack"), Aim(3), Aimed(10, 3)),
-        Shot(12.5f, 13f, Aim(4), Aimed(0, 4)),
-        From(13f, 13.5f).EveryFrame(Off("Attack1"), Off2("isAttack")),
-        Shot(14f, 14.5f, On("Attack1"), On2("isAttack"), Aim(3), Aimed(0, 3)),
-        Shot(15f, 15.5f, Aim(4), Aimed(10, 4)),
-        From(15.5f, 16f).EveryFrame(Off("Attack1"), Off2("isAttack")),
-        Shot(16.5f, 17f, [On("Attack2"), On2("isAttack"), Top(1), .. Pair]),
-        Shot(17.5f, 18f, [Top(2), .. Pair]),
-        From(18f, 18.5f).EveryFrame(Off2("isAttack"), Off("Attack2")),
-        Shot(18.5f, 19f, On2("isAttack"), Top(1), Aim(3), Aim(4), Aimed(0, 4), Aimed(0, 3)),
-        Shot(19.5f, 20f, Top(2), Aim(3), Aim(4), Aimed(10, 4), Aimed(10, 3)),
-        From(20f).EveryFrame(Off2("isAttack")),
-        From(20.3f).LoopReset(0.5f, On("Attack1"), On2("isAttack"), Timeline.Stop),
+        .. Override(Attacks1Table[..15],
+            (1, From(1f, 1.5f).OneShotContinue(1.5f, On("Attack1"), On2("isAttack"), Aim(3), Z(10).At(3))),
+            (2, From(2f, 2.5f).OneShotContinue(2.5f, Aim(4), Z(10).At(4))),
+            (8, From(5.5f, 6.2f).OneShotContinue(6.2f, Timeline.Stop, Z(5).At(4).Id, Z(10).At(4).Id)),
+            (10, From(6.5f, 7f).OneShotContinue(7f, Timeline.Stop, Z(5).At(3).Id, Z(10).At(3).Id))),
+        /* 16 */ From(11.5f, 12f).OneShotContinue(12f, On("Attack1"), On2("isAttack"), Aim(3), Z(10).At(3)),
+        /* 17 */ From(12.5f, 13f).OneShotContinue(13f, Aim(4), Z(0).At(4)),
+        /* 18 */ From(13f, 13.5f).EveryFrame(Off("Attack1"), Off2("isAttack")),
+        /* 19 */ From(14f, 14.5f).OneShotContinue(14.5f, On("Attack1"), On2("isAttack"), Aim(3), Z(0).At(3)),
+        /* 20 */ From(15f, 15.5f).OneShotContinue(15.5f, Aim(4), Z(10).At(4)),
+        /* 21 */ From(15.5f, 16f).EveryFrame(Off("Attack1"), Off2("isAttack")),
+        /* 22 */ From(16.5f, 17f).OneShotContinue(17f, On("Attack2"), On2("isAttack"), Z(1).At(0).Id, Z(3).At(1).Id, Z(4).At(2).Id),
+        /* 23 */ From(17.5f, 18f).OneShotContinue(18f, Z(2).At(0).Id, Z(3).At(1).Id, Z(4).At(2).Id),
+        /* 24 */ From(18f, 18.5f).EveryFrame(Off2("isAttack"), Off("Attack2")),
+        /* 25 */ From(18.5f, 19f).OneShotContinue(19f, On2("isAttack"), Z(1).At(0).Id, Aim(3), Aim(4), Z(0).At(4), Z(0).At(3)),
+        /* 26 */ From(19.5f, 20f).OneShotContinue(20f, Z(2).At(0).Id, Aim(3), Aim(4), Z(10).At(4), Z(10).At(3)),
+        /* 27 */ From(20f).EveryFrame(Off2("isAttack")),
+        /* 28 */ From(20.3f).LoopReset(0.5f, On("Attack1"), On2("isAttack"), Timeline.Stop),
     ]);
 
-    /// <summary>The pair from P2[2], P2[3] and both aimed muzzles P2[4], P2[5] with one template.</summary>
-    static TimelineAction[] Volley2(string pose, bool on, int aimed) =>
-        [on ? On(pose) : Off(pose), .. Pair2, AimP2(4), AimP2(5), Z(aimed).AtP2(4), Z(aimed).AtP2(5)];
+    // ---- phase 2
+
+    static TimelineAction[] Pair2 => [Z(3).AtP2(2).Id, Z(4).AtP2(3).Id];
+    /// <summary>The beam: stopped, "AttackJG" on, Z6 from P2[1].</summary>
+    static TimelineAction[] BeamOn => [Timeline.Stop, On("AttackJG"), Z(6).AtP2(1).Id];
+
+    public static readonly AttackTimeline Attacks2Rows = new(Field.AttackTimes2,
+        /*  1 */ From(3f, 3.5f).OneShotContinue(3.5f, Z(1).AtP2(0).Id),
+        /*  2 */ From(4f, 4.5f).OneShotContinue(4.5f, Z(2).AtP2(0).Id),
+        /*  3 */ From(5f, 5.5f).OneShotContinue(5.5f, Z(1).AtP2(0).Id),
+        /*  4 */ From(6.5f, 7f).OneShotContinue(7f, BeamOn),
+        /*  5 */ From(6.5f, 12.5f).Hold(),
+        /*  6 */ From(12f, 12.5f).EveryFrame(Off("AttackJG")),
+        /*  7 */ From(13f, 14.5f).Hold(),
+        /*  8 */ From(13f, 13.5f).OneShotContinue(13.5f, Z(8).AtP2(1).Id),
+        /*  9 */ From(14.2f, 14.5f).OneShotContinue(14.5f, Z(8).AtP2(1).Id),
+        /* 10 */ From(15f, 15.5f).OneShotContinue(15.5f, [On("Attack3"), .. Pair2]),
+        /* 11 */ From(16f, 16.5f).OneShotContinue(16.5f, [Off("Attack3"), .. Pair2]),
+        /* 12 */ From(16.5f, 18f).Hold(),
+        /* 13 */ From(16.5f, 17f).OneShotContinue(17f, On("Attack4"), Z(7).AtP2(1).Id),
+        /* 14 */ From(18f, 18.5f).EveryFrame(Off("Attack4")),
+        /* 15 */ From(17.5f, 18f).OneShotContinue(18f, Z(9).AtP2(1).Id),
+        /* 16 */ From(19f).LoopReset(2.5f)) { SelfAdvanced = true };
+
+    /// <summary>"Attack3" on, the pair, both aimed muzzles P2[4], P2[5] with Z10.</summary>
+    static TimelineAction[] Volley10 => [On("Attack3"), .. Pair2, AimP2(4), AimP2(5), Z(10).AtP2(4), Z(10).AtP2(5)];
+    /// <summary>"Attack3" off, the pair, both aimed muzzles P2[4], P2[5] with Z11.</summary>
+    static TimelineAction[] Volley11 => [Off("Attack3"), .. Pair2, AimP2(4), AimP2(5), Z(11).AtP2(4), Z(11).AtP2(5)];
 
     public static readonly AttackTimeline Attacks4Rows = new(Field.AttackTimes2,
-        Shot(3f, 3.5f, Mid2(1)),
-        Shot(4f, 4.5f, Mid2(2)),
-        Shot(5f, 5.5f, Mid2(2)),
-        Shot(6f, 6.5f, Mid2(1)),
-        Shot(6.5f, 7f, BeamOn),
-        From(6.5f, 12.5f).Hold(),
-        From(12f, 12.5f).EveryFrame(Off("AttackJG")),
-        From(13f, 14.5f).Hold(),
-        Shot(13f, 13.5f, Beam2(8)),
-        Shot(14.2f, 14.5f, Beam2(8)),
-        Shot(15f, 15.5f, Volley2("Attack3", true, 10)),
-        Shot(16f, 16.5f, Volley2("Attack3", false, 11)),
-        From(16.5f, 18f).Hold(),
-        Shot(16.5f, 17f, On("Attack4"), Beam2(7)),
-        From(18f, 18.5f).EveryFrame(Off("Attack4")),
-        Shot(18.5f, 19f, BeamOn),
-        From(18.5f, 24.5f).Hold(),
-        From(24f, 24.5f).EveryFrame(MoveTime(2.8f), Off("AttackJG")),
-        Shot(24.5f, 25f, Mid2(1), AimP2(5), Z(0).AtP2(5)),
-        Shot(25.5f, 26f, Mid2(2), AimP2(4), Z(10).AtP2(4)),
-        Shot(26.5f, 27f, Mid2(1), AimP2(5), Z(11).AtP2(5)),
-        Shot(27.5f, 28f, Mid2(2), AimP2(4), Z(11).AtP2(4)),
-        Shot(28.5f, 29f, Volley2("Attack3", true, 10)),
-        Shot(29.5f, 30f, 2.5f, Volley2("Attack3", false, 11)),
-        From(30f).LoopReset(2.5f)) { SelfAdvanced = true };
+        /*  1 */ From(3f, 3.5f).OneShotContinue(3.5f, Z(1).AtP2(0).Id),
+        /*  2 */ From(4f, 4.5f).OneShotContinue(4.5f, Z(2).AtP2(0).Id),
+        /*  3 */ From(5f, 5.5f).OneShotContinue(5.5f, Z(2).AtP2(0).Id),
+        /*  4 */ From(6f, 6.5f).OneShotContinue(6.5f, Z(1).AtP2(0).Id),
+        /*  5 */ From(6.5f, 7f).OneShotContinue(7f, BeamOn),
+        /*  6 */ From(6.5f, 12.5f).Hold(),
+        /*  7 */ From(12f, 12.5f).EveryFrame(Off("AttackJG")),
+        /*  8 */ From(13f, 14.5f).Hold(),
+        /*  9 */ From(13f, 13.5f).OneShotContinue(13.5f, Z(8).AtP2(1).Id),
+        /* 10 */ From(14.2f, 14.5f).OneShotContinue(14.5f, Z(8).AtP2(1).Id),
+        /* 11 */ From(15f, 15.5f).OneShotContinue(15.5f, Volley10),
+        /* 12 */ From(16f, 16.5f).OneShotContinue(16.5f, Volley11),
+        /* 13 */ From(16.5f, 18f).Hold(),
+        /* 14 */ From(16.5f, 17f).OneShotContinue(17f, On("Attack4"), Z(7).AtP2(1).Id),
+        /* 15 */ From(18f, 18.5f).EveryFrame(Off("Attack4")),
+        /* 16 */ From(18.5f, 19f).OneShotContinue(19f, BeamOn),
+        /* 17 */ From(18.5f, 24.5f).Hold(),
+        /* 18 */ From(24f, 24.5f).EveryFrame(MoveTime(2.8f), Off("AttackJG")),
+        /* 19 */ From(24.5f, 25f).OneShotContinue(25f, Z(1).AtP2(0).Id, AimP2(5), Z(0).AtP2(5)),
+        /* 20 */ From(25.5f, 26f).OneShotContinue(26f, Z(2).AtP2(0).Id, AimP2(4), Z(10).AtP2(4)),
+        /* 21 */ From(26.5f, 27f).OneShotContinue(27f, Z(1).AtP2(0).Id, AimP2(5), Z(11).AtP2(5)),
+        /* 22 */ From(27.5f, 28f).OneShotContinue(28f, Z(2).AtP2(0).Id, AimP2(4), Z(11).AtP2(4)),
+        /* 23 */ From(28.5f, 29f).OneShotContinue(29f, Volley10),
+        /* 24 */ From(29.5f, 30f).OneShotContinue(2.5f, Volley11),
+        /* 25 */ From(30f).LoopReset(2.5f)) { SelfAdvanced = true };
 
     static readonly AttackTimeline?[] Tables = [Attacks1Rows, Attacks2Rows, Attacks3Rows, Attacks4Rows];
 
@@ -178,7 +176,7 @@ public class CSZL : TwoPhaseBoss, IHasAnimator2
 /// Endless reru: the lower pair only, and only when the draw made at creation is 1; its death at monster
 /// level 50 or more credits kill task 7, at 75 or more also 14.
 /// </summary>
-public sealed class CSZLWJ : CSZL
+public sealed class CSZLWJ : CSZL, IEndlessTwoBar
 {
     public CurrencyBoss2? currencyBoss2;
     public int numberZiDan = 2;
@@ -193,4 +191,6 @@ public sealed class CSZLWJ : CSZL
     protected override bool KillDone => currencyBoss2 is { isDeath: 3 };
 
     protected override void OnCreated() => numberZiDanEnd = DrawLinked(numberZiDan, currencyBoss2);
+
+    public void Arm(int numberZiDan, CurrencyBoss2? health) => (this.numberZiDan, currencyBoss2) = (numberZiDan, health);
 }

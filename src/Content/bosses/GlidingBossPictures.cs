@@ -8,7 +8,7 @@ namespace Zenith.Content.Bosses;
 /// zavar (a broad gunship in gunmetal and orange, four turrets on its shoulders, a keel gun and a tail
 /// launcher), vara (a round mine-layer with a glowing core and three ports) and the shots they and zovUVI fire.
 /// </summary>
-public static class BossIVPictures
+public static class GlidingBossPictures
 {
     public const string ZavarHull = "boss/zavar/hull", ZavarWing = "boss/zavar/wing", ZavarTurret = "boss/zavar/turret";
     public const string VaraHull = "boss/vara/hull", VaraPod = "boss/vara/pod";

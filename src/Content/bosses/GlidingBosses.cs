@@ -5,22 +5,22 @@ using Zenith.Engine;
 using Zenith.Game.Bosses;
 using Zenith.Game.Enemies;
 using Zenith.Game.Waves;
-using P = Zenith.Content.Bosses.BossIVPictures;
+using P = Zenith.Content.Bosses.GlidingBossPictures;
 
 namespace Zenith.Content.Bosses;
 
 /// <summary>
-/// What zavar and vara share: the body builder (holder → body with drift body, boss, animator, look and
-/// muzzles → hit box), the shots' declarations, and the registration of both bosses and of the zovUVI bullets.
+/// What zavar and vara share, the one-bar bosses that glide in: the body builder (holder → body with drift
+/// body, boss, animator, look and muzzles → hit box), their one bar, the registration of both, and the shot
+/// declarations that their bullets and zovUVI's are made with.
 /// </summary>
-public static class BossIVContent
+public static class GlidingBosses
 {
     public static void Install(World world)
     {
         P.Register();
         foreach (var t in ZavarContent.Templates) world.Resources.Register(t.Key, t);
         foreach (var t in VaraContent.Templates) world.Resources.Register(t.Key, t);
-        ZovUVIBullets.Install(world);
     }
 
     /// <summary>How fast a body glides in over the entrance.</summary>
