@@ -9,7 +9,7 @@ using Zenith.Game.Tests.Enemies;
 
 namespace Zenith.Game.Tests.Bosses;
 
-public class BossIVContentTests
+public class ZavarVaraZezaVavaContentTests
 {
     static readonly Template[] All =
     [
