@@ -17,7 +17,7 @@ public class PlayerRoadTests
     static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
     const string MainSortie = "Canvas/主界面/出击";
 
-    sealed class Road
+    internal sealed class Road
     {
         public readonly GameHarness G;
         public readonly Finger Finger;
@@ -73,6 +73,15 @@ public class PlayerRoadTests
             Assert.Equal((hitPoints, hitPoints), ((int)bar.MaxValue, (int)bar.Value));
         }
 
+        /// <summary>From the main menu through the map to the sortie of the stage: its loading banner is up.</summary>
+        public void Sortie(int stage)
+        {
+            Finger.Tap(MainSortie);
+            Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
+            Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
+            Assert.True(Ui.Find(World, "Canvas/闯关界面/加载/加载中") is { ActiveInHierarchy: true }, "no loading banner");
+        }
+
         /// <summary>The autopilot flies until the scene changes, then the finger lifts; the scene reached.</summary>
         public string Fly(float seconds)
         {
@@ -86,9 +95,7 @@ public class PlayerRoadTests
         /// <summary>From the main menu through the map and the sortie to the stage's settlement, and back.</summary>
         public int WinStage(int stage, int hitPoints)
         {
-            Finger.Tap(MainSortie);
-            Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
-            Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
+            Sortie(stage);
             EnterBattle($"第{stage}关", hitPoints);
             Assert.Equal(SettlementScenes.OfStage(stage), Fly(600f));
             int stars = CoreContent.StageData(World).stageStarsList[stage - 1];
