@@ -175,6 +175,21 @@ public class UiTests
         Assert.True(world.UI.PressStartedOverUi);
     }
 
+    // canvas point pressed, with a blocking popup on top → over the UI, on a button
+    [Theory]
+    [InlineData(270f, 580f, false, true, true)]     // Start
+    [InlineData(300f, 390f, false, true, true)]     // its label, on the greyed Locked button
+    [InlineData(40f, 900f, false, false, false)]    // nothing there
+    [InlineData(270f, 580f, true, true, false)]     // Start under a popup that swallows the press
+    public void A_press_remembers_whether_it_began_on_a_button(float cx, float cy, bool popup, bool overUi, bool onButton)
+    {
+        var (world, _) = MenuWorld();
+        if (popup) world.Build("Popup", p => p.AddComponent<Image>().Color = Color.Black, Ui.Find(world, "Canvas")!.Transform);
+        world.Pointer.Feed(true, Screen(cx, cy)); world.Step(Dt);
+        world.Pointer.Feed(true, Screen(40f, 900f)); world.Step(Dt);  // dragged off: the press keeps where it began
+        Assert.Equal((overUi, onButton), (world.UI.PressStartedOverUi, world.UI.PressStartedOnButton));
+    }
+
     [Fact]
     public void Hit_testing_maps_a_letterboxed_window_to_the_canvas()
     {

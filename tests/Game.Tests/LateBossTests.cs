@@ -35,6 +35,12 @@ public class LateBossTests
 
     static int Draw(BossBase boss) => boss switch { DHZWJ d => d.numberZiDanEnd, HY7WJ h => h.numberZiDanEnd, _ => -1 };
 
+    static Template Endless(string path, int bound) => new("测试/无尽", r =>
+    {
+        if (path == SoulReaperContent.WJPath) SoulReaperContent.MakeEndless(r, bound);
+        else Phantom7Content.MakeEndless(r, bound);
+    });
+
     [Theory]
     [InlineData(SoulReaperContent.WJPath)]
     [InlineData(Phantom7Content.WJPath)]
@@ -42,9 +48,10 @@ public class LateBossTests
     {
         int ones = 0;
         BossRun? second = null;
+        var both = Endless(path, 3);
         for (int seed = 0; seed < 200; seed++)
         {
-            var run = new BossRun(new EnemyFixture(10, seed), Of(path), new Vector3(0f, 6.5f, 0f));
+            var run = new BossRun(new EnemyFixture(10, seed), both, new Vector3(0f, 6.5f, 0f));
             int draw = Draw(run.Boss);
             Assert.InRange(draw, 1, 2);
             if (draw == 1) ones++;
@@ -54,13 +61,9 @@ public class LateBossTests
         second!.Step(64 * 12);
         Assert.Empty(second.Made);
         Assert.InRange(second.Boss.Transform.Position.Y, 1.9f, 4.1f);
-        foreach (int bound in new[] { 0, 1, 2 })
+        // an empty or single range, as the shipped template has it, always fights
+        foreach (var template in new[] { Endless(path, 0), Endless(path, 1), Endless(path, 2), Of(path) })
         {
-            var template = new Template("测试/无尽", r =>
-            {
-                if (path == SoulReaperContent.WJPath) SoulReaperContent.MakeEndless(r, bound);
-                else Phantom7Content.MakeEndless(r, bound);
-            });
             var run = new BossRun(new EnemyFixture(10, 5), template, new Vector3(0f, 6.5f, 0f));
             Assert.Equal(1, Draw(run.Boss));
             run.Step(64 * 6);

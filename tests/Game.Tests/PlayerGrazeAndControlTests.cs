@@ -88,11 +88,12 @@ public class PlayerControlTests
 
         public void Press() { rig.World.Pointer.Feed(true, _screen); rig.Step(); }
 
-        public void Move(float dx, float dy)
+        /// <summary>One frame with the finger moved by a world displacement, down or (a mouse's hover) up.</summary>
+        public void Move(float dx, float dy, bool down = true)
         {
             var world = _camera.ScreenToWorld(_screen) + new Vector3(dx, dy, 0f);
             _screen = _camera.WorldToScreen(world);
-            rig.World.Pointer.Feed(true, _screen);
+            rig.World.Pointer.Feed(down, _screen);
             rig.Step();
         }
     }
@@ -125,15 +126,47 @@ public class PlayerControlTests
         Assert.Equal(yAfter, p.Y, 3);
     }
 
-    [Fact]
-    public void APressWhileTheCraftMayNotMove_IsNotSeen()
+    // how steering stops → a finger down before the stop, down when steering comes back
+    public static TheoryData<string, bool, bool> StopCases()
     {
-        var rig = new PlayerRig(PlayerRig.Armour(25), setUp: d => d.isMove = false);
+        var cases = new TheoryData<string, bool, bool>();
+        foreach (var stop in new[] { "isMove", "isFighting", "switched off" })
+            foreach (var (before, after) in new[] { (true, true), (true, false), (false, true), (false, false) })
+                cases.Add(stop, before, after);
+        return cases;
+    }
+
+    static void SetSteering(PlayerRig rig, string stop, bool on)
+    {
+        switch (stop)
+        {
+            case "isMove": rig.Data.isMove = on; break;
+            case "isFighting": rig.Data.isFighting = on; break;
+            default: rig.Control.GameObject.SetActive(on); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StopCases))]
+    public void WhenSteeringComesBack_AFingerDownSteersFromWhereItIsThen_AndNothingMovesMeanwhile(string stop, bool downBefore, bool downAfter)
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(25));
         var finger = new Finger(rig);
-        finger.Press();
-        rig.Data.isMove = true;
-        finger.Move(0.5f, 0f);
-        Assert.Equal(0f, rig.Control.Transform.Position.X);
+        if (downBefore) { finger.Press(); finger.Move(0.25f, 0f); }
+        var start = rig.Control.Transform.Position;
+        SetSteering(rig, stop, false);
+        finger.Move(0.5f, 0.5f, downBefore);
+        finger.Move(0f, 0f, downAfter); // lifted, or pressed, while steering is off
+        finger.Move(0.25f, 0.25f, downAfter);
+        Assert.Equal(start, rig.Control.Transform.Position);
+
+        SetSteering(rig, stop, true);
+        finger.Move(0.25f, -0.5f, downAfter); // the first frame back only finds the finger: no jump
+        Assert.Equal(start, rig.Control.Transform.Position);
+        finger.Move(0.5f, 0.25f, downAfter);
+        var moved = rig.Control.Transform.Position - start;
+        Assert.Equal(downAfter ? 0.5f : 0f, moved.X, 4);
+        Assert.Equal(downAfter ? 0.25f : 0f, moved.Y, 4);
     }
 
     [Fact]

@@ -112,12 +112,19 @@ sealed class Road
         return Scene;
     }
 
-    /// <summary>From the main menu through the map and the sortie to the stage's settlement, and back.</summary>
-    public int WinStage(int stage, int hitPoints)
+    /// <summary>From the main menu through the map to the sortie of the stage: its loading banner is up.</summary>
+    public void Sortie(int stage)
     {
         Finger.Tap(MainSortie);
         Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
         Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
+        Assert.True(Ui.Find(World, "Canvas/闯关界面/加载/加载中") is { ActiveInHierarchy: true }, "no loading banner");
+    }
+
+    /// <summary>From the main menu through the map and the sortie to the stage's settlement, and back.</summary>
+    public int WinStage(int stage, int hitPoints)
+    {
+        Sortie(stage);
         EnterBattle($"第{stage}关", hitPoints);
         Assert.Equal(SettlementScenes.OfStage(stage), Fly(600f));
         int stars = CoreContent.StageData(World).stageStarsList[stage - 1];

@@ -104,12 +104,15 @@ public class ZezaTests
     [Fact]
     public void TheEndlessDraw_GivesBothSets_Set2NeverFires_AndAnEmptyRangeGives1()
     {
+        var both = new Template("测试/无尽zeza3", r => ZezaContent.MakeEndless(r, 3));
         var draws = Enumerable.Range(0, 40)
-            .Select(seed => ((HTWJWJ)new BossRun(ZezaContent.Endless, monsterLv: 90, seed: seed).Boss).numberZiDanEnd).ToList();
+            .Select(seed => ((HTWJWJ)new BossRun(both, monsterLv: 90, seed: seed).Boss).numberZiDanEnd).ToList();
         Assert.Equal([1, 2], draws.Distinct().Order());
         Assert.InRange(draws.Count(d => d == 1), 10, 30);
+        // the shipped endless zeza draws from [1, 2): it always fights
+        Assert.All(Enumerable.Range(0, 10), seed => Assert.Equal(1, ((HTWJWJ)new BossRun(ZezaContent.Endless, seed: seed).Boss).numberZiDanEnd));
 
-        var set2 = new BossRun(ZezaContent.Endless, monsterLv: 10, seed: draws.IndexOf(2));
+        var set2 = new BossRun(both, monsterLv: 10, seed: draws.IndexOf(2));
         set2.Step(64 * 30);
         Assert.Empty(set2.Made);
 

@@ -105,7 +105,7 @@ public static class Phantom7Content
     }
 
     public static readonly Template HY7 = new(Path, root => Make<Game.Bosses.HY7>(root));
-    public static readonly Template HY7WJ = new(WJPath, root => MakeEndless(root, 3));
+    public static readonly Template HY7WJ = new(WJPath, root => MakeEndless(root, 2));
 
     public static void MakeEndless(GameObject root, int numberZiDan) => Make<Game.Bosses.HY7WJ>(root).numberZiDan = numberZiDan;
 

@@ -103,7 +103,7 @@ public static class SoulReaperContent
     }
 
     public static readonly Template DHZ = new(Path, root => Make<Game.Bosses.DHZ>(root));
-    public static readonly Template DHZWJ = new(WJPath, root => MakeEndless(root, 3));
+    public static readonly Template DHZWJ = new(WJPath, root => MakeEndless(root, 2));
 
     public static void MakeEndless(GameObject root, int numberZiDan) => Make<Game.Bosses.DHZWJ>(root).numberZiDan = numberZiDan;
 

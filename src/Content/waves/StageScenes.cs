@@ -16,8 +16,18 @@ public static class StageScenes
     public const string FlyClip = "sfx/fly_off";
     public const string ControllerName = "关卡导演";
 
-    /// <summary>Monster level by difficulty (简单, 普通, 困难): the hard 导弹猎场 meets 亡灵·S's second attack set, the normal one 亡灵·R's.</summary>
-    public static readonly int[] ActivityLevels = [20, 45, 80];
+    /// <summary>
+    /// Monster level by activity and difficulty (简单, 普通, 困难), near the stages whose clear opens each difficulty
+    /// (12, 40, 64) and inside the bands where each boss fires: the hard 激光迷宫 stays at 75, the last level of
+    /// zeza's fire, and the normal one below 幻影's silence above 64. The normal 导弹猎场 meets 亡灵·R's second
+    /// attack set and the hard one 亡灵·S's.
+    /// </summary>
+    public static readonly int[][] ActivityLevels =
+    [
+        [20, 55, 115],
+        [20, 55, 75],
+        [20, 55, 115],
+    ];
 
     public static void Install(World world)
     {
@@ -58,7 +68,7 @@ public static class StageScenes
         var rules = Activities.Of(a, d);
         var scene = BattleScene.Build(world, new BattleSceneOptions
         {
-            MonsterLevel = ActivityLevels[d - 1],
+            MonsterLevel = ActivityLevels[a - 1][d - 1],
             TwoStarPoints = 2000 * d,
             ThreeStarPoints = 5000 * d,
             Background = "bg/activity" + a,

@@ -41,6 +41,12 @@ public sealed class UiSystem
     /// <summary>The topmost raycast target was a UI element when the pointer last went down.</summary>
     public bool PressStartedOverUi { get; private set; }
 
+    /// <summary>
+    /// The topmost raycast target was part of an active button (interactable or not) when the pointer last went
+    /// down: such a press belongs to the button and to nothing under it.
+    /// </summary>
+    public bool PressStartedOnButton { get; private set; }
+
     /// <summary>A press is currently dragging a scroll view.</summary>
     public bool IsDragging => _dragging;
 
@@ -207,6 +213,7 @@ public sealed class UiSystem
             EndPress();
             var hit = RaycastGraphic(p);
             PressStartedOverUi = hit != null;
+            PressStartedOnButton = hit?.GameObject.GetComponentInParent<Button>() is { IsActiveAndEnabled: true };
             if (hit != null)
             {
                 var button = hit.GameObject.GetComponentInParent<Button>();

@@ -6,7 +6,7 @@ namespace Zenith.Game.Player;
 
 /// <summary>
 /// The player's craft: built from the four loadout models when it is made, then dragged by the
-/// finger's displacement and held inside the play field.
+/// finger's displacement and held inside the play field, out of the corner kept clear for the bomb button.
 /// </summary>
 public sealed class PlayerControl : Behaviour
 {
@@ -22,8 +22,11 @@ public sealed class PlayerControl : Behaviour
     public Template? bareModel;
     public bool isMouseDown;
     public Vector3 LastMouseDownPostion;
+    /// <summary>A world rect the craft's centre stays out of (the corner the bomb button needs clear); empty for none.</summary>
+    public Rect keepOut;
 
     Camera? _camera;
+    bool _steering;
 
     protected override void Awake()
     {
@@ -52,10 +55,22 @@ public sealed class PlayerControl : Behaviour
     protected override void Update()
     {
         var data = playerData;
-        if (data == null || !data.isFighting || !data.isMove) return;
+        if (data == null || !data.isFighting || !data.isMove)
+        {
+            _steering = false;
+            return;
+        }
 
         var pointer = World.Pointer;
-        if (pointer.Pressed) isMouseDown = true;
+        if (!_steering)
+        {
+            // steering begins (or comes back after a pause): a finger already down steers from here, as if
+            // pressed now, so the craft follows its movement from this point on and never jumps to catch up
+            _steering = true;
+            isMouseDown = pointer.Held && !World.UI.PressStartedOnButton;
+            LastMouseDownPostion = Vector3.Zero;
+        }
+        else if (pointer.Pressed) isMouseDown = !World.UI.PressStartedOnButton; // a press on the bomb or pause button is the button's alone
         else if (pointer.Released)
         {
             isMouseDown = false;
@@ -71,12 +86,17 @@ public sealed class PlayerControl : Behaviour
             // a finger that stands still leaves the craft (and the clamp) alone
             if (delta.LengthSquared() >= 1e-10f)
             {
-                Transform.Position += delta;
+                var before = Transform.Position;
+                Transform.Position = before + delta;
                 MoveBianJie();
+                KeepOut(before);
             }
         }
         LastMouseDownPostion = now;
     }
+
+    // a craft switched off (shot down) has lost track of the finger: it starts afresh when it flies again
+    protected override void OnDisable() => _steering = false;
 
     Camera? MainCamera()
     {
@@ -94,6 +114,20 @@ public sealed class PlayerControl : Behaviour
         else if (y < MinY) y = MinY;
         else if (y > MaxY) y = MaxY;
         Transform.Position = new Vector3(x, y, 0f);
+    }
+
+    /// <summary>Takes a craft that entered <see cref="keepOut"/> back across the edge it came in by, so it slides along the rect.</summary>
+    void KeepOut(Vector3 before)
+    {
+        var r = keepOut;
+        var p = Transform.Position;
+        if (r.IsEmpty || !(p.X > r.XMin && p.X < r.XMax && p.Y > r.YMin && p.Y < r.YMax)) return;
+        if (before.Y >= r.YMax) p.Y = r.YMax;
+        else if (before.X <= r.XMin) p.X = r.XMin;
+        else if (before.Y <= r.YMin) p.Y = r.YMin;
+        else if (before.X >= r.XMax) p.X = r.XMax;
+        else p.Y = r.YMax; // it stood inside already: out over the top, into the field
+        Transform.Position = p;
     }
 }
 

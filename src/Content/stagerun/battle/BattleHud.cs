@@ -90,15 +90,15 @@ static class BattleHud
 
     static Boom BombButton(GameObject hud, World world)
     {
-        // tucked into the corner and see-through, so the craft stays visible when it flies under it
-        var button = Button(hud, "爆弹", "", -60, 70, 96, 96, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
+        // tucked into the corner, to keep the strip of field the craft may not enter beside it narrow
+        var button = Button(hud, "爆弹", "", -50, 64, 84, 84, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
         var face = button.GameObject.GetComponent<Image>()!;
         face.Sprite = Sprite.Get("ui/bomb_button");
         face.Color = Color.White with { A = 0.55f };
-        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 8, 46, 46);
-        var cd = Text(button.GameObject, "冷却", " ", 24, Theme.Ink, 0, -16, 80, 30);
-        var count = Text(button.GameObject, "数量", "0", 20, Theme.Gold, 24, 34, 40, 24, TextAlignment.MiddleRight);
-        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -54, 84, 8, Centre);
+        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 7, 40, 40);
+        var cd = Text(button.GameObject, "冷却", " ", 22, Theme.Ink, 0, -14, 70, 28);
+        var count = Text(button.GameObject, "数量", "0", 20, Theme.Gold, 21, 30, 40, 24, TextAlignment.MiddleRight);
+        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -48, 76, 8, Centre);
         var boom = button.GameObject.AddComponent(new Boom
         {
             boomData = Items.Get(world, Items.Bomb),

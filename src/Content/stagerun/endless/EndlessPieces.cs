@@ -57,6 +57,7 @@ public static class EndlessPieces
     public static readonly Template[] Rewards = [RewardRow("无尽/编队/奖励1", -1f), RewardRow("无尽/编队/奖励2", 1f)];
 
     /// <summary>The one-bar endless bosses built so far, carrying the endless chest.</summary>
+    // each draw bound admits only sets that fire: 2 where a class's second set is the clamp alone
     public static readonly (string Name, Template Template)[] SmallBosses =
     [
         (BossContent.WLRName, EndlessBoss("无尽/首领/亡灵·R", r => BossContent.MakeEndlessWLR(r, 3))),
@@ -66,9 +67,9 @@ public static class EndlessPieces
         (ZavarContent.Name, EndlessBoss("无尽/首领/zavar", ZavarContent.MakeEndless)),
         (VaraContent.Name, EndlessBoss("无尽/首领/vara", r => VaraContent.MakeEndless(r, 3))),
         (PhantomContent.Name, EndlessBoss("无尽/首领/幻影", r => PhantomContent.MakeEndless(r, 2))),
-        (SoulReaperContent.Name, EndlessBoss("无尽/首领/夺魂者", r => SoulReaperContent.MakeEndless(r, 3))),
-        (Phantom7Content.Name, EndlessBoss("无尽/首领/幻影VII", r => Phantom7Content.MakeEndless(r, 3))),
-        (ZezaContent.Name, EndlessBoss("无尽/首领/zeza", r => ZezaContent.MakeEndless(r, 3))),
+        (SoulReaperContent.Name, EndlessBoss("无尽/首领/夺魂者", r => SoulReaperContent.MakeEndless(r, 2))),
+        (Phantom7Content.Name, EndlessBoss("无尽/首领/幻影VII", r => Phantom7Content.MakeEndless(r, 2))),
+        (ZezaContent.Name, EndlessBoss("无尽/首领/zeza", r => ZezaContent.MakeEndless(r, 2))),
         (VavaContent.Name, EndlessBoss("无尽/首领/vava", r => VavaContent.MakeEndless(r, 3))),
     ];
 
