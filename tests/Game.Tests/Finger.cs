@@ -50,11 +50,15 @@ sealed class Finger(GameHarness g)
     public Vector2 ScreenOf(Vector3 world) => Camera.Main(World)!.WorldToScreen(world);
 
     /// <summary>Taps the button at the path where it shows on the screen: down one frame, up the next, and a frame for the screen to answer.</summary>
-    public void Tap(string path)
+    public void Tap(string path) => Tap(Ui.Find(World, path) ?? throw new Xunit.Sdk.XunitException($"no element at {path}"));
+
+    /// <summary>Taps the button an element belongs to where the element shows (for one of many alike, such as a bag's cells).</summary>
+    public void Tap(GameObject element)
     {
-        var at = ScreenOf(path);
-        var button = Ui.Find(World, path)?.GetComponentInParent<Button>();
-        Assert.True(button != null && World.UI.HitButtonAtScreen(at) == button, $"{path} cannot be pressed where it shows");
+        var rect = element.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"{element.Name} is no UI element");
+        var at = World.Screen.CanvasToScreen(rect.CanvasRect.Center);
+        var button = element.GetComponentInParent<Button>();
+        Assert.True(button != null && World.UI.HitButtonAtScreen(at) == button, $"{element.Name} cannot be pressed where it shows");
         Tap(at);
     }
 

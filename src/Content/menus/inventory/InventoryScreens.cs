@@ -11,7 +11,7 @@ namespace Zenith.Content.Menus.Inventory;
 /// <summary>The equipment screens: four bags and their cells, the warehouse, upgrade and advance.</summary>
 public static class InventoryScreens
 {
-    public static readonly string[] SlotNames = ["战机", "装甲", "副武器", "僚机"];
+    public static readonly string[] SlotNames = UIConst.SlotNames;
     public const string CellPath = "界面预制体/背包格子/装备格子";
 
     /// <summary>Registers the templates; runs before <see cref="Screens.Install"/> so no placeholder takes their paths.</summary>
@@ -291,11 +291,7 @@ public static class InventoryScreens
         sale.SetActive(false);
         panel.stoneSale = sale;
 
-        var done = Frame(root, "出售成功", 0, 480, 360, 64, Bottom);
-        Text(done, "文字", "出售成功，金币已到账", 22, Theme.Good, 0, 0, 340, 50);
-        done.AddComponent(new AutoHide { seconds = 1.5f });
-        done.SetActive(false);
-        panel.stoneSaleWarn = done;
+        panel.stoneSaleWarn = Toast(root, "出售成功", WarehuosePanel.SoldText, 0, 480, Bottom, 360, 64, done: true).GameObject;
     }
 
     // ------------------------------------------------------------------ upgrade

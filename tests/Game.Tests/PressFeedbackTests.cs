@@ -1,0 +1,133 @@
+using System.Numerics;
+using Zenith.Content.Core;
+using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Menus.Inventory;
+using Zenith.Game.Menus.Shop;
+using Zenith.Game.StageRun;
+
+namespace Zenith.Game.Tests;
+
+/// <summary>
+/// Presses that used to do nothing, or said something untrue, and now answer: every road here is pressed with
+/// the finger where the buttons show. Saves are seeded before the game's first frame, as a player's files would be.
+/// </summary>
+public class PressFeedbackTests
+{
+    const string House = "Canvas/仓库界面/";
+    const string Up = "Canvas/强化界面/";
+    const string Adv = "Canvas/进阶界面/";
+    const string Bag1 = "Canvas/战机背包界面";
+
+    sealed class Menu
+    {
+        public readonly GameHarness G;
+        public readonly Finger Finger;
+
+        /// <summary>The main menu past its preload, with fighters and held items seeded before the first frame.</summary>
+        public Menu(PackageLocalItem1[] fighters, Action<GameHarness>? seed = null, string? dataDir = null)
+        {
+            G = new GameHarness(dataDir: dataDir).AtMainMenu();
+            PackageLocalData1.Instance(G.World).LoadPackage().AddRange(fighters);
+            seed?.Invoke(G);
+            Finger = new Finger(G);
+            Finger.Step(40);
+        }
+
+        public World World => G.World;
+        public PlayerData Player => G.Player;
+        public List<PackageLocalItem1> Fighters => PackageLocalData1.Instance(World).LoadPackage();
+        public PackageTableItem Row(int id) => World.Resources.Get<PackageTable>(PackageTable.Path).Find(id)!;
+        public PackagePanel1 Bag => Ui.Find<PackagePanel1>(World, Bag1)!;
+        public PackageCellBase Cell(object record) => Bag.Cells.Single(c => ReferenceEquals(c.Record, record));
+        public string Text(string path) => Ui.Find<Label>(World, path)!.Text;
+
+        /// <summary>The toast at the path: shown, and saying this.</summary>
+        public void Says(string path, string message)
+        {
+            var toast = Ui.Find<Toast>(World, path)!;
+            Assert.True(toast.GameObject.ActiveInHierarchy, $"{path} is not shown");
+            Assert.Equal(message, toast.Message);
+        }
+
+        public void ToUpgrade()
+        {
+            Finger.Tap("Canvas/主界面/仓库");
+            Finger.Tap(House + "强化");
+        }
+
+        /// <summary>Opens the fighter bag over the upgrade or advance screen and presses a piece's pick button.</summary>
+        public void Pick(string screen, PackageLocalItem1 piece, bool forAdvance)
+        {
+            Finger.Tap(screen + "选择装备");
+            var cell = Cell(piece);
+            Finger.Tap((forAdvance ? cell.AdvanceGroup! : cell.UpGroup!)[0]!);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 0, 0, 0 }, 0, WarehuosePanel.NothingToSellText)]
+    [InlineData(new[] { 3, 0, 1, 2 }, 17500, WarehuosePanel.SoldText)]
+    public void TheOreSale_SaysWhatItDid(int[] held, int paid, string message)
+    {
+        var m = new Menu([], g =>
+        {
+            for (int i = 0; i < 4; i++) Items.Get(g.World, Items.SaleStones[i]).itemHeld = held[i];
+        });
+        int gold = m.Player.species;
+        m.Finger.Tap("Canvas/主界面/仓库");
+        m.Finger.Tap(House + "矿石");
+        m.Finger.Tap(House + "出售矿石/卡片/出售");
+        m.Says(House + "出售成功", message);
+        Assert.Equal(gold + paid, m.Player.species);
+    }
+
+    [Fact]
+    public void Sortie_WithAnEmptySlot_NamesTheSlotToFill_UntilAllFourAreEquipped()
+    {
+        var g = new GameHarness().AtStart();
+        var finger = new Finger(g);
+        finger.Step();
+        finger.Tap("Canvas/开场界面/开始游戏");
+        Assert.True(finger.StepUntil(() => Ui.Find(g.World, "Canvas/主界面/出击") is { ActiveInHierarchy: true }, 10f));
+        finger.StepSeconds(0.5f);
+        finger.Tap("Canvas/主界面/新手礼包/卡片/领取");
+        string[] names = ["战机", "装甲", "副武器", "僚机"];
+        for (int slot = 1; slot <= 4; slot++)
+        {
+            finger.Tap("Canvas/主界面/出击");
+            var toast = Ui.Find<Toast>(g.World, "Canvas/主界面/出击提示")!;
+            Assert.True(toast.GameObject.ActiveInHierarchy);
+            Assert.Equal("请先在仓库装备" + names[slot - 1], toast.Message);
+            Assert.False(g.UI.IsOpen(UIConst.StagePanel));
+
+            finger.Tap("Canvas/主界面/仓库");
+            finger.Tap(House + "栏位" + slot);
+            string bag = "Canvas/" + EquipSlot.BagNames[slot - 1];
+            finger.Tap(Ui.Find<PackagePanelBase>(g.World, bag)!.Cells[0].UIZhuangBei!);
+            finger.Tap(bag + "/画面/关闭");
+            finger.Tap(House + "返回");
+        }
+        finger.Tap("Canvas/主界面/出击");
+        Assert.True(g.UI.IsOpen(UIConst.StagePanel));
+    }
+
+    [Theory]
+    [InlineData(0, "额外奖励1", "再获得3任务积分即可领取")]
+    [InlineData(0, "额外奖励2", "再获得5任务积分即可领取")]
+    [InlineData(4, "额外奖励2", "再获得1任务积分即可领取")]
+    [InlineData(4, "额外奖励1", null)] // earned: the press is its claim, and nothing is said
+    public void TheTaskBonus_BeforeItIsEarned_SaysHowManyPointsItStillNeeds(int points, string reward, string? message)
+    {
+        var m = new Menu([], g => g.Player.taskPoint = points);
+        int diamonds = m.Player.diamond;
+        m.Finger.Tap("Canvas/主界面/福利1");
+        m.Finger.StepSeconds(1f);
+        const string board = "Canvas/主界面/福利中心/卡片/任务页/";
+        m.Finger.Tap(board + reward + (message == null ? "/状态/领取" : "/状态/未达成"));
+        if (message != null) m.Says(board + "额外奖励提示", message);
+        else Assert.False(Ui.Find(m.World, board + "额外奖励提示")!.ActiveSelf);
+        Assert.Equal(message == null ? diamonds + 20 : diamonds, m.Player.diamond);
+    }
+
+}
