@@ -15,9 +15,9 @@ namespace Zenith.Game.Tests;
 public class PlayerRoadTests
 {
     static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
-    const string MainSortie = "Canvas/主界面/出击";
+    internal const string MainSortie = "Canvas/主界面/出击";
 
-    sealed class Road
+    internal sealed class Road
     {
         public readonly GameHarness G;
         public readonly Finger Finger;

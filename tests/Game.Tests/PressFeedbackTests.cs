@@ -130,4 +130,62 @@ public class PressFeedbackTests
         Assert.Equal(message == null ? diamonds + 20 : diamonds, m.Player.diamond);
     }
 
+    /// <summary>A reckless player: the finger on the craft, dragging it at the nearest monster.</summary>
+    static void Ram(GameHarness g, Finger finger)
+    {
+        var hit = g.World.FindWithTag("Player");
+        if (hit == null) { finger.Lift(); finger.Step(); return; }
+        var p = hit.Transform.Position;
+        if (!finger.Down) { finger.Press(finger.ScreenOf(p)); finger.Step(); return; }
+        var monsters = new List<GameObject>();
+        g.World.FindAllWithTag("Monster", monsters);
+        var target = monsters.Count == 0 ? p : monsters.MinBy(o => Vector3.Distance(o.Transform.Position, p))!.Transform.Position;
+        var step = target - p;
+        float most = 7f * GameHarness.Dt; // as fast as a finger moves the craft
+        if (step.Length() > most) step *= most / step.Length();
+        finger.MoveTo(finger.At + finger.ScreenOf(p + step) - finger.ScreenOf(p));
+        finger.Step();
+    }
+
+    /// <summary>
+    /// A new player's first sortie, with no diamonds: one road gives the run up from the pause, the other rams
+    /// the craft into the monsters until it is shot down.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFailureScreen_SaysWhetherThePlayerWithdrewOrWasShotDown(bool shotDown)
+    {
+        var road = new PlayerRoadTests.Road();
+        var (g, finger) = (road.G, road.Finger);
+        int hp = road.StartClaimAndEquipAll();
+        finger.Tap(PlayerRoadTests.MainSortie);
+        finger.Tap("Canvas/闯关界面/地图/内容/关卡1");
+        finger.Tap("Canvas/闯关界面/关卡信息/出击1/卡片/出击");
+        road.EnterBattle("第1关", hp);
+        Assert.True(finger.StepUntil(() => Ui.Find(g.World, Autopilot.HintPath) is { ActiveInHierarchy: true }, 6f));
+        if (shotDown)
+        {
+            var panel = Ui.Find(g.World, "Canvas/死亡界面")!;
+            for (int i = 0; i < 64 * 120 && !panel.ActiveSelf; i++) Ram(g, finger);
+            Assert.True(panel.ActiveSelf, "the craft was never shot down");
+            finger.Lift();
+            Assert.Equal(0, g.Player.diamond);
+            finger.Tap("Canvas/死亡界面/卡片/复活");
+            var warn = Ui.Find<Toast>(g.World, "Canvas/死亡界面/钻石不足")!;
+            Assert.True(warn.GameObject.ActiveInHierarchy);
+            Assert.Equal(IsDeath.ShortText, warn.Message);
+            Assert.Equal((0f, true, 3), (g.World.Time.TimeScale, g.Player.isDead, g.Player.resurrections)); // still stopped, still down
+            finger.Tap("Canvas/死亡界面/卡片/放弃");
+        }
+        else
+        {
+            finger.Tap("Canvas/战斗界面/暂停");
+            finger.StepSeconds(1.1f);
+            finger.Tap("Canvas/暂停界面/卡片/放弃");
+        }
+        Assert.True(finger.StepUntil(() => road.Scene == SceneNames.Failure, 1f));
+        finger.Step();
+        Assert.Equal(shotDown ? StageFail.DestroyedText : StageFail.WithdrawnText, Ui.Find<Label>(g.World, "Canvas/失败界面/卡片/说明")!.Text);
+    }
 }
