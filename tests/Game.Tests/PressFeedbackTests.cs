@@ -65,6 +65,48 @@ public class PressFeedbackTests
         }
     }
 
+    [Fact]
+    public void Decomposition_AsksOnce_ACancelKeepsEverything_AndTheResultIsShown()
+    {
+        var piece = new PackageLocalItem1 { id = 5, Lv = 9 };
+        var kept = new PackageLocalItem1 { id = 1 };
+        var m = new Menu([piece, kept]);
+        var row = m.Row(5);
+        Assert.Equal("迅雷突击+2", row.Name); // four fragments of the first family
+        int experience = Decomposition.Experience(row.ShownLevel(9), row.Stars);
+        var fragment = Items.Get(m.World, Items.FragmentId(1, 0));
+        int fragments = fragment.itemHeld, before = m.Player.experience;
+        m.Finger.Tap("Canvas/主界面/仓库");
+        m.Finger.Tap(House + "栏位1");
+        m.Finger.Tap(Bag1 + "/画面/分解栏/分解");
+        m.Finger.Tap(m.Cell(piece).UINotDeleteSelect!);
+
+        const string ask = Bag1 + "/画面/分解确认";
+        m.Finger.Tap(Bag1 + "/画面/分解栏/确认");
+        Assert.True(Ui.Find(m.World, ask)!.ActiveSelf);
+        Assert.Equal(PackagePanelBase.AskText(1, experience, 4), m.Text(ask + "/卡片/内容"));
+        m.Finger.Tap(ask + "/卡片/取消");
+        Assert.False(Ui.Find(m.World, ask)!.ActiveSelf);
+        Assert.Equal(new[] { piece, kept }.ToHashSet(), m.Fighters.ToHashSet());
+        Assert.Equal((before, fragments), (m.Player.experience, fragment.itemHeld));
+        Assert.True(m.Cell(piece).isDeleteSelect);
+
+        m.Finger.Tap(Bag1 + "/画面/分解栏/确认");
+        m.Finger.Tap(ask + "/卡片/确定");
+        Assert.Equal(new[] { kept }, m.Fighters);
+        Assert.Equal((before + experience, fragments + 4), (m.Player.experience, fragment.itemHeld));
+        m.Says(Bag1 + "/画面/提示", PackagePanelBase.ResultText(experience, 4));
+
+        // with nothing chosen the confirm leaves the mode and says so, asking nothing
+        m.Finger.StepSeconds(2.1f);
+        m.Finger.Tap(Bag1 + "/画面/分解栏/分解");
+        m.Finger.Tap(Bag1 + "/画面/分解栏/确认");
+        Assert.False(Ui.Find(m.World, ask)!.ActiveSelf);
+        m.Says(Bag1 + "/画面/提示", PackagePanelBase.NothingSelectedText);
+        Assert.True(Ui.Find(m.World, Bag1 + "/画面/分解栏/分解")!.ActiveSelf);
+        Assert.Equal(new[] { kept }, m.Fighters);
+    }
+
     [Theory]
     [InlineData(new[] { 0, 0, 0, 0 }, 0, WarehuosePanel.NothingToSellText)]
     [InlineData(new[] { 3, 0, 1, 2 }, 17500, WarehuosePanel.SoldText)]

@@ -97,11 +97,22 @@ public static class InventoryScreens
         exp.SetActive(false);
         panel.UIDecomposeExperience = exp;
         var cancel = Button(bar, "取消", "取消", 80, -20, 110, 52, panel.OnIDecomposeCancel, ButtonStyle.Secondary, fontSize: 22).GameObject;
-        var confirm = Button(bar, "确认", "确认分解", 195, -20, 110, 52, panel.OnDecomposeConfirm, fontSize: 20).GameObject;
+        var confirm = Button(bar, "确认", "确认分解", 195, -20, 110, 52, panel.OnDecomposeAsk, fontSize: 20).GameObject;
         cancel.SetActive(false);
         confirm.SetActive(false);
         panel.UIDecomposeCancel = cancel;
         panel.UIDecomposeConfirm = confirm;
+
+        // over the count line: clear of the list's first cell and of the bar it answers
+        panel.notice = Toast(screen, "提示", "", 0, -155, Top, 480, 56, 2f);
+        var ask = Popup(screen, "分解确认");
+        var card = Frame(ask, "卡片", 0, 0, 440, 300);
+        Text(card, "标题", "分解装备", 30, Theme.Ink, 0, 110, 400, 44);
+        panel.decomposeAskText = Text(card, "内容", "", 22, Theme.Ink, 0, 15, 400, 120);
+        Button(card, "确定", "确 定", -95, -100, 160, 58, panel.OnDecomposeAgreed, fontSize: 24);
+        Button(card, "取消", "取 消", 95, -100, 160, 58, panel.OnDecomposeDeclined, ButtonStyle.Secondary, fontSize: 24);
+        ask.SetActive(false);
+        panel.decomposeAsk = ask;
     }
 
     static ItemData?[] Fragments(World world, int kind)
