@@ -65,6 +65,86 @@ public class PressFeedbackTests
         }
     }
 
+    /// <summary>Enough of the four 25-level materials and gold for one advance step.</summary>
+    static void OneStepPaid(GameHarness g)
+    {
+        for (int id = 1; id <= 4; id++) Items.Get(g.World, id).itemHeld = 1;
+        g.Player.species = 1000;
+    }
+
+    [Fact]
+    public void UpgradeAndAdvance_SayWhatIsMissing_AndThePieceOnOneScreenGoesToTheOther()
+    {
+        var capped = new PackageLocalItem1 { id = 1, Lv = 24 };
+        var young = new PackageLocalItem1 { id = 1, Lv = 3 };
+        var m = new Menu([capped, young], OneStepPaid);
+        var row = m.Row(1);
+        Assert.Equal((1, 25), (row.Lv, row.MaxLv));
+        m.ToUpgrade();
+        m.Finger.Tap(Up + "强化");
+        m.Says(Up + "强化提示", UpPanel.NothingChosenText);
+
+        // a piece below its cap goes along to the advance screen, which says why it cannot take it
+        m.Pick(Up, young, forAdvance: false);
+        Assert.Equal("4", m.Text(Up + "装备/等级"));
+        m.Finger.Tap(Up + "进阶");
+        m.Says(Adv + "进阶提示", row.Name + "：" + AdvancePanel.NotMaxText);
+        m.Finger.Tap(Adv + "进阶");
+        m.Says(Adv + "进阶提示", AdvancePanel.NothingChosenText);
+        Assert.Single(m.Fighters, r => r.id == 1 && r.Lv == 24);
+
+        // a capped piece is refused a level and taken along, ready for its step
+        m.Finger.Tap(Adv + "返回");
+        m.Pick(Up, capped, forAdvance: false);
+        m.Finger.Tap(Up + "强化");
+        m.Says(Up + "强化提示", UpPanel.AtMaxText);
+        m.Finger.Tap(Up + "进阶");
+        Assert.Equal((row.Name, "25", "30"), (m.Text(Adv + "当前/名称"), m.Text(Adv + "当前/等级"), m.Text(Adv + "进阶后/最高等级")));
+        Assert.False(Ui.Find(m.World, Adv + "进阶提示")!.ActiveSelf);
+        m.Finger.Tap(Adv + "进阶");
+        Assert.True(Ui.Find(m.World, Adv + "提示4")!.ActiveSelf); // 进阶成功
+        var made = m.Fighters.Single(r => r.id == row.ToID);
+        Assert.DoesNotContain(capped, m.Fighters);
+
+        // back on the upgrade screen, the new grade waits to be levelled to its new cap
+        m.Finger.Tap(Adv + "返回");
+        var target = m.Row(row.ToID);
+        Assert.Equal((target.Name, target.ShownLevel(24).ToString(), "30"), (m.Text(Up + "装备/名称"), m.Text(Up + "装备/等级"), m.Text(Up + "装备/最高等级")));
+        Assert.True(made.isUping);
+    }
+
+    [Fact]
+    public void TheFlownPiece_IsOfferedForAdvance_AndItsSlotTakesTheNewGrade_AlsoAfterARestart()
+    {
+        var flown = new PackageLocalItem1 { id = 1, Lv = 24, isequipt = true };
+        var m = new Menu([flown], OneStepPaid);
+        var target = m.Row(m.Row(1).ToID);
+        m.ToUpgrade();
+        m.Finger.Tap(Up + "进阶");
+        m.Finger.Tap(Adv + "选择装备");
+        var cell = m.Cell(flown);
+        Assert.True(cell.UIShangZhen!.ActiveSelf);
+        Assert.False(cell.UIYiZhuangBei1!.ActiveSelf);
+        m.Finger.Tap(cell.AdvanceGroup![0]!);
+        m.Finger.Tap(Adv + "进阶");
+
+        var made = Assert.Single(m.Fighters);
+        Assert.Equal((target.ID, 24, true), (made.id, made.Lv, made.isequipt));
+        void SlotShowsTarget(PlayerData d)
+        {
+            Assert.Equal((target.MaxLv, target.Stars, target.ShownLevel(24), target.ValueAt(24)), (d.MaxLv1, d.stars1, d.Lv1, d.value1s1));
+            Assert.Same(target.Model, d.UIModdel1);
+        }
+        SlotShowsTarget(m.Player);
+        m.Finger.Tap(Adv + "返回");
+        m.Finger.Tap(Up + "返回");
+        Assert.Equal($"{target.ShownLevel(24)}/{target.MaxLv}", m.Text(House + "栏位1/等级"));
+
+        m.Finger.StepSeconds(4f); // the player record's saver writes within 3 s
+        var again = new Menu([], dataDir: m.G.DataDir);
+        SlotShowsTarget(again.Player);
+    }
+
     [Fact]
     public void Decomposition_AsksOnce_ACancelKeepsEverything_AndTheResultIsShown()
     {
@@ -105,6 +185,19 @@ public class PressFeedbackTests
         m.Says(Bag1 + "/画面/提示", PackagePanelBase.NothingSelectedText);
         Assert.True(Ui.Find(m.World, Bag1 + "/画面/分解栏/分解")!.ActiveSelf);
         Assert.Equal(new[] { kept }, m.Fighters);
+    }
+
+    [Fact]
+    public void ALockedPiece_PickedForAdvance_IsRefusedWithTheReason()
+    {
+        var locked = new PackageLocalItem1 { id = 1, Lv = 24, isLock = true };
+        var m = new Menu([locked]);
+        m.ToUpgrade();
+        m.Finger.Tap(Up + "进阶");
+        m.Pick(Adv, locked, forAdvance: true);
+        Assert.True(m.G.UI.IsOpen(UIConst.PackagePanel1));
+        m.Says(Bag1 + "/画面/提示", AdvancePanel.LockedText);
+        Assert.Equal(-1, Ui.Find<AdvancePanel>(m.World, "Canvas/进阶界面")!.indexNumber1);
     }
 
     [Theory]

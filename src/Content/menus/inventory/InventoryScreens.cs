@@ -349,11 +349,7 @@ public static class InventoryScreens
         Button(root, "强化", "强 化", 0, -505, 150, 60, panel.OnUpConfirm, anchor: Top, fontSize: 26);
         Button(root, "进阶", "进阶", 165, -505, 150, 60, panel.OnToAdvancePanel, ButtonStyle.Secondary, Top, 22);
 
-        var warn = Frame(root, "强化提示", 0, -380, 360, 60, Top);
-        Text(warn, "文字", "金币或经验不足", 24, Theme.Warn, 0, 0, 340, 50);
-        warn.AddComponent(new AutoHide { seconds = 1.5f });
-        warn.SetActive(false);
-        panel.NotUpWarning = warn;
+        panel.NotUpWarning = Toast(root, "强化提示", UpPanel.ShortText, 0, -380, Top).GameObject;
 
         // experience decomposition
         var box = Frame(root, "经验分解", 0, 205, 480, 290, Bottom);
@@ -474,6 +470,7 @@ public static class InventoryScreens
             objs[i] = w;
         }
         (panel.warn1, panel.warn2, panel.warn3, panel.warn4) = (objs[0], objs[1], objs[2], objs[3]);
+        panel.notice = Toast(root, "进阶提示", "", 0, -470, Top, 460);
     }
 
     sealed record SideParts(GameObject Blue, GameObject Purple, Image Word, Image Kuang, GameObject Stars, GameObject Order,
