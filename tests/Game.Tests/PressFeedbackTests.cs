@@ -150,7 +150,8 @@ public class PressFeedbackTests
     {
         var piece = new PackageLocalItem1 { id = 5, Lv = 9 };
         var kept = new PackageLocalItem1 { id = 1 };
-        var m = new Menu([piece, kept]);
+        var locked = new PackageLocalItem1 { id = 1, isLock = true };
+        var m = new Menu([piece, kept, locked]);
         var row = m.Row(5);
         Assert.Equal("迅雷突击+2", row.Name); // four fragments of the first family
         int experience = Decomposition.Experience(row.ShownLevel(9), row.Stars);
@@ -159,7 +160,13 @@ public class PressFeedbackTests
         m.Finger.Tap("Canvas/主界面/仓库");
         m.Finger.Tap(House + "栏位1");
         m.Finger.Tap(Bag1 + "/画面/分解栏/分解");
+        // a locked piece keeps its lock and says why; a chosen one says why it cannot be locked
+        m.Finger.Tap(m.Cell(locked).UINotDeleteSelect!);
+        m.Says(Bag1 + "/画面/提示", PackageCellBase.LockedText);
         m.Finger.Tap(m.Cell(piece).UINotDeleteSelect!);
+        m.Finger.Tap(m.Cell(piece).Lock![0]!);
+        m.Says(Bag1 + "/画面/提示", PackageCellBase.SelectedText);
+        Assert.False(piece.isLock);
 
         const string ask = Bag1 + "/画面/分解确认";
         m.Finger.Tap(Bag1 + "/画面/分解栏/确认");
@@ -167,13 +174,13 @@ public class PressFeedbackTests
         Assert.Equal(PackagePanelBase.AskText(1, experience, 4), m.Text(ask + "/卡片/内容"));
         m.Finger.Tap(ask + "/卡片/取消");
         Assert.False(Ui.Find(m.World, ask)!.ActiveSelf);
-        Assert.Equal(new[] { piece, kept }.ToHashSet(), m.Fighters.ToHashSet());
+        Assert.Equal(new[] { piece, kept, locked }.ToHashSet(), m.Fighters.ToHashSet());
         Assert.Equal((before, fragments), (m.Player.experience, fragment.itemHeld));
         Assert.True(m.Cell(piece).isDeleteSelect);
 
         m.Finger.Tap(Bag1 + "/画面/分解栏/确认");
         m.Finger.Tap(ask + "/卡片/确定");
-        Assert.Equal(new[] { kept }, m.Fighters);
+        Assert.Equal(new[] { kept, locked }.ToHashSet(), m.Fighters.ToHashSet());
         Assert.Equal((before + experience, fragments + 4), (m.Player.experience, fragment.itemHeld));
         m.Says(Bag1 + "/画面/提示", PackagePanelBase.ResultText(experience, 4));
 
@@ -184,7 +191,7 @@ public class PressFeedbackTests
         Assert.False(Ui.Find(m.World, ask)!.ActiveSelf);
         m.Says(Bag1 + "/画面/提示", PackagePanelBase.NothingSelectedText);
         Assert.True(Ui.Find(m.World, Bag1 + "/画面/分解栏/分解")!.ActiveSelf);
-        Assert.Equal(new[] { kept }, m.Fighters);
+        Assert.Equal(2, m.Fighters.Count);
     }
 
     [Fact]

@@ -147,9 +147,14 @@ public abstract class PackageCellBase : Behaviour
 
     int DecomposeExperience => Row == null ? 0 : Decomposition.Experience(ShownLevel, Row.Stars);
 
+    public const string LockedText = "已锁定的装备不能分解";
+    public const string SelectedText = "已选中分解的装备不能加锁";
+    public const string AdvancingText = "进阶中的装备不能加锁";
+
     public void OnDecompose()
     {
-        if (Record == null || IsLocked) return;
+        if (Record == null) return;
+        if (IsLocked) { uiParent?.Say(LockedText); return; }
         UINotDeleteSelect?.SetActive(false);
         UIDeleteSelect?.SetActive(true);
         if (!isDeleteSelect && playerData != null) playerData.decomposeExperience += DecomposeExperience;
@@ -170,8 +175,9 @@ public abstract class PackageCellBase : Behaviour
     {
         if (Record == null) return;
         var store = Store;
-        if (!store.Get(Record, RecordFlag.DeleteSelect) && !store.Get(Record, RecordFlag.Advancing) && !isDeleteSelect)
-            store.SetFlag(Record, RecordFlag.Lock, true);
+        if (store.Get(Record, RecordFlag.DeleteSelect) || isDeleteSelect) uiParent?.Say(SelectedText);
+        else if (store.Get(Record, RecordFlag.Advancing)) uiParent?.Say(AdvancingText);
+        else store.SetFlag(Record, RecordFlag.Lock, true);
         store.Save();
     }
 
