@@ -238,6 +238,7 @@ public class InventoryTests
         CellOf(bag, piece).OnDecompose();
         Assert.Equal(11000, g.Player.decomposeExperience);
         Assert.True(g.Click(Bag1 + "/画面/分解栏/确认"));
+        Assert.True(g.Click(Bag1 + "/画面/分解确认/卡片/确定"));
 
         Assert.Equal(11000, g.Player.experience);
         Assert.Equal(0, g.Player.decomposeExperience);

@@ -70,10 +70,11 @@ public class RunControlTests
         var f = DiedAtTen(diamonds);
         f.RunUntilClock(11f);
         f.Step();
-        // the button shows whether the diamonds cover the price, and a press on a greyed one does nothing
+        // the button is greyed while the diamonds fall short, and a press on it says so and changes nothing
         var button = Ui.Find<Button>(f.World, "Canvas/死亡界面/卡片/复活")!;
-        Assert.Equal(revived, button.Interactable);
-        Assert.Equal(revived, f.Click("Canvas/死亡界面/卡片/复活"));
+        Assert.Equal(revived, button.NormalTint == Color.White);
+        Assert.True(f.Click("Canvas/死亡界面/卡片/复活"));
+        Assert.Equal(!revived, f.Scene.DeathPanel.diamondWarn!.GameObject.ActiveSelf);
         f.Scene.DeathPanel.Resurrections();
         Assert.Equal(left, f.Player.diamond);
         Assert.Equal(revived, !f.Player.isDead);

@@ -109,14 +109,16 @@ public class StageMapTests
     }
 
     [Fact]
-    public void LockedStage_CannotBePressed_UnlockedOneOpensItsPopup()
+    public void LockedStage_SaysWhatOpensIt_UnlockedOneOpensItsPopup()
     {
         var g = AtMenu(9);
         OpenMap(g);
         g.Step();
-        Assert.False(g.Click($"{Content}/关卡10"));
+        new Finger(g).Tap($"{Content}/关卡10");
         Assert.Equal(1, g.Player.stageButton);
         Assert.False(On(g, Map + "/关卡信息/出击2"));
+        Assert.True(On(g, Map + "/活动提示"));
+        Assert.Equal("通关第9关后解锁", Ui.Find<Label>(g.World, Map + "/活动提示/文字")!.Text);
         Assert.True(g.Click($"{Content}/关卡6"));
         Assert.Equal(6, g.Player.stageButton);
         Assert.True(On(g, Map + "/关卡信息/出击2"));

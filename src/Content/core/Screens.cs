@@ -125,6 +125,7 @@ public static class Screens
         warn.AddComponent(new AutoHide { seconds = 2f });
         warn.SetActive(false);
         panel.WuJinWarning = warn;
+        panel.sortieWarning = Toast(root, "出击提示", "", 0, 360, Bottom, 420, 70, 2f);
 
         var loading = Fill(root, "加载中");
         loading.AddComponent<Image>().Color = Color.FromHex("#02050cf0");

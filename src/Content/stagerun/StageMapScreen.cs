@@ -100,11 +100,10 @@ public static class StageMapScreen
         Button(bar, "返回", "返回", 0, 0, 150, 72, panel.OnBackMainPanel, ButtonStyle.Secondary);
         Button(bar, "活动关卡", "活动关卡", 170, 0, 150, 72, panel.OnToActivityPanel);
 
-        var warn = Frame(root, "活动提示", 0, 170, 440, 70, Bottom);
-        panel.warnText = Text(warn, "文字", StagePanel.ActivityLockedText, 24, Theme.Warn, 0, 0, 420, 60);
-        warn.AddComponent(new AutoHide { seconds = 2f });
-        warn.SetActive(false);
-        panel.warn = warn;
+        // over the title: the map's nodes, locked or not, stay in sight while it shows
+        var warn = Toast(root, "活动提示", StagePanel.ActivityLockedText, 0, -112, Top, 440, 64, 2f);
+        panel.warnText = warn.text;
+        panel.warn = warn.GameObject;
 
         var popups = Fill(root, "关卡信息");
         popups.Tag = "Stage";
@@ -141,14 +140,12 @@ public static class StageMapScreen
         var node = Node(content, "关卡" + stage, at.X, at.Y, size, size, Bottom);
         var hit = node.AddComponent<Image>();
         hit.Color = new Color(1f, 1f, 1f, 0f);
-        var button = node.AddComponent<Button>();
         var b = node.AddComponent<StageButton1>();
         b.playerData = data;
         b.stageData = stars;
         b.stage = stage;
         b.type = kind;
-        button.AddListener(() => button.World.Find(SceneKit.ClickSoundName)?.GetComponent<AnJianYinXiao>()?.OnButtons());
-        button.AddListener(b.OnOpenStage);
+        Pressable(node, b.OnPress);
 
         string face = kind switch { 3 => "stagemap/node-boss", 2 => "stagemap/node-elite", _ => "stagemap/node" };
         var locked = Image(node, "锁定", "stagemap/node-locked", Color.White, 0, 0, size, size);

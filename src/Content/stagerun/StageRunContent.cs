@@ -28,10 +28,10 @@ public static class StageRunContent
     {
         SceneKit.OnCanvas(root);
         PanelRoot(root, Theme.Shade);
-        var fail = root.AddComponent(new StageFail { playerData = CoreContent.PlayerData(world) });
         var card = Frame(root, "卡片", 0, 40, 460, 380);
         Text(card, "标题", "任务失败", 52, Theme.Warn, 0, 110, 420, 80);
-        Text(card, "说明", "战机已被击毁。\n强化装备后再来挑战吧！", 24, Theme.Ink, 0, 10, 420, 90);
+        var reason = Text(card, "说明", StageFail.DestroyedText, 24, Theme.Ink, 0, 10, 420, 90);
+        var fail = root.AddComponent(new StageFail { playerData = CoreContent.PlayerData(world), reason = reason });
         Button(card, "返回", "返回主界面", 0, -110, 260, 80, fail.Back, fontSize: 28);
     });
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Engine;
+using Zenith.Game.Core;
 
 namespace Zenith.Content.Ui;
 
@@ -111,9 +112,7 @@ public static class UiKit
         var key = style == ButtonStyle.Primary ? Theme.ButtonSprite : Theme.ButtonAltSprite;
         img.Sprite = Sprite.Get(key);
         img.SliceBorder = Theme.SliceBorder(key);
-        var button = obj.AddComponent<Button>();
-        button.AddListener(() => button.World.Find(Core.SceneKit.ClickSoundName)?.GetComponent<Zenith.Game.Core.AnJianYinXiao>()?.OnButtons());
-        button.AddListener(onClick);
+        var button = Pressable(obj, onClick);
         if (text.Length > 0)
         {
             var label = obj.AddChild("文字");
@@ -123,6 +122,15 @@ public static class UiKit
             l.FontSize = fontSize;
             l.Color = Theme.Ink;
         }
+        return button;
+    }
+
+    /// <summary>Makes an object a button with the click sound, keeping its own look.</summary>
+    public static Button Pressable(GameObject obj, Action onClick)
+    {
+        var button = obj.AddComponent<Button>();
+        button.AddListener(() => button.World.Find(Core.SceneKit.ClickSoundName)?.GetComponent<AnJianYinXiao>()?.OnButtons());
+        button.AddListener(onClick);
         return button;
     }
 
@@ -138,6 +146,22 @@ public static class UiKit
         img.RaycastTarget = true;
         popup.AddComponent<ModalLayer>();
         return popup;
+    }
+
+    /// <summary>
+    /// The game's one toast: a card with a line of text that shows for a moment when told something and hides
+    /// again, in the warning colour or, for news of something done, the good one. It takes no presses, so it
+    /// never blocks a button it happens to lie over. Starts hidden.
+    /// </summary>
+    public static Toast Toast(GameObject parent, string name, string text, float x, float y,
+        Vector2? anchor = null, float w = 360f, float h = 60f, float seconds = 1.5f, bool done = false)
+    {
+        var img = Image(parent, name, Theme.PanelSprite, Color.White, x, y, w, h, anchor);
+        var obj = img.GameObject;
+        var label = Text(obj, "文字", text, 24, done ? Theme.Good : Theme.Warn, 0, 0, w - 20, h - 10);
+        var toast = obj.AddComponent(new Toast { text = label, seconds = seconds, warnColor = Theme.Warn, doneColor = Theme.Good });
+        obj.SetActive(false);
+        return toast;
     }
 
     /// <summary>A small selectable mark (a tick or a glow) that a settings row switches on and off.</summary>

@@ -22,6 +22,8 @@ public sealed class MainPanel : BasePanel
     public Transform? UIModelPosition3;
     public Transform? UIModelPosition4;
     public GameObject? WuJinWarning;
+    /// <summary>Says which loadout slot is still empty when 出击 cannot open the map; shares the endless notice's place.</summary>
+    public Toast? sortieWarning;
     public GameObject? Loading;
     public bool isWujinStart;
     public float WuJinLoadingTime;
@@ -113,10 +115,22 @@ public sealed class MainPanel : BasePanel
     {
         Log.Debug(">>>>> OnToStagePanel");
         var d = playerData;
-        if (d?.UIModdel1 == null || d.UIModdel2 == null || d.UIModdel3 == null || d.UIModdel4 == null) return;
+        if (d == null) return;
+        if (EmptySlot(d) is { } slot)
+        {
+            WuJinWarning?.SetActive(false);
+            sortieWarning?.Show(EmptySlotText(slot));
+            return;
+        }
         UIManager.Of(World).OpenPanel(UIConst.StagePanel);
         ClosePanel();
     }
+
+    /// <summary>The first loadout slot (1-4) with no model, or null when all four fly.</summary>
+    public static int? EmptySlot(PlayerData d) =>
+        d.UIModdel1 == null ? 1 : d.UIModdel2 == null ? 2 : d.UIModdel3 == null ? 3 : d.UIModdel4 == null ? 4 : null;
+
+    public static string EmptySlotText(int slot) => "请先在仓库装备" + UIConst.SlotNames[slot - 1];
 
     public void OnToEditorPanel()
     {
@@ -132,6 +146,7 @@ public sealed class MainPanel : BasePanel
         if (d == null) return;
         if (d.stage <= 8)
         {
+            sortieWarning?.Hide();
             // off and on again, so the notice starts over
             WuJinWarning?.SetActive(false);
             WuJinWarning?.SetActive(true);

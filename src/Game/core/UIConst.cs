@@ -21,6 +21,9 @@ public static class UIConst
     public const string ActivityPanel = "活动关卡界面";
     public const string ShopPanel = "商店界面";
 
+    /// <summary>The four loadout slots as the player reads them: fighter, armour, sub-weapon, wingman.</summary>
+    public static readonly string[] SlotNames = ["战机", "装甲", "副武器", "僚机"];
+
     /// <summary>Panel name to template resource path, in table order.</summary>
     public static readonly (string Name, string Path)[] Paths =
     {

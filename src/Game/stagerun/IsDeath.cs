@@ -14,6 +14,10 @@ public sealed class IsDeath : Behaviour
     public Label? diamond;
     public Label? diamond2;
     public int diamonds;
+    /// <summary>Says that the diamonds do not cover the revive.</summary>
+    public Toast? diamondWarn;
+
+    public const string ShortText = "钻石不足，无法复活";
 
     ShownNumber _left, _owned, _price;
 
@@ -31,7 +35,11 @@ public sealed class IsDeath : Behaviour
     public void Resurrections()
     {
         var d = playerData;
-        if (d.diamond - diamonds < 0) return;
+        if (d.diamond - diamonds < 0)
+        {
+            diamondWarn?.Show(ShortText);
+            return;
+        }
         Time.TimeScale = 1f;
         Counts.Add(ref d.diamond, -(long)diamonds);
         d.isDead = false;

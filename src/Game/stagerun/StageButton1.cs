@@ -18,21 +18,13 @@ public sealed class StageButton1 : Behaviour
     public Transform? transform5;
     public Transform? transform6;
 
-    Button? _button;
-
-    protected override void Awake()
-    {
-        _button = GetComponent<Button>();
-        Update(); // the map's first drawn frame already shows the right state
-    }
+    protected override void Awake() => Update(); // the map's first drawn frame already shows the right state
 
     protected override void Update()
     {
         if (playerData == null) return;
         int s = playerData.stage;
         bool locked = stage > s, current = stage == s;
-        // a locked stage cannot be flown, so its button does not take presses
-        if (_button != null) _button.Interactable = !locked;
         if (type == 1 || type == 2)
         {
             Show(transform1, locked);
@@ -59,6 +51,19 @@ public sealed class StageButton1 : Behaviour
         stars = list[stage - 1];
         if (stars < 1 || stars > 3 || transform4 == null || transform4.ChildCount < 3) return;
         for (int i = 0; i < 3; i++) transform4.GetChild(i).GameObject.SetActive(i == stars - 1);
+    }
+
+    public bool Locked => playerData != null && stage > playerData.stage;
+
+    public static string LockedText(int stage) => $"通关第{stage - 1}关后解锁";
+
+    /// <summary>The button's press: a locked stage cannot be flown and says what opens it; an open one shows its popup.</summary>
+    public void OnPress()
+    {
+        if (!Locked) { OnOpenStage(); return; }
+        var map = GameObject.GetComponentInParent<StagePanel>();
+        if (map == null) { Log.Warning($"关卡{stage}: 不在闯关界面上"); return; }
+        map.Say(LockedText(stage));
     }
 
     public void OnOpenStage()

@@ -122,16 +122,22 @@ public sealed class StagePanel : BasePanel
         if (playerData == null) return;
         if (playerData.stage < 13)
         {
-            // off and on again, so the notice starts over
-            warn?.SetActive(false);
-            warn?.SetActive(true);
-            if (warnText != null) warnText.Text = ActivityLockedText;
+            Say(ActivityLockedText);
             return;
         }
         var ui = UIManager.Of(World);
         ui.OpenPanel(UIConst.ActivityPanel);
         CloseBags(ui);
         ClosePanel();
+    }
+
+    /// <summary>Shows a message on the map's notice.</summary>
+    public void Say(string text)
+    {
+        // off and on again, so the notice starts over
+        warn?.SetActive(false);
+        warn?.SetActive(true);
+        if (warnText != null) warnText.Text = text;
     }
 
     public static void CloseBags(UIManager ui)

@@ -11,7 +11,7 @@ namespace Zenith.Content.Menus.Inventory;
 /// <summary>The equipment screens: four bags and their cells, the warehouse, upgrade and advance.</summary>
 public static class InventoryScreens
 {
-    public static readonly string[] SlotNames = ["战机", "装甲", "副武器", "僚机"];
+    public static readonly string[] SlotNames = UIConst.SlotNames;
     public const string CellPath = "界面预制体/背包格子/装备格子";
 
     /// <summary>Registers the templates; runs before <see cref="Screens.Install"/> so no placeholder takes their paths.</summary>
@@ -97,11 +97,22 @@ public static class InventoryScreens
         exp.SetActive(false);
         panel.UIDecomposeExperience = exp;
         var cancel = Button(bar, "取消", "取消", 80, -20, 110, 52, panel.OnIDecomposeCancel, ButtonStyle.Secondary, fontSize: 22).GameObject;
-        var confirm = Button(bar, "确认", "确认分解", 195, -20, 110, 52, panel.OnDecomposeConfirm, fontSize: 20).GameObject;
+        var confirm = Button(bar, "确认", "确认分解", 195, -20, 110, 52, panel.OnDecomposeAsk, fontSize: 20).GameObject;
         cancel.SetActive(false);
         confirm.SetActive(false);
         panel.UIDecomposeCancel = cancel;
         panel.UIDecomposeConfirm = confirm;
+
+        // over the count line: clear of the list's first cell and of the bar it answers
+        panel.notice = Toast(screen, "提示", "", 0, -155, Top, 480, 56, 2f);
+        var ask = Popup(screen, "分解确认");
+        var card = Frame(ask, "卡片", 0, 0, 440, 300);
+        Text(card, "标题", "分解装备", 30, Theme.Ink, 0, 110, 400, 44);
+        panel.decomposeAskText = Text(card, "内容", "", 22, Theme.Ink, 0, 15, 400, 120);
+        Button(card, "确定", "确 定", -95, -100, 160, 58, panel.OnDecomposeAgreed, fontSize: 24);
+        Button(card, "取消", "取 消", 95, -100, 160, 58, panel.OnDecomposeDeclined, ButtonStyle.Secondary, fontSize: 24);
+        ask.SetActive(false);
+        panel.decomposeAsk = ask;
     }
 
     static ItemData?[] Fragments(World world, int kind)
@@ -291,11 +302,7 @@ public static class InventoryScreens
         sale.SetActive(false);
         panel.stoneSale = sale;
 
-        var done = Frame(root, "出售成功", 0, 480, 360, 64, Bottom);
-        Text(done, "文字", "出售成功，金币已到账", 22, Theme.Good, 0, 0, 340, 50);
-        done.AddComponent(new AutoHide { seconds = 1.5f });
-        done.SetActive(false);
-        panel.stoneSaleWarn = done;
+        panel.stoneSaleWarn = Toast(root, "出售成功", WarehuosePanel.SoldText, 0, 480, Bottom, 360, 64, done: true).GameObject;
     }
 
     // ------------------------------------------------------------------ upgrade
@@ -342,11 +349,7 @@ public static class InventoryScreens
         Button(root, "强化", "强 化", 0, -505, 150, 60, panel.OnUpConfirm, anchor: Top, fontSize: 26);
         Button(root, "进阶", "进阶", 165, -505, 150, 60, panel.OnToAdvancePanel, ButtonStyle.Secondary, Top, 22);
 
-        var warn = Frame(root, "强化提示", 0, -380, 360, 60, Top);
-        Text(warn, "文字", "金币或经验不足", 24, Theme.Warn, 0, 0, 340, 50);
-        warn.AddComponent(new AutoHide { seconds = 1.5f });
-        warn.SetActive(false);
-        panel.NotUpWarning = warn;
+        panel.NotUpWarning = Toast(root, "强化提示", UpPanel.ShortText, 0, -380, Top).GameObject;
 
         // experience decomposition
         var box = Frame(root, "经验分解", 0, 205, 480, 290, Bottom);
@@ -467,6 +470,7 @@ public static class InventoryScreens
             objs[i] = w;
         }
         (panel.warn1, panel.warn2, panel.warn3, panel.warn4) = (objs[0], objs[1], objs[2], objs[3]);
+        panel.notice = Toast(root, "进阶提示", "", 0, -470, Top, 460);
     }
 
     sealed record SideParts(GameObject Blue, GameObject Purple, Image Word, Image Kuang, GameObject Stars, GameObject Order,

@@ -146,19 +146,22 @@ public static class WelfareScreens
         board.FresnshButton = refresh.GameObject;
         refresh.GameObject.SetActive(false);
 
-        board.EWai1 = Extra(page, "额外奖励1", -122, "3积分 · 20钻石", board.OnLingQu1);
-        board.EWai2 = Extra(page, "额外奖励2", 122, "5积分 · 30钻石", board.OnLingQu2);
+        board.EWai1 = Extra(page, "额外奖励1", -122, "3积分 · 20钻石", board.OnLingQu1, board.OnEWaiWaiting1);
+        board.EWai2 = Extra(page, "额外奖励2", 122, "5积分 · 30钻石", board.OnLingQu2, board.OnEWaiWaiting2);
 
         var list = Node(page, "任务列表", 0, -75, 480, 450);
         board.concent = list;
         var held = Tasks.HandInItems.Select(id => (ItemData?)Items.Get(world, id)).ToArray();
         for (int r = 0; r < 5; r++) TaskCard(list, r, 180 - 90 * r, data, held, popup);
+        // between the extra rewards and the list, over neither a reward nor the points it counts; drawn over the cards
+        board.EWaiWarn = Toast(page, "额外奖励提示", "", 0, 140, w: 400, h: 50);
         return board.OnTimeToZero;
     }
 
-    static GameObject Extra(GameObject parent, string name, float x, string text, Action claim)
+    static GameObject Extra(GameObject parent, string name, float x, string text, Action claim, Action waiting)
     {
         var box = Frame(parent, name, x, 190, 236, 56);
+        Pressable(box, waiting); // a press beside the claim button says how far the reward still is
         Image(box, "钻石", Theme.IconDiamond, Color.White, -92, 0, 36, 36);
         // exactly the three state views, in state order
         var states = Node(box, "状态", 24, 0, 170, 56);

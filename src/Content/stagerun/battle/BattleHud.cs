@@ -217,6 +217,8 @@ static class BattleHud
         var revive = Button(card, "复活", "钻石复活", 0, -95, 280, 76, isDeath.Resurrections, fontSize: 30);
         revive.GameObject.AddComponent(new ReviveButton { death = isDeath, button = revive, label = revive.GetComponentInChildren<Label>(), availableColor = Theme.Ink, unavailableColor = Theme.Dim });
         Button(card, "放弃", "放弃挑战", 0, -185, 220, 60, isDeath.OnBack, ButtonStyle.Secondary, fontSize: 24);
+        // under the card, clear of the price and the diamonds it speaks of
+        isDeath.diamondWarn = Toast(panel, "钻石不足", IsDeath.ShortText, 0, -275);
         panel.SetActive(false);
         return isDeath;
     }

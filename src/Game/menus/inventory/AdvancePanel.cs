@@ -32,6 +32,8 @@ public sealed class AdvancePanel : PickPanel
     public PackageTable3? PackageTable3;
     public PackageTable4? PackageTable4;
     public GameObject? warn1, warn2, warn3, warn4;
+    /// <summary>The notice for what the four warnings do not say: nothing chosen, a piece that cannot advance.</summary>
+    public Toast? notice;
     public Sprite? Image1;
     public GameObject? Order1, Order2;
     public bool isAdvancing;
@@ -101,14 +103,13 @@ public sealed class AdvancePanel : PickPanel
     {
         var r = cell.Record!;
         if (cell.Row == null) return false;
-        if (!store.Get(r, RecordFlag.Equipt))
-        {
-            cell.UIZhuangBei?.SetActive(false);
-            bool top = cell.Row.MaxLv == 90, notMax = cell.ShownLevel != cell.Row.MaxLv;
-            SetGroup(cell.AdvanceGroup, 0, !top && !notMax);
-            SetGroup(cell.AdvanceGroup, 3, top);
-            SetGroup(cell.AdvanceGroup, 2, !top && notMax);
-        }
+        // the flown piece advances like any other and stays in its slot (see Advance)
+        if (store.Get(r, RecordFlag.Equipt)) { cell.UIYiZhuangBei1?.SetActive(false); cell.UIShangZhen?.SetActive(true); }
+        else cell.UIZhuangBei?.SetActive(false);
+        bool top = cell.Row.MaxLv == 90, notMax = cell.ShownLevel != cell.Row.MaxLv;
+        SetGroup(cell.AdvanceGroup, 0, !top && !notMax);
+        SetGroup(cell.AdvanceGroup, 3, top);
+        SetGroup(cell.AdvanceGroup, 2, !top && notMax);
         SetGroup(cell.AdvanceGroup, 1, store.Get(r, RecordFlag.Advancing) && EquipmentType == n);
         return true;
     }
@@ -189,11 +190,71 @@ public sealed class AdvancePanel : PickPanel
         if (number != null) { number.Text = count; number.Color = c; }
     }
 
+    public const string NothingChosenText = "请先选择要进阶的装备";
+    public const string LockedText = "已锁定的装备不能进阶";
+    public const string TopText = "已达最高阶";
+    public const string NotMaxText = "强化至满级后才能进阶";
+
+    /// <summary>Why this piece cannot take an advance step now, or null when it can.</summary>
+    public static string? Refusal(EquipSlot store, object record, PackageTableItemBase row)
+    {
+        if (store.Get(record, RecordFlag.Lock)) return LockedText;
+        if (row.MaxLv == 90 || StepFor(row.MaxLv, row.Stars) == null) return TopText;
+        if (row.ShownLevel(store.Lv(record)) != row.MaxLv) return NotMaxText;
+        return null;
+    }
+
+    /// <summary>Shows a message in the warnings' place, over none of them.</summary>
+    public void Say(string message)
+    {
+        foreach (var w in new[] { warn1, warn2, warn3, warn4 }) w?.SetActive(false);
+        notice?.Show(message);
+    }
+
+    void Warn(GameObject? warning)
+    {
+        notice?.Hide();
+        Loadout.Restart(warning);
+    }
+
+    /// <summary>Takes a piece for advance: both sides of the step onto the screen, its record marked.</summary>
+    public void Choose(Piece piece)
+    {
+        var (store, record, row) = piece;
+        Names1 = row.Name;
+        StringLvs1 = "等级";
+        Lvs1 = row.ShownLevel(store.Lv(record));
+        Xies1 = "/";
+        MaxLvs1 = row.MaxLv;
+        StringLvs2 = "等级";
+        Xies2 = "/";
+        Stars = row.Stars;
+        EquipmentType = row.Type;
+        ToID = row.ToID;
+        Names2 = row.ToName;
+        if (ItemWord1 != null) ItemWord1.Sprite = row.ItemImageWord;
+        if (ItemWord2 != null) ItemWord2.Sprite = row.ToItemImageWord;
+        itemData = row.itemData;
+        isAdvancing = true;
+        Mark(store, record);
+    }
+
+    /// <summary>The piece the upgrade screen worked on: chosen here when it can advance, else named with the reason.</summary>
+    public void Carry(Piece piece)
+    {
+        if (Refusal(piece.Store, piece.Record, piece.Row) is { } why) Say(CarryRefusedText(piece.Row.Name, why));
+        else Choose(piece);
+    }
+
+    public static string CarryRefusedText(string? name, string why) => $"{name}：{why}";
+
     public void OnAdvanceConfirm()
     {
         var d = playerData;
+        if (d == null) return;
+        if (!Present) { Say(NothingChosenText); return; }
         var s = StepFor(MaxLvs1, Stars);
-        if (d == null || s == null || !Present) return;
+        if (s == null) { Say(TopText); return; }
         bool materials;
         if (s.Fragments == 0)
         {
@@ -204,7 +265,7 @@ public sealed class AdvancePanel : PickPanel
         bool gold = d.species - s.Gold >= 0;
         if (!gold || !materials)
         {
-            Loadout.Restart(!materials && !gold ? warn3 : !gold ? warn1 : warn2);
+            Warn(!materials && !gold ? warn3 : !gold ? warn1 : warn2);
             return;
         }
         if (!Advance(s)) return;
@@ -212,7 +273,7 @@ public sealed class AdvancePanel : PickPanel
         else Counts.Add(ref itemData!.itemHeld, -(long)s.Fragments);
         Counts.Add(ref d.species, -(long)s.Gold);
         SaveData2.SaveNow(World); // the new piece is on disk already: its price must be too
-        Loadout.Restart(warn4);
+        Warn(warn4);
         Clear();
     }
 
@@ -228,11 +289,26 @@ public sealed class AdvancePanel : PickPanel
             Log.Error($"AdvancePanel: 无法进阶 (第 {EquipmentType} 栏, 位置 {i}, 目标 ID {ToID})");
             return false;
         }
-        store.Remove(store.At(i));
-        store.Append(target.ID, MaxLvs1 - 1);
+        var old = store.At(i);
+        bool equipped = store.Get(old, RecordFlag.Equipt);
+        store.Remove(old);
+        int lv = MaxLvs1 - 1;
+        store.Append(target.ID, lv);
+        _made = store.At(store.Count - 1);
+        if (equipped && playerData != null)
+        {
+            // the flown piece stays flown: its slot shows the new grade from now on
+            store.SetFlag(_made, RecordFlag.Equipt, true);
+            int value = target.ValueAt(lv);
+            Loadout.Write(playerData, EquipmentType, target, value);
+            Loadout.SetLvAndValue(playerData, EquipmentType, target.ShownLevel(lv), value);
+        }
         store.Save();
         return true;
     }
+
+    // the record the last step made: the back button hands it to the upgrade screen, to level it up to its new cap
+    object? _made;
 
     void Clear()
     {
@@ -256,7 +332,11 @@ public sealed class AdvancePanel : PickPanel
     public void OnBackUpPanel()
     {
         Log.Debug(">>>>> OnBackUpPanel");
-        UIManager.Of(World).OpenPanel(UIConst.UpPanel);
+        var carried = Chosen ?? Made;
+        var up = UIManager.Of(World).OpenPanel(UIConst.UpPanel) as UpPanel;
         ClosePanel();
+        if (carried is { } c) up?.Choose(c);
     }
+
+    Piece? Made => _made != null && EquipmentType is >= 1 and <= 4 ? Piece.Of(EquipSlot.Of(World, EquipmentType), _made) : null;
 }

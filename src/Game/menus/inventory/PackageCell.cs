@@ -147,9 +147,14 @@ public abstract class PackageCellBase : Behaviour
 
     int DecomposeExperience => Row == null ? 0 : Decomposition.Experience(ShownLevel, Row.Stars);
 
+    public const string LockedText = "已锁定的装备不能分解";
+    public const string SelectedText = "已选中分解的装备不能加锁";
+    public const string AdvancingText = "进阶中的装备不能加锁";
+
     public void OnDecompose()
     {
-        if (Record == null || IsLocked) return;
+        if (Record == null) return;
+        if (IsLocked) { uiParent?.Say(LockedText); return; }
         UINotDeleteSelect?.SetActive(false);
         UIDeleteSelect?.SetActive(true);
         if (!isDeleteSelect && playerData != null) playerData.decomposeExperience += DecomposeExperience;
@@ -170,8 +175,9 @@ public abstract class PackageCellBase : Behaviour
     {
         if (Record == null) return;
         var store = Store;
-        if (!store.Get(Record, RecordFlag.DeleteSelect) && !store.Get(Record, RecordFlag.Advancing) && !isDeleteSelect)
-            store.SetFlag(Record, RecordFlag.Lock, true);
+        if (store.Get(Record, RecordFlag.DeleteSelect) || isDeleteSelect) uiParent?.Say(SelectedText);
+        else if (store.Get(Record, RecordFlag.Advancing)) uiParent?.Say(AdvancingText);
+        else store.SetFlag(Record, RecordFlag.Lock, true);
         store.Save();
     }
 
@@ -189,56 +195,23 @@ public abstract class PackageCellBase : Behaviour
         if (Record == null || Row == null) return;
         var up = FindWithTag("UpPanel")?.GetComponent<UpPanel>();
         if (up == null) return;
-        if (up.ItemWord != null) up.ItemWord.Sprite = Row.ItemImageWord;
-        if (up.ItemKuang != null) up.ItemKuang.Sprite = Row.ItemKuang;
-        up.Name2 = Row.Name;
-        up.StringLv2 = "等级";
-        up.Lv2 = ShownLevel;
-        up.Xie2 = "/";
-        up.MaxLv2 = Row.MaxLv;
-        up.ValueType2 = Store.ValueType;
-        up.Stars = Row.Stars;
-        up.EquipmentType = Row.Type;
-        up.UpValue = Row.UpValue;
-        up.StartUpValue = Row.StartUpValue;
-        up.BasicValue = Row.BasicValue;
-        up.isUping = true;
         var store = Store;
-        int p = store.IndexOf(Record);
-        for (int i = 0; i < store.Count; i++) store.SetFlag(store.At(i), RecordFlag.Uping, i == p);
-        clickItemIndex2 = p;
-        up.SetIndex(Slot, p);
+        up.Choose(new Piece(store, Record, Row));
+        clickItemIndex2 = store.IndexOf(Record);
         UIManager.Of(World).ClosePanel(store.BagName);
-        store.Save();
     }
 
     public void PickForAdvance()
     {
-        if (Record == null || Row == null || IsLocked) return;
+        if (Record == null || Row == null) return;
         var adv = FindWithTag("AdvancePanel")?.GetComponent<AdvancePanel>();
         if (adv == null) return;
-        adv.Names1 = Row.Name;
-        adv.StringLvs1 = "等级";
-        adv.Lvs1 = ShownLevel;
-        adv.Xies1 = "/";
-        adv.MaxLvs1 = Row.MaxLv;
-        adv.StringLvs2 = "等级";
-        adv.Xies2 = "/";
-        adv.Stars = Row.Stars;
-        adv.EquipmentType = Row.Type;
-        adv.ToID = Row.ToID;
-        adv.Names2 = Row.ToName;
-        if (adv.ItemWord1 != null) adv.ItemWord1.Sprite = Row.ItemImageWord;
-        if (adv.ItemWord2 != null) adv.ItemWord2.Sprite = Row.ToItemImageWord;
-        adv.itemData = Row.itemData;
-        adv.isAdvancing = true;
         var store = Store;
-        int p = store.IndexOf(Record);
-        for (int i = 0; i < store.Count; i++) store.SetFlag(store.At(i), RecordFlag.Advancing, i == p);
-        clickItemIndex3 = p;
-        adv.SetIndex(Slot, p);
+        // the pick button shows only on pieces at their cap below the top grade: a lock is what refuses here
+        if (AdvancePanel.Refusal(store, Record, Row) is { } why) { uiParent?.Say(why); return; }
+        adv.Choose(new Piece(store, Record, Row));
+        clickItemIndex3 = store.IndexOf(Record);
         UIManager.Of(World).ClosePanel(store.BagName);
-        store.Save();
     }
 }
 

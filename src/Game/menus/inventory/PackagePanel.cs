@@ -34,6 +34,11 @@ public abstract class PackagePanelBase : BasePanel
     public GameObject? UIScreen;
     /// <summary>The decomposition bar, which the upgrade and advance screens hide.</summary>
     public GameObject? UIToolBar;
+    /// <summary>The bag's notice: a press refused, the result of a decomposition.</summary>
+    public Toast? notice;
+    /// <summary>The question a decomposition asks before anything goes, and its text.</summary>
+    public GameObject? decomposeAsk;
+    public Label? decomposeAskText;
 
     protected int mode;
     readonly List<PackageCellBase> _cells = new();
@@ -257,19 +262,74 @@ public abstract class PackagePanelBase : BasePanel
                 cell.OnDecompose();
     }
 
+    public const string NothingSelectedText = "没有选择要分解的装备";
+
+    public void Say(string message, bool done = false) => notice?.Show(message, done);
+
+    /// <summary>What the selection would give: pieces, experience and fragments.</summary>
+    public (int Pieces, int Experience, int Fragments) Selection()
+    {
+        int pieces = 0, fragments = 0;
+        foreach (var cell in _cells)
+        {
+            if (!cell.isDeleteSelect || cell.Record == null) continue;
+            pieces++;
+            if (FragmentOf(cell) is { Item: not null } f) fragments += f.Amount;
+        }
+        return (pieces, playerData?.decomposeExperience ?? 0, fragments);
+    }
+
+    /// <summary>The fragment item a piece credits and how many, or null for a name in no family.</summary>
+    (int Family, ItemData? Item, int Amount)? FragmentOf(PackageCellBase cell)
+    {
+        var (family, amount) = Decomposition.Fragment(Slot, cell.Row?.Name);
+        if (family < 0) return null;
+        var items = Fragments;
+        return (family, items != null && family < items.Length ? items[family] : null, amount);
+    }
+
+    public static string AskText(int pieces, int experience, int fragments) =>
+        $"确定分解选中的{pieces}件装备吗？\n将获得强化经验 {experience}" + (fragments > 0 ? $"\n碎片 {fragments}个" : "");
+
+    public static string ResultText(int experience, int fragments) =>
+        $"分解成功：强化经验+{experience}" + (fragments > 0 ? $"，碎片+{fragments}" : "");
+
+    /// <summary>The confirm button: says what the selection gives and asks once; with nothing selected it only leaves the mode.</summary>
+    public void OnDecomposeAsk()
+    {
+        var (pieces, experience, fragments) = Selection();
+        if (pieces == 0)
+        {
+            OnDecomposeConfirm();
+            Say(NothingSelectedText);
+            return;
+        }
+        Labels.Set(decomposeAskText, AskText(pieces, experience, fragments));
+        decomposeAsk?.SetActive(true);
+    }
+
+    /// <summary>The question's yes: decomposes and shows what it gave.</summary>
+    public void OnDecomposeAgreed()
+    {
+        decomposeAsk?.SetActive(false);
+        var (_, experience, fragments) = Selection();
+        OnDecomposeConfirm();
+        Say(ResultText(experience, fragments), done: true);
+    }
+
+    /// <summary>The question's no: nothing changes, the selection stays.</summary>
+    public void OnDecomposeDeclined() => decomposeAsk?.SetActive(false);
+
     public void OnDecomposeConfirm()
     {
         var store = Store;
-        var fragments = Fragments;
         foreach (var cell in _cells)
         {
             if (!cell.isDeleteSelect || cell.Record == null) continue;
             store.SetFlag(cell.Record, RecordFlag.DeleteSelect, true);
-            var (family, amount) = Decomposition.Fragment(Slot, cell.Row?.Name);
-            if (family < 0) continue;
-            var item = fragments != null && family < fragments.Length ? fragments[family] : null;
-            if (item == null) { Log.Error($"{GetType().Name}: 没有第 {family + 1} 系列的碎片"); continue; }
-            Counts.Add(ref item.itemHeld, amount);
+            if (FragmentOf(cell) is not { } f) continue;
+            if (f.Item == null) { Log.Error($"{GetType().Name}: 没有第 {f.Family + 1} 系列的碎片"); continue; }
+            Counts.Add(ref f.Item.itemHeld, f.Amount);
         }
         // marked records leave now, so none of them can be equipped or picked again
         for (int i = store.Count - 1; i >= 0; i--)

@@ -29,6 +29,27 @@ public abstract class PickPanel : BasePanel
 
     protected void ClearIndexes() => indexNumber1 = indexNumber2 = indexNumber3 = indexNumber4 = -1;
 
+    /// <summary>The piece this screen works on: the record at the chosen position of its slot, with its row; null for none.</summary>
+    public Piece? Chosen
+    {
+        get
+        {
+            if (EquipmentType is < 1 or > 4) return null;
+            var store = EquipSlot.Of(World, EquipmentType);
+            int i = Index(EquipmentType);
+            return i >= 0 && i < store.Count ? Piece.Of(store, store.At(i)) : null;
+        }
+    }
+
+    /// <summary>Makes the record this screen's piece: the only one of its slot to carry the pick flag, its position kept, the slot saved.</summary>
+    protected void Mark(EquipSlot store, object record)
+    {
+        int p = store.IndexOf(record);
+        for (int i = 0; i < store.Count; i++) store.SetFlag(store.At(i), PickFlag, i == p);
+        SetIndex(store.N, p);
+        store.Save();
+    }
+
     protected override void Awake() => ClearIndexes();
 
     /// <summary>Shows one cell of bag <paramref name="n"/>; false leaves the cell out, its pick mark too.</summary>
@@ -63,4 +84,12 @@ public abstract class PickPanel : BasePanel
     {
         if (group != null && i < group.Length && group[i] is { } o && o.ActiveSelf != on) o.SetActive(on);
     }
+}
+
+/// <summary>An owned piece with its slot and catalogue row.</summary>
+public readonly record struct Piece(EquipSlot Store, object Record, PackageTableItemBase Row)
+{
+    /// <summary>The record as a piece, or null when it has left its slot or has no catalogue row.</summary>
+    public static Piece? Of(EquipSlot store, object? record) =>
+        record != null && store.IndexOf(record) >= 0 && store.Row(store.Id(record)) is { } row ? new Piece(store, record, row) : null;
 }

@@ -104,12 +104,42 @@ public sealed class UpPanel : PickPanel
         if (i >= 0 && i < store.Count && store.Get(i, RecordFlag.Equipt)) Loadout.SetLvAndValue(d, n, Lv2, Value2);
     }
 
+    public const string NothingChosenText = "请先选择要强化的装备";
+    public const string ShortText = "金币或经验不足";
+    public const string TopLevelText = "已达最高等级";
+    public const string AtMaxText = "已满级，可前往进阶";
+
+    /// <summary>Shows a message on the screen's notice.</summary>
+    public void Say(string message) => Toast.Show(NotUpWarning, message);
+
+    /// <summary>Takes a piece for upgrade: its look and numbers onto the screen, its record marked.</summary>
+    public void Choose(Piece piece)
+    {
+        var (store, record, row) = piece;
+        if (ItemWord != null) ItemWord.Sprite = row.ItemImageWord;
+        if (ItemKuang != null) ItemKuang.Sprite = row.ItemKuang;
+        Name2 = row.Name;
+        StringLv2 = "等级";
+        Lv2 = row.ShownLevel(store.Lv(record));
+        Xie2 = "/";
+        MaxLv2 = row.MaxLv;
+        ValueType2 = store.ValueType;
+        Stars = row.Stars;
+        EquipmentType = row.Type;
+        UpValue = row.UpValue;
+        StartUpValue = row.StartUpValue;
+        BasicValue = row.BasicValue;
+        isUping = true;
+        Mark(store, record);
+    }
+
     public void OnUpConfirm()
     {
         var d = playerData;
         int n = EquipmentType;
-        if (d == null || n is < 1 or > 4) return;
-        if (Lv2 >= MaxLv2) return;
+        if (d == null) return;
+        if (n is < 1 or > 4 || Index(n) == -1) { Say(NothingChosenText); return; }
+        if (Lv2 >= MaxLv2) { Say(MaxLv2 >= 90 ? TopLevelText : AtMaxText); return; }
         var store = EquipSlot.Of(World, n);
         int i = Index(n);
         if (i < 0 || i >= store.Count) { Log.Warning($"UpPanel: 第 {n} 栏没有位置 {i} 的装备"); return; }
@@ -117,7 +147,7 @@ public sealed class UpPanel : PickPanel
         int exp = Lv2 * 1000, gold = Lv2 * 100;
         if (d.species - gold < 0 || d.experience - exp < 0)
         {
-            Loadout.Restart(NotUpWarning);
+            Say(ShortText);
             return;
         }
         Counts.Add(ref d.species, -(long)gold);
@@ -132,8 +162,11 @@ public sealed class UpPanel : PickPanel
     public void OnToAdvancePanel()
     {
         Log.Debug(">>>>> OnToAdvancePanel");
-        UIManager.Of(World).OpenPanel(UIConst.AdvancePanel);
+        var chosen = Chosen;
+        var advance = UIManager.Of(World).OpenPanel(UIConst.AdvancePanel) as AdvancePanel;
         ClosePanel();
+        // the piece on this screen goes along, so the player need not pick it again
+        if (chosen is { } c) advance?.Carry(c);
     }
 
     public void OnBackWarehousePanel()

@@ -163,7 +163,11 @@ public sealed class WarehuosePanel : BasePanel
         if (playerData != null) Counts.Add(ref playerData.species, pay);
         SaveData2.SaveNow(World);
         saleNumber = 0;
-        Loadout.Restart(stoneSaleWarn);
+        if (pay > 0) Toast.Show(stoneSaleWarn, SoldText, done: true);
+        else Toast.Show(stoneSaleWarn, NothingToSellText);
         stoneSale?.SetActive(false);
     }
+
+    public const string SoldText = "出售成功，金币已到账";
+    public const string NothingToSellText = "没有可出售的矿石";
 }

@@ -27,6 +27,8 @@ public sealed class TaskPanel : Behaviour
     public Label? taskPoint;
     public GameObject? EWai1;
     public GameObject? EWai2;
+    /// <summary>Says how many task points an extra reward still needs when it is pressed before it is earned.</summary>
+    public Toast? EWaiWarn;
     public GameObject? rewardSuccess;
     public Sprite?[] sprites = [];
     public Sprite?[] kuangs = [];
@@ -150,6 +152,19 @@ public sealed class TaskPanel : Behaviour
         RewardPopup.Fill(rewardSuccess, 0, At(sprites, 0), At(kuangs, 0), diamonds.ToString());
         r.isFinish = ClaimState.Claimed;
         SaveData2.SaveNow(World);
+    }
+
+    public void OnEWaiWaiting1() => ExtraWaiting(0);
+    public void OnEWaiWaiting2() => ExtraWaiting(1);
+
+    public static string WaitingText(int missing) => $"再获得{missing}任务积分即可领取";
+
+    void ExtraWaiting(int row)
+    {
+        var d = playerData;
+        if (d == null || row >= d.EWaiRewardList.Count) return;
+        var r = d.EWaiRewardList[row];
+        if (r.isFinish == ClaimState.Waiting) EWaiWarn?.Show(WaitingText(r.MaxProgress - d.taskPoint));
     }
 
     public void OnTimeToZero()
