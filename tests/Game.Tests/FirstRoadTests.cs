@@ -4,13 +4,13 @@ using Zenith.Game.Menus.Inventory;
 
 namespace Zenith.Game.Tests;
 
-/// <summary>A newcomer's first road through the real game, by button presses only.</summary>
+/// <summary>A newcomer's first screens through the real game, by button presses: the gift, the loadout gate, the sortie.</summary>
 public class FirstRoadTests
 {
     static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
 
     [Fact]
-    public void StartGiftEquipFlyStage1AndComeBack()
+    public void StartGiftEquipAndSortieToStage1()
     {
         var g = new GameHarness().AtStart();
         g.Step();
@@ -52,26 +52,9 @@ public class FirstRoadTests
         g.RunSeconds(5.1f);
         Assert.Equal("第1关", g.World.Scenes.ActiveName);
 
-        // a quick flight: every monster falls the frame after it shows up (PlayerRoadTests fly it with the finger)
-        var found = new List<GameObject>();
-        for (int frame = 0; frame < 64 * 240 && g.World.Scenes.ActiveName == "第1关"; frame++)
-        {
-            g.Step();
-            found.Clear();
-            g.World.FindAllWithTag("Monster", found);
-            foreach (var m in found)
-                if (m.GetComponent<Zenith.Game.Enemies.currency1>() is { } h) h.HP = 0;
-        }
-        Assert.Equal("第1关结算界面", g.World.Scenes.ActiveName);
-        Assert.Equal(2, d.stage);
-        Assert.InRange(Zenith.Content.Core.CoreContent.StageData(g.World).stageStarsList[0], 1, 3);
-
-        g.Step(2);
-        Assert.True(g.Click("Canvas/结算界面/卡片/返回"));
-        g.Step(2);
-        Assert.Equal(SceneNames.Main, g.World.Scenes.ActiveName);
-        g.Step(40);
-        Assert.True(g.UI.IsOpen(UIConst.MainPanel));
+        // the flight and the settlement are played by touch in PlayerRoadTests
+        g.Step(64);
+        Assert.Equal(d.value2, d.fightHP); // the battle starts at the equipped armour's hit points
         Assert.DoesNotContain(g.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }
