@@ -130,6 +130,7 @@ public static class Screens
         loading.AddComponent<Image>().Color = Color.FromHex("#02050cf0");
         Text(loading, "文字", "正在进入无尽模式…", 34, Theme.Accent, 0, 0, 480, 60);
         Text(loading, "提示", "敌人会越来越强，坚持得越久得分越高", 20, Theme.Dim, 0, -60, 480, 40);
+        loading.AddComponent<ModalLayer>(); // over the side buttons and everything else built after it
         loading.SetActive(false);
         panel.Loading = loading;
 
