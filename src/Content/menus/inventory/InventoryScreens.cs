@@ -55,7 +55,7 @@ public static class InventoryScreens
         panel.PackageUIItemTemplate = cellTemplate;
 
         var screen = Fill(root, "画面");
-        screen.AddComponent<Image>().Color = Color.FromHex("#02060fe8");
+        screen.AddComponent<Image>().Color = Theme.Cover;
         panel.UIScreen = screen;
 
         Text(screen, "标题", SlotNames[slot - 1] + "背包", 36, Theme.Ink, 0, -48, 300, 56, anchor: Top);
@@ -342,7 +342,8 @@ public static class InventoryScreens
         Button(root, "强化", "强 化", 0, -505, 150, 60, panel.OnUpConfirm, anchor: Top, fontSize: 26);
         Button(root, "进阶", "进阶", 165, -505, 150, 60, panel.OnToAdvancePanel, ButtonStyle.Secondary, Top, 22);
 
-        var warn = Frame(root, "强化提示", 0, -380, 360, 60, Top);
+        // under the buttons, clear of the cost lines it speaks of
+        var warn = Frame(root, "强化提示", 0, -572, 360, 60, Top);
         Text(warn, "文字", "金币或经验不足", 24, Theme.Warn, 0, 0, 340, 50);
         warn.AddComponent(new AutoHide { seconds = 1.5f });
         warn.SetActive(false);
