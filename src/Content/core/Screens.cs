@@ -114,6 +114,8 @@ public static class Screens
         panel.UIModelPosition2 = p2.Transform;
         panel.UIModelPosition3 = p3.Transform;
         panel.UIModelPosition4 = p4.Transform;
+        // it fires between the info card and the sortie button, and only there
+        Node(root, "预览区", 0, -430, 540, 460, Top).AddComponent<Game.Player.PreviewStage>().scopes = [model.Transform];
 
         Button(root, "出击", "出 击", 0, 250, 300, 96, panel.OnToStagePanel, anchor: Bottom, fontSize: 38);
         Button(root, "仓库", "仓库", -170, 130, 150, 72, panel.OnToWarehousePanel, ButtonStyle.Secondary, Bottom);

@@ -223,6 +223,8 @@ public static class InventoryScreens
 
         Screens.CurrencyBar(root);
         Text(root, "标题", "仓 库", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
+        // the craft fires between the title and the slot cards, and only there
+        Node(root, "预览区", 0, -335, 540, 390, Top).AddComponent<Game.Player.PreviewStage>().scopes = [show.Transform];
 
         var d1 = new GameObject?[12];
         var d2 = new GameObject?[12];

@@ -191,7 +191,10 @@ public static class XunBaoScreens
     {
         var world = page.World;
         var views = Node(page, QquipmentTuJian.ViewsName, 0, -400, 520, 300, Top);
-        for (int kind = 1; kind <= 4; kind++) View(views, kind, cycle);
+        var spots = new Transform?[4];
+        for (int kind = 1; kind <= 4; kind++) spots[kind - 1] = View(views, kind, cycle).UIModelPosition;
+        // the models fire left of the detail card, under the tabs, and only there
+        Node(page, "预览区", -147, -401, 246, 298, Top).AddComponent<PreviewStage>().scopes = spots;
 
         var grids = new GameObject[4];
         var firsts = new QquipmentTuJian[4];
@@ -217,7 +220,7 @@ public static class XunBaoScreens
         return () => ShowKind(current);
     }
 
-    static void View(GameObject views, int kind, IsNotFight? cycle)
+    static TuJianModel View(GameObject views, int kind, IsNotFight? cycle)
     {
         var world = views.World;
         var node = Fill(views, InventoryScreens.SlotNames[kind - 1] + "展示");
@@ -262,6 +265,7 @@ public static class XunBaoScreens
         view.TeJi = Text(card, "特技", "", 16, Theme.Ink, 30, -6, 196, 52, TextAlignment.UpperLeft);
         view.itemInfo = Text(card, "说明", "", 15, Theme.Dim, 0, -90, 264, 100, TextAlignment.UpperLeft);
         node.SetActive(false);
+        return view;
     }
 
     static GameObject?[] Badges(GameObject parent, float x, float y) =>
