@@ -50,7 +50,7 @@ public sealed class SceneRenderer
         {
             RL.ClearBackground(new RColor(0, 0, 0, 255));
             RL.DrawRectangleRec(ToRect(viewport), ToColor(background));
-            RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+            ScissorTo(viewport);
         }
         else RL.ClearBackground(ToColor(background));
         var view = new View(viewport, center, ortho);
@@ -58,22 +58,54 @@ public sealed class SceneRenderer
         _lastSprite = null; // a picture may have been rendered late since the last frame
         int drawn = 0;
         bool laneDrawn = world.Bullets.Count == 0;
+        bool clipping = world.Renderers.ClipCount > 0;
+        RenderClip? clip = null;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             if (!laneDrawn && (r.SortingLayer > 0 || r.SortingLayer == 0 && r.SortingOrder > BulletLane.DrawOrder))
             {
+                if (clip != null) Scissor(clip = null, view, viewport, bars);
                 drawn += DrawLane(world.Bullets, view);
                 laneDrawn = true;
+            }
+            if (clipping)
+            {
+                var c = RenderClip.Of(r);
+                if (c != clip) Scissor(clip = c, view, viewport, bars);
+                if (c != null && c.Area.IsEmpty) continue;
             }
             if (r is SpriteRenderer s) { if (DrawSprite(s, view)) drawn++; }
             else if (r is LineRenderer l) { if (DrawLine(l, view)) drawn++; }
         }
+        if (clip != null) Scissor(null, view, viewport, bars);
         if (!laneDrawn) drawn += DrawLane(world.Bullets, view);
         DrawnRenderers = drawn;
         if (bars) RL.EndScissorMode();
 
         DrawUi(world);
+    }
+
+    /// <summary>Scissors to the clip's area inside the viewport, or back to the viewport (bars) or the whole window.</summary>
+    static void Scissor(RenderClip? clip, in View view, Rect viewport, bool bars)
+    {
+        RL.EndScissorMode();
+        if (clip == null)
+        {
+            if (bars) ScissorTo(viewport);
+            return;
+        }
+        var a = clip.Area;
+        var min = view.ToScreen(new Vector3(a.XMin, a.YMax, 0f)); // screen y runs down
+        var max = view.ToScreen(new Vector3(a.XMax, a.YMin, 0f));
+        ScissorTo(Rect.FromMinMax(min, max).Intersect(viewport));
+    }
+
+    /// <summary>Scissors to the screen pixels the rect touches.</summary>
+    static void ScissorTo(Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x0), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y0));
     }
 
     readonly struct View(Rect viewport, Vector2 center, float ortho)

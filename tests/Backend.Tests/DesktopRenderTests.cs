@@ -92,6 +92,56 @@ public class DesktopRenderTests
     }
 
     [DisplayFact]
+    public void A_render_clip_cuts_its_subtree_at_its_area_and_leaves_the_rest_alone()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"zenith-clip-{Environment.ProcessId}.png");
+        File.Delete(path);
+        PictureRecipes.Register(Key, new PictureRecipe(32, 32).Fill(PictureShape.Rect(0, 0, 32, 32), Color.White));
+        static void Square(GameObject o, Color color, float x, float y)
+        {
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = Sprite.Get(Key);
+            r.Color = color;
+            r.Size = new Vector2(2f, 2f);
+            o.Transform.Position = new Vector3(x, y, 0f);
+        }
+        // the default view: 960 / 10.2 px per unit, world (0, 1.01) at the window's centre; bars left and right
+        var host = new DesktopHost(w => w.Scenes.Register("start", 0, ww =>
+        {
+            ww.Build("Stage", o =>
+            {
+                o.AddComponent<RenderClip>().Area = new Rect(-1f, 0f, 1f, 4f); // the left half of the red square
+                Square(o.AddChild("Shot"), Color.Red, 0f, 1.01f);
+            });
+            ww.Build("Hidden", o =>
+            {
+                o.AddComponent<RenderClip>().Area = default;
+                Square(o, Color.Blue, 0f, 4f);
+            });
+            ww.Build("Loose", o => Square(o, Color.Green, 0f, -2f));
+        }), new WorldOptions { DataDirectory = Path.GetTempPath() },
+            new DesktopHostOptions { Width = 800, Height = 960, Frames = 2, Screenshot = path, Audio = false });
+        Assert.Equal(0, host.Run());
+
+        var img = RL.LoadImage(path);
+        try
+        {
+            float ppu = 960f / (2f * SceneRenderer.DefaultOrthographicSize);
+            int Row(float y) => (int)(480 - (y - 1.01f) * ppu);
+            var left = Pixel(img, 400 - 40, 480);
+            var right = Pixel(img, 400 + 40, 480);
+            var hidden = Pixel(img, 400, Row(4f));
+            var loose = Pixel(img, 400 + 40, Row(-2f));
+            Assert.True(left.R > 200, $"inside the clip {left.R},{left.G},{left.B}");
+            Assert.True(right.R < 40, $"outside the clip {right.R},{right.G},{right.B}");
+            Assert.True(hidden.B < 40, $"under an empty clip {hidden.R},{hidden.G},{hidden.B}");
+            Assert.True(loose.G > 200, $"unclipped {loose.R},{loose.G},{loose.B}");
+            Assert.Equal((0, 0, 0), (Pixel(img, 20, 480).R, Pixel(img, 20, 480).G, Pixel(img, 20, 480).B)); // the bars still hold
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
+    [DisplayFact]
     public void Font_holds_the_registered_chinese_characters_and_wraps_between_them()
     {
         GameTexts.Register(Words);

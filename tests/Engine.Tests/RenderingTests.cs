@@ -48,6 +48,40 @@ public class RenderingTests
     }
 
     [Fact]
+    public void A_render_clip_holds_its_subtree_the_nearest_one_wins_and_one_switched_off_or_gone_lets_go()
+    {
+        var world = TestWorld.Make();
+        RenderClip outer = null!, inner = null!;
+        SpriteRenderer shot = null!, loose = null!;
+        GameObject group = null!;
+        var stage = world.Build("stage", o =>
+        {
+            outer = o.AddComponent<RenderClip>();
+            group = o.AddChild("group");
+            inner = group.AddComponent<RenderClip>();
+            inner.Enabled = false;
+            shot = group.AddChild("shot").AddComponent<SpriteRenderer>();
+        });
+        world.Build("loose", o => loose = o.AddComponent<SpriteRenderer>());
+        Assert.Equal((outer, (RenderClip?)null, 1), (RenderClip.Of(shot), RenderClip.Of(loose), world.Renderers.ClipCount));
+
+        inner.Enabled = true;
+        Assert.Equal((inner, 2), (RenderClip.Of(shot), world.Renderers.ClipCount));
+        inner.Enabled = false;
+        Assert.Equal((outer, 1), (RenderClip.Of(shot), world.Renderers.ClipCount));
+
+        shot.Transform.SetParent(loose.Transform);
+        Assert.Null(RenderClip.Of(shot));
+        shot.Transform.SetParent(group.Transform);
+        stage.SetActive(false);
+        Assert.Equal(((RenderClip?)null, 0), (RenderClip.Of(shot), world.Renderers.ClipCount));
+        stage.SetActive(true);
+        world.Destroy(stage);
+        world.Step(TestWorld.Dt);
+        Assert.Equal(0, world.Renderers.ClipCount);
+    }
+
+    [Fact]
     public void Line_points_in_local_space_follow_the_object()
     {
         var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath() });

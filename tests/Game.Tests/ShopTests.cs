@@ -131,7 +131,7 @@ public class ShopTests
         Assert.Equal(5, g.Player.fightLv);
         var shots = g.World.FindWithTag("PlayerShoot")!.Transform;
         Assert.True(shots.ChildCount > 0);
-        var spot = Ui.Find(g.World, Shop + "/商品5/展示/模型")!.Transform;
+        var spot = Ui.Find(g.World, Shop + "/商品5/展示/模型/位置")!.Transform;
         var before = spot.GetChild(0);
         var oldShots = Enumerable.Range(0, shots.ChildCount).Select(i => shots.GetChild(i).GameObject).ToList();
 
@@ -141,7 +141,7 @@ public class ShopTests
         Assert.Equal(2, g.Player.IDnumber);
         Assert.Equal(4, g.Player.fightLv);
         Assert.All(oldShots, s => Assert.True(s.IsDestroyed));
-        for (int i = 1; i <= 5; i++) Assert.Equal(1, Ui.Find(g.World, $"{Shop}/商品{i}/展示/模型")!.Transform.ChildCount);
+        for (int i = 1; i <= 5; i++) Assert.Equal(1, Ui.Find(g.World, $"{Shop}/商品{i}/展示/模型/位置")!.Transform.ChildCount);
         Assert.NotSame(before, spot.GetChild(0));
         Assert.True(Ui.Find(g.World, Shop + "/商品3")!.ActiveSelf);
         Assert.False(Ui.Find(g.World, Shop + "/商品5")!.ActiveSelf);

@@ -3,6 +3,7 @@ using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.StageRun;
+using Zenith.Game.Waves;
 
 namespace Zenith.Game.Tests;
 
@@ -197,6 +198,29 @@ public class StageMapTests
         var boss = Ui.Find(g.World, $"{Map}/关卡信息/出击3/首领展示")!.Transform;
         Assert.Equal(11, boss.ChildCount);
         for (int i = 0; i < 11; i++) Assert.Equal(i == child, boss.GetChild(i).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryBossStagesPopup_ShowsItsOwnBoss_UnderTheWarning()
+    {
+        var g = AtMenu(Campaign.Count);
+        OpenMap(g);
+        for (int stage = 1; stage <= Campaign.Count; stage++)
+        {
+            Assert.True(g.Click($"{Content}/关卡{stage}"));
+            g.Step();
+            string popup = $"{Map}/关卡信息/出击{StageMapScreen.KindOf(stage)}";
+            var boss = Ui.Find(g.World, popup + "/首领展示")?.Transform;
+            string? expected = Campaign.Of(stage).BossName;
+            if (expected == null) Assert.Null(boss);
+            else
+            {
+                var shown = Enumerable.Range(0, boss!.ChildCount).Select(boss.GetChild).Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
+                Assert.Equal([expected], shown);
+                Assert.True(Ui.Find(g.World, popup + "/首领提示")!.ActiveInHierarchy);
+            }
+            Assert.True(g.Click(popup + "/卡片/关闭"));
+        }
     }
 
     [Fact]

@@ -128,6 +128,26 @@ public class StartAndMenuTests
     }
 
     [Fact]
+    public void EndlessLoadingBanner_CoversTheSideButtons()
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.World.Scenes.Register(MainPanel.EndlessScene, -1, w => w.CreateObject("无尽"));
+        g.Step(2);
+        g.Player.stage = 9;
+        var finger = new Finger(g);
+        var sides = new[] { "福利1", "福利2", "福利3" }.Select(n => finger.ScreenOf("Canvas/主界面/" + n)).ToArray();
+        finger.Tap("Canvas/主界面/无尽模式");
+        var banner = Ui.Find<Image>(g.World, "Canvas/主界面/加载中")!;
+        Assert.True(banner.IsActiveAndEnabled);
+        foreach (var at in sides) Assert.Same(banner, g.World.UI.RaycastGraphic(g.World.Screen.ScreenToCanvas(at)));
+        // drawn over them too, not only in front for presses
+        var drawn = new List<UiDrawItem>();
+        g.World.UI.CollectDrawList(drawn);
+        int bannerAt = drawn.FindIndex(d => d.Graphic == banner);
+        Assert.True(bannerAt > drawn.FindLastIndex(d => d.Graphic.GameObject.Name is "福利1" or "福利2" or "福利3"));
+    }
+
+    [Fact]
     public void StageMapButton_NeedsAllFourModels()
     {
         var g = new GameHarness().AtMainMenu();

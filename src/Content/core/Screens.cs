@@ -114,6 +114,8 @@ public static class Screens
         panel.UIModelPosition2 = p2.Transform;
         panel.UIModelPosition3 = p3.Transform;
         panel.UIModelPosition4 = p4.Transform;
+        // it fires between the info card and the sortie button, and only there
+        Node(root, "预览区", 0, -430, 540, 460, Top).AddComponent<Game.Player.PreviewStage>().scopes = [model.Transform];
 
         Button(root, "出击", "出 击", 0, 250, 300, 96, panel.OnToStagePanel, anchor: Bottom, fontSize: 38);
         Button(root, "仓库", "仓库", -170, 130, 150, 72, panel.OnToWarehousePanel, ButtonStyle.Secondary, Bottom);
@@ -131,6 +133,7 @@ public static class Screens
         loading.AddComponent<Image>().Color = Color.FromHex("#02050cf0");
         Text(loading, "文字", "正在进入无尽模式…", 34, Theme.Accent, 0, 0, 480, 60);
         Text(loading, "提示", "敌人会越来越强，坚持得越久得分越高", 20, Theme.Dim, 0, -60, 480, 40);
+        loading.AddComponent<ModalLayer>(); // over the side buttons and everything else built after it
         loading.SetActive(false);
         panel.Loading = loading;
 

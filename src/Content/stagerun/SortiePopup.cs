@@ -7,11 +7,16 @@ using static Zenith.Content.Ui.UiKit;
 
 namespace Zenith.Content.StageRun;
 
-/// <summary>The three sortie popups: kind 1 ordinary stages, kind 2 one-bar boss stages, kind 3 two-bar boss stages with the showcase.</summary>
+/// <summary>The three sortie popups: kind 1 ordinary stages, kind 2 one-bar and kind 3 two-bar boss stages, each boss kind with its showcase.</summary>
 public static class SortiePopup
 {
+    /// <summary>The bosses of the two-bar stages, in the order of their showcase's children.</summary>
     public static readonly string[] BossNames =
         ["zovUVI", "varu", "reru", "太空原种", "dirAV", "暗黑魔碟", "devERo", "vavo", "白银之狐", "原种进化体", "dava"];
+
+    /// <summary>The bosses of the one-bar stages, in the order of their showcase's children.</summary>
+    public static readonly string[] OneBarBossNames =
+        ["zavar", "猛禽", "凶鸟", "亡灵·R", "vara", "亡灵·S", "幻影", "zeza", "夺魂者", "幻影VII", "vava"];
 
     public const string ShowcasePrefix = "模型/首领展示/";
 
@@ -28,7 +33,7 @@ public static class SortiePopup
     /// <summary>Placeholder showcase models: a picture of each boss, kept under a stable key.</summary>
     public static void RegisterShowcase(World world)
     {
-        foreach (var name in BossNames)
+        foreach (var name in BossNames.Concat(OneBarBossNames))
         {
             var path = ShowcasePrefix + name;
             if (world.Resources.Exists(path)) continue;
@@ -54,7 +59,7 @@ public static class SortiePopup
         info.playerData = data;
         fight.playerData = data;
 
-        float cardY = kind == 3 ? -150 : -20;
+        float cardY = kind == 1 ? -20 : -150;
         var card = Frame(popup, "卡片", 0, cardY, 480, 560);
         info.stageTittle = Text(card, "标题", "", 32, Theme.Ink, 0, 230, 440, 50);
         info.stageLv = Text(card, "等级", "", 24, Theme.Gold, 0, 186, 200, 36);
@@ -78,12 +83,12 @@ public static class SortiePopup
         Button(card, "出击", "出 击", 0, -200, 240, 80, fight.OnFight, fontSize: 34);
         Button(card, "关闭", "×", 205, 245, 56, 56, fight.OnClose, ButtonStyle.Secondary, fontSize: 30);
 
-        if (kind == 3)
+        if (kind > 1)
         {
             var boss = Node(popup, "首领展示", 0, 278, 320, 240);
-            for (int i = 0; i < BossNames.Length; i++)
+            foreach (var name in kind == 3 ? BossNames : OneBarBossNames)
             {
-                var model = world.Instantiate(world.Resources.Get<Template>(ShowcasePrefix + BossNames[i]), boss.Transform);
+                var model = world.Instantiate(world.Resources.Get<Template>(ShowcasePrefix + name), boss.Transform);
                 model.SetActive(false);
             }
             Text(popup, "首领提示", "首领来袭", 26, Theme.Warn, 0, 150, 300, 40);

@@ -16,6 +16,8 @@ public static class Theme
     public static readonly Color Good = Color.FromHex("#7dff9a");
     public static readonly Color PanelFill = Color.FromHex("#0b1730e6");
     public static readonly Color Shade = Color.FromHex("#000000b0");
+    /// <summary>Behind a screen laid over another screen: the one below must not show through its cards and lists.</summary>
+    public static readonly Color Cover = Color.FromHex("#02060fff");
 
     public const string PanelSprite = "ui/panel";
     public const string ButtonSprite = "ui/button";

@@ -25,6 +25,7 @@ public sealed class GameObject
     internal bool _keepAcrossLoads;
     internal bool _building;
     internal BulletLane? _standInFor; // the stand-in collider object of a lane kind, in no index
+    internal RenderClip? _renderClip;
 
     internal void SetStandIn(string tag, int layer, BulletLane lane)
     {

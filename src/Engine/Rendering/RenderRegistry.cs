@@ -28,6 +28,9 @@ public sealed class RenderRegistry
 
     public int Count => _count;
 
+    /// <summary>Live <see cref="RenderClip"/>s: while there are none, drawing never looks for one.</summary>
+    public int ClipCount { get; internal set; }
+
     /// <summary>Live cameras, in the order they were switched on.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 

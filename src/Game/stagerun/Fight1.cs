@@ -18,11 +18,13 @@ public sealed class Fight1 : Behaviour
         UIConst.ArticalPanel, UIConst.StagePanel,
     ];
 
-    // stage -> showcase child
+    // stage -> showcase child: two-bar stages in the two-bar popup's showcase, one-bar stages in the one-bar popup's
     static readonly (int Stage, int Child)[] s_showcase =
     [
         (4, 0), (12, 0), (20, 0), (8, 1), (44, 1), (16, 2), (52, 2), (24, 3), (60, 3), (28, 4), (36, 4),
         (32, 5), (68, 5), (40, 6), (48, 7), (56, 8), (64, 9), (72, 10),
+        (2, 0), (14, 0), (6, 1), (34, 1), (10, 2), (38, 2), (18, 3), (30, 3), (22, 4), (26, 4),
+        (42, 5), (70, 5), (46, 6), (50, 7), (54, 8), (58, 9), (62, 10), (66, 10),
     ];
 
     public PlayerData? playerData;
@@ -83,7 +85,7 @@ public sealed class Fight1 : Behaviour
         // A second press would remove again what the first already removed: once launched, presses do nothing.
         if (isStart || playerData == null) return;
         int n = playerData.stageButton;
-        if (n % 4 == 0 && Boss != null) Destroy(Boss);
+        if (n % 2 == 0 && Boss != null) Destroy(Boss); // every boss stage shows its boss until the sortie
         var loading = FindWithTag("Loading");
         if (loading != null && loading.Transform.ChildCount > 0) loading.Transform.GetChild(0).GameObject.SetActive(true);
         else Log.Warning("OnFight: no loading banner");

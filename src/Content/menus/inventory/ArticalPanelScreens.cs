@@ -93,7 +93,7 @@ public static class ArticalPanelScreens
 
         // child 0: the screen
         var screen = Fill(root, "画面");
-        screen.AddComponent<Image>().Color = Color.FromHex("#02060fe8");
+        screen.AddComponent<Image>().Color = Theme.Cover;
         panel.UIScreen = screen;
         Text(screen, "标题", title, 36, Theme.Ink, 0, -48, 300, 56, anchor: Top);
         Button(screen, "关闭", "关闭", -60, -48, 96, 52, panel.OnClosePanel, ButtonStyle.Secondary, TopRight, 22);

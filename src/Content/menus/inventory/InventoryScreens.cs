@@ -55,7 +55,7 @@ public static class InventoryScreens
         panel.PackageUIItemTemplate = cellTemplate;
 
         var screen = Fill(root, "画面");
-        screen.AddComponent<Image>().Color = Color.FromHex("#02060fe8");
+        screen.AddComponent<Image>().Color = Theme.Cover;
         panel.UIScreen = screen;
 
         Text(screen, "标题", SlotNames[slot - 1] + "背包", 36, Theme.Ink, 0, -48, 300, 56, anchor: Top);
@@ -234,6 +234,8 @@ public static class InventoryScreens
 
         Screens.CurrencyBar(root);
         Text(root, "标题", "仓 库", 34, Theme.Ink, 0, -110, 300, 50, anchor: Top);
+        // the craft fires between the title and the slot cards, and only there
+        Node(root, "预览区", 0, -335, 540, 390, Top).AddComponent<Game.Player.PreviewStage>().scopes = [show.Transform];
 
         var d1 = new GameObject?[12];
         var d2 = new GameObject?[12];
@@ -349,7 +351,8 @@ public static class InventoryScreens
         Button(root, "强化", "强 化", 0, -505, 150, 60, panel.OnUpConfirm, anchor: Top, fontSize: 26);
         Button(root, "进阶", "进阶", 165, -505, 150, 60, panel.OnToAdvancePanel, ButtonStyle.Secondary, Top, 22);
 
-        panel.NotUpWarning = Toast(root, "强化提示", UpPanel.ShortText, 0, -380, Top).GameObject;
+        // under the buttons, clear of the cost lines it speaks of
+        panel.NotUpWarning = Toast(root, "强化提示", UpPanel.ShortText, 0, -572, Top).GameObject;
 
         // experience decomposition
         var box = Frame(root, "经验分解", 0, 205, 480, 290, Bottom);

@@ -46,7 +46,7 @@ public static class WelfareScreens
     {
         var centre = Fill(menu, Name);
         var shade = centre.AddComponent<Image>();
-        shade.Color = Theme.Shade; // blocks the menu behind it
+        shade.Color = Theme.Cover; // blocks the menu behind it
         var card = Frame(centre, "卡片", 0, -10, 510, 820);
         Text(card, "标题", "福 利 中 心", 34, Theme.Gold, 0, 372, 400, 50);
 

@@ -114,11 +114,14 @@ public static class BaoXiangXunBaoScreens
         _ => world.Resources.Get<PackageTable4>(PackageTable4.Path).DataList,
     };
 
+    /// <summary>Where the chest on show stands, from the top of the screen.</summary>
+    const float ChestY = -385;
+
     /// <summary>The chest on show, its halo and the keys held.</summary>
     static void Showcase(GameObject page, string chest, int keyId, string keyName, out Label keyHeld)
     {
-        Image(page, "光晕", ChestPictures.Halo, Color.White, 0, -385, 320, 280, Top);
-        Image(page, "宝箱", chest, Color.White, 0, -385, 220, 220, Top);
+        Image(page, "光晕", ChestPictures.Halo, Color.White, 0, ChestY, 320, 280, Top);
+        Image(page, "宝箱", chest, Color.White, 0, ChestY, 220, 220, Top);
         var keys = Frame(page, "钥匙", 165, -300, 160, 54, Top);
         Image(keys, "图标", "items/" + keyId, Color.White, -52, 0, 44, 44);
         Text(keys, "名称", keyName, 16, Theme.Dim, 22, 12, 90, 22, TextAlignment.MiddleLeft);
@@ -135,10 +138,10 @@ public static class BaoXiangXunBaoScreens
         return b;
     }
 
-    /// <summary>The message pop-up of a purchase, above the opening display.</summary>
+    /// <summary>The message pop-up of a purchase, above the opening display, over the chest on show (not the currency bar).</summary>
     static GameObject Notice(GameObject page, out Label text)
     {
-        var warn = Frame(page, "提示", 0, -70, 380, 70, Top);
+        var warn = Frame(page, "提示", 0, ChestY, 380, 70, Top);
         text = Text(warn, "文字", "", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);

@@ -4,6 +4,7 @@ using Zenith.Content.Ui;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Menus.Shop;
+using Zenith.Game.Player;
 using static Zenith.Content.Ui.UiKit;
 
 namespace Zenith.Content.Menus.Shop;
@@ -91,6 +92,8 @@ public static class ShopScreens
         }
         panel.ShangPin = displays;
         panel.shopRefreshes = refreshes;
+        // the goods fire between the title and the card, and only there
+        Node(root, "预览区", 0, -302.5f, 540, 325, Top).AddComponent<PreviewStage>().scopes = [.. refreshes.Select(r => r.UIModelPosition)];
 
         Button(root, "左", "<", -238, 80, 48, 130, panel.OnButtonL, ButtonStyle.Secondary, fontSize: 32);
         Button(root, "右", ">", 238, 80, 48, 130, panel.OnButtonR, ButtonStyle.Secondary, fontSize: 32);
@@ -133,8 +136,8 @@ public static class ShopScreens
     }
 
     /// <summary>
-    /// One good's display: child 0 its caption, child 1 the stand whose child 5 is the model spot (the spot
-    /// steps aside while the confirm dialog is open). The stand is drawn with world sprites, so it sits behind the craft.
+    /// One good's display: child 0 its caption, child 1 the stand whose child 5 holds the model spot (it steps
+    /// aside while the confirm dialog is open). The stand is drawn with world sprites, so it sits behind the craft.
     /// </summary>
     static (GameObject Display, Transform Spot) Display(GameObject root, int g, ShopPanel.Shop row)
     {
@@ -150,7 +153,10 @@ public static class ShopScreens
         Glow(stand, "内环", "ui/emblem", Stand + new Vector3(0f, -1.1f, 0f), new Vector2(1.9f, 0.5f), Theme.Ink.WithAlpha(0.7f), -18);
         Glow(stand, "左灯", "ui/emblem", Stand + new Vector3(-1.75f, -1.05f, 0f), new Vector2(0.3f, 0.3f), glow, -17);
         Glow(stand, "右灯", "ui/emblem", Stand + new Vector3(1.75f, -1.05f, 0f), new Vector2(0.3f, 0.3f), glow, -17);
-        var spot = stand.AddChild("模型", Stand);
+        // scaled down so the craft with its berserk halo fits between the title and the card
+        var fit = stand.AddChild("模型", Stand);
+        fit.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var spot = fit.AddChild("位置");
         return (display, spot.Transform);
     }
 

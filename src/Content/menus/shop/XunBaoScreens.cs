@@ -183,12 +183,18 @@ public static class XunBaoScreens
     /// <summary>Where the detail views stand their models, in world units (left of the detail card).</summary>
     public static readonly Vector3 ModelSpot = new(-1.35f, 2.05f, 0f);
 
+    /// <summary>The model spot on the canvas, from the centre of the views (93.2 canvas pixels to a world unit).</summary>
+    static readonly Vector2 ArmourBadge = new(-126f, 17f);
+
     /// <summary>Builds the page; returns what its tab does on opening (show the current kind's first piece).</summary>
     static Action CataloguePage(GameObject page, IsNotFight? cycle)
     {
         var world = page.World;
         var views = Node(page, QquipmentTuJian.ViewsName, 0, -400, 520, 300, Top);
-        for (int kind = 1; kind <= 4; kind++) View(views, kind, cycle);
+        var spots = new Transform?[4];
+        for (int kind = 1; kind <= 4; kind++) spots[kind - 1] = View(views, kind, cycle).UIModelPosition;
+        // the models fire left of the detail card, under the tabs, and only there
+        Node(page, "预览区", -147, -401, 246, 298, Top).AddComponent<PreviewStage>().scopes = spots;
 
         var grids = new GameObject[4];
         var firsts = new QquipmentTuJian[4];
@@ -214,7 +220,7 @@ public static class XunBaoScreens
         return () => ShowKind(current);
     }
 
-    static void View(GameObject views, int kind, IsNotFight? cycle)
+    static TuJianModel View(GameObject views, int kind, IsNotFight? cycle)
     {
         var world = views.World;
         var node = Fill(views, InventoryScreens.SlotNames[kind - 1] + "展示");
@@ -239,8 +245,9 @@ public static class XunBaoScreens
         var card = Frame(node, "详情", 118, 0, 284, 300);
         if (view is TuJianModel2 v2)
         {
-            v2.itemKuangs2 = Image(node, "品质框2", null, Color.White, -236, 122, 44, 44);
-            v2.itemImages2 = Image(node, "图标2", null, Color.White, -236, 122, 38, 38);
+            // armour plating hangs beside a craft: its picture stands in the gap, where the craft would be
+            v2.itemKuangs2 = Image(node, "品质框2", null, Color.White, ArmourBadge.X, ArmourBadge.Y, 46, 46);
+            v2.itemImages2 = Image(node, "图标2", null, Color.White, ArmourBadge.X, ArmourBadge.Y, 40, 40);
         }
         view.itemKuangs = Image(card, "品质框", null, Color.White, -96, 96, 76, 76);
         view.itemImages = Image(card, "图标", null, Color.White, -96, 96, 68, 68);
@@ -249,7 +256,7 @@ public static class XunBaoScreens
         for (int k = 0; k < 5; k++) stars[k] = Image(card, "星" + (k + 1), "ui/star", Theme.Gold, -44 + k * 20, 84, 18, 18).GameObject;
         view.Stars = stars;
         view.JinJies = Badges(card, 94, 84);
-        if (view is TuJianModel2 a) a.JinJies2 = Badges(node, -236, 90);
+        if (view is TuJianModel2 a) a.JinJies2 = Badges(node, ArmourBadge.X, ArmourBadge.Y - 36);
         Text(card, "等级标题", "等级", 18, Theme.Dim, -106, 40, 50, 28, TextAlignment.MiddleLeft);
         view.Lv = Text(card, "等级", "", 20, Theme.Ink, -30, 40, 90, 28, TextAlignment.MiddleLeft);
         Text(card, "数值标题", ValueTitles[kind - 1], 18, Theme.Dim, 20, 40, 50, 28, TextAlignment.MiddleLeft);
@@ -258,6 +265,7 @@ public static class XunBaoScreens
         view.TeJi = Text(card, "特技", "", 16, Theme.Ink, 30, -6, 196, 52, TextAlignment.UpperLeft);
         view.itemInfo = Text(card, "说明", "", 15, Theme.Dim, 0, -90, 264, 100, TextAlignment.UpperLeft);
         node.SetActive(false);
+        return view;
     }
 
     static GameObject?[] Badges(GameObject parent, float x, float y) =>

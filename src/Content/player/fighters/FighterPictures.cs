@@ -120,11 +120,12 @@ public static class FighterPictures
             .Stroke(Circle(0, 0, 18), c, 4)
             .Fill(Circle(0, 0, 8), PicturePaint.Radial(0, 0, 8, Color.White, c));
 
+    // the halo hugs the rim: a glow of the whole circle would fill it with flat colour
     static PictureRecipe Aura() =>
         new PictureRecipe(128, 128)
-            .Fill(Circle(0, 0, 56), PicturePaint.Radial(0, 0, 56, Color.FromHex("#9fe8ff40"), Color.FromHex("#3a7bff00")), PictureBlend.Additive)
-            .Stroke(Circle(0, 0, 52), Color.FromHex("#bff4ff90"), 2f)
-            .Glow(Circle(0, 0, 52), Color.FromHex("#38e8ff"), 8);
+            .Glow(PictureShape.Ring(0, 0, 52, 2f), Color.FromHex("#38e8ff90"), 8)
+            .Fill(Circle(0, 0, 52), PicturePaint.Radial(0, 0, 52, Color.FromHex("#38e8ff08"), Color.FromHex("#9fe8ff50")), PictureBlend.Additive)
+            .Stroke(Circle(0, 0, 52), Color.FromHex("#bff4ff90"), 2f);
 
     static PictureRecipe Band(Color c) =>
         new PictureRecipe(128, 32)

@@ -1,0 +1,134 @@
+using Zenith.Engine;
+using Zenith.Game.Player;
+
+namespace Zenith.Game.Tests;
+
+/// <summary>What the window shows of one screen over another: covers that hide, and notices that hide nothing they speak of.</summary>
+public class ScreenLookTests
+{
+    /// <summary>The main menu after the bag preload, and a finger to tap with.</summary>
+    static (GameHarness G, Finger Finger) AtMenu()
+    {
+        var g = new GameHarness().AtMainMenu();
+        var finger = new Finger(g);
+        finger.Step(40);
+        return (g, finger);
+    }
+
+    static bool Under(Component c, Transform root)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
+
+    static bool Under(Graphic graphic, GameObject root) => Under(graphic, root.Transform);
+
+    static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
+
+    /// <summary>A new player's menu with the gift claimed and its first piece of each kind equipped, by taps.</summary>
+    static (GameHarness G, Finger Finger) Equipped()
+    {
+        var g = new GameHarness().AtMainMenu(newPlayer: true);
+        var finger = new Finger(g);
+        finger.Step(40);
+        finger.Tap("Canvas/主界面/新手礼包/卡片/领取");
+        finger.Tap("Canvas/主界面/仓库");
+        for (int slot = 1; slot <= 4; slot++)
+        {
+            finger.Tap($"Canvas/仓库界面/栏位{slot}");
+            finger.Tap($"Canvas/{Bags[slot - 1]}/画面/列表/内容/装备格子/主体/装备");
+            finger.Tap($"Canvas/{Bags[slot - 1]}/画面/关闭");
+        }
+        finger.Tap("Canvas/仓库界面/返回");
+        return (g, finger);
+    }
+
+    /// <summary>A world rect as the canvas shows it.</summary>
+    static Rect OnCanvas(World world, Rect area)
+    {
+        var camera = Camera.Main(world)!;
+        var a = world.Screen.ScreenToCanvas(camera.WorldToScreen(new System.Numerics.Vector3(area.Min, 0f)));
+        var b = world.Screen.ScreenToCanvas(camera.WorldToScreen(new System.Numerics.Vector3(area.Max, 0f)));
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [InlineData("Canvas/主界面", "", "货币栏|信息|出击")] // the side buttons stand over its edge, clear of the shots
+    [InlineData("Canvas/仓库界面", "Canvas/主界面/仓库", "货币栏|标题|栏位1")]
+    [InlineData("Canvas/商店界面", "Canvas/主界面/仓库|Canvas/仓库界面/商店右", "货币栏|标题|信息")]
+    [InlineData("Canvas/寻宝界面", "Canvas/主界面/货币栏/寻宝|Canvas/寻宝界面/分页/装备图鉴", "货币栏|标题|分页|图鉴页/种类1|图鉴页/装备展示存储/战机展示/详情")]
+    public void APreviewsShotsAndBeams_ShowOnlyOnItsStage_ClearOfTheScreensTitlesAndBars(string screen, string road, string chrome)
+    {
+        var (g, finger) = Equipped();
+        foreach (var tap in road.Split('|', StringSplitOptions.RemoveEmptyEntries)) finger.Tap(tap);
+        finger.StepSeconds(6f); // the preview climbs to berserk, and its first shots are long past the stage
+
+        var stage = Ui.Find(g.World, screen)!.GetComponentInChildren<PreviewStage>()!;
+        var rect = stage.GetComponent<RectTransform>()!.CanvasRect;
+        var shown = OnCanvas(g.World, stage.Area);
+        Assert.True(Math.Abs(shown.X - rect.X) < 0.5f && Math.Abs(shown.Y - rect.Y) < 0.5f && Math.Abs(shown.XMax - rect.XMax) < 0.5f && Math.Abs(shown.YMax - rect.YMax) < 0.5f,
+            $"the stage {rect} clips at {shown}");
+        foreach (var part in chrome.Split('|'))
+        {
+            var other = Ui.Find<RectTransform>(g.World, $"{screen}/{part}")!.CanvasRect;
+            Assert.False(rect.Overlaps(other), $"the stage {rect} reaches over {part} {other}");
+        }
+
+        string[] shootTags = ["PlayerShoot", "PlayerShoot2", "PlayerShoot3"];
+        var shootParents = shootTags.Select(t => g.World.FindWithTag(t)!.Transform).ToArray();
+        var all = new List<Renderer>();
+        g.World.Renderers.CollectInDrawOrder(all);
+        var shots = all.Where(r => shootParents.Any(p => Under(r, p))).ToList();
+        var models = all.Where(r => stage.scopes.Any(s => s != null && Under(r, s))).ToList();
+        Assert.Contains(shots, r => !stage.Area.Contains(new System.Numerics.Vector2(r.Transform.Position.X, r.Transform.Position.Y)));
+        Assert.NotEmpty(models);
+        Assert.All(shots.Concat(models), r => Assert.Equal(stage.Area, RenderClip.Of(r)?.Area));
+    }
+
+    [Theory]
+    [InlineData("Canvas/仓库界面", "栏位1", "Canvas/战机背包界面", "/画面")]
+    [InlineData("Canvas/仓库界面", "栏位2", "Canvas/装甲背包界面", "/画面")]
+    [InlineData("Canvas/仓库界面", "栏位3", "Canvas/副武器背包界面", "/画面")]
+    [InlineData("Canvas/仓库界面", "栏位4", "Canvas/僚机背包界面", "/画面")]
+    [InlineData("Canvas/仓库界面", "物品", "Canvas/物品背包界面", "/画面")]
+    [InlineData("Canvas/主界面", "福利1", "Canvas/主界面/福利中心", "")]
+    public void AScreenOpenedOverAnother_HidesItWhole(string below, string button, string over, string background)
+    {
+        var (g, finger) = AtMenu();
+        if (below != "Canvas/主界面") finger.Tap("Canvas/主界面/仓库");
+        finger.Tap($"{below}/{button}");
+
+        var cover = Ui.Find<Image>(g.World, over + background)!;
+        Assert.True(cover.IsActiveAndEnabled);
+        Assert.True(cover.Color.A >= 0.97f, $"{over} lets {1f - cover.Color.A:P0} of the screen below through");
+        Assert.Equal(Canvas.ReferenceRect, cover.GetComponent<RectTransform>()!.CanvasRect);
+        var drawn = new List<UiDrawItem>();
+        g.World.UI.CollectDrawList(drawn);
+        var screen = Ui.Find(g.World, below)!;
+        var top = Ui.Find(g.World, over)!;
+        int at = drawn.FindIndex(d => d.Graphic == cover);
+        int lastBelow = drawn.FindLastIndex(d => Under(d.Graphic, screen) && !Under(d.Graphic, top));
+        Assert.True(lastBelow >= 0 && lastBelow < at, $"{over} is drawn at {at}, the screen below up to {lastBelow}");
+    }
+
+    [Theory]
+    [InlineData("Canvas/强化界面/强化提示", "Canvas/强化界面/装备/经验标题", "Canvas/强化界面/装备/消耗经验", "Canvas/强化界面/装备/金币标题", "Canvas/强化界面/装备/消耗金币")]
+    [InlineData("Canvas/寻宝界面/宝箱页/黄金宝箱/提示", "Canvas/寻宝界面/货币栏", "Canvas/寻宝界面/标题", "Canvas/寻宝界面/分页")]
+    [InlineData("Canvas/寻宝界面/宝箱页/白银宝箱/提示", "Canvas/寻宝界面/货币栏", "Canvas/寻宝界面/标题", "Canvas/寻宝界面/分页")]
+    public void ANotice_LeavesWhatItSpeaksOfInSight(string notice, params string[] kept)
+    {
+        var (g, finger) = AtMenu();
+        if (notice.Contains("强化界面"))
+        {
+            finger.Tap("Canvas/主界面/仓库");
+            finger.Tap("Canvas/仓库界面/强化");
+        }
+        else finger.Tap("Canvas/主界面/货币栏/寻宝");
+        var box = Ui.Find<RectTransform>(g.World, notice)!.CanvasRect;
+        foreach (var path in kept)
+        {
+            var rect = Ui.Find<RectTransform>(g.World, path)!.CanvasRect;
+            Assert.False(box.Overlaps(rect), $"{notice} {box} covers {path} {rect}");
+        }
+    }
+}
