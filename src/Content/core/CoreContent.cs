@@ -110,6 +110,13 @@ public static class CoreContent
         stage.stageDatas = load.stageDatas;
     });
 
+    /// <summary>
+    /// The clocks of online time, the online rewards and the task refresh. Every scene the player spends time
+    /// in carries one, battles included; the start scene does not (a first run holds the clocks at zero there).
+    /// </summary>
+    public static GameObject AddClock(World world) =>
+        world.Build("时钟", root => root.AddComponent<TimeControl>().playerData = PlayerData(world));
+
     /// <summary>The savers, for every scene after the start scene.</summary>
     public static GameObject AddSavers(World world) => world.Build("存档", root =>
     {
