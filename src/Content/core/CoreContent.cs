@@ -16,7 +16,9 @@ public static class CoreContent
 
     public const int CampaignStages = 72;
     static readonly int[] QianDaoMinutes = [15, 30, 45, 60, 75, 90, 105];
-    static readonly int[] ActivityPoints = [10, 20, 35, 50, 65, 80, 100];
+    // The first task board is worth 10 points: it earns the first four milestones (up to the 500 diamonds and
+    // the ten silver keys) within the first chapter; the last three stay long goals of later boards.
+    static readonly int[] ActivityPoints = [2, 4, 7, 10, 50, 75, 100];
 
     public static void Install(World world)
     {
