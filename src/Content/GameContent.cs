@@ -56,7 +56,7 @@ public static class GameContent
             SceneKit.MenuScene(w, "music/menu");
             // weapons in the menu preview parent their shots to these, and end at the frame around the field
             FighterContent.ShootField(w);
-            w.Build("时钟", root => root.AddComponent<TimeControl>().playerData = CoreContent.PlayerData(w));
+            CoreContent.AddClock(w);
             // the previews show each weapon's normal and berserk patterns in turn
             w.Build("预览循环", root => root.AddComponent<Game.Player.IsNotFight>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
@@ -65,6 +65,7 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w =>
         {
             SceneKit.MenuScene(w, music: null);
+            CoreContent.AddClock(w);
             CoreContent.AddSavers(w);
             StageRunContent.FailureScreen(w);
         });

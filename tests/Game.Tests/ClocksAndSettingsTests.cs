@@ -48,6 +48,32 @@ public class ClocksAndSettingsTests
         Assert.Equal(before, data.seconds1);
     }
 
+    /// <summary>Time in battles and settlements counts toward the online rewards and the task refresh; one clock a scene, never two.</summary>
+    [Theory]
+    [InlineData(SceneNames.Main)]
+    [InlineData("第1关")]
+    [InlineData("第16关")]
+    [InlineData("第40关")]
+    [InlineData("陨石陷阱(简单)")]
+    [InlineData("无尽模式")]
+    [InlineData("第1关结算界面")]
+    [InlineData("通用闯关结算界面")]
+    [InlineData("导弹猎场结算界面3")]
+    [InlineData("无尽模式结算界面")]
+    [InlineData(SceneNames.Failure)]
+    public void EveryScenePlayedIn_RunsTheClocksOnce(string scene)
+    {
+        var g = new GameHarness();
+        g.Host.Start(scene);
+        g.Player.isNew = false;
+        g.Step();
+        Assert.Equal(scene, g.World.Scenes.ActiveName);
+        Assert.Single(g.World.Objects, o => o.GetComponent<TimeControl>() != null);
+        float before = g.Player.seconds2;
+        g.Step(64);
+        Assert.Equal(before + 1f, g.Player.seconds2 + 60f * g.Player.minutes2, 3);
+    }
+
     [Fact]
     public void Settings_MarksFollowTheChoices_AndReturnToTheMainMenu()
     {

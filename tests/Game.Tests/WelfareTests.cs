@@ -9,10 +9,10 @@ namespace Zenith.Game.Tests;
 /// <summary>The task board, the points event and the online rewards, through the main menu's welfare centre.</summary>
 public class WelfareTests
 {
-    const string Centre = "Canvas/主界面/福利中心/卡片/";
-    const string Board = Centre + "任务页/";
-    const string Event = Centre + "活动页/";
-    const string Online = Centre + "在线奖励页/";
+    internal const string Centre = "Canvas/主界面/福利中心/卡片/";
+    internal const string Board = Centre + "任务页/";
+    internal const string Event = Centre + "活动页/";
+    internal const string Online = Centre + "在线奖励页/";
 
     static GameHarness Menu(int seed = 1, string? dir = null)
     {
@@ -219,8 +219,8 @@ public class WelfareTests
 
     // ---------------------------------------------------------------- the roads
 
-    const string Popup = "Canvas/主界面/福利中心/奖励弹窗/卡片/";
-    const string Bar = "Canvas/主界面/货币栏/";
+    internal const string Popup = "Canvas/主界面/福利中心/奖励弹窗/卡片/";
+    internal const string Bar = "Canvas/主界面/货币栏/";
 
     /// <summary>A page by its side button on the main menu, once its rows have all come in.</summary>
     static void OpenByTouch(Road road, int page)

@@ -16,7 +16,9 @@ public static class CoreContent
 
     public const int CampaignStages = 72;
     static readonly int[] QianDaoMinutes = [15, 30, 45, 60, 75, 90, 105];
-    static readonly int[] ActivityPoints = [10, 20, 35, 50, 65, 80, 100];
+    // The first task board is worth 10 points: it earns the first four milestones (up to the 500 diamonds and
+    // the ten silver keys) within the first chapter; the last three stay long goals of later boards.
+    static readonly int[] ActivityPoints = [2, 4, 7, 10, 50, 75, 100];
 
     public static void Install(World world)
     {
@@ -109,6 +111,13 @@ public static class CoreContent
         stage.playerData = load.playerData;
         stage.stageDatas = load.stageDatas;
     });
+
+    /// <summary>
+    /// The clocks of online time, the online rewards and the task refresh. Every scene the player spends time
+    /// in carries one, battles included; the start scene does not (a first run holds the clocks at zero there).
+    /// </summary>
+    public static GameObject AddClock(World world) =>
+        world.Build("时钟", root => root.AddComponent<TimeControl>().playerData = PlayerData(world));
 
     /// <summary>The savers, for every scene after the start scene.</summary>
     public static GameObject AddSavers(World world) => world.Build("存档", root =>

@@ -92,11 +92,17 @@ public static class Tasks
         }
     }
 
-    /// <summary>A new player's five tasks: the first two of pools 1 and 2 and the first of pool 3.</summary>
+    /// <summary>
+    /// A new player's five tasks, before the first refresh: campaign goals that the first chapter's stages
+    /// complete (20 crystals, 50 kills, 200 kills, 200 crystals, 3 bosses), worth 1+1+2+3+3 points, so the
+    /// board's two extra rewards and the points event's first four milestones are earned by playing them.
+    /// </summary>
+    static readonly (int Pool, int Index)[] FirstBoard = [(0, 2), (0, 4), (1, 2), (2, 1), (1, 3)];
+
     public static List<PlayerData.Task> FirstRows(World world)
     {
         var rows = new List<PlayerData.Task>();
-        foreach (var (pool, index) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (2, 0) })
+        foreach (var (pool, index) in FirstBoard)
         {
             var row = new PlayerData.Task();
             row.StartFrom(world.Resources.Get<TaskTemplate>(TemplatePath(pool, index)));

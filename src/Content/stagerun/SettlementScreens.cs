@@ -52,6 +52,7 @@ public static class SettlementScreens
         SceneKit.ClickSound(w);
         SceneKit.Music(w, "music/victory");
         SceneKit.FrameRate(w);
+        CoreContent.AddClock(w);
         CoreContent.AddSavers(w);
         w.Build("结算界面", root =>
         {

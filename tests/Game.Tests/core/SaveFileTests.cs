@@ -33,7 +33,7 @@ public class SaveFileTests
         expected.Add(0x0B);
 
         Assert.Equal(expected.ToArray(), File.ReadAllBytes(dir.Save("inventory3.txt")));
-        Assert.StartsWith("{\"taskPoint\":0,\"activity\":[{\"title\":\"活动积分达到10\",\"isFinish\":0,\"TiaoJian\":10}", Encoding.UTF8.GetString(json));
+        Assert.StartsWith("{\"taskPoint\":0,\"activity\":[{\"title\":\"活动积分达到2\",\"isFinish\":0,\"TiaoJian\":2}", Encoding.UTF8.GetString(json));
     }
 
     [Fact]

@@ -102,6 +102,7 @@ public static class BattleScene
             });
         });
 
+        CoreContent.AddClock(world); // most of a player's time is spent here
         var start = world.Build("出生点", root => root.Transform.LocalPosition = CraftStart);
         var holder = world.Build("玩家", h =>
         {

@@ -87,6 +87,7 @@ public static class EndlessScene
     public static void BuildSettlement(World world)
     {
         SceneKit.MenuScene(world, "music/settle");
+        CoreContent.AddClock(world);
         CoreContent.AddSavers(world);
         var data = CoreContent.PlayerData(world);
         var wuJin = world.Resources.Get<WuJinData>(CoreContent.WuJinDataPath);
