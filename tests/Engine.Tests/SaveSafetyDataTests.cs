@@ -24,8 +24,6 @@ public class JsonDamageTests
     [InlineData("{\"gold\":99,\"\\uD800\":0}")]              // a lone surrogate in a key
     [InlineData("{\"gold\":99,\"name\":\"\\uDC00x\"}")]      // ... in a string
     [InlineData("{\"gold\":99,\"rows\":[{\"title\":\"\\uD800\"}]}")]
-    [InlineData("{\"gold\":99,\"speed\":1e39}")]             // beyond float range
-    [InlineData("{\"gold\":99,\"speed\":-1e308}")]
     [InlineData("{\"gold\":99,\"rows\":[1,2,3]}")]           // numbers where rows belong
     [InlineData("{\"gold\":99,\"rows\":[null]}")]
     [InlineData("{\"gold\":99,\"stars\":[1,\"x\"]}")]
@@ -44,6 +42,18 @@ public class JsonDamageTests
         Assert.Equal(3, JsonData.FromJsonOverwrite("\uFEFF{\"gold\":\"3456\",\"name\":null,\"speed\":null,\"stars\":\"x\",\"rows\":[{\"id\":4}]}", r));
         Assert.Equal((5, 1.5f, "", 4), (r.gold, r.speed, r.name, r.rows[0].id));
         Assert.Equal(new[] { 1, 2 }, r.stars);
+    }
+
+    [Fact]
+    public void Numbers_beyond_their_fields_type_are_clamped_counted_and_logged_the_rest_read()
+    {
+        var r = new Record();
+        var log = new Log();
+        int changed = JsonData.FromJsonOverwrite("{\"gold\":99999999999,\"speed\":-1e39,\"name\":\"x\",\"stars\":[1e400,-5,3.7]}", r, null, log);
+        Assert.Equal(3, changed);
+        Assert.Equal((int.MaxValue, float.MinValue, "x"), (r.gold, r.speed, r.name));
+        Assert.Equal(new[] { int.MaxValue, -5, 3 }, r.stars);
+        Assert.Equal(["gold", "speed", "stars"], log.Entries.Select(e => e.Message.Split('\'')[1]));
     }
 
     [Theory]

@@ -122,7 +122,8 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
             int wrong = JsonData.FromJsonOverwrite(text, loaded, null, World.Log);
             if (loaded.items == null) throw new JsonDataException("no list \"items\"");
             loaded.items.RemoveAll(r => r == null);
-            if (wrong > 0) World.Log.Error($"装备存档 {PrefKey}: {wrong} 个字段类型错误, 已用默认值; 原文保存在 {Keep(prefs, text)}");
+            wrong += SaveBounds.Levels(loaded.items, World.Log);
+            if (wrong > 0) World.Log.Error($"装备存档 {PrefKey}: {wrong} 个字段类型错误或超出范围, 已用默认值或最近的有效值; 原文保存在 {Keep(prefs, text)}");
             return loaded.items;
         }
         catch (JsonDataException ex)

@@ -17,14 +17,16 @@ internal static class SaveCodec
 
     /// <summary>
     /// Overwrites the named fields of the target; false (logged by the folder) when the text is unusable. Fields
-    /// of the wrong type keep their defaults, and the file is copied aside before a saver writes over it.
+    /// of the wrong type keep their defaults, values beyond their type's range or below their minimum are
+    /// clamped (logged), and then the file is copied aside before a saver writes over it.
     /// </summary>
     public static bool Apply(World world, SaveFolder folder, string file, string json, object? target, Log? log)
     {
         if (target == null) return true;
         try
         {
-            if (JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log) > 0)
+            int changed = JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log);
+            if (changed + SaveBounds.Raise(target, log) > 0)
                 folder.KeepCopyOfCurrent(file);
             return true;
         }

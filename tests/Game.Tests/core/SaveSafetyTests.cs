@@ -76,7 +76,13 @@ public class SaveSafetyTests
 
     static string Text(byte[] file) => RecordStream.ReadAll(new MemoryStream(file), "test")[0];
 
-    static byte[] Edit(byte[] file, Func<string, string> edit) => RecordStream.Encode(edit(Text(file)));
+    // Edits the first record; the others stay as they were.
+    static byte[] Edit(byte[] file, Func<string, string> edit)
+    {
+        var records = RecordStream.ReadAll(new MemoryStream(file), "test");
+        records[0] = edit(records[0]);
+        return [.. records.SelectMany(RecordStream.Encode)];
+    }
 
     // The clocks run on; everything else of an undamaged player record must come back as it was.
     static string WithoutClocks(string json) => Regex.Replace(json, "\"(seconds|minutes|hours)[123]\":[^,]*,", "");
@@ -93,7 +99,7 @@ public class SaveSafetyTests
         { PlayerFile, "a folder", Outcome.KeptAside },
         { PlayerFile, "lone surrogate key", Outcome.KeptAside },
         { PlayerFile, "lone surrogate string", Outcome.KeptAside },
-        { PlayerFile, "float beyond range", Outcome.KeptAside },
+        { PlayerFile, "float beyond range", Outcome.CopyKept },
         { PlayerFile, "numbers for rows", Outcome.KeptAside },
         { PlayerFile, "oversized", Outcome.KeptAside },
         { PlayerFile, "BOM before the stream", Outcome.Read },
@@ -124,6 +130,11 @@ public class SaveSafetyTests
         "diamond as a string" => Edit(good, j => Regex.Replace(j, "\"diamond\":\\d+", "\"diamond\":\"3456\"")),
         "diamond null" => Edit(good, j => Regex.Replace(j, "\"diamond\":\\d+", "\"diamond\":null")),
         "stars not a list" => Edit(good, _ => "{\"stageStarsList\":\"x\"}"),
+        "diamonds below zero" => Edit(good, j => Regex.Replace(j, "\"diamond\":\\d+", "\"diamond\":-5")),
+        "diamonds beyond int" => Edit(good, j => Regex.Replace(j, "\"diamond\":\\d+", "\"diamond\":99999999999")),
+        "a float field beyond range" => Edit(good, j => Regex.Replace(j, "\"HaiDaoTime\":[^,]*", "\"HaiDaoTime\":1e39")),
+        "count below zero" => Edit(good, j => Regex.Replace(j, "\"itemHeld\":\\d+", "\"itemHeld\":-3")),
+        "stars below zero" => Edit(good, j => j.Replace("\"stageStarsList\":[3,", "\"stageStarsList\":[-1,")),
         _ => throw new ArgumentException(how),
     };
 
@@ -183,6 +194,31 @@ public class SaveSafetyTests
             Assert.False(again.Player.isNew);
         }
         if (outcome == Outcome.CopyKept && file == PlayerFile) Assert.Equal(seed.Gold, g.Player.species);
+    }
+
+    // Out of range is not damage: the value is clamped and logged, the file copied aside, the rest of the record kept.
+    [Theory]
+    [InlineData(PlayerFile, "diamonds below zero", "diamond", "\"diamond\":0,")]
+    [InlineData(PlayerFile, "diamonds beyond int", "diamond", "\"diamond\":2147483647,")]
+    [InlineData(PlayerFile, "a float field beyond range", "HaiDaoTime", "\"HaiDaoTime\":3.4028235E+38,")]
+    [InlineData("inventory1.txt", "count below zero", "itemHeld", "\"itemHeld\":0,")]
+    [InlineData("inventory2.txt", "stars below zero", "stageStarsList", "\"stageStarsList\":[0,")]
+    public void Out_of_range_values_are_clamped_and_logged_and_the_rest_is_kept(string file, string how, string field, string saved)
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        var path = SavePath(dir, file);
+        var odd = Damage(seed.Files[file], how);
+        File.WriteAllBytes(path, odd);
+
+        var g = Run(dir);
+
+        Assert.Equal((seed.Gold, 2), (g.Player.species, g.Player.stage));
+        Assert.Contains(saved, Text(File.ReadAllBytes(path)));
+        Assert.Equal(RecordStream.ReadAll(new MemoryStream(seed.Files[file]), "seed").Count, RecordStream.ReadFile(path).Count);
+        Assert.Equal(odd, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, file + ".bad.*"))));
+        Assert.Contains(g.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(field));
+        Assert.False(g.World.Log.Contains("存档文件损坏"));
     }
 
     [Fact]
