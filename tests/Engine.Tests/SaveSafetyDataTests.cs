@@ -36,6 +36,17 @@ public class JsonDamageTests
     }
 
     [Fact]
+    public void A_list_longer_than_its_bound_is_damage_and_changes_nothing()
+    {
+        var r = new Record();
+        var bounds = new Dictionary<string, int> { ["rows"] = 2 };
+        Assert.Throws<JsonDataException>(() => JsonData.FromJsonOverwrite("{\"gold\":9,\"rows\":[{},{},{}]}", r, null, null, bounds));
+        Assert.Equal((5, 1), (r.gold, r.rows.Count));
+        JsonData.FromJsonOverwrite("{\"gold\":9,\"rows\":[{},{}],\"stars\":[1,2,3,4]}", r, null, null, bounds); // unbounded lists are read
+        Assert.Equal((9, 2, 4), (r.gold, r.rows.Count, r.stars.Length));
+    }
+
+    [Fact]
     public void Wrong_types_are_counted_and_keep_their_values_a_byte_order_mark_is_read()
     {
         var r = new Record();
@@ -184,6 +195,18 @@ public class DataFolderTests
     {
         var env = new Dictionary<string, string?> { ["HOME"] = home };
         Assert.Equal(expected, Storage.ResolveDataDirectory(k => env.GetValueOrDefault(k), () => system));
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_game_reads_is_never_written()
+    {
+        var w = TestWorld.Make();
+        var path = w.Storage.PathOf("f.bin");
+        w.Storage.WriteAtomic(path, new byte[] { 1 });
+        Assert.Throws<IOException>(() => w.Storage.WriteAtomic(path, new byte[Storage.MaxFileBytes + 1]));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(path));
+        w.Storage.WriteAtomic(path, new byte[Storage.MaxFileBytes]);
+        Assert.Equal(Storage.MaxFileBytes, Storage.ReadAllBytesLimited(path).Length);
     }
 
     [Fact]

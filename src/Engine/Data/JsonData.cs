@@ -122,10 +122,12 @@ public static class JsonData
     /// Overwrites the fields the text names and returns how many values it could not take as written: of the
     /// wrong type (skipped, so the field keeps what it held) or beyond the range of the field's type (clamped to
     /// it); each is logged. The whole text is parsed and checked before anything changes: a text that cannot be
-    /// read (malformed, a broken string or name, a list element of the wrong kind) throws
-    /// <see cref="JsonDataException"/> and leaves the object as it was. A leading byte-order mark is allowed.
+    /// read (malformed, a broken string or name, a list element of the wrong kind, a list longer than
+    /// <paramref name="maxListLengths"/> allows for its field name, so that a small file of empty rows cannot
+    /// grow into a huge record) throws <see cref="JsonDataException"/> and leaves the object as it was.
+    /// A leading byte-order mark is allowed.
     /// </summary>
-    public static int FromJsonOverwrite(string json, object target, IKeyResolver? resolver = null, Log? log = null)
+    public static int FromJsonOverwrite(string json, object target, IKeyResolver? resolver = null, Log? log = null, IReadOnlyDictionary<string, int>? maxListLengths = null)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(json);
@@ -141,7 +143,7 @@ public static class JsonData
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonDataException($"expected a JSON object, found {doc.RootElement.ValueKind}");
             var codec = JsonCodecs.ForObject(target.GetType());
-            var ctx = new JsonReadContext(resolver, log);
+            var ctx = new JsonReadContext(resolver, log) { Limits = maxListLengths };
             try
             {
                 codec.Check(doc.RootElement, ctx);
@@ -163,6 +165,7 @@ public sealed class JsonReadContext
     public Log? Log { get; }
     internal string Path = "";
     internal int Mismatches;
+    internal IReadOnlyDictionary<string, int>? Limits;
 
     internal void Mismatch(string field, JsonValueKind found)
     {
@@ -641,6 +644,8 @@ internal static class ElementCheck
     public static bool Fits(JsonElement e, JsonCodec element, JsonReadContext ctx)
     {
         if (e.ValueKind != JsonValueKind.Array) return false;
+        if (ctx.Limits != null && ctx.Limits.TryGetValue(ctx.Path, out int max) && e.GetArrayLength() > max)
+            throw JsonReadContext.Damage($"the list '{ctx.Path}' holds {e.GetArrayLength()} elements, more than the {max} it can");
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -756,7 +761,11 @@ internal sealed class ObjectCodec<T> : JsonCodec<T>, IObjectCodec, IInitCodec wh
     {
         if (e.ValueKind != JsonValueKind.Object) return false;
         foreach (var p in e.EnumerateObject())
-            if (_byName.TryGetValue(p.Name, out var m)) m.Codec.Check(p.Value, ctx); // Name throws on a lone surrogate
+            if (_byName.TryGetValue(p.Name, out var m)) // Name throws on a lone surrogate
+            {
+                ctx.Path = m.Name;
+                m.Codec.Check(p.Value, ctx);
+            }
         return true;
     }
 

@@ -75,9 +75,14 @@ public sealed class Storage
     public bool DirectoryExists(string path) => Directory.Exists(path);
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    /// <summary>Writes the bytes through a temporary file and a rename.</summary>
+    /// <summary>
+    /// Writes the bytes through a temporary file and a rename. More than <see cref="MaxFileBytes"/> is refused
+    /// with an <see cref="IOException"/>: the game never writes a file it would refuse to read.
+    /// </summary>
     public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
+        if (bytes.Length > MaxFileBytes)
+            throw new IOException($"{bytes.Length} bytes is more than the {MaxFileBytes} a save may hold; not written");
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         // unique per process and write, so two writers never share a temporary file

@@ -119,7 +119,7 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
         try
         {
             var loaded = new TSelf();
-            int wrong = JsonData.FromJsonOverwrite(text, loaded, null, World.Log);
+            int wrong = JsonData.FromJsonOverwrite(text, loaded, null, World.Log, SaveBounds.ListLengths);
             if (loaded.items == null) throw new JsonDataException("no list \"items\"");
             loaded.items.RemoveAll(r => r == null);
             wrong += SaveBounds.Levels(loaded.items, World.Log);
@@ -128,7 +128,8 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
         }
         catch (JsonDataException ex)
         {
-            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文保存在 {Keep(prefs, text)}, 以空列表继续");
+            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文移至 {Keep(prefs, text)}, 以空列表继续");
+            prefs.DeleteKey(PrefKey); // moved, not copied: the preference file must not grow by the text twice
             return null;
         }
     }
@@ -148,7 +149,10 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
     public void SavePackage()
     {
         items ??= LoadPackage();
-        World.Prefs.SetString(PrefKey, JsonData.ToJson(this));
+        // a longer list would be damage when it is read back: keep the last one that can be
+        if (items.Count > SaveBounds.MaxOwned)
+            World.Log.Error($"装备存档 {PrefKey}: {items.Count} 件, 超过上限 {SaveBounds.MaxOwned}; 未写入, 保留上次的存档");
+        else World.Prefs.SetString(PrefKey, JsonData.ToJson(this));
         World.Prefs.Save();
         SaveData2.SaveNow(World);
     }

@@ -4,16 +4,35 @@ namespace Zenith.Game.Core;
 
 /// <summary>
 /// The smallest value each saved count can hold: currencies, item counts, points, tickets, clocks and stars are
-/// never negative and the stage is at least 1. A saved value below it is raised to it and logged; the rest of
+/// never negative (a shop's stock counter goes down to -1, sold out) and the stage is at least 1. A saved value below it is raised to it and logged; the rest of
 /// the record is kept.
 /// </summary>
 internal static class SaveBounds
 {
+    /// <summary>Owned pieces of one kind of equipment; four full lists still make a preference file the game reads back.</summary>
+    public const int MaxOwned = 4000;
+
+    /// <summary>
+    /// The most rows each saved list holds. Code never adds rows to the record's lists, so a longer list in a file
+    /// is damage: a few kilobytes of empty rows would otherwise grow into a record the game cannot read back.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, int> ListLengths = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["stageAcrossNumber1"] = 3, ["stageAcrossNumber2"] = 3, ["stageAcrossNumber3"] = 3, // clears per difficulty
+        ["QianDaoList"] = 7,    // the online-time rewards
+        ["taskLists"] = 3,      // the task pools
+        ["TaskList"] = 5,       // the current tasks
+        ["EWaiRewardList"] = 2, // the extra rewards for task points
+        ["stageStarsList"] = 72,
+        ["activity"] = 7,       // the event's milestones
+        ["items"] = MaxOwned,
+    };
+
     /// <summary>Raises what is below its minimum; returns how many values were raised.</summary>
     public static int Raise(object? record, Log? log) => record switch
     {
         PlayerData p => Player(p, log),
-        ItemData i => AtLeast(ref i.itemHeld, 0, "itemHeld", log),
+        ItemData i => AtLeast(ref i.itemHeld, i.minHeld, "itemHeld", log),
         Activity1 a => AtLeast(ref a.taskPoint, 0, "taskPoint", log),
         StageData s => Stars(s.stageStarsList, log),
         _ => 0,

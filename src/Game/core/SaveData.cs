@@ -25,7 +25,7 @@ internal static class SaveCodec
         if (target == null) return true;
         try
         {
-            int changed = JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log);
+            int changed = JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log, SaveBounds.ListLengths);
             if (changed + SaveBounds.Raise(target, log) > 0)
                 folder.KeepCopyOfCurrent(file);
             return true;

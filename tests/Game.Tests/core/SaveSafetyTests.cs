@@ -221,6 +221,80 @@ public class SaveSafetyTests
         Assert.False(g.World.Log.Contains("存档文件损坏"));
     }
 
+    // A small file of empty rows must not grow into one the game cannot read back: a list longer than it holds is
+    // damage, and the next start reads everything the game wrote.
+    [Theory]
+    [InlineData("task rows")]
+    [InlineData("owned fighters")]
+    public void A_file_of_empty_rows_is_damage_and_nothing_grows_past_what_the_game_reads(string how)
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        var rows = "[" + string.Join(",", Enumerable.Repeat("{}", 180_000)) + "]";
+        var prefsPath = Path.Combine(dir, PreferenceStore.FileName);
+        if (how == "task rows")
+            File.WriteAllBytes(SavePath(dir, PlayerFile), Edit(seed.Files[PlayerFile], j => Regex.Replace(j, "\"TaskList\":\\[[^\\]]*\\]", $"\"TaskList\":{rows}")));
+        else
+        {
+            var prefs = JsonNode.Parse(seed.Files[PreferenceStore.FileName])!;
+            prefs["strings"]![PackageLocalData1.Key] = $"{{\"items\":{rows}}}";
+            File.WriteAllText(prefsPath, prefs.ToJsonString());
+        }
+
+        var g = Run(dir);
+        PackageLocalData2.Instance(g.World).SavePackage(); // a later change of equipment writes the preferences
+
+        if (how == "task rows") Assert.True(g.World.Log.Contains("存档文件损坏"));
+        else Assert.Empty(PackageLocalData1.Instance(g.World).LoadPackage());
+        Assert.All(Directory.GetFiles(dir, "*", SearchOption.AllDirectories), f => Assert.True(new FileInfo(f).Length <= Storage.MaxFileBytes, f));
+        var next = Run(dir);
+        Assert.False(next.World.Log.Contains("存档文件损坏"));
+        Assert.False(next.World.Log.Contains("Preference file"));
+        Assert.Equal(2, PackageLocalData2.Instance(next.World).LoadPackage().Count);
+        Assert.Equal(how == "task rows" ? 2 : 0, PackageLocalData1.Instance(next.World).LoadPackage().Count);
+        Assert.Equal(5, next.Player.TaskList.Count);
+    }
+
+    [Fact]
+    public void Four_full_kinds_of_the_widest_owned_records_save_into_a_file_the_game_reads_back()
+    {
+        var g = new GameHarness().AtStart();
+        void Fill<TStore, TItem>(PackageLocalDataBase<TStore, TItem> store, Func<TItem> make)
+            where TStore : PackageLocalDataBase<TStore, TItem>, new() where TItem : class, IPackageLocalItem, new()
+        {
+            var list = store.LoadPackage();
+            while (list.Count < SaveBounds.MaxOwned) list.Add(make());
+            store.SavePackage();
+        }
+        Fill(PackageLocalData1.Instance(g.World), () => new PackageLocalItem1 { Atk = int.MinValue, Lv = int.MaxValue, id = int.MinValue, uid = "" });
+        Fill(PackageLocalData2.Instance(g.World), () => new PackageLocalItem2 { Hp = int.MinValue, Lv = int.MaxValue, id = int.MinValue, uid = "" });
+        Fill(PackageLocalData3.Instance(g.World), () => new PackageLocalItem3 { Atk = int.MinValue, Lv = int.MaxValue, id = int.MinValue, uid = "" });
+        Fill(PackageLocalData4.Instance(g.World), () => new PackageLocalItem4 { Atk = int.MinValue, Lv = int.MaxValue, id = int.MinValue, uid = "" });
+
+        var back = new GameHarness(dataDir: g.DataDir).AtStart();
+        Assert.Equal(SaveBounds.MaxOwned, PackageLocalData4.Instance(back.World).LoadPackage().Count);
+        Assert.DoesNotContain(back.World.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    // Every list of every saved record has a bound, and what the game ships fits in it.
+    [Fact]
+    public void Every_saved_list_is_bounded_and_the_shipped_records_fit()
+    {
+        var g = new GameHarness().AtStart();
+        object[] records =
+        [
+            g.Player, CoreContent.StageData(g.World), CoreContent.Activity1(g.World), Items.SaveOrder(g.World)[0],
+            new PackageLocalData1(), new PackageLocalData2(), new PackageLocalData3(), new PackageLocalData4(),
+        ];
+        foreach (var record in records)
+            foreach (var f in record.GetType().GetFields().Where(f => f.FieldType.IsArray || f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>)))
+            {
+                Assert.True(SaveBounds.ListLengths.TryGetValue(f.Name, out int max), $"{record.GetType().Name}.{f.Name} has no bound");
+                int shipped = f.GetValue(record) is System.Collections.ICollection c ? c.Count : 0;
+                Assert.True(shipped <= max, $"{f.Name}: {shipped} shipped, {max} allowed");
+            }
+    }
+
     [Fact]
     public void Damaged_record_of_a_player_without_equipment_starts_a_first_run_without_zeroing_the_other_files()
     {
