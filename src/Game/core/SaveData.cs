@@ -87,22 +87,26 @@ public sealed class SaveData : Behaviour
     }
 
     /// <summary>
-    /// The player record was damaged: it starts again from its defaults, but the player has played, so no
-    /// first-run reset may touch the items, stars and event that did load. Only a player who owns no equipment
-    /// at all (the starter gift never claimed) gets the first run again, or they could never fly.
-    /// The rebuilt record is written at once, so a crash now cannot make the next start look like a first run.
+    /// The player record was damaged, or lost while the other files hold progress: it starts again from its
+    /// defaults, but the player has played, so no first-run reset may touch the items, stars and event that did
+    /// load. Only a player who owns no equipment at all (the starter gift never claimed) gets the first run
+    /// again, or they could never fly. The rebuilt record is written at once.
     /// </summary>
     internal static void RebuildIfDamaged(World world, SaveFolder folder, PlayerData? playerData)
     {
-        if (!folder.WasDamaged(SaveFolder.PlayerFile) || folder.PlayerRecordRebuilt) return;
+        if (folder.PlayerRecordRebuilt || playerData == null) return;
+        if (!folder.WasDamaged(SaveFolder.PlayerFile) && !folder.PlayerRecordLost(() => PlayedBefore(world, folder))) return;
         folder.PlayerRecordRebuilt = true;
-        if (playerData == null) return;
         ResetPlayerFields(playerData);
         StratPanel.ResetPlayerFields(playerData);
         playerData.isNew = !OwnsEquipment(world);
         world.Log.Warning($"玩家记录已从默认值重建 (isNew={playerData.isNew}); 道具、星级与活动保持原样");
         MainSaver.Of(world).WritePlayer(playerData);
     }
+
+    static bool PlayedBefore(World world, SaveFolder folder) =>
+        folder.FoundAtStart(SaveFolder.ItemsFile) || folder.FoundAtStart(SaveFolder.StageFile)
+        || folder.FoundAtStart(SaveFolder.ActivityFile) || OwnsEquipment(world);
 
     static bool OwnsEquipment(World world) =>
         PackageLocalData1.Instance(world).LoadPackage().Count > 0 || PackageLocalData2.Instance(world).LoadPackage().Count > 0
@@ -113,10 +117,20 @@ public sealed class SaveData : Behaviour
     {
         if (playerData == null) return;
         ResetPlayerFields(playerData);
-        if (SaveFolder.Of(World).PlayerRecordRebuilt) return; // the items and stars on disk are the player's
-        foreach (var item in itemDatas)
-            if (item != null) item.itemHeld = 0;
-        if (stageDatas != null)
+        ResetUnsavedProgress(World, itemDatas, stageDatas);
+    }
+
+    /// <summary>
+    /// The first-run reset of the item counts and the stars, for those whose file did not load: what a file
+    /// holds is the player's, whatever the player record says.
+    /// </summary>
+    internal static void ResetUnsavedProgress(World world, ItemData[] itemDatas, StageData? stageDatas)
+    {
+        var folder = SaveFolder.Of(world);
+        if (!folder.Loaded(SaveFolder.ItemsFile))
+            foreach (var item in itemDatas)
+                if (item != null) item.itemHeld = 0;
+        if (stageDatas != null && !folder.Loaded(SaveFolder.StageFile))
         {
             var stars = stageDatas.stageStarsList;
             for (int i = 0; i < stars.Count; i++) stars[i] = 0;

@@ -229,17 +229,16 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void First_run_ignores_old_stage_stars_and_the_saver_replaces_them()
+    public void Stars_left_without_a_player_record_are_kept_and_the_first_run_goes_on()
     {
         using var dir = new TempDir();
         WriteRecords(dir.Save("inventory2.txt"), "{\"stageStarsList\":[3,3,3]}");
         var host = dir.Host();
         host.Start(SceneNames.Main);
 
-        var stars = CoreContent.StageData(host.World).stageStarsList;
-        Assert.Equal(72, stars.Count);
-        Assert.All(stars, s => Assert.Equal(0, s));
-        Assert.StartsWith("{\"stageStarsList\":[0,0,0,", Json(dir.Save("inventory2.txt")));
+        Assert.True(CoreContent.PlayerData(host.World).isNew); // nothing owned: the gift is there to claim
+        Assert.Equal([3, 3, 3], CoreContent.StageData(host.World).stageStarsList);
+        Assert.StartsWith("{\"stageStarsList\":[3,3,3]}", Json(dir.Save("inventory2.txt")));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()

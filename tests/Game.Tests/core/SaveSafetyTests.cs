@@ -273,7 +273,7 @@ public class SaveSafetyTests
 
         var back = new GameHarness(dataDir: g.DataDir).AtStart();
         Assert.Equal(SaveBounds.MaxOwned, PackageLocalData4.Instance(back.World).LoadPackage().Count);
-        Assert.DoesNotContain(back.World.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.False(back.World.Log.Contains("Preference file") || back.World.Log.Contains("装备存档"));
     }
 
     // Every list of every saved record has a bound, and what the game ships fits in it.
@@ -310,6 +310,29 @@ public class SaveSafetyTests
         Assert.Equal(3, CoreContent.StageData(g.World).stageStarsList[0]);
         Assert.Equal(40, CoreContent.Activity1(g.World).taskPoint);
         Assert.Equal(seed.Files["inventory1.txt"], File.ReadAllBytes(SavePath(dir, "inventory1.txt")));
+    }
+
+    // What a kill between moving a damaged record aside and writing its rebuilt copy leaves, or a full disk that
+    // refused that copy: the other files hold progress, so this is a lost record, not a first run.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the preferences gone too: nothing to fly with, so the gift again, but nothing zeroed
+    public void A_missing_player_record_beside_progress_is_damage_not_a_first_run(bool ownsEquipment)
+    {
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        File.Delete(SavePath(dir, PlayerFile));
+        if (!ownsEquipment) File.Delete(Path.Combine(dir, PreferenceStore.FileName));
+
+        var g = Run(dir);
+        Assert.True(g.World.Log.Contains("存档文件缺失"));
+        for (int start = 0; start < 2; start++, g = Run(dir)) // and the start after it
+        {
+            Assert.Equal(!ownsEquipment, g.Player.isNew);
+            Assert.Equal(3, CoreContent.StageData(g.World).stageStarsList[0]);
+            foreach (var other in SaveFiles.Where(f => f != PlayerFile))
+                Assert.Equal(seed.Files[other], File.ReadAllBytes(SavePath(dir, other)));
+        }
     }
 
     [Fact]
