@@ -60,6 +60,9 @@ public sealed class Storage
 
     static long s_tmpCounter;
 
+    /// <summary>After each file a write put in place, with its path: lets a test see every state the disk passes through.</summary>
+    public event Action<string>? Written;
+
     /// <summary>A path inside the data directory. Relative parts only: ".." and rooted paths are refused.</summary>
     public string PathOf(string relative)
     {
@@ -102,6 +105,7 @@ public sealed class Storage
             throw;
         }
         SyncDirectory(dir);
+        Written?.Invoke(path);
     }
 
     // The rename lives in the folder: without this a power loss can bring back the old file.

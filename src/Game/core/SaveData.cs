@@ -84,7 +84,17 @@ public sealed class SaveData : Behaviour
 
         if (folder.ReadRecords(SaveFolder.ActivityFile) is { Count: > 0 } activity)
             SaveCodec.Apply(World, folder, SaveFolder.ActivityFile, activity[0], activity1, folder.ApplyLog(SaveFolder.ActivityFile));
+
+        // a kill after the gift was saved but before the record was leaves the first-run flag on: the gift is given
+        if (playerData is { isNew: true } && GiftGiven(World))
+        {
+            playerData.isNew = false;
+            if (!_giftSeen) Log.Warning("玩家记录仍为首次运行, 但新手礼包已发放; 首次运行结束");
+            _giftSeen = true;
+        }
     }
+
+    bool _giftSeen;
 
     /// <summary>
     /// The player record was damaged, or lost while the other files hold progress: it starts again from its
@@ -99,14 +109,17 @@ public sealed class SaveData : Behaviour
         folder.PlayerRecordRebuilt = true;
         ResetPlayerFields(playerData);
         StratPanel.ResetPlayerFields(playerData);
-        playerData.isNew = !OwnsEquipment(world);
+        playerData.isNew = !GiftGiven(world);
         world.Log.Warning($"玩家记录已从默认值重建 (isNew={playerData.isNew}); 道具、星级与活动保持原样");
         MainSaver.Of(world).WritePlayer(playerData);
     }
 
     static bool PlayedBefore(World world, SaveFolder folder) =>
         folder.FoundAtStart(SaveFolder.ItemsFile) || folder.FoundAtStart(SaveFolder.StageFile)
-        || folder.FoundAtStart(SaveFolder.ActivityFile) || OwnsEquipment(world);
+        || folder.FoundAtStart(SaveFolder.ActivityFile) || GiftGiven(world);
+
+    /// <summary>The starter gift's record, or any owned equipment (a gift of an older version, or a partial one).</summary>
+    static bool GiftGiven(World world) => NewWarn.Granted(world) || OwnsEquipment(world);
 
     static bool OwnsEquipment(World world) =>
         PackageLocalData1.Instance(world).LoadPackage().Count > 0 || PackageLocalData2.Instance(world).LoadPackage().Count > 0

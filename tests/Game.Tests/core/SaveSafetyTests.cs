@@ -352,6 +352,50 @@ public class SaveSafetyTests
         Assert.False(next.Player.isNew);
     }
 
+    static int Pieces(World world) =>
+        PackageLocalData1.Instance(world).LoadPackage().Count + PackageLocalData2.Instance(world).LoadPackage().Count
+        + PackageLocalData3.Instance(world).LoadPackage().Count + PackageLocalData4.Instance(world).LoadPackage().Count;
+
+    const string Gift = "Canvas/主界面/新手礼包/卡片/领取";
+
+    // The disk after every write of the gift's press is what a kill at that moment leaves: each one starts into either
+    // no gift (offered again, and claimed once) or the whole gift (not offered again).
+    [Fact]
+    public void A_kill_anywhere_in_the_starter_gift_leaves_no_gift_or_one()
+    {
+        var g = new GameHarness().AtMainMenu(newPlayer: true);
+        g.Step(40);
+        var states = new List<string> { Copy(g.DataDir) };
+        g.World.Storage.Written += _ => states.Add(Copy(g.DataDir));
+        Assert.True(g.Click(Gift));
+        Assert.Equal(8, Pieces(g.World));
+
+        foreach (var state in states)
+        {
+            var next = new GameHarness(dataDir: state).AtMainMenu(newPlayer: true);
+            next.Step(40);
+            int owned = Pieces(next.World);
+            Assert.True(owned == 8 ? !next.Player.isNew : owned == 0 && next.Player.isNew, $"{owned} pieces, isNew {next.Player.isNew}");
+            if (next.Player.isNew) Assert.True(next.Click(Gift));
+            Assert.Equal(8, Pieces(next.World));
+            Assert.False(next.Player.isNew);
+        }
+    }
+
+    [Fact]
+    public void A_starter_gift_that_cannot_be_saved_is_not_handed_out()
+    {
+        var g = new GameHarness().AtMainMenu(newPlayer: true);
+        g.Step(40);
+        var prefs = Path.Combine(g.DataDir, PreferenceStore.FileName);
+        File.Delete(prefs);
+        Directory.CreateDirectory(Path.Combine(prefs, "inside")); // no rename can put the preferences in place
+        Assert.True(g.Click(Gift));
+        Assert.Equal(0, Pieces(g.World));
+        Assert.True(g.Player.isNew);
+        Assert.True(Ui.Find(g.World, "Canvas/主界面/新手礼包")!.ActiveSelf); // still there to claim
+    }
+
     [Theory]
     [InlineData("BOM", false)]
     [InlineData("float beyond range", true)]
