@@ -86,7 +86,7 @@ public sealed class SaveData : Behaviour
             SaveCodec.Apply(World, folder, SaveFolder.ActivityFile, activity[0], activity1, folder.ApplyLog(SaveFolder.ActivityFile));
 
         // a kill after the gift was saved but before the record was leaves the first-run flag on: the gift is given
-        if (playerData is { isNew: true } && GiftGiven(World))
+        if (playerData is { isNew: true } && NewWarn.Granted(World))
         {
             playerData.isNew = false;
             if (!_giftSeen) Log.Warning("玩家记录仍为首次运行, 但新手礼包已发放; 首次运行结束");
