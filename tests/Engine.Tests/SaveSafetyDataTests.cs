@@ -210,6 +210,17 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void Temporary_names_are_unique_beyond_the_process_id()
+    {
+        var w = TestWorld.Make();
+        var path = w.Storage.PathOf("f.bin");
+        // leftovers of an earlier process that had this one's id, for its first writes
+        for (int n = 1; n <= 3000; n++) File.WriteAllBytes($"{path}.{Environment.ProcessId}.{n}.tmp", []);
+        for (int i = 0; i < 3; i++) w.Storage.WriteAtomic(path, new byte[] { (byte)i });
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path));
+    }
+
+    [Fact]
     public void Writes_leave_no_temporary_files_even_when_the_rename_fails()
     {
         var w = TestWorld.Make();

@@ -45,6 +45,7 @@ public sealed class PreferenceStore
         if (_loaded) return;
         _loaded = true;
         var path = FilePath;
+        _storage.RemoveStaleTemporaries(path);
         byte[] bytes;
         try
         {

@@ -59,6 +59,8 @@ public sealed class Storage
     }
 
     static long s_tmpCounter;
+    // with the process id, so that a leftover of an earlier process that had the same id never names this one's
+    static readonly string s_tmpToken = Environment.ProcessId + "-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
 
     /// <summary>After each file a write put in place, with its path: lets a test see every state the disk passes through.</summary>
     public event Action<string>? Written;
@@ -89,7 +91,7 @@ public sealed class Storage
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         // unique per process and write, so two writers never share a temporary file
-        var tmp = $"{path}.{Environment.ProcessId}.{Interlocked.Increment(ref s_tmpCounter)}.tmp";
+        var tmp = $"{path}.{s_tmpToken}.{Interlocked.Increment(ref s_tmpCounter)}.tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
@@ -123,6 +125,33 @@ public sealed class Storage
         [DllImport("libc", SetLastError = true)] public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
         [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
         [DllImport("libc", SetLastError = true)] public static extern int close(int fd);
+    }
+
+    /// <summary>
+    /// Removes what killed writes of the file left behind: its temporary files and those of its kept copies. Call
+    /// it only while no write of the file can be under way (a process holding the data folder's lock, before its
+    /// first write of the file). Returns how many it removed.
+    /// </summary>
+    public int RemoveStaleTemporaries(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return 0;
+        var name = Path.GetFileName(path);
+        var ours = new System.Text.RegularExpressions.Regex(
+            "^" + System.Text.RegularExpressions.Regex.Escape(name) + @"(\.bad\.[0-9-]+)?\.[0-9]+(-[0-9a-f]+)?\.[0-9]+\.tmp$");
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, name + ".*.tmp"))
+            {
+                if (!ours.IsMatch(Path.GetFileName(file))) continue;
+                try { File.Delete(file); removed++; }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _log.Warning($"Could not remove the stale temporary file {file}: {ex.Message}"); }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return removed; }
+        if (removed > 0) _log.Warning($"Removed {removed} temporary file(s) that killed writes of {path} left behind");
+        return removed;
     }
 
     public void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));

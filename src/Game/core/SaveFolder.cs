@@ -240,6 +240,7 @@ public sealed class SaveFolder
         s.Records = null;
         s.Exists = false;
         s.Length = 0;
+        _world.Storage.RemoveStaleTemporaries(s.Path);
         s.Found = File.Exists(s.Path) || Directory.Exists(s.Path);
         if (Directory.Exists(s.Path))
         {

@@ -437,17 +437,29 @@ public class SaveSafetyTests
     }
 
     [Fact]
-    public void A_killed_write_leaves_its_temporary_file_and_the_old_save_intact()
+    public void Temporary_files_of_killed_writes_are_removed_at_start_and_the_saves_are_intact()
     {
         var seed = Seed.Value;
         var dir = Copy(seed.Dir);
-        // what a write killed before its rename leaves behind
-        File.WriteAllBytes(SavePath(dir, PlayerFile) + ".4242.1.tmp", seed.Files[PlayerFile][..20]);
+        var saves = Path.Combine(dir, SaveFolder.FolderName);
+        // what writes killed before their rename leave behind, one of them named as this process would name its own
+        string[] leftovers =
+        [
+            Path.Combine(saves, PlayerFile + ".4242.1.tmp"),
+            Path.Combine(saves, $"inventory1.txt.{Environment.ProcessId}.1.tmp"),
+            Path.Combine(saves, "inventory2.txt.bad.20260101-000000.77.3.tmp"),
+            Path.Combine(dir, PreferenceStore.FileName + ".99-0123456789abcdef.2.tmp"),
+        ];
+        string[] others = [Path.Combine(saves, "notes.tmp"), Path.Combine(saves, PlayerFile + ".bad.20260101-000000"), Path.Combine(dir, "my.tmp")];
+        foreach (var f in leftovers.Concat(others)) File.WriteAllBytes(f, seed.Files[PlayerFile][..20]);
 
         var g = Run(dir);
 
         Assert.Equal(seed.Gold, g.Player.species);
         Assert.False(g.World.Log.Contains("存档文件损坏"));
+        Assert.All(leftovers, f => Assert.False(File.Exists(f), f));
+        Assert.All(others, f => Assert.True(File.Exists(f), f));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories).Except(others));
     }
 
     [Fact]
