@@ -230,3 +230,33 @@ public class DataFolderTests
         Assert.Empty(Directory.GetFiles(w.Storage.DataDirectory, "*.tmp"));
     }
 }
+
+public class SpecialFileTests
+{
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Fact]
+    public void A_named_pipe_or_a_device_is_refused_at_once_and_a_link_is_told_apart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestWorld.TempDir();
+        string pipe = Path.Combine(dir, "pipe"), file = Path.Combine(dir, "file"), link = Path.Combine(dir, "link");
+        Assert.Equal(0, mkfifo(pipe, 0b110_100_100));
+        File.WriteAllText(file, "x");
+        File.CreateSymbolicLink(link, file);
+
+        var read = Task.Run(() => Assert.Throws<InvalidDataException>(() => Storage.ReadAllBytesLimited(pipe)));
+        bool done = read.Wait(TimeSpan.FromSeconds(30));
+        if (!done) using (new FileStream(pipe, FileMode.Open, FileAccess.Write)) { } // let the stuck reader go
+        Assert.True(done, "reading a named pipe blocked");
+        Assert.Contains("a named pipe", read.Result.Message);
+        Assert.Contains("a device", Assert.Throws<InvalidDataException>(() => Storage.ReadAllBytesLimited("/dev/zero")).Message);
+        Assert.Equal("x"u8.ToArray(), Storage.ReadAllBytesLimited(link));
+
+        Assert.Equal(
+            [UnixFile.Kind.Pipe, UnixFile.Kind.Regular, UnixFile.Kind.Link, UnixFile.Kind.Regular, UnixFile.Kind.Directory, UnixFile.Kind.Device, UnixFile.Kind.Missing],
+            [UnixFile.KindOf(pipe, false), UnixFile.KindOf(file, false), UnixFile.KindOf(link, false), UnixFile.KindOf(link, true),
+             UnixFile.KindOf(dir, false), UnixFile.KindOf("/dev/null", true), UnixFile.KindOf(Path.Combine(dir, "none"), false)]);
+    }
+}

@@ -45,11 +45,12 @@ public sealed class Storage
 
     /// <summary>
     /// The whole file when it is at most <paramref name="maxBytes"/> long; throws <see cref="InvalidDataException"/>
-    /// for a bigger one without reading it.
+    /// for a bigger one without reading it, and for anything but a regular file (a named pipe, a socket, a
+    /// device) without opening it in a way that could block.
     /// </summary>
     public static byte[] ReadAllBytesLimited(string path, long maxBytes = MaxFileBytes)
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        using var fs = UnixFile.OpenForReading(path);
         long length = fs.Length;
         if (length > maxBytes) throw new InvalidDataException($"the file is {length} bytes, more than {maxBytes}");
         var bytes = new byte[length];

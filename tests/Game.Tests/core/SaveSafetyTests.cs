@@ -352,6 +352,46 @@ public class SaveSafetyTests
         Assert.False(next.Player.isNew);
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    static string FileType(string path)
+    {
+        using var stat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("stat", ["-c", "%F", path]) { RedirectStandardOutput = true })!;
+        var type = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return type;
+    }
+
+    // A named pipe in place of a save file or the preferences is damage: nothing waits on it, it is moved aside,
+    // and the other files keep their progress.
+    [Theory]
+    [InlineData(PlayerFile)]
+    [InlineData("inventory1.txt")]
+    [InlineData(PreferenceStore.FileName)]
+    public void A_named_pipe_in_place_of_a_save_is_damage_and_blocks_nothing(string file)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var seed = Seed.Value;
+        var dir = Copy(seed.Dir);
+        var path = file == PreferenceStore.FileName ? Path.Combine(dir, file) : SavePath(dir, file);
+        File.Delete(path);
+        Assert.Equal(0, mkfifo(path, 0b110_100_100));
+
+        var run = System.Threading.Tasks.Task.Run(() => Run(dir));
+        bool done = run.Wait(TimeSpan.FromSeconds(60));
+        if (!done) using (new FileStream(path, FileMode.Open, FileAccess.Write)) { } // let the stuck reader go
+        Assert.True(done, "a start with a named pipe for a save blocked");
+
+        var g = run.Result;
+        Assert.True(g.World.Log.Contains("a named pipe"));
+        Assert.Equal("fifo", FileType(Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, file + ".bad.*"))));
+        Assert.NotEqual("fifo", File.Exists(path) ? FileType(path) : "");
+        foreach (var other in SaveFiles.Where(f => f != file && f != PlayerFile))
+            Assert.Equal(seed.Files[other], File.ReadAllBytes(SavePath(dir, other)));
+        if (file != PlayerFile) Assert.Equal(seed.Gold, g.Player.species);
+    }
+
     static int Pieces(World world) =>
         PackageLocalData1.Instance(world).LoadPackage().Count + PackageLocalData2.Instance(world).LoadPackage().Count
         + PackageLocalData3.Instance(world).LoadPackage().Count + PackageLocalData4.Instance(world).LoadPackage().Count;
