@@ -180,10 +180,75 @@ public class DataFolderTests
         {
             Assert.NotNull(first);
             Assert.Null(DataFolderLock.TryAcquire(dir, out var error));
+            Assert.Contains("another copy of the game is running", error);
+            Assert.Contains($"(process {Environment.ProcessId})", error);
             Assert.Contains("--data-dir", error);
         }
         using var again = DataFolderLock.TryAcquire(dir, out _);
         Assert.NotNull(again);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    // A lock file that cannot be used is named with what stands there; only a held lock is "another copy".
+    [Theory]
+    [InlineData("a link to a file outside", "a symbolic link stands")]
+    [InlineData("a dangling link", "a symbolic link stands")]
+    [InlineData("a folder", "a folder stands")]
+    [InlineData("a named pipe", "a named pipe stands")]
+    public void An_unusable_lock_file_is_named_and_nothing_is_written_through_it(string what, string named)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestWorld.TempDir();
+        var path = Path.Combine(dir, DataFolderLock.FileName);
+        var outside = Path.Combine(TestWorld.TempDir(), "notes.txt");
+        File.WriteAllText(outside, "the player's own file");
+        switch (what)
+        {
+            case "a link to a file outside": File.CreateSymbolicLink(path, outside); break;
+            case "a dangling link": File.CreateSymbolicLink(path, Path.Combine(dir, "gone")); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            default: Assert.Equal(0, mkfifo(path, 0b110_100_100)); break;
+        }
+
+        var held = System.Threading.Tasks.Task.Run(() => (DataFolderLock.TryAcquire(dir, out var error), error));
+        Assert.True(held.Wait(TimeSpan.FromSeconds(30)), "taking the lock blocked");
+        var (folderLock, message) = held.Result;
+
+        Assert.Null(folderLock);
+        Assert.Contains(path, message);
+        Assert.Contains(named, message);
+        Assert.DoesNotContain("another copy", message);
+        Assert.Equal("the player's own file", File.ReadAllText(outside));
+        Assert.False(File.Exists(Path.Combine(dir, "gone")));
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_written_is_named_with_a_hint()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestWorld.TempDir();
+        var path = Path.Combine(dir, DataFolderLock.FileName);
+        File.WriteAllText(path, "");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        if (Environment.UserName == "root") // a read-only mode does not stop root: an immutable file does
+        {
+            using var chattr = System.Diagnostics.Process.Start("chattr", ["+i", path]);
+            chattr.WaitForExit();
+            if (chattr.ExitCode != 0) return;
+        }
+        try
+        {
+            Assert.Null(DataFolderLock.TryAcquire(dir, out var error));
+            Assert.Contains(path, error);
+            Assert.Contains("cannot be opened for writing", error);
+            Assert.DoesNotContain("another copy", error);
+        }
+        finally
+        {
+            if (Environment.UserName == "root") System.Diagnostics.Process.Start("chattr", ["-i", path])!.WaitForExit();
+        }
     }
 
     [Theory]

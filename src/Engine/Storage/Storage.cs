@@ -102,9 +102,11 @@ public sealed class Storage
             }
             File.Move(tmp, path, overwrite: true);
         }
-        catch
+        catch (Exception ex)
         {
-            try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            // a file size limit of the shell (EFBIG) comes as an argument error: it is a failed write like any other
+            if (ex is ArgumentOutOfRangeException) throw new IOException(ex.Message, ex);
             throw;
         }
         SyncDirectory(dir);
