@@ -19,6 +19,11 @@ if (dataDir == null)
     Console.Error.WriteLine($"zenith: {Storage.NoHomeMessage}");
     return 2;
 }
+if (Zenith.Game.Core.SaveFolder.PathsTooLong(dataDir) is { } pathError)
+{
+    Console.Error.WriteLine($"zenith: {pathError}");
+    return 2;
+}
 if (options.Screenshot != null && !Options.CanWriteScreenshot(options.Screenshot, out var shotError))
 {
     Console.Error.WriteLine($"zenith: {shotError}");

@@ -285,6 +285,23 @@ public class DataFolderTests
         Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path));
     }
 
+    [Theory]
+    [InlineData(4095, 200, true)]
+    [InlineData(4096, 200, false)]
+    [InlineData(1000, 255, true)]
+    [InlineData(1000, 256, false)]
+    public void A_path_fits_when_it_and_each_of_its_names_are_short_enough(int length, int longestName, bool fits)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var names = new List<string> { new('n', longestName) };
+        for (int left = length - longestName - 1; left > 0; left -= Math.Min(left, 101))
+            names.Add(new string('d', Math.Min(left, 101) - 1));
+        var path = "/" + string.Join("/", names);
+        Assert.Equal(length, path.Length);
+        Assert.Equal(fits, Storage.PathFits(path, out var problem));
+        Assert.Equal(fits, problem == null);
+    }
+
     [Fact]
     public void Writes_leave_no_temporary_files_even_when_the_rename_fails()
     {

@@ -59,6 +59,31 @@ public sealed class Storage
         return bytes;
     }
 
+    /// <summary>
+    /// The longest name a write of <paramref name="path"/> can use: a kept copy's temporary file, with every
+    /// number at its widest.
+    /// </summary>
+    public static string LongestWrittenPath(string path) => $"{path}.bad.20991231-235959-99.{int.MaxValue}-{new string('f', 16)}.{long.MaxValue}.tmp";
+
+    /// <summary>
+    /// Whether the system takes a path this long: 4095 bytes in all and 255 in one name on Linux, 1023 and 255
+    /// on macOS (Windows is not checked here). False with the problem otherwise.
+    /// </summary>
+    public static bool PathFits(string path, out string? problem)
+    {
+        problem = null;
+        if (OperatingSystem.IsWindows()) return true;
+        int max = OperatingSystem.IsMacOS() ? 1023 : 4095;
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(path);
+        if (bytes > max) { problem = $"a path of {bytes} bytes, more than the {max} the system allows"; return false; }
+        foreach (var name in path.Split(Path.DirectorySeparatorChar))
+        {
+            int n = System.Text.Encoding.UTF8.GetByteCount(name);
+            if (n > 255) { problem = $"a name of {n} bytes in it, more than the 255 the system allows"; return false; }
+        }
+        return true;
+    }
+
     static long s_tmpCounter;
     // with the process id, so that a leftover of an earlier process that had the same id never names this one's
     static readonly string s_tmpToken = Environment.ProcessId + "-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();

@@ -52,6 +52,20 @@ public sealed class SaveFolder
 
     internal void Register(TrackedSaver saver) => _savers.Add(saver);
 
+    /// <summary>
+    /// Whether every file the game writes in the data folder, its temporary files included, has a path the system
+    /// takes: a folder nested too deep would otherwise fail every save. Null when they fit, else the message.
+    /// </summary>
+    public static string? PathsTooLong(string dataDirectory)
+    {
+        var dir = System.IO.Path.GetFullPath(dataDirectory);
+        string[] written = [PreferenceStore.FileName, DataFolderLock.FileName, .. new[] { PlayerFile, ItemsFile, StageFile, ActivityFile }.Select(f => System.IO.Path.Combine(FolderName, f))];
+        foreach (var file in written)
+            if (!Storage.PathFits(Storage.LongestWrittenPath(System.IO.Path.Combine(dir, file)), out var problem))
+                return $"the data folder {dir} is too deep for the save files ({problem}); pass --data-dir with a shorter folder";
+        return null;
+    }
+
     /// <summary>Every saver of the world writes its changed files now.</summary>
     public void SaveNow()
     {
