@@ -24,11 +24,15 @@ public sealed class AppProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>The app's build output beside this test build (the test project builds it first).</summary>
+    /// <summary>
+    /// The app's build output beside this test build (the test project builds it first), or the build that
+    /// ZENITH_TEST_APP names (to hold an older build against these tests).
+    /// </summary>
     public static string Dll
     {
         get
         {
+            if (Environment.GetEnvironmentVariable("ZENITH_TEST_APP") is { Length: > 0 } other) return other;
             var here = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory); // tests/Game.Tests/bin/CONFIG/net10.0
             var config = new DirectoryInfo(here).Parent!.Name;
             var root = new DirectoryInfo(here);
