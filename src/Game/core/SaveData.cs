@@ -171,7 +171,7 @@ public sealed class SaveData : Behaviour
 /// and the points event. It writes when made, when a change is seen (at most once every
 /// <see cref="TrackedSaver.Interval"/> seconds), when it goes away with its scene, when the game ends and when
 /// <see cref="SaveNow"/> asks. Changes are seen through the records' fingerprints, so a frame without a change
-/// builds no text; the clocks alone never cause a write.
+/// builds no text; the clocks alone ride on a write once every <see cref="TrackedSaver.ClockInterval"/> seconds.
 /// </summary>
 public sealed class SaveData2 : Behaviour
 {
@@ -213,6 +213,11 @@ internal abstract class TrackedSaver
     public const float Interval = 3f;
     /// <summary>How often the records' fingerprint is taken: a large record costs a walk of all its rows.</summary>
     public const float CheckInterval = 0.5f;
+    /// <summary>
+    /// How often a saver whose records hold clocks writes while only the clocks move, so that a crash costs at
+    /// most this much online time.
+    /// </summary>
+    public const float ClockInterval = 60f;
 
     protected readonly World World;
     protected readonly SaveFolder Folder;
@@ -228,6 +233,8 @@ internal abstract class TrackedSaver
     }
 
     protected abstract bool HasRecords { get; }
+    /// <summary>Whether the records hold clocks, which the fingerprint leaves out.</summary>
+    protected virtual bool HasClocks => false;
     protected abstract ulong Print();
     /// <summary>Builds the files' bytes and writes those that changed; false when a write failed.</summary>
     protected abstract bool Write();
@@ -239,7 +246,7 @@ internal abstract class TrackedSaver
         if (now - _lastCheck < CheckInterval || now - _lastWrite < Interval) return;
         _lastCheck = now;
         ulong print = Print();
-        if (_saved && print == _savedPrint) return;
+        if (_saved && print == _savedPrint && !(HasClocks && now - _lastWrite >= ClockInterval)) return;
         WriteNow(print);
     }
 
@@ -283,6 +290,7 @@ internal sealed class MainSaver : TrackedSaver
     }
 
     protected override bool HasRecords => _playerData != null || _itemDatas.Length > 0 || _activity1 != null;
+    protected override bool HasClocks => _playerData != null;
 
     protected override ulong Print()
     {

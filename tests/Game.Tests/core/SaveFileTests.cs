@@ -116,6 +116,26 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void The_online_clock_alone_is_saved_once_a_minute()
+    {
+        using var dir = new TempDir();
+        var host = dir.Host();
+        host.Start(SceneNames.Main);
+        var data = CoreContent.PlayerData(host.World);
+        data.isNew = false;
+        SaveData2.SaveNow(host.World);
+        var folder = SaveFolder.Of(host.World);
+        int writes = folder.WriteCount;
+
+        host.RunSeconds(TrackedSaver.ClockInterval - 1f);
+        Assert.Equal(writes, folder.WriteCount); // nothing but the clocks moved
+        host.RunSeconds(2f);
+        Assert.Equal(writes + 1, folder.WriteCount); // the player record alone, its clocks with it
+        Assert.Contains($"\"minutes1\":{data.minutes1},", Json(dir.Save("inventory.txt")));
+        Assert.True(data.minutes1 >= 1);
+    }
+
+    [Fact]
     public void Leaving_the_scene_and_quitting_write_what_changed()
     {
         using var dir = new TempDir();
