@@ -197,7 +197,7 @@ public class DataFolderTests
     [InlineData("a dangling link", "a symbolic link stands")]
     [InlineData("a folder", "a folder stands")]
     [InlineData("a named pipe", "a named pipe stands")]
-    public void An_unusable_lock_file_is_named_and_nothing_is_written_through_it(string what, string named)
+    public async Task An_unusable_lock_file_is_named_and_nothing_is_written_through_it(string what, string named)
     {
         if (!OperatingSystem.IsLinux()) return;
         var dir = TestWorld.TempDir();
@@ -212,9 +212,9 @@ public class DataFolderTests
             default: Assert.Equal(0, mkfifo(path, 0b110_100_100)); break;
         }
 
-        var held = System.Threading.Tasks.Task.Run(() => (DataFolderLock.TryAcquire(dir, out var error), error));
-        Assert.True(held.Wait(TimeSpan.FromSeconds(30)), "taking the lock blocked");
-        var (folderLock, message) = held.Result;
+        var held = Task.Run(() => (DataFolderLock.TryAcquire(dir, out var error), error));
+        Assert.True(await Task.WhenAny(held, Task.Delay(TimeSpan.FromSeconds(30))) == held, "taking the lock blocked");
+        var (folderLock, message) = await held;
 
         Assert.Null(folderLock);
         Assert.Contains(path, message);
@@ -319,7 +319,7 @@ public class SpecialFileTests
     static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     [Fact]
-    public void A_named_pipe_or_a_device_is_refused_at_once_and_a_link_is_told_apart()
+    public async Task A_named_pipe_or_a_device_is_refused_at_once_and_a_link_is_told_apart()
     {
         if (!OperatingSystem.IsLinux()) return;
         var dir = TestWorld.TempDir();
@@ -329,10 +329,10 @@ public class SpecialFileTests
         File.CreateSymbolicLink(link, file);
 
         var read = Task.Run(() => Assert.Throws<InvalidDataException>(() => Storage.ReadAllBytesLimited(pipe)));
-        bool done = read.Wait(TimeSpan.FromSeconds(30));
+        bool done = await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))) == read;
         if (!done) using (new FileStream(pipe, FileMode.Open, FileAccess.Write)) { } // let the stuck reader go
         Assert.True(done, "reading a named pipe blocked");
-        Assert.Contains("a named pipe", read.Result.Message);
+        Assert.Contains("a named pipe", (await read).Message);
         Assert.Contains("a device", Assert.Throws<InvalidDataException>(() => Storage.ReadAllBytesLimited("/dev/zero")).Message);
         Assert.Equal("x"u8.ToArray(), Storage.ReadAllBytesLimited(link));
 

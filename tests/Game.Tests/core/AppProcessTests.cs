@@ -51,7 +51,7 @@ public class AppProcessTests
         float before = OnlineSeconds(dir);
         using var app = Play(dir);
         Assert.True(app.WaitFor(Running, Patience), app.Output);
-        Thread.Sleep(2500); // the online clock runs in real time
+        Thread.Sleep(4000); // the online clock runs in real time
 
         app.Signal(signal);
 
@@ -74,9 +74,9 @@ public class AppProcessTests
         try
         {
             Assert.True(app.WaitFor(Running, Patience), app.Output);
+            Assert.True(app.WaitFor("a named pipe", Patience), app.Output); // the preferences are read a moment later
             app.Signal(AppProcess.SIGTERM);
             Assert.Equal(0, app.WaitForExit(Patience));
-            Assert.Contains("a named pipe", app.Output);
         }
         finally
         {

@@ -369,7 +369,7 @@ public class SaveSafetyTests
     [InlineData(PlayerFile)]
     [InlineData("inventory1.txt")]
     [InlineData(PreferenceStore.FileName)]
-    public void A_named_pipe_in_place_of_a_save_is_damage_and_blocks_nothing(string file)
+    public async System.Threading.Tasks.Task A_named_pipe_in_place_of_a_save_is_damage_and_blocks_nothing(string file)
     {
         if (!OperatingSystem.IsLinux()) return;
         var seed = Seed.Value;
@@ -379,11 +379,11 @@ public class SaveSafetyTests
         Assert.Equal(0, mkfifo(path, 0b110_100_100));
 
         var run = System.Threading.Tasks.Task.Run(() => Run(dir));
-        bool done = run.Wait(TimeSpan.FromSeconds(60));
+        bool done = await System.Threading.Tasks.Task.WhenAny(run, System.Threading.Tasks.Task.Delay(TimeSpan.FromSeconds(60))) == run;
         if (!done) using (new FileStream(path, FileMode.Open, FileAccess.Write)) { } // let the stuck reader go
         Assert.True(done, "a start with a named pipe for a save blocked");
 
-        var g = run.Result;
+        var g = await run;
         Assert.True(g.World.Log.Contains("a named pipe"));
         Assert.Equal("fifo", FileType(Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, file + ".bad.*"))));
         Assert.NotEqual("fifo", File.Exists(path) ? FileType(path) : "");
