@@ -99,7 +99,7 @@ public sealed class SaveData : Behaviour
     /// <summary>
     /// The player record was damaged, or lost while the other files hold progress: it starts again from its
     /// defaults, but the player has played, so no first-run reset may touch the items, stars and event that did
-    /// load. Only a player who owns no equipment at all (the starter gift never claimed) gets the first run
+    /// load. Only a player with no record of the starter gift and no equipment at all gets the first run
     /// again, or they could never fly. The rebuilt record is written at once.
     /// </summary>
     internal static void RebuildIfDamaged(World world, SaveFolder folder, PlayerData? playerData)
