@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Zenith.App;
 using Zenith.Content;
 using Zenith.Engine;
@@ -17,6 +18,11 @@ var dataDir = options.DataDir ?? Storage.ResolveDataDirectory();
 if (dataDir == null)
 {
     Console.Error.WriteLine($"zenith: {Storage.NoHomeMessage}");
+    return 2;
+}
+if (Zenith.Game.Core.SaveFolder.PathsTooLong(dataDir) is { } pathError)
+{
+    Console.Error.WriteLine($"zenith: {pathError}");
     return 2;
 }
 if (options.Screenshot != null && !Options.CanWriteScreenshot(options.Screenshot, out var shotError))
@@ -42,10 +48,15 @@ var log = new Log
 };
 var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = dataDir, Log = log };
 
-// a stop signal ends the game between frames, so the saves are written as when the window closes
-bool stopRequested = false;
-using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
-using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
+// a stop signal ends the game between frames, so the saves are written as when the window closes; a second one,
+// or one the frames leave unanswered, ends the process after a best-effort save. A closed terminal is a stop too.
+var stop = new StopRequest();
+using var onTerm = OnStop(PosixSignal.SIGTERM, 15);
+using var onInt = OnStop(PosixSignal.SIGINT, 2);
+using var onHup = OnStop(PosixSignal.SIGHUP, 1);
+
+PosixSignalRegistration OnStop(PosixSignal signal, int number) =>
+    PosixSignalRegistration.Create(signal, c => { c.Cancel = true; stop.Signal(number); });
 
 if (options.Scene != null)
 {
@@ -80,24 +91,26 @@ if (!options.Headless)
         Frames = options.Frames,
         Screenshot = options.Screenshot,
         SceneAfterFirstFrame = options.Scene,
-        StopRequested = () => Volatile.Read(ref stopRequested),
+        StopRequested = () => stop.Requested,
         Verbose = options.Verbose,
     });
+    stop.Attach(desktop.World);
     return desktop.Run();
 }
 
 var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };
+stop.Attach(host.World);
 host.Start(options.Scene);
 if (options.Frames is int frames)
 {
-    for (int i = 0; i < frames - 1 && !Volatile.Read(ref stopRequested); i++) host.Step();
+    for (int i = 0; i < frames - 1 && !stop.Requested; i++) host.Step();
 }
 else
 {
     // Real time until stopped.
     var clock = Stopwatch.StartNew();
     double next = 0;
-    while (!Volatile.Read(ref stopRequested))
+    while (!stop.Requested)
     {
         next += host.FrameTime;
         host.Step();

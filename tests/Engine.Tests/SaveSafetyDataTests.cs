@@ -24,8 +24,6 @@ public class JsonDamageTests
     [InlineData("{\"gold\":99,\"\\uD800\":0}")]              // a lone surrogate in a key
     [InlineData("{\"gold\":99,\"name\":\"\\uDC00x\"}")]      // ... in a string
     [InlineData("{\"gold\":99,\"rows\":[{\"title\":\"\\uD800\"}]}")]
-    [InlineData("{\"gold\":99,\"speed\":1e39}")]             // beyond float range
-    [InlineData("{\"gold\":99,\"speed\":-1e308}")]
     [InlineData("{\"gold\":99,\"rows\":[1,2,3]}")]           // numbers where rows belong
     [InlineData("{\"gold\":99,\"rows\":[null]}")]
     [InlineData("{\"gold\":99,\"stars\":[1,\"x\"]}")]
@@ -38,12 +36,35 @@ public class JsonDamageTests
     }
 
     [Fact]
+    public void A_list_longer_than_its_bound_is_damage_and_changes_nothing()
+    {
+        var r = new Record();
+        var bounds = new Dictionary<string, int> { ["rows"] = 2 };
+        Assert.Throws<JsonDataException>(() => JsonData.FromJsonOverwrite("{\"gold\":9,\"rows\":[{},{},{}]}", r, null, null, bounds));
+        Assert.Equal((5, 1), (r.gold, r.rows.Count));
+        JsonData.FromJsonOverwrite("{\"gold\":9,\"rows\":[{},{}],\"stars\":[1,2,3,4]}", r, null, null, bounds); // unbounded lists are read
+        Assert.Equal((9, 2, 4), (r.gold, r.rows.Count, r.stars.Length));
+    }
+
+    [Fact]
     public void Wrong_types_are_counted_and_keep_their_values_a_byte_order_mark_is_read()
     {
         var r = new Record();
         Assert.Equal(3, JsonData.FromJsonOverwrite("\uFEFF{\"gold\":\"3456\",\"name\":null,\"speed\":null,\"stars\":\"x\",\"rows\":[{\"id\":4}]}", r));
         Assert.Equal((5, 1.5f, "", 4), (r.gold, r.speed, r.name, r.rows[0].id));
         Assert.Equal(new[] { 1, 2 }, r.stars);
+    }
+
+    [Fact]
+    public void Numbers_beyond_their_fields_type_are_clamped_counted_and_logged_the_rest_read()
+    {
+        var r = new Record();
+        var log = new Log();
+        int changed = JsonData.FromJsonOverwrite("{\"gold\":99999999999,\"speed\":-1e39,\"name\":\"x\",\"stars\":[1e400,-5,3.7]}", r, null, log);
+        Assert.Equal(3, changed);
+        Assert.Equal((int.MaxValue, float.MinValue, "x"), (r.gold, r.speed, r.name));
+        Assert.Equal(new[] { int.MaxValue, -5, 3 }, r.stars);
+        Assert.Equal(["gold", "speed", "stars"], log.Entries.Select(e => e.Message.Split('\'')[1]));
     }
 
     [Theory]
@@ -159,10 +180,75 @@ public class DataFolderTests
         {
             Assert.NotNull(first);
             Assert.Null(DataFolderLock.TryAcquire(dir, out var error));
+            Assert.Contains("another copy of the game is running", error);
+            Assert.Contains($"(process {Environment.ProcessId})", error);
             Assert.Contains("--data-dir", error);
         }
         using var again = DataFolderLock.TryAcquire(dir, out _);
         Assert.NotNull(again);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    // A lock file that cannot be used is named with what stands there; only a held lock is "another copy".
+    [Theory]
+    [InlineData("a link to a file outside", "a symbolic link stands")]
+    [InlineData("a dangling link", "a symbolic link stands")]
+    [InlineData("a folder", "a folder stands")]
+    [InlineData("a named pipe", "a named pipe stands")]
+    public async Task An_unusable_lock_file_is_named_and_nothing_is_written_through_it(string what, string named)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestWorld.TempDir();
+        var path = Path.Combine(dir, DataFolderLock.FileName);
+        var outside = Path.Combine(TestWorld.TempDir(), "notes.txt");
+        File.WriteAllText(outside, "the player's own file");
+        switch (what)
+        {
+            case "a link to a file outside": File.CreateSymbolicLink(path, outside); break;
+            case "a dangling link": File.CreateSymbolicLink(path, Path.Combine(dir, "gone")); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            default: Assert.Equal(0, mkfifo(path, 0b110_100_100)); break;
+        }
+
+        var held = Task.Run(() => (DataFolderLock.TryAcquire(dir, out var error), error));
+        Assert.True(await Task.WhenAny(held, Task.Delay(TimeSpan.FromSeconds(30))) == held, "taking the lock blocked");
+        var (folderLock, message) = await held;
+
+        Assert.Null(folderLock);
+        Assert.Contains(path, message);
+        Assert.Contains(named, message);
+        Assert.DoesNotContain("another copy", message);
+        Assert.Equal("the player's own file", File.ReadAllText(outside));
+        Assert.False(File.Exists(Path.Combine(dir, "gone")));
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_written_is_named_with_a_hint()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestWorld.TempDir();
+        var path = Path.Combine(dir, DataFolderLock.FileName);
+        File.WriteAllText(path, "");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        if (Environment.UserName == "root") // a read-only mode does not stop root: an immutable file does
+        {
+            using var chattr = System.Diagnostics.Process.Start("chattr", ["+i", path]);
+            chattr.WaitForExit();
+            if (chattr.ExitCode != 0) return;
+        }
+        try
+        {
+            Assert.Null(DataFolderLock.TryAcquire(dir, out var error));
+            Assert.Contains(path, error);
+            Assert.Contains("cannot be opened for writing", error);
+            Assert.DoesNotContain("another copy", error);
+        }
+        finally
+        {
+            if (Environment.UserName == "root") System.Diagnostics.Process.Start("chattr", ["-i", path])!.WaitForExit();
+        }
     }
 
     [Theory]
@@ -177,6 +263,46 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void A_file_larger_than_the_game_reads_is_never_written()
+    {
+        var w = TestWorld.Make();
+        var path = w.Storage.PathOf("f.bin");
+        w.Storage.WriteAtomic(path, new byte[] { 1 });
+        Assert.Throws<IOException>(() => w.Storage.WriteAtomic(path, new byte[Storage.MaxFileBytes + 1]));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(path));
+        w.Storage.WriteAtomic(path, new byte[Storage.MaxFileBytes]);
+        Assert.Equal(Storage.MaxFileBytes, Storage.ReadAllBytesLimited(path).Length);
+    }
+
+    [Fact]
+    public void Temporary_names_are_unique_beyond_the_process_id()
+    {
+        var w = TestWorld.Make();
+        var path = w.Storage.PathOf("f.bin");
+        // leftovers of an earlier process that had this one's id, for its first writes
+        for (int n = 1; n <= 3000; n++) File.WriteAllBytes($"{path}.{Environment.ProcessId}.{n}.tmp", []);
+        for (int i = 0; i < 3; i++) w.Storage.WriteAtomic(path, new byte[] { (byte)i });
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path));
+    }
+
+    [Theory]
+    [InlineData(4095, 200, true)]
+    [InlineData(4096, 200, false)]
+    [InlineData(1000, 255, true)]
+    [InlineData(1000, 256, false)]
+    public void A_path_fits_when_it_and_each_of_its_names_are_short_enough(int length, int longestName, bool fits)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var names = new List<string> { new('n', longestName) };
+        for (int left = length - longestName - 1; left > 0; left -= Math.Min(left, 101))
+            names.Add(new string('d', Math.Min(left, 101) - 1));
+        var path = "/" + string.Join("/", names);
+        Assert.Equal(length, path.Length);
+        Assert.Equal(fits, Storage.PathFits(path, out var problem));
+        Assert.Equal(fits, problem == null);
+    }
+
+    [Fact]
     public void Writes_leave_no_temporary_files_even_when_the_rename_fails()
     {
         var w = TestWorld.Make();
@@ -184,5 +310,35 @@ public class DataFolderTests
         Directory.CreateDirectory(Path.Combine(path, "x")); // a folder the rename cannot replace
         Assert.ThrowsAny<IOException>(() => w.Storage.WriteAtomic(path, new byte[] { 1 }));
         Assert.Empty(Directory.GetFiles(w.Storage.DataDirectory, "*.tmp"));
+    }
+}
+
+public class SpecialFileTests
+{
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Fact]
+    public async Task A_named_pipe_or_a_device_is_refused_at_once_and_a_link_is_told_apart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestWorld.TempDir();
+        string pipe = Path.Combine(dir, "pipe"), file = Path.Combine(dir, "file"), link = Path.Combine(dir, "link");
+        Assert.Equal(0, mkfifo(pipe, 0b110_100_100));
+        File.WriteAllText(file, "x");
+        File.CreateSymbolicLink(link, file);
+
+        var read = Task.Run(() => Assert.Throws<InvalidDataException>(() => Storage.ReadAllBytesLimited(pipe)));
+        bool done = await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))) == read;
+        if (!done) using (new FileStream(pipe, FileMode.Open, FileAccess.Write)) { } // let the stuck reader go
+        Assert.True(done, "reading a named pipe blocked");
+        Assert.Contains("a named pipe", (await read).Message);
+        Assert.Contains("a device", Assert.Throws<InvalidDataException>(() => Storage.ReadAllBytesLimited("/dev/zero")).Message);
+        Assert.Equal("x"u8.ToArray(), Storage.ReadAllBytesLimited(link));
+
+        Assert.Equal(
+            [UnixFile.Kind.Pipe, UnixFile.Kind.Regular, UnixFile.Kind.Link, UnixFile.Kind.Regular, UnixFile.Kind.Directory, UnixFile.Kind.Device, UnixFile.Kind.Missing],
+            [UnixFile.KindOf(pipe, false), UnixFile.KindOf(file, false), UnixFile.KindOf(link, false), UnixFile.KindOf(link, true),
+             UnixFile.KindOf(dir, false), UnixFile.KindOf("/dev/null", true), UnixFile.KindOf(Path.Combine(dir, "none"), false)]);
     }
 }

@@ -119,6 +119,37 @@ public class ItemBagTests
         Assert.Equal(0, chest.itemHeld);
     }
 
+    // A count already at the largest value stays there: a prize, a product or experience never wraps it negative.
+    [Theory]
+    [InlineData("gold", Items.PirateChest, "开启", new[] { 4, 0 })]
+    [InlineData("diamonds", Items.PirateChest, "开启", new[] { 5, 99 })]
+    [InlineData("bombs", Items.PirateChest, "开启", new[] { 34 })]
+    [InlineData("product", 1, "合成", new int[0])]
+    [InlineData("experience", Items.ExpMedium, "销毁", new int[0])]
+    public void Prizes_products_and_experience_saturate(string count, int source, string button, int[] rolls)
+    {
+        var g = AtMenu();
+        CountOf(g, count) = int.MaxValue;
+        g.Item(source).itemHeld = 10;
+        var bag = ToBag(g, chests: source == Items.PirateChest);
+        g.Script(rolls);
+        Assert.True(g.Click(Select(g, bag, source) + "/" + button));
+        Assert.Equal(int.MaxValue, CountOf(g, count));
+        Assert.Equal(source == 1 ? 0 : 9, g.Item(source).itemHeld); // what it cost is still paid
+    }
+
+    static ref int CountOf(GameHarness g, string count)
+    {
+        switch (count)
+        {
+            case "gold": return ref g.Player.species;
+            case "diamonds": return ref g.Player.diamond;
+            case "bombs": return ref g.Item(Items.Bomb).itemHeld;
+            case "product": return ref g.Item(5).itemHeld;
+            default: return ref g.Player.experience;
+        }
+    }
+
     [Fact]
     public void SwitchingToTheOpenBag_LeavesNoBagOpen()
     {

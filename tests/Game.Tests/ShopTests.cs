@@ -209,6 +209,24 @@ public class ShopTests
         Assert.False(Ui.Find(g.World, XunBao + "/奖励")!.ActiveSelf);
     }
 
+    [Fact]
+    public void MixedBatch_WithAnExchangeItemMissing_TakesNoCoins()
+    {
+        var g = new GameHarness().AtMainMenu();
+        var panel = ToXunBao(g);
+        panel.ItemDatas[5] = null; // a content fault: one of the items the draw can give is not set
+        var coin = Items.Get(g.World, Items.EndlessCoin);
+        coin.itemHeld = 15;
+        int tickets = g.Player.SaoDang;
+        var before = ChestFixture.Snapshot(g);
+
+        Assert.True(g.Click($"{XunBao}/兑换页/混合补给/兑换"));
+
+        Assert.Equal((15, tickets, before), (coin.itemHeld, g.Player.SaoDang, ChestFixture.Snapshot(g)));
+        Assert.False(Ui.Find(g.World, XunBao + "/奖励")!.ActiveSelf);
+        Assert.True(g.World.Log.Contains("第5个兑换物品未设置"));
+    }
+
     [Theory]
     [InlineData(1, 20, true)]  // 魔晶科技升级套: position 4, sold by Buy3
     [InlineData(1, 19, false)]

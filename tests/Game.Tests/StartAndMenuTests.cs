@@ -86,7 +86,7 @@ public class StartAndMenuTests
     }
 
     [Fact]
-    public void StarterGift_GrantsEightRecords_SavesEachStoreTwice_AndEndsTheFirstRun()
+    public void StarterGift_GrantsEightRecords_InOneSave_AndEndsTheFirstRun()
     {
         var g = new GameHarness().AtMainMenu(newPlayer: true);
         g.Step(2);
@@ -96,7 +96,7 @@ public class StartAndMenuTests
         Assert.True(g.Click("Canvas/主界面/新手礼包/卡片/领取"));
         Assert.False(g.Player.isNew);
         Assert.False(popup.ActiveSelf);
-        Assert.Equal(8, g.World.Prefs.SaveCount - saves);
+        Assert.Equal(1, g.World.Prefs.SaveCount - saves); // all eight and the record of the gift together
         var fighters = PackageLocalData1.Instance(g.World).LoadPackage();
         var table = g.World.Resources.Get<PackageTable>(PackageTable.Path);
         Assert.Equal(new[] { (table.DataList[2].ID, 14), (table.DataList[10].ID, 0) }, fighters.Select(f => (f.id, f.Lv)));

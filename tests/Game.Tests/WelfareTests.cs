@@ -63,6 +63,23 @@ public class WelfareTests
         Assert.Contains(Enumerable.Range(1, 6), s => !Draw(s).SequenceEqual(Draw(7)));
     }
 
+    [Fact]
+    public void Refresh_WithAPoolTooSmall_KeepsThePointsTheClockAndTheRows()
+    {
+        var g = Menu();
+        g.World.Resources.Get<TaskList>(Tasks.PoolPaths[2]).taskList.Clear(); // a content fault: the last pool is empty
+        g.Player.taskPoint = 4;
+        g.Player.minutes3 = 30;
+        var rows = g.Player.TaskList.Select(r => r.taskInfo).ToList();
+        Open(g, 1);
+
+        Assert.True(g.Click(Board + "刷新"));
+
+        Assert.Equal((4, 30), (g.Player.taskPoint, g.Player.minutes3));
+        Assert.Equal(rows, g.Player.TaskList.Select(r => r.taskInfo));
+        Assert.True(g.World.Log.Contains("未刷新"));
+    }
+
     [Theory]
     [InlineData(0, 0f, "29分60秒", true)]
     [InlineData(29, 59.5f, "0分0秒", true)]

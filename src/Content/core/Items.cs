@@ -97,6 +97,7 @@ public static class Items
         itemInfo = r.Info,
         ID = r.ID,
         type = r.Type,
+        minHeld = Menus.Shop.ShopScreens.StockItems.Contains(r.ID) ? -1 : 0, // a stock counter at -1 is sold out
     };
 
     /// <summary>Unsaved copies of the shipped items, in save order: the settings screen repairs names and pictures from them.</summary>

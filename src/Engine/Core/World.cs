@@ -49,14 +49,33 @@ public sealed partial class World
 
     /// <summary>Run once when the game ends (the window closes, the frames are done, a stop signal).</summary>
     public event Action? Quitting;
-    bool _quit;
+    int _quit;
+    // held by a frame and by the quit, so a quit from another thread never runs inside a frame it can wait for
+    readonly object _frameGate = new();
 
     /// <summary>Ends the game: runs the quitting hooks, once. The hosts call it; no frame runs after it.</summary>
     public void Quit()
     {
-        if (_quit) return;
-        _quit = true;
+        lock (_frameGate) RunQuitting();
+    }
+
+    void RunQuitting()
+    {
+        if (Interlocked.Exchange(ref _quit, 1) == 1) return;
         Quitting?.Invoke();
+    }
+
+    /// <summary>
+    /// Ends the game from another thread, for a stop the frame loop did not answer: waits up to
+    /// <paramref name="frameWait"/> for the frame under way (or a quit under way) to end, then runs the quitting
+    /// hooks as <see cref="Quit"/> does and keeps every later frame from starting. A frame still stuck after the
+    /// wait is left alone and the hooks run beside it: a best effort, for a process about to end.
+    /// </summary>
+    public void QuitFromOutside(TimeSpan frameWait)
+    {
+        Monitor.TryEnter(_frameGate, frameWait); // when entered, never let go: no frame runs after this quit
+        try { RunQuitting(); }
+        catch (Exception ex) { Log.Error($"Quitting from outside the frame loop failed: {ex.Message}"); }
     }
 
     public World(WorldOptions? options = null)
@@ -79,9 +98,12 @@ public sealed partial class World
     /// <summary>One frame: time, pending Starts, UI pointer, physics, Update, tweens/animators/layout, destroys, scene load.</summary>
     public void Step(float dt)
     {
-        int scope = BeginScope();
-        try { RunFrame(dt); }
-        finally { EndScope(scope); }
+        lock (_frameGate)
+        {
+            int scope = BeginScope();
+            try { RunFrame(dt); }
+            finally { EndScope(scope); }
+        }
     }
 
     void RunFrame(float dt)

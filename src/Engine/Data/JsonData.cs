@@ -119,13 +119,15 @@ public static class JsonData
     }
 
     /// <summary>
-    /// Overwrites the fields the text names and returns how many had a value of the wrong type (logged and
-    /// skipped, so they keep what they held). The whole text is parsed and checked before anything changes:
-    /// a text that cannot be read (malformed, a broken string or name, a float beyond range, a list element
-    /// of the wrong kind) throws <see cref="JsonDataException"/> and leaves the object as it was.
+    /// Overwrites the fields the text names and returns how many values it could not take as written: of the
+    /// wrong type (skipped, so the field keeps what it held) or beyond the range of the field's type (clamped to
+    /// it); each is logged. The whole text is parsed and checked before anything changes: a text that cannot be
+    /// read (malformed, a broken string or name, a list element of the wrong kind, a list longer than
+    /// <paramref name="maxListLengths"/> allows for its field name, so that a small file of empty rows cannot
+    /// grow into a huge record) throws <see cref="JsonDataException"/> and leaves the object as it was.
     /// A leading byte-order mark is allowed.
     /// </summary>
-    public static int FromJsonOverwrite(string json, object target, IKeyResolver? resolver = null, Log? log = null)
+    public static int FromJsonOverwrite(string json, object target, IKeyResolver? resolver = null, Log? log = null, IReadOnlyDictionary<string, int>? maxListLengths = null)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(json);
@@ -141,7 +143,7 @@ public static class JsonData
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonDataException($"expected a JSON object, found {doc.RootElement.ValueKind}");
             var codec = JsonCodecs.ForObject(target.GetType());
-            var ctx = new JsonReadContext(resolver, log);
+            var ctx = new JsonReadContext(resolver, log) { Limits = maxListLengths };
             try
             {
                 codec.Check(doc.RootElement, ctx);
@@ -163,6 +165,7 @@ public sealed class JsonReadContext
     public Log? Log { get; }
     internal string Path = "";
     internal int Mismatches;
+    internal IReadOnlyDictionary<string, int>? Limits;
 
     internal void Mismatch(string field, JsonValueKind found)
     {
@@ -170,7 +173,27 @@ public sealed class JsonReadContext
         Log?.Warning($"JSON field '{field}' has a {found} value of the wrong type; skipped");
     }
 
+    /// <summary>A number beyond the range of the field's type was read as the nearest value it can hold.</summary>
+    internal void Clamped(JsonElement e, object kept)
+    {
+        Mismatches++;
+        if (Log == null) return;
+        var raw = e.GetRawText();
+        if (raw.Length > 40) raw = raw[..40] + "...";
+        Log.Warning($"JSON field '{Path}' holds {raw}, beyond the range of its type; read as {kept}");
+    }
+
     internal static JsonDataException Damage(string what) => new(what);
+}
+
+internal static class Numbers
+{
+    /// <summary>The number as a double; an infinity of its sign when it is beyond even that range.</summary>
+    public static double Of(JsonElement e)
+    {
+        if (e.TryGetDouble(out var d) && double.IsFinite(d)) return d;
+        return e.GetRawText().StartsWith('-') ? double.NegativeInfinity : double.PositiveInfinity;
+    }
 }
 
 internal abstract class JsonCodec
@@ -323,8 +346,10 @@ internal sealed class IntCodec : JsonCodec<int>
         value = existing;
         if (e.ValueKind != JsonValueKind.Number) return false;
         if (e.TryGetInt32(out value)) return true;
-        double d = e.GetDouble();
-        value = d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
+        double d = Numbers.Of(e);
+        if (d > int.MinValue - 1d && d < int.MaxValue + 1d) { value = (int)d; return true; } // a fraction: cut
+        value = d > 0 ? int.MaxValue : int.MinValue;
+        ctx.Clamped(e, value);
         return true;
     }
 }
@@ -339,8 +364,10 @@ internal sealed class LongCodec : JsonCodec<long>
         value = existing;
         if (e.ValueKind != JsonValueKind.Number) return false;
         if (e.TryGetInt64(out value)) return true;
-        double d = e.GetDouble();
-        value = d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d;
+        double d = Numbers.Of(e);
+        if (d > long.MinValue && d < long.MaxValue) { value = (long)d; return true; }
+        value = d > 0 ? long.MaxValue : long.MinValue;
+        ctx.Clamped(e, value);
         return true;
     }
 }
@@ -351,26 +378,25 @@ internal sealed class FloatCodec : JsonCodec<float>
     public override void Write(Utf8JsonWriter w, float value) => w.WriteNumberValue(float.IsFinite(value) ? value : 0f);
     public override void Hash(ref Fingerprint h, float value) => h.Add(BitConverter.SingleToUInt32Bits(value));
 
-    public override bool Check(JsonElement e, JsonReadContext ctx)
-    {
-        if (e.ValueKind != JsonValueKind.Number) return false;
-        Single(e);
-        return true;
-    }
+    public override bool Check(JsonElement e, JsonReadContext ctx) => e.ValueKind == JsonValueKind.Number;
 
     public override bool TryRead(JsonElement e, float existing, JsonReadContext ctx, out float value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Number) return false;
-        value = Single(e);
+        value = Single(e, ctx);
         return true;
     }
 
-    /// <summary>Parsed in single precision: going through a double first can round to the neighbouring float.</summary>
-    internal static float Single(JsonElement e)
+    /// <summary>
+    /// Parsed in single precision (going through a double first can round to the neighbouring float); a number
+    /// beyond float range is read as the largest float of its sign.
+    /// </summary>
+    internal static float Single(JsonElement e, JsonReadContext ctx)
     {
-        if (!e.TryGetSingle(out float f) || !float.IsFinite(f))
-            throw JsonReadContext.Damage($"the number {e.GetRawText()} is beyond float range");
+        if (e.TryGetSingle(out float f) && float.IsFinite(f)) return f;
+        f = Numbers.Of(e) > 0 ? float.MaxValue : float.MinValue;
+        ctx.Clamped(e, f);
         return f;
     }
 }
@@ -380,19 +406,16 @@ internal sealed class DoubleCodec : JsonCodec<double>
     public override void Write(Utf8JsonWriter w, double value) => w.WriteNumberValue(double.IsFinite(value) ? value : 0d);
     public override void Hash(ref Fingerprint h, double value) => h.Add(BitConverter.DoubleToUInt64Bits(value));
 
-    public override bool Check(JsonElement e, JsonReadContext ctx)
-    {
-        if (e.ValueKind != JsonValueKind.Number) return false;
-        if (!e.TryGetDouble(out var d) || !double.IsFinite(d))
-            throw JsonReadContext.Damage($"the number {e.GetRawText()} is beyond double range");
-        return true;
-    }
+    public override bool Check(JsonElement e, JsonReadContext ctx) => e.ValueKind == JsonValueKind.Number;
 
     public override bool TryRead(JsonElement e, double existing, JsonReadContext ctx, out double value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Number) return false;
-        value = e.GetDouble();
+        value = Numbers.Of(e);
+        if (double.IsFinite(value)) return true;
+        value = value > 0 ? double.MaxValue : double.MinValue;
+        ctx.Clamped(e, value);
         return true;
     }
 }
@@ -410,7 +433,7 @@ internal sealed class BoolCodec : JsonCodec<bool>
         {
             case JsonValueKind.True: value = true; return true;
             case JsonValueKind.False: value = false; return true;
-            case JsonValueKind.Number: value = e.GetDouble() != 0; return true;
+            case JsonValueKind.Number: value = Numbers.Of(e) != 0; return true;
             default: return false;
         }
     }
@@ -463,13 +486,13 @@ internal sealed class Vector2Codec : JsonCodec<Vector2>
     {
         h.Add(BitConverter.SingleToUInt32Bits(v.X)); h.Add(BitConverter.SingleToUInt32Bits(v.Y));
     }
-    public override bool Check(JsonElement e, JsonReadContext ctx) => VectorCheck.Fits(e, "x", "y", null);
+    public override bool Check(JsonElement e, JsonReadContext ctx) => e.ValueKind == JsonValueKind.Object;
     public override bool TryRead(JsonElement e, Vector2 existing, JsonReadContext ctx, out Vector2 value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Object) return false;
-        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = FloatCodec.Single(x);
-        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = FloatCodec.Single(y);
+        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = FloatCodec.Single(x, ctx);
+        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = FloatCodec.Single(y, ctx);
         return true;
     }
 }
@@ -484,25 +507,14 @@ internal sealed class Vector3Codec : JsonCodec<Vector3>
     {
         h.Add(BitConverter.SingleToUInt32Bits(v.X)); h.Add(BitConverter.SingleToUInt32Bits(v.Y)); h.Add(BitConverter.SingleToUInt32Bits(v.Z));
     }
-    public override bool Check(JsonElement e, JsonReadContext ctx) => VectorCheck.Fits(e, "x", "y", "z");
+    public override bool Check(JsonElement e, JsonReadContext ctx) => e.ValueKind == JsonValueKind.Object;
     public override bool TryRead(JsonElement e, Vector3 existing, JsonReadContext ctx, out Vector3 value)
     {
         value = existing;
         if (e.ValueKind != JsonValueKind.Object) return false;
-        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = FloatCodec.Single(x);
-        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = FloatCodec.Single(y);
-        if (e.TryGetProperty("z", out var z) && z.ValueKind == JsonValueKind.Number) value.Z = FloatCodec.Single(z);
-        return true;
-    }
-}
-
-internal static class VectorCheck
-{
-    public static bool Fits(JsonElement e, string a, string b, string? c)
-    {
-        if (e.ValueKind != JsonValueKind.Object) return false;
-        foreach (var name in (ReadOnlySpan<string?>)[a, b, c])
-            if (name != null && e.TryGetProperty(name, out var p) && p.ValueKind == JsonValueKind.Number) FloatCodec.Single(p);
+        if (e.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) value.X = FloatCodec.Single(x, ctx);
+        if (e.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) value.Y = FloatCodec.Single(y, ctx);
+        if (e.TryGetProperty("z", out var z) && z.ValueKind == JsonValueKind.Number) value.Z = FloatCodec.Single(z, ctx);
         return true;
     }
 }
@@ -632,6 +644,8 @@ internal static class ElementCheck
     public static bool Fits(JsonElement e, JsonCodec element, JsonReadContext ctx)
     {
         if (e.ValueKind != JsonValueKind.Array) return false;
+        if (ctx.Limits != null && ctx.Limits.TryGetValue(ctx.Path, out int max) && e.GetArrayLength() > max)
+            throw JsonReadContext.Damage($"the list '{ctx.Path}' holds {e.GetArrayLength()} elements, more than the {max} it can");
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -702,6 +716,7 @@ internal sealed class FieldMember<TOwner, TValue> : FieldMember where TOwner : c
     public override void Read(object owner, JsonElement e, JsonReadContext ctx)
     {
         var o = (TOwner)owner;
+        ctx.Path = Name;
         if (_codec.TryRead(e, _get(o), ctx, out var value)) _set(o, value);
         else ctx.Mismatch(Name, e.ValueKind);
     }
@@ -746,7 +761,11 @@ internal sealed class ObjectCodec<T> : JsonCodec<T>, IObjectCodec, IInitCodec wh
     {
         if (e.ValueKind != JsonValueKind.Object) return false;
         foreach (var p in e.EnumerateObject())
-            if (_byName.TryGetValue(p.Name, out var m)) m.Codec.Check(p.Value, ctx); // Name throws on a lone surrogate
+            if (_byName.TryGetValue(p.Name, out var m)) // Name throws on a lone surrogate
+            {
+                ctx.Path = m.Name;
+                m.Codec.Check(p.Value, ctx);
+            }
         return true;
     }
 

@@ -45,6 +45,7 @@ public sealed class PreferenceStore
         if (_loaded) return;
         _loaded = true;
         var path = FilePath;
+        _storage.RemoveStaleTemporaries(path);
         byte[] bytes;
         try
         {
@@ -163,21 +164,21 @@ public sealed class PreferenceStore
     public void DeleteAll() { EnsureLoaded(); _entries.Clear(); }
 
     /// <summary>
-    /// Writes every record to the preference file (through a temporary file and a rename). Never throws: a
-    /// failure is logged and the records stay in memory for the next save.
+    /// Writes every record to the preference file (through a temporary file and a rename); returns whether the
+    /// file now holds them. Never throws: a failure is logged and the records stay in memory for the next save.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         EnsureLoaded();
         if (_blocked)
         {
             if (!_blockedLogged) _log.Error($"Preferences are not saved: {FilePath} could not be read and is kept as it is");
             _blockedLogged = true;
-            return;
+            return false;
         }
         if (_keepBeforeSave != null)
         {
-            if (_storage.KeepCopy(FilePath, _keepBeforeSave) == null) return;
+            if (_storage.KeepCopy(FilePath, _keepBeforeSave) == null) return false;
             _keepBeforeSave = null;
         }
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
@@ -193,10 +194,12 @@ public sealed class PreferenceStore
         {
             _storage.WriteAtomic(FilePath, buffer.WrittenSpan);
             SaveCount++;
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
+            return false;
         }
     }
 

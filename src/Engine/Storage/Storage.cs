@@ -45,11 +45,12 @@ public sealed class Storage
 
     /// <summary>
     /// The whole file when it is at most <paramref name="maxBytes"/> long; throws <see cref="InvalidDataException"/>
-    /// for a bigger one without reading it.
+    /// for a bigger one without reading it, and for anything but a regular file (a named pipe, a socket, a
+    /// device) without opening it in a way that could block.
     /// </summary>
     public static byte[] ReadAllBytesLimited(string path, long maxBytes = MaxFileBytes)
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        using var fs = UnixFile.OpenForReading(path);
         long length = fs.Length;
         if (length > maxBytes) throw new InvalidDataException($"the file is {length} bytes, more than {maxBytes}");
         var bytes = new byte[length];
@@ -58,7 +59,37 @@ public sealed class Storage
         return bytes;
     }
 
+    /// <summary>
+    /// The longest name a write of <paramref name="path"/> can use: a kept copy's temporary file, with every
+    /// number at its widest.
+    /// </summary>
+    public static string LongestWrittenPath(string path) => $"{path}.bad.20991231-235959-99.{int.MaxValue}-{new string('f', 16)}.{long.MaxValue}.tmp";
+
+    /// <summary>
+    /// Whether the system takes a path this long: 4095 bytes in all and 255 in one name on Linux, 1023 and 255
+    /// on macOS (Windows is not checked here). False with the problem otherwise.
+    /// </summary>
+    public static bool PathFits(string path, out string? problem)
+    {
+        problem = null;
+        if (OperatingSystem.IsWindows()) return true;
+        int max = OperatingSystem.IsMacOS() ? 1023 : 4095;
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(path);
+        if (bytes > max) { problem = $"a path of {bytes} bytes, more than the {max} the system allows"; return false; }
+        foreach (var name in path.Split(Path.DirectorySeparatorChar))
+        {
+            int n = System.Text.Encoding.UTF8.GetByteCount(name);
+            if (n > 255) { problem = $"a name of {n} bytes in it, more than the 255 the system allows"; return false; }
+        }
+        return true;
+    }
+
     static long s_tmpCounter;
+    // with the process id, so that a leftover of an earlier process that had the same id never names this one's
+    static readonly string s_tmpToken = Environment.ProcessId + "-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+
+    /// <summary>After each file a write put in place, with its path: lets a test see every state the disk passes through.</summary>
+    public event Action<string>? Written;
 
     /// <summary>A path inside the data directory. Relative parts only: ".." and rooted paths are refused.</summary>
     public string PathOf(string relative)
@@ -75,13 +106,18 @@ public sealed class Storage
     public bool DirectoryExists(string path) => Directory.Exists(path);
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    /// <summary>Writes the bytes through a temporary file and a rename.</summary>
+    /// <summary>
+    /// Writes the bytes through a temporary file and a rename. More than <see cref="MaxFileBytes"/> is refused
+    /// with an <see cref="IOException"/>: the game never writes a file it would refuse to read.
+    /// </summary>
     public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
+        if (bytes.Length > MaxFileBytes)
+            throw new IOException($"{bytes.Length} bytes is more than the {MaxFileBytes} a save may hold; not written");
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         // unique per process and write, so two writers never share a temporary file
-        var tmp = $"{path}.{Environment.ProcessId}.{Interlocked.Increment(ref s_tmpCounter)}.tmp";
+        var tmp = $"{path}.{s_tmpToken}.{Interlocked.Increment(ref s_tmpCounter)}.tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
@@ -91,12 +127,15 @@ public sealed class Storage
             }
             File.Move(tmp, path, overwrite: true);
         }
-        catch
+        catch (Exception ex)
         {
-            try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            // a file size limit of the shell (EFBIG) comes as an argument error: it is a failed write like any other
+            if (ex is ArgumentOutOfRangeException) throw new IOException(ex.Message, ex);
             throw;
         }
         SyncDirectory(dir);
+        Written?.Invoke(path);
     }
 
     // The rename lives in the folder: without this a power loss can bring back the old file.
@@ -114,6 +153,33 @@ public sealed class Storage
         [DllImport("libc", SetLastError = true)] public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
         [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
         [DllImport("libc", SetLastError = true)] public static extern int close(int fd);
+    }
+
+    /// <summary>
+    /// Removes what killed writes of the file left behind: its temporary files and those of its kept copies. Call
+    /// it only while no write of the file can be under way (a process holding the data folder's lock, before its
+    /// first write of the file). Returns how many it removed.
+    /// </summary>
+    public int RemoveStaleTemporaries(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return 0;
+        var name = Path.GetFileName(path);
+        var ours = new System.Text.RegularExpressions.Regex(
+            "^" + System.Text.RegularExpressions.Regex.Escape(name) + @"(\.bad\.[0-9-]+)?\.[0-9]+(-[0-9a-f]+)?\.[0-9]+\.tmp$");
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, name + ".*.tmp"))
+            {
+                if (!ours.IsMatch(Path.GetFileName(file))) continue;
+                try { File.Delete(file); removed++; }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _log.Warning($"Could not remove the stale temporary file {file}: {ex.Message}"); }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return removed; }
+        if (removed > 0) _log.Warning($"Removed {removed} temporary file(s) that killed writes of {path} left behind");
+        return removed;
     }
 
     public void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));

@@ -12,6 +12,8 @@ public sealed class ItemData : DataAsset
     public string? itemInfo;
     public int ID;
     public int type;
+    /// <summary>The least count a save may hold: 0, or -1 for a shop's stock counter (sold out). Not saved.</summary>
+    [NonSerialized] public int minHeld;
 }
 
 /// <summary>The contents of one item bag.</summary>

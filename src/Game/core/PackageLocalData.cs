@@ -83,7 +83,7 @@ public sealed class PackageLocalItem4 : PackageLocalWeaponItem { }
 /// The owned equipment of one kind, kept in the preference store under the kind's key as {"items":[...]}.
 /// One store per kind per world (worlds never share one), made on first use, loaded at most once.
 /// </summary>
-public abstract class PackageLocalDataBase<TSelf, TItem>
+public abstract class PackageLocalDataBase<TSelf, TItem> : IOwnedStore
     where TSelf : PackageLocalDataBase<TSelf, TItem>, new()
     where TItem : class, IPackageLocalItem, new()
 {
@@ -119,15 +119,17 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
         try
         {
             var loaded = new TSelf();
-            int wrong = JsonData.FromJsonOverwrite(text, loaded, null, World.Log);
+            int wrong = JsonData.FromJsonOverwrite(text, loaded, null, World.Log, SaveBounds.ListLengths);
             if (loaded.items == null) throw new JsonDataException("no list \"items\"");
             loaded.items.RemoveAll(r => r == null);
-            if (wrong > 0) World.Log.Error($"装备存档 {PrefKey}: {wrong} 个字段类型错误, 已用默认值; 原文保存在 {Keep(prefs, text)}");
+            wrong += SaveBounds.Levels(loaded.items, World.Log);
+            if (wrong > 0) World.Log.Error($"装备存档 {PrefKey}: {wrong} 个字段类型错误或超出范围, 已用默认值或最近的有效值; 原文保存在 {Keep(prefs, text)}");
             return loaded.items;
         }
         catch (JsonDataException ex)
         {
-            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文保存在 {Keep(prefs, text)}, 以空列表继续");
+            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文移至 {Keep(prefs, text)}, 以空列表继续");
+            prefs.DeleteKey(PrefKey); // moved, not copied: the preference file must not grow by the text twice
             return null;
         }
     }
@@ -146,11 +148,45 @@ public abstract class PackageLocalDataBase<TSelf, TItem>
     /// </summary>
     public void SavePackage()
     {
-        items ??= LoadPackage();
-        World.Prefs.SetString(PrefKey, JsonData.ToJson(this));
+        PutInPreferences();
         World.Prefs.Save();
         SaveData2.SaveNow(World);
     }
+
+    /// <summary>Writes the store under its key in the preference store, without saving that to disk.</summary>
+    internal void PutInPreferences()
+    {
+        items ??= LoadPackage();
+        // a longer list would be damage when it is read back: keep the last one that can be
+        if (items.Count > SaveBounds.MaxOwned)
+            World.Log.Error($"装备存档 {PrefKey}: {items.Count} 件, 超过上限 {SaveBounds.MaxOwned}; 未写入, 保留上次的存档");
+        else World.Prefs.SetString(PrefKey, JsonData.ToJson(this));
+    }
+
+    int IOwnedStore.Count => LoadPackage().Count;
+
+    string? IOwnedStore.Text => World.Prefs.HasKey(PrefKey) ? World.Prefs.GetString(PrefKey) : null;
+
+    void IOwnedStore.PutInPreferences() => PutInPreferences();
+
+    void IOwnedStore.Restore(int count, string? text)
+    {
+        var list = LoadPackage();
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
+        if (text == null) World.Prefs.DeleteKey(PrefKey);
+        else World.Prefs.SetString(PrefKey, text);
+    }
+}
+
+/// <summary>What a grant to several stores in one write needs of each: its size and text, to take them back.</summary>
+internal interface IOwnedStore
+{
+    int Count { get; }
+    /// <summary>The store's text in the preference store; null when its key is not there.</summary>
+    string? Text { get; }
+    void PutInPreferences();
+    /// <summary>Takes back the records appended since the list held <paramref name="count"/>, and the key's text.</summary>
+    void Restore(int count, string? text);
 }
 
 public sealed class PackageLocalData1 : PackageLocalDataBase<PackageLocalData1, PackageLocalItem1>

@@ -17,14 +17,16 @@ internal static class SaveCodec
 
     /// <summary>
     /// Overwrites the named fields of the target; false (logged by the folder) when the text is unusable. Fields
-    /// of the wrong type keep their defaults, and the file is copied aside before a saver writes over it.
+    /// of the wrong type keep their defaults, values beyond their type's range or below their minimum are
+    /// clamped (logged), and then the file is copied aside before a saver writes over it.
     /// </summary>
     public static bool Apply(World world, SaveFolder folder, string file, string json, object? target, Log? log)
     {
         if (target == null) return true;
         try
         {
-            if (JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log) > 0)
+            int changed = JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log, SaveBounds.ListLengths);
+            if (changed + SaveBounds.Raise(target, log) > 0)
                 folder.KeepCopyOfCurrent(file);
             return true;
         }
@@ -82,25 +84,42 @@ public sealed class SaveData : Behaviour
 
         if (folder.ReadRecords(SaveFolder.ActivityFile) is { Count: > 0 } activity)
             SaveCodec.Apply(World, folder, SaveFolder.ActivityFile, activity[0], activity1, folder.ApplyLog(SaveFolder.ActivityFile));
+
+        // a kill after the gift was saved but before the record was leaves the first-run flag on: the gift is given
+        if (playerData is { isNew: true } && NewWarn.Granted(World))
+        {
+            playerData.isNew = false;
+            if (!_giftSeen) Log.Warning("玩家记录仍为首次运行, 但新手礼包已发放; 首次运行结束");
+            _giftSeen = true;
+        }
     }
 
+    bool _giftSeen;
+
     /// <summary>
-    /// The player record was damaged: it starts again from its defaults, but the player has played, so no
-    /// first-run reset may touch the items, stars and event that did load. Only a player who owns no equipment
-    /// at all (the starter gift never claimed) gets the first run again, or they could never fly.
-    /// The rebuilt record is written at once, so a crash now cannot make the next start look like a first run.
+    /// The player record was damaged, or lost while the other files hold progress: it starts again from its
+    /// defaults, but the player has played, so no first-run reset may touch the items, stars and event that did
+    /// load. Only a player with no record of the starter gift and no equipment at all gets the first run
+    /// again, or they could never fly. The rebuilt record is written at once.
     /// </summary>
     internal static void RebuildIfDamaged(World world, SaveFolder folder, PlayerData? playerData)
     {
-        if (!folder.WasDamaged(SaveFolder.PlayerFile) || folder.PlayerRecordRebuilt) return;
+        if (folder.PlayerRecordRebuilt || playerData == null) return;
+        if (!folder.WasDamaged(SaveFolder.PlayerFile) && !folder.PlayerRecordLost(() => PlayedBefore(world, folder))) return;
         folder.PlayerRecordRebuilt = true;
-        if (playerData == null) return;
         ResetPlayerFields(playerData);
         StratPanel.ResetPlayerFields(playerData);
-        playerData.isNew = !OwnsEquipment(world);
+        playerData.isNew = !GiftGiven(world);
         world.Log.Warning($"玩家记录已从默认值重建 (isNew={playerData.isNew}); 道具、星级与活动保持原样");
         MainSaver.Of(world).WritePlayer(playerData);
     }
+
+    static bool PlayedBefore(World world, SaveFolder folder) =>
+        folder.FoundAtStart(SaveFolder.ItemsFile) || folder.FoundAtStart(SaveFolder.StageFile)
+        || folder.FoundAtStart(SaveFolder.ActivityFile) || GiftGiven(world);
+
+    /// <summary>The starter gift's record, or any owned equipment (a gift of an older version, or a partial one).</summary>
+    static bool GiftGiven(World world) => NewWarn.Granted(world) || OwnsEquipment(world);
 
     static bool OwnsEquipment(World world) =>
         PackageLocalData1.Instance(world).LoadPackage().Count > 0 || PackageLocalData2.Instance(world).LoadPackage().Count > 0
@@ -111,10 +130,20 @@ public sealed class SaveData : Behaviour
     {
         if (playerData == null) return;
         ResetPlayerFields(playerData);
-        if (SaveFolder.Of(World).PlayerRecordRebuilt) return; // the items and stars on disk are the player's
-        foreach (var item in itemDatas)
-            if (item != null) item.itemHeld = 0;
-        if (stageDatas != null)
+        ResetUnsavedProgress(World, itemDatas, stageDatas);
+    }
+
+    /// <summary>
+    /// The first-run reset of the item counts and the stars, for those whose file did not load: what a file
+    /// holds is the player's, whatever the player record says.
+    /// </summary>
+    internal static void ResetUnsavedProgress(World world, ItemData[] itemDatas, StageData? stageDatas)
+    {
+        var folder = SaveFolder.Of(world);
+        if (!folder.Loaded(SaveFolder.ItemsFile))
+            foreach (var item in itemDatas)
+                if (item != null) item.itemHeld = 0;
+        if (stageDatas != null && !folder.Loaded(SaveFolder.StageFile))
         {
             var stars = stageDatas.stageStarsList;
             for (int i = 0; i < stars.Count; i++) stars[i] = 0;
@@ -142,7 +171,7 @@ public sealed class SaveData : Behaviour
 /// and the points event. It writes when made, when a change is seen (at most once every
 /// <see cref="TrackedSaver.Interval"/> seconds), when it goes away with its scene, when the game ends and when
 /// <see cref="SaveNow"/> asks. Changes are seen through the records' fingerprints, so a frame without a change
-/// builds no text; the clocks alone never cause a write.
+/// builds no text; the clocks alone ride on a write once every <see cref="TrackedSaver.ClockInterval"/> seconds.
 /// </summary>
 public sealed class SaveData2 : Behaviour
 {
@@ -184,6 +213,11 @@ internal abstract class TrackedSaver
     public const float Interval = 3f;
     /// <summary>How often the records' fingerprint is taken: a large record costs a walk of all its rows.</summary>
     public const float CheckInterval = 0.5f;
+    /// <summary>
+    /// How often a saver whose records hold clocks writes while only the clocks move, so that a crash costs at
+    /// most this much online time.
+    /// </summary>
+    public const float ClockInterval = 60f;
 
     protected readonly World World;
     protected readonly SaveFolder Folder;
@@ -199,6 +233,8 @@ internal abstract class TrackedSaver
     }
 
     protected abstract bool HasRecords { get; }
+    /// <summary>Whether the records hold clocks, which the fingerprint leaves out.</summary>
+    protected virtual bool HasClocks => false;
     protected abstract ulong Print();
     /// <summary>Builds the files' bytes and writes those that changed; false when a write failed.</summary>
     protected abstract bool Write();
@@ -210,7 +246,7 @@ internal abstract class TrackedSaver
         if (now - _lastCheck < CheckInterval || now - _lastWrite < Interval) return;
         _lastCheck = now;
         ulong print = Print();
-        if (_saved && print == _savedPrint) return;
+        if (_saved && print == _savedPrint && !(HasClocks && now - _lastWrite >= ClockInterval)) return;
         WriteNow(print);
     }
 
@@ -254,6 +290,7 @@ internal sealed class MainSaver : TrackedSaver
     }
 
     protected override bool HasRecords => _playerData != null || _itemDatas.Length > 0 || _activity1 != null;
+    protected override bool HasClocks => _playerData != null;
 
     protected override ulong Print()
     {

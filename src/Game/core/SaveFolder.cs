@@ -20,6 +20,8 @@ public sealed class SaveFolder
     {
         public required string Path;
         public bool Known;        // Bytes reflect the file on disk
+        public bool Found;        // something stood at the path when it was first looked at
+        public bool Loaded;       // its records were handed to a loader
         public bool Exists;
         public byte[] Bytes = [];
         public int Length;
@@ -49,6 +51,20 @@ public sealed class SaveFolder
     }
 
     internal void Register(TrackedSaver saver) => _savers.Add(saver);
+
+    /// <summary>
+    /// Whether every file the game writes in the data folder, its temporary files included, has a path the system
+    /// takes: a folder nested too deep would otherwise fail every save. Null when they fit, else the message.
+    /// </summary>
+    public static string? PathsTooLong(string dataDirectory)
+    {
+        var dir = System.IO.Path.GetFullPath(dataDirectory);
+        string[] written = [PreferenceStore.FileName, DataFolderLock.FileName, .. new[] { PlayerFile, ItemsFile, StageFile, ActivityFile }.Select(f => System.IO.Path.Combine(FolderName, f))];
+        foreach (var file in written)
+            if (!Storage.PathFits(Storage.LongestWrittenPath(System.IO.Path.Combine(dir, file)), out var problem))
+                return $"the data folder {dir} is too deep for the save files ({problem}); pass --data-dir with a shorter folder";
+        return null;
+    }
 
     /// <summary>Every saver of the world writes its changed files now.</summary>
     public void SaveNow()
@@ -109,6 +125,7 @@ public sealed class SaveFolder
         if (!s.Exists) return null;
         s.Records ??= Decode(s);
         if (s.Records == null) return null;
+        s.Loaded = true;
         if (max != int.MaxValue && s.Records.Count < max)
             WarnOnce(s, $"{file} holds {s.Records.Count} records, {max} expected; the rest keep their values");
         return s.Records;
@@ -129,8 +146,34 @@ public sealed class SaveFolder
         Quarantine(s);
     }
 
-    /// <summary>The damaged player record was rebuilt from defaults in this process: first-run resets leave the other files alone.</summary>
+    /// <summary>The damaged or lost player record was rebuilt from defaults in this process.</summary>
     public bool PlayerRecordRebuilt { get; set; }
+
+    /// <summary>Whether a loader read the file's records in this process: a first-run reset leaves what they hold alone.</summary>
+    public bool Loaded(string file) => State(file).Loaded;
+
+    /// <summary>Whether anything stood at the file's path before this process wrote it.</summary>
+    public bool FoundAtStart(string file)
+    {
+        Inspect(file);
+        return State(file).Found;
+    }
+
+    bool _missingRecordJudged;
+
+    /// <summary>
+    /// Once per process, true when the player record was missing at start although <paramref name="playedBefore"/>
+    /// says there is progress elsewhere: a lost record (a kill before its rebuilt copy was written, a disk
+    /// that was full then), to be handled as a damaged one, not a first run.
+    /// </summary>
+    public bool PlayerRecordLost(Func<bool> playedBefore)
+    {
+        if (_missingRecordJudged) return false;
+        _missingRecordJudged = true;
+        if (FoundAtStart(PlayerFile) || !playedBefore()) return false;
+        _world.Log.Error($"存档文件缺失: {PathOf(PlayerFile)}, 而其他存档或已有装备仍在; 按损坏处理");
+        return true;
+    }
 
     /// <summary>Reads and checks the file now unless that was done already (damage is found and kept aside here).</summary>
     public void Inspect(string file)
@@ -211,6 +254,8 @@ public sealed class SaveFolder
         s.Records = null;
         s.Exists = false;
         s.Length = 0;
+        _world.Storage.RemoveStaleTemporaries(s.Path);
+        s.Found = File.Exists(s.Path) || Directory.Exists(s.Path);
         if (Directory.Exists(s.Path))
         {
             _world.Log.Error($"存档文件损坏: {s.Path}: a folder stands where the file belongs");

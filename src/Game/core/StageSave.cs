@@ -6,11 +6,10 @@ namespace Zenith.Game.Core;
 /// <summary>Reading and writing inventory2.txt, the stage stars.</summary>
 internal static class StageFile
 {
-    public static void Load(World world, PlayerData? playerData, StageData? stageDatas)
+    public static void Load(World world, StageData? stageDatas)
     {
         var folder = SaveFolder.Of(world);
-        // a first run ignores stars left from an earlier installation, unless only the player record was lost
-        if (playerData is { isNew: true } && !folder.PlayerRecordRebuilt) return;
+        // read in a first run too: stars on disk are the player's, whatever the player record says
         if (folder.ReadRecords(SaveFolder.StageFile) is { Count: > 0 } records)
             SaveCodec.Apply(world, folder, SaveFolder.StageFile, records[0], stageDatas, folder.ApplyLog(SaveFolder.StageFile));
     }
@@ -62,7 +61,7 @@ public sealed class StageSave : Behaviour
         SaveCodec.RaiseStage(playerData);
     }
 
-    public void Load() => StageFile.Load(World, playerData, stageDatas);
+    public void Load() => StageFile.Load(World, stageDatas);
 
     /// <summary>Nothing calls it; <see cref="StageSave2"/> does the saving.</summary>
     public void Save() => StageFile.Save(World, stageDatas);
@@ -107,5 +106,5 @@ public sealed class StagePanelLoad : Behaviour
 
     public void Save() => StageFile.Save(World, stageDatas);
 
-    public void Load() => StageFile.Load(World, playerData, stageDatas);
+    public void Load() => StageFile.Load(World, stageDatas);
 }

@@ -53,10 +53,7 @@ public sealed class StratPanel : BasePanel
     public void IsNew()
     {
         ResetPlayerFields(playerData!);
-        if (SaveFolder.Of(World).PlayerRecordRebuilt) return; // a lost record: the items and stars on disk are the player's
-        foreach (var item in itemDatas) if (item != null) item.itemHeld = 0;
-        if (stageDatas != null)
-            for (int i = 0; i < stageDatas.stageStarsList.Count; i++) stageDatas.stageStarsList[i] = 0;
+        SaveData.ResetUnsavedProgress(World, itemDatas, stageDatas);
     }
 
     /// <summary>The part of the first-run reset that writes the player record only.</summary>

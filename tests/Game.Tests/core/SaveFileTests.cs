@@ -116,6 +116,26 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void The_online_clock_alone_is_saved_once_a_minute()
+    {
+        using var dir = new TempDir();
+        var host = dir.Host();
+        host.Start(SceneNames.Main);
+        var data = CoreContent.PlayerData(host.World);
+        data.isNew = false;
+        SaveData2.SaveNow(host.World);
+        var folder = SaveFolder.Of(host.World);
+        int writes = folder.WriteCount;
+
+        host.RunSeconds(TrackedSaver.ClockInterval - 1f);
+        Assert.Equal(writes, folder.WriteCount); // nothing but the clocks moved
+        host.RunSeconds(2f);
+        Assert.Equal(writes + 1, folder.WriteCount); // the player record alone, its clocks with it
+        Assert.Contains($"\"minutes1\":{data.minutes1},", Json(dir.Save("inventory.txt")));
+        Assert.True(data.minutes1 >= 1);
+    }
+
+    [Fact]
     public void Leaving_the_scene_and_quitting_write_what_changed()
     {
         using var dir = new TempDir();
@@ -229,17 +249,16 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void First_run_ignores_old_stage_stars_and_the_saver_replaces_them()
+    public void Stars_left_without_a_player_record_are_kept_and_the_first_run_goes_on()
     {
         using var dir = new TempDir();
         WriteRecords(dir.Save("inventory2.txt"), "{\"stageStarsList\":[3,3,3]}");
         var host = dir.Host();
         host.Start(SceneNames.Main);
 
-        var stars = CoreContent.StageData(host.World).stageStarsList;
-        Assert.Equal(72, stars.Count);
-        Assert.All(stars, s => Assert.Equal(0, s));
-        Assert.StartsWith("{\"stageStarsList\":[0,0,0,", Json(dir.Save("inventory2.txt")));
+        Assert.True(CoreContent.PlayerData(host.World).isNew); // nothing owned: the gift is there to claim
+        Assert.Equal([3, 3, 3], CoreContent.StageData(host.World).stageStarsList);
+        Assert.StartsWith("{\"stageStarsList\":[3,3,3]}", Json(dir.Save("inventory2.txt")));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()

@@ -141,8 +141,8 @@ public abstract class ArticalPanelBase : BasePanel
             Warn();
             return;
         }
-        item.itemHeld -= 10;
-        product.itemHeld += 1;
+        Counts.Add(ref item.itemHeld, -10);
+        Counts.Add(ref product.itemHeld, 1);
         ShowSelected(item);
         for (int k = 0; k < slots.Count; k++)
             if (TileAt(k) is { } tile && tile.ID == product.ID) tile.itemHeld = product.itemHeld;
@@ -162,9 +162,9 @@ public abstract class ArticalPanelBase : BasePanel
     {
         var item = Selected;
         if (item == null || ExperienceOf(item.ID) == 0 || item.itemHeld < 1 || playerData == null) { Warn(); return; }
-        item.itemHeld -= 1;
+        Counts.Add(ref item.itemHeld, -1);
         ShowSelected(item);
-        playerData.experience += ExperienceOf(item.ID);
+        Counts.Add(ref playerData.experience, ExperienceOf(item.ID));
         SaveData2.SaveNow(World);
     }
 

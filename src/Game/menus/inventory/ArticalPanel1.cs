@@ -41,7 +41,7 @@ public sealed class ArticalPanel1 : ArticalPanelBase
             return;
         }
         HaiDaoBaoXiang();
-        chest.itemHeld -= 1;
+        Counts.Add(ref chest.itemHeld, -1);
         ShowSelected(chest);
         Warn("开启成功!");
         BaoXiang?.SetActive(true);
@@ -78,7 +78,7 @@ public sealed class ArticalPanel1 : ArticalPanelBase
             {
                 Log.Info($"{r} 金币");
                 int amount = Roll(0, 10) <= 7 ? 10000 : 100000;
-                d.species += amount;
+                Counts.Add(ref d.species, amount);
                 Card(speciesImage, Item(13).itemKuangImage, 4, "金币", amount);
                 break;
             }
@@ -87,7 +87,7 @@ public sealed class ArticalPanel1 : ArticalPanelBase
                 Log.Info($"{r} 钻石");
                 int t = Roll(0, 100);
                 int amount = t <= 49 ? 20 : t <= 98 ? 50 : 666;
-                d.diamond += amount;
+                Counts.Add(ref d.diamond, amount);
                 Card(diamondImage, Item(0).itemKuangImage, 2, "钻石", amount);
                 break;
             }
@@ -123,7 +123,7 @@ public sealed class ArticalPanel1 : ArticalPanelBase
 
     void ItemPrize(ItemData item, ItemData frameOf, int label, int amount)
     {
-        item.itemHeld += amount;
+        Counts.Add(ref item.itemHeld, amount);
         Card(item.itemImage, frameOf.itemKuangImage, label, item.itemName, amount);
     }
 

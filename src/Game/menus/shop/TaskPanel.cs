@@ -91,9 +91,12 @@ public sealed class TaskPanel : Behaviour
     {
         var d = playerData;
         if (d == null) return;
-        if (taskLists.Length < 3 || d.TaskList.Count < 5)
+        Task1 = 2; Task2 = 2; Task3 = 1;
+        // every pool must give its share before anything of the running period is dropped
+        if (taskLists.Length < 3 || d.TaskList.Count < Task1 + Task2 + Task3
+            || !Holds(taskLists[0], Task1) || !Holds(taskLists[1], Task2) || !Holds(taskLists[2], Task3))
         {
-            Log.Error($"任务板: 任务池或任务行不足 (池 {taskLists.Length}, 行 {d.TaskList.Count})");
+            Log.Error($"任务板: 任务池或任务行不足 (池 {taskLists.Length}, 行 {d.TaskList.Count}), 未刷新");
             return;
         }
         concentNumber = 0;
@@ -108,18 +111,14 @@ public sealed class TaskPanel : Behaviour
         Shuffle(taskList1);
         Shuffle(taskList2);
         Shuffle(taskList3);
-        Task1 = 2; Task2 = 2; Task3 = 1;
-        if (taskList1.Count < Task1 || taskList2.Count < Task2 || taskList3.Count < Task3)
-        {
-            Log.Error("任务板: 任务池模板不足");
-            return;
-        }
         for (int i = 0; i < Task1; i++) tasks.Add(taskLists[0].taskList[taskList1[i]]);
         for (int i = 0; i < Task2; i++) tasks.Add(taskLists[1].taskList[taskList2[i]]);
         for (int i = 0; i < Task3; i++) tasks.Add(taskLists[2].taskList[taskList3[i]]);
         for (int r = 0; r < tasks.Count; r++) d.TaskList[r].StartFrom(tasks[r]);
         SaveData2.SaveNow(World);
     }
+
+    static bool Holds(TaskList? pool, int count) => pool != null && pool.taskList.Count >= count;
 
     static void Fill(List<int> list, TaskList pool)
     {

@@ -68,8 +68,14 @@ public sealed class XunBaoPanel : BasePanel
         SaveData2.SaveNow(World);
     }
 
+    /// <summary>The mixed draw hands out the items at positions 0 to this one (the item roll, 4-11 and the gold item 12).</summary>
+    public const int MixedLastPosition = 12;
+
     public void BuyHunHe()
     {
+        // every item the draw can hand out must be there before the coins are taken
+        for (int at = 0; at <= MixedLastPosition; at++)
+            if (Item(at) == null) { Log.Error($"寻宝: 第{at}个兑换物品未设置, 混合补给未售出"); return; }
         if (!PayCoins(MixedPrice)) return;
         var d = playerData!;
         for (int cell = 0; cell < Draws; cell++)
