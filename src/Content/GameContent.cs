@@ -60,7 +60,7 @@ public static class GameContent
             // the previews show each weapon's normal and berserk patterns in turn
             w.Build("预览循环", root => root.AddComponent<Game.Player.IsNotFight>().playerData = CoreContent.PlayerData(w));
             CoreContent.AddSavers(w);
-            w.Build("GameManager", root => root.AddComponent<GameManager>());
+            w.Build("GameManager", root => root.AddComponent<GameManager>().playerData = CoreContent.PlayerData(w));
         });
         world.Scenes.Register(SceneNames.Failure, SceneNames.FailureIndex, w =>
         {

@@ -66,4 +66,24 @@ public class PlayerRoadTests
         Assert.True(again.Pilot.SteeringFrames > 64 * 6 && craft.Position != start, "the craft was not steered");
         again.NoErrors();
     }
+
+    /// <summary>The main menu opens over the bags it preloads; a player quick to press 仓库 must still see the craft.</summary>
+    [Fact]
+    public void AWarehouseOpenedWhileTheBagsPreload_ShowsTheLoadoutOnceTheyClose()
+    {
+        var first = new Road();
+        first.StartClaimAndEquipAll();
+        first.Finger.StepSeconds(4f); // the savers write the loadout
+
+        var road = new Road(first.G.DataDir);
+        road.Finger.Tap("Canvas/开场界面/开始游戏");
+        Assert.True(road.Finger.StepUntil(() => road.Shows("Canvas/主界面/仓库"), 10f));
+        road.Finger.Tap("Canvas/主界面/仓库");
+        road.Finger.StepSeconds(1f);
+        foreach (var tag in Zenith.Game.Menus.Inventory.ModelSpots.Tags)
+        {
+            var spot = road.World.FindWithTag(tag)!;
+            Assert.True(spot.Transform.ChildCount > 0 && !spot.Transform.GetChild(0).GameObject.IsDestroyed, $"{tag} shows no model");
+        }
+    }
 }

@@ -12,6 +12,8 @@ public class GameManager : Behaviour
     public PackageTable2? packageTable2;
     public PackageTable3? packageTable3;
     public PackageTable4? packageTable4;
+    /// <summary>The player record, for the loadout previews the preload hands back.</summary>
+    public PlayerData? playerData;
 
     readonly HashSet<(int Kind, int Id)> _unknownLogged = new();
     PackageItemComparer? _comparer;
@@ -67,6 +69,10 @@ public class GameManager : Behaviour
             var ui = UIManager.Of(World);
             foreach (var bag in Bags) ui.ClosePanel(bag);
             times = 1f;
+            // a screen opened over the preload (the warehouse) had its loadout previews taken by the open bags
+            var spots = new GameObject?[Menus.Inventory.ModelSpots.Tags.Length];
+            for (int k = 0; k < spots.Length; k++) spots[k] = FindWithTag(Menus.Inventory.ModelSpots.Tags[k]);
+            if (spots[0] != null) Menus.Inventory.ModelSpots.PutBack(World, playerData, spots);
         }
     }
 
