@@ -6,18 +6,24 @@ namespace Zenith.Game.Tests;
 
 /// <summary>
 /// Flies the craft with the finger alone, as a careful player would: it waits for "开始", puts the finger on the
-/// craft, then each frame reads where enemies and their bullets are and where they are heading, steps aside
-/// from whatever would touch the hit point within half a second, and otherwise keeps under the lowest enemy so
-/// the guns bite. It writes nothing but the finger.
+/// craft where no button lies, then each frame reads what a player sees that can hurt the craft (lane bullets,
+/// bullet objects, monsters, bosses, meteors, mines and missiles, beams) with where each is heading, picks the
+/// move whose next half second passes furthest from all of them, and otherwise keeps under the lowest enemy so
+/// the guns bite, picking up the power-ups that drift near. It writes nothing but the finger; it counts the
+/// hits the craft takes from the hit points the game keeps.
 /// </summary>
 sealed class Autopilot(GameHarness g, Finger finger)
 {
     const float Speed = 7f;            // the most the finger moves the craft, world units a second
-    const float Horizon = 0.45f;
-    const float Reach = 0.1f + 0.14f;  // the hit point's radius and a margin
+    const float Horizon = 0.5f;
+    const float Margin = 0.12f;        // kept between the hit point and anything that hurts
     const int Directions = 16;
-    const int BulletLayer = 7, MonsterLayer = 9, BigBodyLayer = 4;
+    const int HitLayer = 6, PropLayer = 3;
     public const string HintPath = "Canvas/战斗界面/准备开始存储/准备横幅/提示";
+
+    /// <summary>What the craft's hit handling takes hits from, and how much each costs: a body can end the run.</summary>
+    static readonly (string Tag, float Weight)[] Harmful =
+        [("MonsterZiDan", 1f), ("MonsterZiDan1", 1f), ("Monster", 6f), ("Boss", 30f), ("Stone", 30f), ("DiLeiDaoDan", 30f)];
 
     struct Threat
     {
@@ -27,19 +33,49 @@ sealed class Autopilot(GameHarness g, Finger finger)
     }
 
     readonly List<Threat> _threats = new();
-    readonly Dictionary<GameObject, (Vector2 At, int Frame)> _seen = new();
+    readonly List<GameObject> _found = new();
+    readonly List<Collider> _colliders = new();
+    readonly List<Collider> _stale = new();
+    readonly Dictionary<Collider, (Vector2 At, int Frame)> _seen = new();
+    readonly Vector2[] _moves = BuildMoves();
     bool _go;
-    int _frame, _scene = -1;
+    int _frame, _scene = -1, _lastHp = int.MinValue;
+    float _reach = 0.1f + Margin;
+    Vector2 _prop;
+    bool _hasProp;
 
     World World => g.World;
+
     /// <summary>Frames in which the finger was steering.</summary>
     public int SteeringFrames { get; private set; }
+
+    /// <summary>Drops of the craft's hit points seen while flying, the fatal one included.</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>Lines up under the enemies; a careless pilot that lets them pass turns this off.</summary>
+    public bool Aims { get; set; } = true;
+
+    static Vector2[] BuildMoves()
+    {
+        var moves = new List<Vector2> { Vector2.Zero };
+        foreach (float s in new[] { Speed, Speed * 0.4f })
+            for (int k = 0; k < Directions; k++)
+                moves.Add(new Vector2(MathF.Cos(k * MathF.Tau / Directions), MathF.Sin(k * MathF.Tau / Directions)) * s);
+        return [.. moves];
+    }
 
     public void Step()
     {
         _frame++;
+        if (_scene != World.Scenes.LoadCount)
+        {
+            _scene = World.Scenes.LoadCount;
+            _go = false;
+            _lastHp = int.MinValue;
+            _seen.Clear();
+        }
+        CountHits();
         var hit = World.FindWithTag("Player");
-        if (_scene != World.Scenes.LoadCount) { _scene = World.Scenes.LoadCount; _go = false; }
         // "开始" and the hint: from now on a press steers
         _go |= Ui.Find(World, HintPath) is { ActiveInHierarchy: true };
         if (hit == null || !_go)
@@ -48,13 +84,18 @@ sealed class Autopilot(GameHarness g, Finger finger)
             finger.Step();
             return;
         }
-        var p = Flat(hit.Transform.Position);
-        if (!finger.Down)
+        var craft = hit.Transform.Position;
+        var p = Flat(craft);
+        var onCraft = finger.ScreenOf(craft);
+        if (!finger.Down || Vector2.Distance(finger.At, onCraft) > 24f)
         {
-            finger.Press(finger.ScreenOf(hit.Transform.Position));
+            // a fresh press (or the craft was put elsewhere): on the craft, never on a button
+            if (finger.Down) { finger.Lift(); finger.Step(); return; }
+            finger.Press(ClearPoint(onCraft));
             finger.Step();
             return;
         }
+        Reach(hit);
         Collect(p);
         var target = Choose(p);
         // the craft moves by the finger's displacement on the glass
@@ -64,55 +105,162 @@ sealed class Autopilot(GameHarness g, Finger finger)
         finger.Step();
     }
 
+    void CountHits()
+    {
+        int hp = g.Player.fightHP;
+        if (_lastHp != int.MinValue && hp < _lastHp) Hits++;
+        _lastHp = hp;
+    }
+
+    /// <summary>Where to put the finger down: the point itself, or the nearest one beside it that no UI covers.</summary>
+    Vector2 ClearPoint(Vector2 at)
+    {
+        var ui = World.UI;
+        for (int ring = 0; ring < 12; ring++)
+            for (int k = 0; k < 8; k++)
+            {
+                var q = at + new Vector2(MathF.Cos(k * MathF.Tau / 8), MathF.Sin(k * MathF.Tau / 8)) * (ring * 30f);
+                if (ui.RaycastGraphic(World.Screen.ScreenToCanvas(q)) == null) return q;
+                if (ring == 0) break;
+            }
+        return at;
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     static Vector2 Clamp(Vector2 q) =>
         new(Math.Clamp(q.X, PlayerControl.MinX, PlayerControl.MaxX), Math.Clamp(q.Y, PlayerControl.MinY, PlayerControl.MaxY));
 
-    void Collect(Vector2 craft)
+    void Reach(GameObject hit)
     {
-        _threats.Clear();
-        float dt = GameHarness.Dt;
-        foreach (var o in World.Objects)
+        if (hit.GetComponent<CircleCollider>() is { } c)
         {
-            if (!o.ActiveInHierarchy) continue;
-            int layer = o.Layer;
-            if (layer != BulletLayer && layer != MonsterLayer && layer != BigBodyLayer) continue;
-            var c = o.GetComponent<Collider>();
-            if (c == null || !c.IsSimulated) continue;
-            var at = Flat(o.Transform.Position);
-            var v = _seen.TryGetValue(o, out var last) && last.Frame == _frame - 1 ? (at - last.At) / dt : Vector2.Zero;
-            _seen[o] = (at, _frame);
-            if (Vector2.Distance(at, craft) > 4.5f) continue;
-            var scale = o.Transform.LossyScale;
-            var t = new Threat { P = at, V = v, Weight = layer == BigBodyLayer ? 4f : 1f };
-            float angle = o.Transform.AngleZ * MathF.PI / 180f;
-            t.Cos = MathF.Cos(angle);
-            t.Sin = MathF.Sin(angle);
-            var offset = c.Offset * new Vector2(scale.X, scale.Y);
-            t.P += new Vector2(offset.X * t.Cos - offset.Y * t.Sin, offset.X * t.Sin + offset.Y * t.Cos);
-            if (c is BoxCollider box)
-            {
-                t.Box = true;
-                t.Half = new Vector2(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y)) * 0.5f;
-            }
-            else t.R = ((CircleCollider)c).Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            _threats.Add(t);
-        }
-        if (_frame % 256 == 0)
-        {
-            var gone = _seen.Where(kv => kv.Value.Frame < _frame - 2 || kv.Key.IsDestroyed).Select(kv => kv.Key).ToList();
-            foreach (var o in gone) _seen.Remove(o);
+            var s = hit.Transform.LossyScale;
+            _reach = c.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) + Margin;
         }
     }
 
-    static float Distance(in Threat t, Vector2 q, float time)
+    /// <summary>Layers whose colliders can touch the hit point, the pairs the invulnerability switches included.</summary>
+    uint HurtingLayers() =>
+        ((uint)World.Physics.GetLayerCollisionMask(HitLayer) | (1u << 7) | (1u << 9) | (1u << 4)) & ~1u;
+
+    /// <summary>Whether a threat at <paramref name="at"/> moving at <paramref name="v"/> can come near the craft in the horizon.</summary>
+    static bool Near(Vector2 craft, Vector2 at, Vector2 v, float size)
     {
-        var d = q - (t.P + t.V * time);
-        if (!t.Box) return d.Length() - t.R;
-        var local = new Vector2(d.X * t.Cos + d.Y * t.Sin, -d.X * t.Sin + d.Y * t.Cos);
-        var outside = Vector2.Max(Vector2.Abs(local) - t.Half, Vector2.Zero);
-        return outside.Length();
+        var d = at - craft;
+        float reach = Speed * Horizon + size + 0.4f;
+        // the closest it comes to where the craft is now, along its path in the horizon
+        float vv = v.LengthSquared();
+        float t = vv > 1e-8f ? Math.Clamp(-Vector2.Dot(d, v) / vv, 0f, Horizon) : 0f;
+        return (d + v * t).LengthSquared() < reach * reach;
+    }
+
+    void Collect(Vector2 craft)
+    {
+        _threats.Clear();
+        uint layers = HurtingLayers();
+        var lane = World.Bullets;
+        for (int i = 0; i < lane.Count; i++)
+        {
+            var m = lane.MotionAt(i);
+            if ((layers & (1u << m.Kind.Layer)) == 0 || !Near(craft, m.Position, m.Velocity, m.Kind.Radius)) continue;
+            float weight = WeightOf(m.Kind.Tag);
+            if (weight == 0f) continue;
+            _threats.Add(new Threat { P = m.Position, V = m.Velocity, R = m.Kind.Radius, Cos = 1f, Weight = weight });
+        }
+        foreach (var (tag, weight) in Harmful)
+        {
+            _found.Clear();
+            World.FindAllWithTag(tag, _found);
+            foreach (var o in _found)
+            {
+                if ((layers & (1u << o.Layer)) == 0) continue;
+                _colliders.Clear();
+                o.GetComponents(_colliders);
+                foreach (var c in _colliders) AddObject(c, craft, weight);
+            }
+        }
+        FindProp(craft);
+        if (_frame % 256 == 0)
+        {
+            _stale.Clear();
+            foreach (var (c, last) in _seen) if (last.Frame < _frame - 2) _stale.Add(c);
+            foreach (var c in _stale) _seen.Remove(c);
+        }
+    }
+
+    static float WeightOf(string tag)
+    {
+        foreach (var (t, w) in Harmful) if (t == tag) return w;
+        return 0f;
+    }
+
+    void AddObject(Collider c, Vector2 craft, float weight)
+    {
+        if (!c.IsSimulated) return;
+        var tr = c.Transform;
+        var scale = tr.LossyScale;
+        float angle = tr.AngleZ * MathF.PI / 180f;
+        var t = new Threat { Weight = weight, Cos = MathF.Cos(angle), Sin = MathF.Sin(angle) };
+        var offset = c.Offset * new Vector2(scale.X, scale.Y);
+        var at = Flat(tr.Position) + new Vector2(offset.X * t.Cos - offset.Y * t.Sin, offset.X * t.Sin + offset.Y * t.Cos);
+        // how it moves: from where it was last frame, else its body's velocity
+        t.V = _seen.TryGetValue(c, out var last) && last.Frame == _frame - 1
+            ? (at - last.At) / GameHarness.Dt
+            : c.AttachedRigidbody?.Velocity ?? Vector2.Zero;
+        _seen[c] = (at, _frame);
+        t.P = at;
+        float size;
+        if (c is BoxCollider box)
+        {
+            t.Box = true;
+            t.Half = new Vector2(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y)) * 0.5f;
+            size = t.Half.Length();
+        }
+        else size = t.R = ((CircleCollider)c).Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (Near(craft, at, t.V, size)) _threats.Add(t);
+    }
+
+    /// <summary>The nearest power-up drifting in the lower field, worth a small detour.</summary>
+    void FindProp(Vector2 craft)
+    {
+        if (_frame % 8 != 0) return;
+        _hasProp = false;
+        float best = 2.5f * 2.5f;
+        foreach (var o in World.Objects)
+        {
+            if (o.Layer != PropLayer || !o.ActiveInHierarchy) continue;
+            var at = Flat(o.Transform.Position);
+            float d = (at - craft).LengthSquared();
+            if (d >= best || at.Y > 3f) continue;
+            best = d;
+            _prop = at;
+            _hasProp = true;
+        }
+    }
+
+    /// <summary>How badly a threat comes near a craft starting at <paramref name="p"/> with velocity <paramref name="u"/>.</summary>
+    float Danger(in Threat t, Vector2 p, Vector2 u)
+    {
+        if (!t.Box)
+        {
+            // both move straight: the closest approach has a closed form
+            var d = t.P - p;
+            var w = t.V - u;
+            float ww = w.LengthSquared();
+            float time = ww > 1e-8f ? Math.Clamp(-Vector2.Dot(d, w) / ww, 0f, Horizon) : 0f;
+            float gap = (d + w * time).Length() - t.R;
+            return gap < _reach ? t.Weight * (1f + 10f * (_reach - gap)) / (1f + 3f * time) : 0f;
+        }
+        float cost = 0f;
+        for (float time = 0f; time <= Horizon + 1e-4f; time += Horizon / 6f)
+        {
+            var d = p + u * time - (t.P + t.V * time);
+            var local = new Vector2(d.X * t.Cos + d.Y * t.Sin, -d.X * t.Sin + d.Y * t.Cos);
+            float gap = Vector2.Max(Vector2.Abs(local) - t.Half, Vector2.Zero).Length();
+            if (gap < _reach) cost = MathF.Max(cost, t.Weight * (1f + 10f * (_reach - gap)) / (1f + 3f * time));
+        }
+        return cost;
     }
 
     Vector2 Choose(Vector2 p)
@@ -121,39 +269,38 @@ sealed class Autopilot(GameHarness g, Finger finger)
         Vector2 best = p;
         float bestCost = float.MaxValue;
         float dt = GameHarness.Dt;
-        for (int k = 0; k <= Directions; k++)
+        foreach (var move in _moves)
         {
-            var v = k == Directions ? Vector2.Zero : new Vector2(MathF.Cos(k * MathF.Tau / Directions), MathF.Sin(k * MathF.Tau / Directions)) * Speed;
+            // the walls stop the craft: it flies to where the clamp leaves it
+            var end = Clamp(p + move * Horizon);
+            var u = (end - p) / Horizon;
             float cost = 0f;
-            for (float time = dt; time <= Horizon; time += 3 * dt)
-            {
-                var q = Clamp(p + v * time);
-                float urgency = 1f / (1f + 4f * time);
-                foreach (var t in _threats)
-                {
-                    float d = Distance(t, q, time);
-                    if (d < Reach) cost += t.Weight * urgency * (1f + 10f * (Reach - d));
-                }
-            }
-            var next = Clamp(p + v * dt);
-            // where a player likes to be: under the target, low in the field, off the walls
+            foreach (var t in _threats) cost += Danger(t, p, u);
+            var next = Clamp(p + move * dt);
+            // where a player likes to be: under the target, low in the field, off the walls, over a power-up
             cost += 0.03f * MathF.Abs(next.X - aimX) + 0.02f * MathF.Abs(next.Y + 2.6f) + 0.1f * MathF.Max(0f, MathF.Abs(next.X) - 1.9f);
+            if (_hasProp) cost += 0.03f * Vector2.Distance(next, _prop);
             if (cost < bestCost) { bestCost = cost; best = next; }
         }
         return best;
     }
 
-    /// <summary>The x of the lowest enemy in view above the craft, or the middle.</summary>
+    /// <summary>The x of the lowest enemy in view above the craft, or the middle; the middle always when not aiming.</summary>
     float AimX(Vector2 p)
     {
+        if (!Aims) return 0f;
         float x = 0f, lowest = float.MaxValue;
-        foreach (var o in World.Objects)
+        foreach (var tag in (ReadOnlySpan<string>)["Monster", "Boss"])
         {
-            if (!o.ActiveInHierarchy || (o.Layer != MonsterLayer && o.Layer != BigBodyLayer) || !(o.CompareTag("Monster") || o.CompareTag("Boss"))) continue;
-            var at = o.Transform.Position;
-            if (at.Y < p.Y + 1f || at.Y > 6.2f || at.Y >= lowest) continue;
-            lowest = at.Y;
-            x = Math.Clamp(at.X, PlayerControl.MinX, PlayerControl.MaxX);
+            _found.Clear();
+            World.FindAllWithTag(tag, _found);
+            foreach (var o in _found)
+            {
+                var at = o.Transform.Position;
+                if (at.Y < p.Y + 1f || at.Y > 6.2f || at.Y >= lowest) continue;
+                lowest = at.Y;
+                x = Math.Clamp(at.X, PlayerControl.MinX, PlayerControl.MaxX);
+            }
         }
         return x;
     }

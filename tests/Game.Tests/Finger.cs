@@ -11,6 +11,7 @@ sealed class Finger(GameHarness g)
 {
     public Vector2 At { get; private set; }
     public bool Down { get; private set; }
+    bool _fedDown;
     World World => g.World;
 
     /// <summary>One frame, with the finger as it is now.</summary>
@@ -19,6 +20,7 @@ sealed class Finger(GameHarness g)
         for (int i = 0; i < frames; i++)
         {
             World.Pointer.Feed(Down, At);
+            _fedDown = Down;
             g.Step();
         }
     }
@@ -50,17 +52,24 @@ sealed class Finger(GameHarness g)
     public Vector2 ScreenOf(Vector3 world) => Camera.Main(World)!.WorldToScreen(world);
 
     /// <summary>Taps the button at the path where it shows on the screen: down one frame, up the next, and a frame for the screen to answer.</summary>
-    public void Tap(string path)
+    public void Tap(string path) => Tap(Ui.Find(World, path), path);
+
+    /// <summary>Taps this button where it shows (one of many cells alike, which a path cannot tell apart).</summary>
+    public void Tap(GameObject target) => Tap(target, target.Name);
+
+    void Tap(GameObject? target, string name)
     {
-        var at = ScreenOf(path);
-        var button = Ui.Find(World, path)?.GetComponentInParent<Button>();
-        Assert.True(button != null && World.UI.HitButtonAtScreen(at) == button, $"{path} cannot be pressed where it shows");
+        var rect = target?.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"no element at {name}");
+        var at = World.Screen.CanvasToScreen(rect.CanvasRect.Center);
+        var button = target.GetComponentInParent<Button>();
+        Assert.True(button != null && World.UI.HitButtonAtScreen(at) == button, $"{name} cannot be pressed where it shows");
         Tap(at);
     }
 
     public void Tap(Vector2 screen)
     {
-        if (Down) { Lift(); Step(); }
+        // a finger still on the glass, as the engine last saw it, comes up first: a tap needs a fresh press
+        if (Down || _fedDown) { Lift(); Step(); }
         Press(screen);
         Step();
         Lift();

@@ -1,9 +1,6 @@
-using System.Globalization;
 using Zenith.Content.Core;
-using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
-using Zenith.Game.Menus.Inventory;
 using Zenith.Game.StageRun;
 
 namespace Zenith.Game.Tests;
@@ -14,99 +11,7 @@ namespace Zenith.Game.Tests;
 /// </summary>
 public class PlayerRoadTests
 {
-    static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
-    const string MainSortie = "Canvas/主界面/出击";
-
-    sealed class Road
-    {
-        public readonly GameHarness G;
-        public readonly Finger Finger;
-        public readonly Autopilot Pilot;
-
-        public Road(string? dataDir = null)
-        {
-            G = new GameHarness(dataDir: dataDir);
-            Finger = new Finger(G);
-            Pilot = new Autopilot(G, Finger);
-            G.AtStart();
-            Finger.Step();
-        }
-
-        public World World => G.World;
-        public PlayerData Player => G.Player;
-        public string Scene => World.Scenes.ActiveName;
-
-        /// <summary>Start, the gift, and the first piece of each bag in its slot; the hit points the armour's card shows.</summary>
-        public int StartClaimAndEquipAll()
-        {
-            Finger.Tap("Canvas/开场界面/开始游戏");
-            AtMainMenu();
-            Finger.Tap("Canvas/主界面/新手礼包/卡片/领取");
-            Finger.Tap("Canvas/主界面/仓库");
-            int armour = 0;
-            for (int slot = 1; slot <= 4; slot++)
-            {
-                Finger.Tap($"Canvas/仓库界面/栏位{slot}");
-                var cell = Ui.Find<PackagePanelBase>(World, "Canvas/" + Bags[slot - 1])!.Cells[0];
-                if (slot == 2) armour = int.Parse(cell.UIAtk!.Text, CultureInfo.InvariantCulture);
-                Finger.Tap(PathOf(cell.UIZhuangBei!));
-                Finger.Tap($"Canvas/{Bags[slot - 1]}/画面/关闭");
-            }
-            Finger.Tap("Canvas/仓库界面/返回");
-            Assert.True(armour > 1, $"the armour shows {armour} hit points");
-            return armour;
-        }
-
-        public void AtMainMenu()
-        {
-            Assert.True(Finger.StepUntil(() => Ui.Find(World, MainSortie) is { ActiveInHierarchy: true }, 10f), $"no main menu in {Scene}");
-            Finger.StepSeconds(0.5f);
-        }
-
-        /// <summary>Waits for the battle scene, then checks its first frame: full hit points on the craft and on the bar.</summary>
-        public void EnterBattle(string scene, int hitPoints)
-        {
-            Assert.True(Finger.StepUntil(() => Scene == scene, 12f), $"still in {Scene}");
-            Finger.Step();
-            var bar = Ui.Find<Slider>(World, "Canvas/战斗界面/生命条")!;
-            Assert.Equal(hitPoints, Player.fightHP);
-            Assert.Equal((hitPoints, hitPoints), ((int)bar.MaxValue, (int)bar.Value));
-        }
-
-        /// <summary>The autopilot flies until the scene changes, then the finger lifts; the scene reached.</summary>
-        public string Fly(float seconds)
-        {
-            string from = Scene;
-            for (int i = 0; i < seconds / GameHarness.Dt && Scene == from; i++) Pilot.Step();
-            Finger.Lift();
-            Assert.False(Scene == from && Player.isDead, $"the craft fell in {from} at {World.Time.Time:0.0} s");
-            return Scene;
-        }
-
-        /// <summary>From the main menu through the map and the sortie to the stage's settlement, and back.</summary>
-        public int WinStage(int stage, int hitPoints)
-        {
-            Finger.Tap(MainSortie);
-            Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
-            Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
-            EnterBattle($"第{stage}关", hitPoints);
-            Assert.Equal(SettlementScenes.OfStage(stage), Fly(600f));
-            int stars = CoreContent.StageData(World).stageStarsList[stage - 1];
-            Assert.InRange(stars, 1, 3);
-            Finger.StepSeconds(1f);
-            Finger.Tap("Canvas/结算界面/卡片/返回");
-            AtMainMenu();
-            return stars;
-        }
-
-        public static string PathOf(GameObject o)
-        {
-            var parts = new List<string>();
-            for (var t = o.Transform; t != null; t = t.Parent) parts.Add(t.GameObject.Name);
-            parts.Reverse();
-            return string.Join("/", parts);
-        }
-    }
+    const string MainSortie = PlayerRoad.MainSortie;
 
     static void NoErrors(World world) => Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
 
@@ -115,12 +20,12 @@ public class PlayerRoadTests
     {
         var dir = GameHarness.NewDataDir();
         Assert.False(Directory.Exists(dir));
-        var road = new Road(dir);
+        var road = new PlayerRoad(dir);
         int hp = road.StartClaimAndEquipAll();
         int stars = road.WinStage(1, hp);
         NoErrors(road.World);
 
-        var again = new Road(road.G.DataDir);
+        var again = new PlayerRoad(road.G.DataDir);
         Assert.Equal(stars, CoreContent.StageData(again.World).stageStarsList[0]);
         Assert.Equal(2, again.Player.stage);
     }
@@ -129,7 +34,7 @@ public class PlayerRoadTests
     [Fact]
     public void NewPlayer_FliesTwelveStages_ThenAnActivityAndTheEndlessMode()
     {
-        var road = new Road();
+        var road = new PlayerRoad();
         int hp = road.StartClaimAndEquipAll();
         var stars = new List<int>();
         for (int stage = 1; stage <= 12; stage++) stars.Add(road.WinStage(stage, hp));
@@ -145,7 +50,7 @@ public class PlayerRoadTests
         road.Finger.StepSeconds(1f);
         NoErrors(road.World);
 
-        var again = new Road(road.G.DataDir);
+        var again = new PlayerRoad(road.G.DataDir);
         Assert.Equal(stars, CoreContent.StageData(again.World).stageStarsList.Take(12));
         Assert.Equal(13, again.Player.stage);
         Assert.Equal(1, again.Player.stageAcrossNumber1![0]);
