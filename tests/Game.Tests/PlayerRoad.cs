@@ -23,9 +23,9 @@ sealed class PlayerRoad
     public readonly Finger Finger;
     public readonly Autopilot Pilot;
 
-    public PlayerRoad(string? dataDir = null)
+    public PlayerRoad(string? dataDir = null, int seed = 1)
     {
-        G = new GameHarness(dataDir: dataDir);
+        G = new GameHarness(seed, dataDir);
         Finger = new Finger(G);
         Pilot = new Autopilot(G, Finger);
         G.AtStart();
