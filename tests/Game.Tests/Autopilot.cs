@@ -41,7 +41,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
     bool _go;
     int _frame, _scene = -1, _lastHp = int.MinValue;
     float _reach = 0.1f + Margin;
-    Vector2 _prop;
+    Vector2 _prop, _offset;
     bool _hasProp;
 
     World World => g.World;
@@ -51,6 +51,9 @@ sealed class Autopilot(GameHarness g, Finger finger)
 
     /// <summary>Drops of the craft's hit points seen while flying, the fatal one included.</summary>
     public int Hits { get; private set; }
+
+    /// <summary>Presses that came down on the display instead of the field (none, if it works).</summary>
+    public int PressesOnUi { get; private set; }
 
     /// <summary>Lines up under the enemies; a careless pilot that lets them pass turns this off.</summary>
     public bool Aims { get; set; } = true;
@@ -87,12 +90,16 @@ sealed class Autopilot(GameHarness g, Finger finger)
         var craft = hit.Transform.Position;
         var p = Flat(craft);
         var onCraft = finger.ScreenOf(craft);
-        if (!finger.Down || Vector2.Distance(finger.At, onCraft) > 24f)
+        if (!finger.Down || Vector2.Distance(finger.At, onCraft + _offset) > 24f || !InField(finger.At))
         {
-            // a fresh press (or the craft was put elsewhere): on the craft, never on a button
+            // a fresh press (or the craft was put elsewhere, or the finger nears the edge of the field): on the
+            // craft, else beside it, in the field and never on a button
             if (finger.Down) { finger.Lift(); finger.Step(); return; }
-            finger.Press(ClearPoint(onCraft));
+            var at = ClearPoint(onCraft);
+            _offset = at - onCraft;
+            finger.Press(at);
             finger.Step();
+            if (World.UI.PressStartedOverUi) PressesOnUi++;
             return;
         }
         Reach(hit);
@@ -112,18 +119,28 @@ sealed class Autopilot(GameHarness g, Finger finger)
         _lastHp = hp;
     }
 
-    /// <summary>Where to put the finger down: the point itself, or the nearest one beside it that no UI covers.</summary>
+    /// <summary>Where to put the finger down: the point itself, or the nearest one beside it in the field that no UI covers.</summary>
     Vector2 ClearPoint(Vector2 at)
     {
         var ui = World.UI;
-        for (int ring = 0; ring < 12; ring++)
+        for (int ring = 0; ring < 16; ring++)
             for (int k = 0; k < 8; k++)
             {
                 var q = at + new Vector2(MathF.Cos(k * MathF.Tau / 8), MathF.Sin(k * MathF.Tau / 8)) * (ring * 30f);
-                if (ui.RaycastGraphic(World.Screen.ScreenToCanvas(q)) == null) return q;
+                if (InField(q) && ui.RaycastGraphic(World.Screen.ScreenToCanvas(q)) == null) return q;
                 if (ring == 0) break;
             }
-        return at;
+        throw new Xunit.Sdk.XunitException($"no place in the field near {at} to put a finger down without touching a button");
+    }
+
+    /// <summary>Whether a point of the screen lies over the play field (to a few pixels).</summary>
+    bool InField(Vector2 screen)
+    {
+        var a = finger.ScreenOf(new Vector3(PlayerControl.MinX, PlayerControl.MinY, 0f));
+        var b = finger.ScreenOf(new Vector3(PlayerControl.MaxX, PlayerControl.MaxY, 0f));
+        var min = Vector2.Min(a, b) - new Vector2(4f);
+        var max = Vector2.Max(a, b) + new Vector2(4f);
+        return screen.X >= min.X && screen.X <= max.X && screen.Y >= min.Y && screen.Y <= max.Y;
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

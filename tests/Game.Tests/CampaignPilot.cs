@@ -39,6 +39,7 @@ sealed class CampaignPilot
         {
             Road.Sortie(stage, HitPoints);
             var flight = Road.FlyOut(StageSeconds);
+            Assert.False(flight.TouchedHud, $"stage {stage}: the finger set off a button of the display");
             if (flight.Fell)
             {
                 falls.Add($"try {attempt}: fell at {Road.World.Time.Time:0} s after {flight.Hits} hits" +
@@ -77,6 +78,7 @@ sealed class CampaignPilot
             Road.Finger.Tap($"Canvas/活动关卡界面/{name}/挑战");
             Road.EnterBattle(SettlementScenes.ActivityScene(activity, difficulty), HitPoints);
             var flight = Road.FlyOut(StageSeconds);
+            Assert.False(flight.TouchedHud, $"{name}({level}): the finger set off a button of the display");
             if (flight.Fell)
             {
                 falls.Add($"try {attempt}: fell at {Road.World.Time.Time:0} s after {flight.Hits} hits");
@@ -103,6 +105,7 @@ sealed class CampaignPilot
         Road.Finger.Tap("Canvas/主界面/无尽模式");
         Road.EnterBattle(Game.Core.MainPanel.EndlessScene, HitPoints);
         var flight = Road.FlyOut(seconds);
+        Assert.False(flight.TouchedHud, "endless: the finger set off a button of the display");
         Assert.False(flight.Fell, $"the craft fell in the endless mode at {Road.World.Time.Time:0} s after {flight.Hits} hits");
         Assert.Equal(Game.Core.MainPanel.EndlessScene, Road.Scene);
         int score = Road.Player.point;

@@ -17,7 +17,7 @@ sealed class PlayerRoad
     public static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
     public const string MainSortie = "Canvas/主界面/出击";
     public const string BossBarPath = "Canvas/战斗界面/首领血条";
-    const string DeathPanel = "Canvas/死亡界面";
+    const string DeathPanel = "Canvas/死亡界面", PausePanel = "Canvas/暂停界面";
 
     public readonly GameHarness G;
     public readonly Finger Finger;
@@ -78,11 +78,15 @@ sealed class PlayerRoad
     {
         var flight = FlyOut(seconds);
         Assert.False(flight.Fell, $"the craft fell in {flight.From} at {World.Time.Time:0.0} s");
+        Assert.False(flight.TouchedHud, $"the finger set off a button of the display in {flight.From}");
         return Scene;
     }
 
-    /// <summary>What one flight saw: the scene it left for, a fall, the boss's life on the game clock, the hit points at its end.</summary>
-    public sealed record Flight(string From, bool Fell, float? BossMade, float? BossDied, int HitPoints, int MaxHitPoints, int Hits)
+    /// <summary>
+    /// What one flight saw: the scene it left for, a fall, the boss's life on the game clock, the hit points at
+    /// its end, and whether the finger touched the display (a press on it, a bomb spent, the pause panel shown).
+    /// </summary>
+    public sealed record Flight(string From, bool Fell, float? BossMade, float? BossDied, int HitPoints, int MaxHitPoints, int Hits, bool TouchedHud)
     {
         public float? BossSeconds => BossMade is { } made && BossDied is { } died ? died - made : null;
     }
@@ -94,16 +98,20 @@ sealed class PlayerRoad
     public Flight FlyOut(float seconds)
     {
         string from = Scene;
-        int hits = Pilot.Hits, hp = Player.fightHP;
+        int hits = Pilot.Hits, hp = Player.fightHP, presses = Pilot.PressesOnUi;
         float? made = null, died = null;
         bool alive = false;
         var bar = Ui.Find(World, BossBarPath);
         var bars = new List<Slider>();
+        var bombs = Items.Get(World, Items.Bomb);
+        int stock = bombs.itemHeld;
+        bool touched = false;
         for (int i = 0; i < seconds / GameHarness.Dt && Scene == from && !Player.isDead; i++)
         {
             Pilot.Step();
             if (Scene != from) break;
             hp = Player.fightHP;
+            touched |= bombs.itemHeld < stock || Ui.Find(World, PausePanel) is { ActiveInHierarchy: true };
             if (bar is not { ActiveInHierarchy: true } || died != null) continue;
             made ??= World.Time.Time;
             // the bars of the one- or two-bar display, whichever shows; a bar still empty from an earlier boss is not a death
@@ -113,7 +121,8 @@ sealed class PlayerRoad
             else if (alive) died = World.Time.Time;
         }
         Finger.Lift();
-        return new Flight(from, Scene == from && Player.isDead, made, died, hp, Player.value2, Pilot.Hits - hits);
+        touched |= Pilot.PressesOnUi > presses;
+        return new Flight(from, Scene == from && Player.isDead, made, died, hp, Player.value2, Pilot.Hits - hits, touched);
     }
 
     /// <summary>After a fall: the death panel's give-up, the failure screen's way back, the main menu.</summary>
