@@ -55,8 +55,11 @@ sealed class Autopilot(GameHarness g, Finger finger)
     /// <summary>Presses that came down on the display instead of the field (none, if it works).</summary>
     public int PressesOnUi { get; private set; }
 
-    /// <summary>Lines up under the enemies; a careless pilot that lets them pass turns this off.</summary>
-    public bool Aims { get; set; } = true;
+    /// <summary>
+    /// Null: the pilot lines up under the enemies. Set: it keeps to this x instead, as a careless player who lets
+    /// them pass (the middle still meets some; the wall meets few and dodges badly).
+    /// </summary>
+    public float? HoldX { get; set; }
 
     static Vector2[] BuildMoves()
     {
@@ -302,10 +305,10 @@ sealed class Autopilot(GameHarness g, Finger finger)
         return best;
     }
 
-    /// <summary>The x of the lowest enemy in view above the craft, or the middle; the middle always when not aiming.</summary>
+    /// <summary>The x of the lowest enemy in view above the craft, or the middle; the held x when holding one.</summary>
     float AimX(Vector2 p)
     {
-        if (!Aims) return 0f;
+        if (HoldX is { } hold) return hold;
         float x = 0f, lowest = float.MaxValue;
         foreach (var tag in (ReadOnlySpan<string>)["Monster", "Boss"])
         {
