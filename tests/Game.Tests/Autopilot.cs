@@ -15,7 +15,7 @@ namespace Zenith.Game.Tests;
 sealed class Autopilot(GameHarness g, Finger finger)
 {
     const float Speed = 7f;            // the most the finger moves the craft, world units a second
-    const float Horizon = 0.5f;
+    const float Horizon = 0.8f;
     const float Margin = 0.12f;        // kept between the hit point and anything that hurts
     const int Directions = 16;
     const int HitLayer = 6, PropLayer = 3;
@@ -40,9 +40,9 @@ sealed class Autopilot(GameHarness g, Finger finger)
     readonly Vector2[] _moves = BuildMoves();
     bool _go;
     int _frame, _scene = -1, _lastHp = int.MinValue;
-    float _reach = 0.1f + Margin;
+    float _hit = 0.1f;
     Vector2 _prop, _offset;
-    bool _hasProp;
+    bool _hasProp, _pressed;
 
     World World => g.World;
 
@@ -70,6 +70,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
         return [.. moves];
     }
 
+    /// <summary>One frame: the finger placed or moved, the frame run, the hit points looked at.</summary>
     public void Step()
     {
         _frame++;
@@ -80,29 +81,40 @@ sealed class Autopilot(GameHarness g, Finger finger)
             _lastHp = int.MinValue;
             _seen.Clear();
         }
-        CountHits();
+        if (_lastHp == int.MinValue) _lastHp = g.Player.fightHP;
+        Steer();
+        finger.Step();
+        AfterFrame();
+    }
+
+    void Steer()
+    {
         var hit = World.FindWithTag("Player");
         // "开始" and the hint: from now on a press steers
         _go |= Ui.Find(World, HintPath) is { ActiveInHierarchy: true };
         if (hit == null || !_go)
         {
             finger.Lift();
-            finger.Step();
             return;
         }
         var craft = hit.Transform.Position;
         var p = Flat(craft);
         var onCraft = finger.ScreenOf(craft);
+        if (!InField(onCraft))
+        {
+            // flown off the field by the stage's end: nothing to steer
+            finger.Lift();
+            return;
+        }
         if (!finger.Down || Vector2.Distance(finger.At, onCraft + _offset) > 24f || !InField(finger.At))
         {
             // a fresh press (or the craft was put elsewhere, or the finger nears the edge of the field): on the
-            // craft, else beside it, in the field and never on a button
-            if (finger.Down) { finger.Lift(); finger.Step(); return; }
+            // craft, else beside it, in the field and never on a button; a finger still down comes up first
+            if (finger.Down) { finger.Lift(); return; }
             var at = ClearPoint(onCraft);
             _offset = at - onCraft;
             finger.Press(at);
-            finger.Step();
-            if (World.UI.PressStartedOverUi) PressesOnUi++;
+            _pressed = true;
             return;
         }
         Reach(hit);
@@ -112,11 +124,13 @@ sealed class Autopilot(GameHarness g, Finger finger)
         var delta = finger.ScreenOf(new Vector3(target, 0f)) - finger.ScreenOf(new Vector3(p, 0f));
         finger.MoveTo(finger.At + delta);
         SteeringFrames++;
-        finger.Step();
     }
 
-    void CountHits()
+    /// <summary>What the frame showed: whether a fresh press came down on the display, and a drop of the hit points.</summary>
+    void AfterFrame()
     {
+        if (_pressed && World.UI.PressStartedOverUi) PressesOnUi++;
+        _pressed = false;
         int hp = g.Player.fightHP;
         if (_lastHp != int.MinValue && hp < _lastHp) Hits++;
         _lastHp = hp;
@@ -156,7 +170,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
         if (hit.GetComponent<CircleCollider>() is { } c)
         {
             var s = hit.Transform.LossyScale;
-            _reach = c.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) + Margin;
+            _hit = c.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
     }
 
@@ -259,50 +273,150 @@ sealed class Autopilot(GameHarness g, Finger finger)
         }
     }
 
-    /// <summary>How badly a threat comes near a craft starting at <paramref name="p"/> with velocity <paramref name="u"/>.</summary>
-    float Danger(in Threat t, Vector2 p, Vector2 u)
+    /// <summary>
+    /// How badly a threat comes near the craft while it flies from <paramref name="from"/> at <paramref name="u"/>
+    /// between <paramref name="start"/> and <paramref name="end"/> seconds from now.
+    /// </summary>
+    float Danger(in Threat t, Vector2 from, Vector2 u, float start, float end)
     {
         if (!t.Box)
         {
             // both move straight: the closest approach has a closed form
-            var d = t.P - p;
+            var d = t.P + t.V * start - from;
             var w = t.V - u;
             float ww = w.LengthSquared();
-            float time = ww > 1e-8f ? Math.Clamp(-Vector2.Dot(d, w) / ww, 0f, Horizon) : 0f;
-            float gap = (d + w * time).Length() - t.R;
-            return gap < _reach ? t.Weight * (1f + 10f * (_reach - gap)) / (1f + 3f * time) : 0f;
+            float s = ww > 1e-8f ? Math.Clamp(-Vector2.Dot(d, w) / ww, 0f, end - start) : 0f;
+            return Cost(t.Weight, (d + w * s).Length() - t.R, start + s);
         }
         float cost = 0f;
-        for (float time = 0f; time <= Horizon + 1e-4f; time += Horizon / 6f)
+        for (float time = start; time <= end + 1e-4f; time += (end - start) / 4f)
         {
-            var d = p + u * time - (t.P + t.V * time);
+            var d = from + u * (time - start) - (t.P + t.V * time);
             var local = new Vector2(d.X * t.Cos + d.Y * t.Sin, -d.X * t.Sin + d.Y * t.Cos);
             float gap = Vector2.Max(Vector2.Abs(local) - t.Half, Vector2.Zero).Length();
-            if (gap < _reach) cost = MathF.Max(cost, t.Weight * (1f + 10f * (_reach - gap)) / (1f + 3f * time));
+            cost = MathF.Max(cost, Cost(t.Weight, gap, time));
         }
         return cost;
     }
 
+    /// <summary>
+    /// What passing <paramref name="gap"/> from a threat's edge costs: a touch of the hit point far more than any
+    /// number of near misses, so that in a dense row the pilot takes the gap that only grazes; sooner is worse.
+    /// </summary>
+    float Cost(float weight, float gap, float time)
+    {
+        if (gap >= _hit + Margin) return 0f;
+        float cost = gap < _hit ? Touch + 100f * (_hit - gap) : (_hit + Margin - gap) / Margin;
+        return weight * cost / (1f + 3f * time);
+    }
+
+    const float Touch = 100f, Turn = 0.12f;
+
+    /// <summary>A stretch of a flight: from a point at a time, at one velocity, until a time.</summary>
+    struct Leg
+    {
+        public Vector2 From, U;
+        public float Start, End;
+    }
+
+    readonly Leg[] _legs = new Leg[8];
+
+    /// <summary>
+    /// The flight of a finger moving at <paramref name="move"/> from <paramref name="p"/> between two times: the
+    /// field's edge stops the craft on one axis and it slides along it. Appends its legs; returns the new count.
+    /// </summary>
+    int Fly(Vector2 p, Vector2 move, float start, float end, int n)
+    {
+        var q = p;
+        var v = move;
+        float t = start;
+        while (t < end && n < _legs.Length)
+        {
+            // already against an edge it pushes into: that axis stops at once
+            if (v.X < 0f && q.X <= PlayerControl.MinX || v.X > 0f && q.X >= PlayerControl.MaxX) v.X = 0f;
+            if (v.Y < 0f && q.Y <= PlayerControl.MinY || v.Y > 0f && q.Y >= PlayerControl.MaxY) v.Y = 0f;
+            float tx = v.X > 0f ? (PlayerControl.MaxX - q.X) / v.X : v.X < 0f ? (PlayerControl.MinX - q.X) / v.X : float.MaxValue;
+            float ty = v.Y > 0f ? (PlayerControl.MaxY - q.Y) / v.Y : v.Y < 0f ? (PlayerControl.MinY - q.Y) / v.Y : float.MaxValue;
+            float until = MathF.Min(end, t + MathF.Min(tx, ty));
+            _legs[n++] = new Leg { From = q, U = v, Start = t, End = until };
+            q += v * (until - t);
+            t = until;
+            if (tx <= ty) v.X = 0f; else v.Y = 0f;
+        }
+        return n;
+    }
+
+    /// <summary>Where the flight in legs 0 to <paramref name="n"/> is at a time.</summary>
+    Vector2 At(int n, float time)
+    {
+        int i = 0;
+        while (i < n - 1 && time > _legs[i].End) i++;
+        return Clamp(_legs[i].From + _legs[i].U * (time - _legs[i].Start));
+    }
+
+    /// <summary>
+    /// What the flight in legs 0 to <paramref name="n"/> risks, threat by threat its closest call, from the next
+    /// frame on (this frame's contacts are settled); it stops counting once past <paramref name="limit"/>.
+    /// </summary>
+    float Risk(int n, float limit)
+    {
+        float dt = GameHarness.Dt, cost = 0f;
+        foreach (var t in _threats)
+        {
+            float worst = 0f;
+            for (int i = 0; i < n; i++)
+            {
+                ref var leg = ref _legs[i];
+                if (leg.End <= dt) continue;
+                float start = MathF.Max(leg.Start, dt);
+                worst = MathF.Max(worst, Danger(t, leg.From + leg.U * (start - leg.Start), leg.U, start, leg.End));
+            }
+            cost += worst;
+            if (cost >= limit) break;
+        }
+        return cost;
+    }
+
+    /// <summary>
+    /// The next step of the flight that passes furthest from every threat: a straight one over the horizon; when
+    /// every straight one would touch something, one that turns an eighth of a second from now.
+    /// </summary>
     Vector2 Choose(Vector2 p)
     {
-        float aimX = AimX(p);
+        float aimX = AimX(p), dt = GameHarness.Dt;
         Vector2 best = p;
         float bestCost = float.MaxValue;
-        float dt = GameHarness.Dt;
         foreach (var move in _moves)
         {
-            // the walls stop the craft: it flies to where the clamp leaves it
-            var end = Clamp(p + move * Horizon);
-            var u = (end - p) / Horizon;
-            float cost = 0f;
-            foreach (var t in _threats) cost += Danger(t, p, u);
-            var next = Clamp(p + move * dt);
-            // where a player likes to be: under the target, low in the field, off the walls, over a power-up
-            cost += 0.03f * MathF.Abs(next.X - aimX) + 0.02f * MathF.Abs(next.Y + 2.6f) + 0.1f * MathF.Max(0f, MathF.Abs(next.X) - 1.9f);
-            if (_hasProp) cost += 0.03f * Vector2.Distance(next, _prop);
+            int n = Fly(p, move, 0f, Horizon, 0);
+            var next = At(n, dt);
+            float cost = Liking(next, aimX);
+            cost += Risk(n, bestCost - cost);
             if (cost < bestCost) { bestCost = cost; best = next; }
         }
+        if (bestCost < Touch / (1f + 3f * Horizon)) return best;
+        foreach (var first in _moves)
+        {
+            int n1 = Fly(p, first, 0f, Turn, 0);
+            var turn = At(n1, Turn);
+            var next = At(n1, dt);
+            float liking = Liking(next, aimX);
+            foreach (var second in _moves)
+            {
+                int n = Fly(turn, second, Turn, Horizon, n1);
+                float cost = liking + Risk(n, bestCost - liking);
+                if (cost < bestCost) { bestCost = cost; best = next; }
+            }
+        }
         return best;
+    }
+
+    /// <summary>Where a player likes to be: under the target, low in the field, off the walls, over a power-up.</summary>
+    float Liking(Vector2 q, float aimX)
+    {
+        float cost = 0.03f * MathF.Abs(q.X - aimX) + 0.02f * MathF.Abs(q.Y + 2.6f) + 0.1f * MathF.Max(0f, MathF.Abs(q.X) - 1.9f);
+        if (_hasProp) cost += 0.03f * Vector2.Distance(q, _prop);
+        return cost;
     }
 
     /// <summary>The x of the lowest enemy in view above the craft, or the middle; the held x when holding one.</summary>

@@ -32,8 +32,8 @@ public class PlayerRoadTests
 
     /// <summary>
     /// Twelve stages open the activities (and eight the endless mode): the road there is flown, not given, and
-    /// flown by dodging. Over eight seeds the pilot took 0 to 5 hits in these twelve stages, never more than 2 in
-    /// one; a pilot blind to the lane bullets took 30 to 45, up to 15 in one.
+    /// flown by dodging. Over eight seeds the pilot took 0 or 1 hit in these twelve stages; a pilot blind to the
+    /// lane bullets took 30 to 45, up to 15 in one.
     /// </summary>
     [Fact]
     public void NewPlayer_FliesTwelveStages_RarelyHit_ThenAnActivityAndTheEndlessMode()
@@ -48,7 +48,7 @@ public class PlayerRoadTests
             stars.Add(road.WinStage(stage, hp));
             hits.Add(road.Pilot.Hits - before);
         }
-        Assert.True(hits.Sum() <= 12 && hits.Max() <= 4, $"hit too often, stage by stage: {string.Join(" ", hits)}");
+        Assert.True(hits.Sum() <= 4 && hits.Max() <= 2, $"hit too often, stage by stage: {string.Join(" ", hits)}");
 
         // an activity: the map's activity button, the meteor trap on easy, its settlement
         road.Finger.Tap(MainSortie);
