@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenith.Content.Player;
 using Zenith.Engine;
 using Zenith.Game.Player;
 
@@ -7,18 +8,20 @@ namespace Zenith.Game.Tests;
 /// <summary>
 /// Flies the craft with the finger alone, as a careful player would: it waits for "开始", puts the finger on the
 /// craft where no button lies, then each frame reads what a player sees that can hurt the craft (lane bullets,
-/// bullet objects, monsters, bosses, meteors, mines and missiles, beams) with where each is heading, picks the
-/// move whose next half second passes furthest from all of them, and otherwise keeps under the lowest enemy so
-/// the guns bite, picking up the power-ups that drift near. It writes nothing but the finger; it counts the
-/// hits the craft takes from the hit points the game keeps.
+/// bullet objects, monsters, bosses, meteors, mines and missiles, beams) with where each is heading, plans the
+/// next 0.8 s of flight (straight, sliding along the field's edge, or turning once) that passes furthest from all
+/// of them, and otherwise keeps under the lowest enemy so the guns bite, picking up the power-ups that drift
+/// near. It writes nothing but the finger; it counts the hits the craft takes from the hit points the game keeps.
 /// </summary>
 sealed class Autopilot(GameHarness g, Finger finger)
 {
     const float Speed = 7f;            // the most the finger moves the craft, world units a second
-    const float Horizon = 0.8f;
+    const float Horizon = 0.8f;        // how far ahead a flight is planned, seconds
+    const float Turn = 0.12f;          // when a flight with one turn turns, seconds from now
     const float Margin = 0.12f;        // kept between the hit point and anything that hurts
+    const float Touch = 100f;          // what a touch costs over the worst near miss
     const int Directions = 16;
-    const int HitLayer = 6, PropLayer = 3;
+    const int PropLayer = 3;
     public const string HintPath = "Canvas/战斗界面/准备开始存储/准备横幅/提示";
 
     /// <summary>What the craft's hit handling takes hits from, and how much each costs: a body can end the run.</summary>
@@ -39,7 +42,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
     readonly Dictionary<Collider, (Vector2 At, int Frame)> _seen = new();
     readonly Vector2[] _moves = BuildMoves();
     bool _go;
-    int _frame, _scene = -1, _lastHp = int.MinValue;
+    int _frame, _scene = -1, _lastHp;
     float _hit = 0.1f;
     Vector2 _prop, _offset;
     bool _hasProp, _pressed;
@@ -78,10 +81,9 @@ sealed class Autopilot(GameHarness g, Finger finger)
         {
             _scene = World.Scenes.LoadCount;
             _go = false;
-            _lastHp = int.MinValue;
+            _lastHp = g.Player.fightHP;
             _seen.Clear();
         }
-        if (_lastHp == int.MinValue) _lastHp = g.Player.fightHP;
         Steer();
         finger.Step();
         AfterFrame();
@@ -117,7 +119,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
             _pressed = true;
             return;
         }
-        Reach(hit);
+        ReadHitRadius(hit);
         Collect(p);
         var target = Choose(p);
         // the craft moves by the finger's displacement on the glass
@@ -132,7 +134,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
         if (_pressed && World.UI.PressStartedOverUi) PressesOnUi++;
         _pressed = false;
         int hp = g.Player.fightHP;
-        if (_lastHp != int.MinValue && hp < _lastHp) Hits++;
+        if (hp < _lastHp) Hits++;
         _lastHp = hp;
     }
 
@@ -165,7 +167,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
     static Vector2 Clamp(Vector2 q) =>
         new(Math.Clamp(q.X, PlayerControl.MinX, PlayerControl.MaxX), Math.Clamp(q.Y, PlayerControl.MinY, PlayerControl.MaxY));
 
-    void Reach(GameObject hit)
+    void ReadHitRadius(GameObject hit)
     {
         if (hit.GetComponent<CircleCollider>() is { } c)
         {
@@ -174,9 +176,10 @@ sealed class Autopilot(GameHarness g, Finger finger)
         }
     }
 
-    /// <summary>Layers whose colliders can touch the hit point, the pairs the invulnerability switches included.</summary>
+    /// <summary>Layers whose colliders can touch the hit point: those the invulnerability switches off count, layer 0 (never touched) not.</summary>
     uint HurtingLayers() =>
-        ((uint)World.Physics.GetLayerCollisionMask(HitLayer) | (1u << 7) | (1u << 9) | (1u << 4)) & ~1u;
+        ((uint)World.Physics.GetLayerCollisionMask(PlayerContent.HitLayer)
+         | 1u << PlayerContent.EnemyBulletLayer | 1u << PlayerContent.MonsterLayer | 1u << PlayerContent.BigBodyLayer) & ~1u;
 
     /// <summary>Whether a threat at <paramref name="at"/> moving at <paramref name="v"/> can come near the craft in the horizon.</summary>
     static bool Near(Vector2 craft, Vector2 at, Vector2 v, float size)
@@ -309,8 +312,6 @@ sealed class Autopilot(GameHarness g, Finger finger)
         float cost = gap < _hit ? Touch + 100f * (_hit - gap) : (_hit + Margin - gap) / Margin;
         return weight * cost / (1f + 3f * time);
     }
-
-    const float Touch = 100f, Turn = 0.12f;
 
     /// <summary>A stretch of a flight: from a point at a time, at one velocity, until a time.</summary>
     struct Leg
