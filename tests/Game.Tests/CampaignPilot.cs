@@ -34,32 +34,17 @@ sealed class CampaignPilot
     /// <summary>Flies the stage until it is cleared, at most <see cref="Tries"/> times; fails the test otherwise.</summary>
     public StageRow Clear(int stage)
     {
-        var falls = new List<string>();
-        for (int attempt = 1; attempt <= Tries; attempt++)
-        {
-            Road.Sortie(stage, HitPoints);
-            var flight = Road.FlyOut(StageSeconds);
-            Assert.False(flight.TouchedHud, $"stage {stage}: the finger set off a button of the display");
-            if (flight.Fell)
-            {
-                falls.Add($"try {attempt}: fell at {Road.World.Time.Time:0} s after {flight.Hits} hits" +
-                          (flight.BossMade != null ? $", the boss at {Road.Player.BossHp1 + Road.Player.BossHp2} hit points" : ""));
-                Road.GiveUpToMainMenu();
-                continue;
-            }
-            Assert.True(Road.Scene != $"第{stage}关", $"stage {stage}: nothing ended the stage in {StageSeconds} s" +
-                (flight.BossMade != null && flight.BossDied == null ? " (the boss did not die)" : ""));
-            Assert.Equal(SettlementScenes.OfStage(stage), Road.Scene);
-            if (stage % 2 == 0) Assert.True(flight.BossSeconds != null, $"stage {stage}: cleared without a boss seen dying");
-            int stars = Road.LeaveSettlement();
-            Assert.InRange(stars, 1, 3);
-            var row = new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits);
-            Rows.Add(row);
-            HitPoints = Spender.SpendAll();
-            return row;
-        }
-        Assert.Fail($"stage {stage} was not cleared in {Tries} tries: {string.Join("; ", falls)}");
-        return null!;
+        var (flight, attempt) = FlyTries($"stage {stage}", () => Road.Sortie(stage, HitPoints));
+        Assert.True(Road.Scene != $"第{stage}关", $"stage {stage}: nothing ended the stage in {StageSeconds} s" +
+            (flight.BossMade != null && flight.BossDied == null ? " (the boss did not die)" : ""));
+        Assert.Equal(SettlementScenes.OfStage(stage), Road.Scene);
+        if (stage % 2 == 0) Assert.True(flight.BossSeconds != null, $"stage {stage}: cleared without a boss seen dying");
+        int stars = Road.LeaveSettlement();
+        Assert.InRange(stars, 1, 3);
+        var row = new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits);
+        Rows.Add(row);
+        HitPoints = Spender.SpendAll();
+        return row;
     }
 
     /// <summary>The stage whose clear opens each difficulty of the activities: 简单, 普通, 困难.</summary>
@@ -69,31 +54,41 @@ sealed class CampaignPilot
     public void Activity(int activity, int difficulty)
     {
         string name = SettlementScenes.Activities[activity - 1], level = SettlementScenes.Difficulties[difficulty];
-        var falls = new List<string>();
-        for (int attempt = 1; attempt <= Tries; attempt++)
+        var (flight, attempt) = FlyTries($"{name}({level})", () =>
         {
             Road.Finger.Tap(PlayerRoad.MainSortie);
             Road.Finger.Tap("Canvas/闯关界面/底栏/活动关卡");
             Road.Finger.Tap($"Canvas/活动关卡界面/{name}/{level}");
             Road.Finger.Tap($"Canvas/活动关卡界面/{name}/挑战");
             Road.EnterBattle(SettlementScenes.ActivityScene(activity, difficulty), HitPoints);
+        });
+        Assert.Equal(SettlementScenes.OfActivity(activity, difficulty + 1), Road.Scene);
+        Road.Finger.StepSeconds(1f);
+        Road.Finger.Tap("Canvas/结算界面/卡片/返回");
+        Road.AtMainMenu();
+        HitPoints = Spender.SpendAll();
+        Activities.Add($"{name}({level}) try {attempt}, {flight.Hits} hits");
+    }
+
+    /// <summary>
+    /// Up to <see cref="Tries"/> flights, each set off from the main menu by <paramref name="sortie"/>: a fall gives
+    /// up through the screens and tries again; the flight that did not fall, and its number.
+    /// </summary>
+    (PlayerRoad.Flight Flight, int Attempt) FlyTries(string what, Action sortie)
+    {
+        var falls = new List<string>();
+        for (int attempt = 1; attempt <= Tries; attempt++)
+        {
+            sortie();
             var flight = Road.FlyOut(StageSeconds);
-            Assert.False(flight.TouchedHud, $"{name}({level}): the finger set off a button of the display");
-            if (flight.Fell)
-            {
-                falls.Add($"try {attempt}: fell at {Road.World.Time.Time:0} s after {flight.Hits} hits");
-                Road.GiveUpToMainMenu();
-                continue;
-            }
-            Assert.Equal(SettlementScenes.OfActivity(activity, difficulty + 1), Road.Scene);
-            Road.Finger.StepSeconds(1f);
-            Road.Finger.Tap("Canvas/结算界面/卡片/返回");
-            Road.AtMainMenu();
-            HitPoints = Spender.SpendAll();
-            Activities.Add($"{name}({level}) try {attempt}, {flight.Hits} hits");
-            return;
+            Assert.False(flight.TouchedHud, $"{what}: the finger set off a button of the display");
+            if (!flight.Fell) return (flight, attempt);
+            falls.Add($"try {attempt}: fell {flight.Seconds:0} s in after {flight.Hits} hits" +
+                      (flight.BossMade != null ? $", the boss at {Road.Player.BossHp1 + Road.Player.BossHp2} hit points" : ""));
+            Road.GiveUpToMainMenu();
         }
-        Assert.Fail($"{name}({level}) was not cleared in {Tries} tries: {string.Join("; ", falls)}");
+        Assert.Fail($"{what} was not cleared in {Tries} tries: {string.Join("; ", falls)}");
+        return default;
     }
 
     public readonly List<string> Activities = new();
@@ -106,7 +101,7 @@ sealed class CampaignPilot
         Road.EnterBattle(Game.Core.MainPanel.EndlessScene, HitPoints);
         var flight = Road.FlyOut(seconds);
         Assert.False(flight.TouchedHud, "endless: the finger set off a button of the display");
-        Assert.False(flight.Fell, $"the craft fell in the endless mode at {Road.World.Time.Time:0} s after {flight.Hits} hits");
+        Assert.False(flight.Fell, $"the craft fell in the endless mode {flight.Seconds:0} s in after {flight.Hits} hits");
         Assert.Equal(Game.Core.MainPanel.EndlessScene, Road.Scene);
         int score = Road.Player.point;
         EndlessResult = $"{seconds:0} s, score {score}, monster level {Road.Player.monsterLv}, {flight.Hits} hits, hit points {flight.HitPoints}/{flight.MaxHitPoints}";

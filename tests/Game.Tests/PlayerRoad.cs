@@ -77,7 +77,7 @@ sealed class PlayerRoad
     public string Fly(float seconds)
     {
         var flight = FlyOut(seconds);
-        Assert.False(flight.Fell, $"the craft fell in {flight.From} at {World.Time.Time:0.0} s");
+        Assert.False(flight.Fell, $"the craft fell in {flight.From} {flight.Seconds:0.0} s in");
         Assert.False(flight.TouchedHud, $"the finger set off a button of the display in {flight.From}");
         return Scene;
     }
@@ -86,7 +86,7 @@ sealed class PlayerRoad
     /// What one flight saw: the scene it left for, a fall, the boss's life on the game clock, the hit points at
     /// its end, and whether the finger touched the display (a press on it, a bomb spent, the pause panel shown).
     /// </summary>
-    public sealed record Flight(string From, bool Fell, float? BossMade, float? BossDied, int HitPoints, int MaxHitPoints, int Hits, bool TouchedHud)
+    public sealed record Flight(string From, float Seconds, bool Fell, float? BossMade, float? BossDied, int HitPoints, int MaxHitPoints, int Hits, bool TouchedHud)
     {
         public float? BossSeconds => BossMade is { } made && BossDied is { } died ? died - made : null;
     }
@@ -98,6 +98,7 @@ sealed class PlayerRoad
     public Flight FlyOut(float seconds)
     {
         string from = Scene;
+        float start = World.Time.Time;
         int hits = Pilot.Hits, hp = Player.fightHP, presses = Pilot.PressesOnUi;
         float? made = null, died = null;
         bool alive = false;
@@ -122,7 +123,7 @@ sealed class PlayerRoad
         }
         Finger.Lift();
         touched |= Pilot.PressesOnUi > presses;
-        return new Flight(from, Scene == from && Player.isDead, made, died, hp, Player.value2, Pilot.Hits - hits, touched);
+        return new Flight(from, World.Time.Time - start, Scene == from && Player.isDead, made, died, hp, Player.value2, Pilot.Hits - hits, touched);
     }
 
     /// <summary>After a fall: the death panel's give-up, the failure screen's way back, the main menu.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zenith.Content.Core;
 using Zenith.Engine;
+using Zenith.Game.Core;
 using Zenith.Game.Menus.Inventory;
 
 namespace Zenith.Game.Tests;
@@ -8,7 +9,7 @@ namespace Zenith.Game.Tests;
 /// <summary>
 /// Spends what the game paid as a player would, from the main menu and back, through the warehouse, upgrade
 /// and advance screens with the finger only: sells the ore, turns the experience items into experience, buys
-/// levels for the equipped pieces (always the cheapest level that adds the most, see <see cref="Next"/>), and
+/// levels for the equipped pieces (the level that adds the most for its price, see <see cref="Next"/>), and
 /// advances a piece that reached its cap when the materials are held, by flying its spare meanwhile. It reads
 /// what the screens show and the cells' records; it writes nothing.
 /// </summary>
@@ -32,11 +33,16 @@ sealed class Spender(PlayerRoad road)
         Finger.Tap("Canvas/主界面/仓库");
         SellOre();
         var levels = new (int Lv, int Max)[4];
-        for (int slot = 1; slot <= 4; slot++) levels[slot - 1] = Levels(House + $"/栏位{slot}/等级");
+        var rows = new PackageTableItemBase?[4];
+        for (int slot = 1; slot <= 4; slot++)
+        {
+            levels[slot - 1] = Levels(House + $"/栏位{slot}/等级");
+            rows[slot - 1] = EquippedRow(slot);
+        }
         Finger.Tap(House + "/强化");
         _picked = 0;
         TurnItemsIntoExperience();
-        while (Next(levels) is { } slot && Upgrade(slot, levels)) { }
+        while (Next(levels, rows) is { } slot && Upgrade(slot, levels)) { }
         Finger.Tap(Up + "/返回");
         for (int slot = 1; slot <= 4; slot++)
             if (levels[slot - 1] is var (lv, max) && lv > 0 && lv == max) TryAdvance(slot);
@@ -69,22 +75,31 @@ sealed class Spender(PlayerRoad road)
     // ---------------------------------------------------------------- levels
 
     /// <summary>
-    /// The equipped piece whose next level to buy: the lowest shown level below its cap, since a level costs its
-    /// number in thousands of experience and adds the same share of the base value at every level; the
-    /// sub-weapon and the wingman, a smaller share of the fire, count five levels higher. Ties go in slot order.
+    /// The equipped piece whose next level to buy: the one whose level adds the largest share of its value for
+    /// each point of experience (a level costs its number in thousands), the sub-weapon's and the wingman's share
+    /// counted at half, since they carry less of the fire. What a level adds comes from the piece's catalogue row.
     /// </summary>
-    static int? Next((int Lv, int Max)[] levels)
+    int? Next((int Lv, int Max)[] levels, PackageTableItemBase?[] rows)
     {
         int? best = null;
-        int bestKey = int.MaxValue;
+        float bestGain = 0f;
         for (int slot = 1; slot <= 4; slot++)
         {
             var (lv, max) = levels[slot - 1];
-            if (lv <= 0 || lv >= max) continue;
-            int key = lv + (slot >= 3 ? 5 : 0);
-            if (key < bestKey) { bestKey = key; best = slot; }
+            if (lv <= 0 || lv >= max || rows[slot - 1] is not { } row) continue;
+            float gain = (slot >= 3 ? 0.5f : 1f) * row.UpValue / MathF.Max(1f, row.ValueAt(lv - row.Lv)) / lv;
+            if (gain > bestGain) { bestGain = gain; best = slot; }
         }
         return best;
+    }
+
+    /// <summary>The catalogue row of the piece equipped in the slot.</summary>
+    PackageTableItemBase? EquippedRow(int slot)
+    {
+        var store = EquipSlot.Of(World, slot);
+        for (int i = 0; i < store.Count; i++)
+            if (store.Get(i, RecordFlag.Equipt)) return store.Row(store.Id(store.At(i)));
+        return null;
     }
 
     /// <summary>
