@@ -28,6 +28,8 @@ sealed class Autopilot(GameHarness g, Finger finger)
     static readonly (string Tag, float Weight)[] Harmful =
         [("MonsterZiDan", 1f), ("MonsterZiDan1", 1f), ("Monster", 6f), ("Boss", 30f), ("Stone", 30f), ("DiLeiDaoDan", 30f)];
 
+    static readonly string[] Targets = ["Monster", "Boss"];
+
     struct Threat
     {
         public Vector2 P, V, Half;
@@ -93,7 +95,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
     {
         var hit = World.FindWithTag("Player");
         // "开始" and the hint: from now on a press steers
-        _go |= Ui.Find(World, HintPath) is { ActiveInHierarchy: true };
+        if (!_go) _go = Ui.Find(World, HintPath) is { ActiveInHierarchy: true };
         if (hit == null || !_go)
         {
             finger.Lift();
@@ -425,7 +427,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
     {
         if (HoldX is { } hold) return hold;
         float x = 0f, lowest = float.MaxValue;
-        foreach (var tag in (ReadOnlySpan<string>)["Monster", "Boss"])
+        foreach (var tag in Targets)
         {
             _found.Clear();
             World.FindAllWithTag(tag, _found);

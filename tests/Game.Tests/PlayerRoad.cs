@@ -118,7 +118,9 @@ sealed class PlayerRoad
             // the bars of the one- or two-bar display, whichever shows; a bar still empty from an earlier boss is not a death
             bars.Clear();
             bar.GetComponentsInChildren(bars);
-            if (bars.Any(b => b.Value > 0f)) alive = true;
+            bool full = false;
+            foreach (var b in bars) full |= b.Value > 0f;
+            if (full) alive = true;
             else if (alive) died = World.Time.Time;
         }
         Finger.Lift();
