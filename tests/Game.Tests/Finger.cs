@@ -11,6 +11,7 @@ sealed class Finger(GameHarness g)
 {
     public Vector2 At { get; private set; }
     public bool Down { get; private set; }
+    bool _fedDown;
     World World => g.World;
 
     /// <summary>One frame, with the finger as it is now.</summary>
@@ -19,6 +20,7 @@ sealed class Finger(GameHarness g)
         for (int i = 0; i < frames; i++)
         {
             World.Pointer.Feed(Down, At);
+            _fedDown = Down;
             g.Step();
         }
     }
@@ -65,7 +67,8 @@ sealed class Finger(GameHarness g)
 
     public void Tap(Vector2 screen)
     {
-        if (Down) { Lift(); Step(); }
+        // a finger still on the glass, as the engine last saw it, comes up first: a tap needs a fresh press
+        if (Down || _fedDown) { Lift(); Step(); }
         Press(screen);
         Step();
         Lift();

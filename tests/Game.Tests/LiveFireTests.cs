@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zenith.Content.Core;
 using Zenith.Engine;
 using Zenith.Game.Core;
@@ -31,13 +30,14 @@ public class LiveFireTests
         public PlayerData Player => G.Player;
         public World World => G.World;
 
-        /// <summary>Steps until the condition holds, the scene changes or the time runs out.</summary>
-        public bool Until(Func<bool> condition, float seconds, bool dodge = false)
+        /// <summary>Steps (or lets <paramref name="step"/> play a frame) until the condition holds, the scene changes or the time runs out.</summary>
+        public bool Until(Func<bool> condition, float seconds, bool dodge = false, Action? step = null)
         {
             for (int i = 0; i < seconds * 64 && Loaded == null; i++)
             {
                 if (dodge) Dodge();
-                G.Step();
+                if (step != null) step();
+                else G.Step();
                 if (condition()) return true;
             }
             return condition();
@@ -129,31 +129,17 @@ public class LiveFireTests
         Assert.Equal(settlement, b.Loaded);
     }
 
-    /// <summary>The endless cycle turns on real weapons when the craft lines up under its targets, as a player would.</summary>
+    /// <summary>The endless cycle turns on real weapons when the craft lines up under its targets, as a player would: by the finger.</summary>
     [Fact]
     public void StrongLoadout_KeepsTheEndlessCycleTurning()
     {
         var b = new Battle("无尽模式", p => Strong(p, Equipment.Models(1)[0]), campaign: false);
-        b.Until(() => false, 2f);
+        var finger = new Finger(b.G);
+        var pilot = new Autopilot(b.G, finger);
         int start = b.Player.monsterLv;
         var craft = b.World.FindWithTag("PlayerControl")!.Transform;
-        var targets = new List<GameObject>();
-        bool Risen()
-        {
-            // the finger: under the lowest enemy in the field
-            targets.Clear();
-            b.World.FindAllWithTag("Monster", targets);
-            b.World.FindAllWithTag("Boss", targets);
-            GameObject? lowest = null;
-            foreach (var t in targets)
-                if (t.Transform.Position.Y < 6f && (lowest == null || t.Transform.Position.Y < lowest.Transform.Position.Y)) lowest = t;
-            if (lowest != null)
-            {
-                var p = craft.Position;
-                craft.Position = new Vector3(Math.Clamp(lowest.Transform.Position.X, -2.2f, 2.2f), p.Y, p.Z);
-            }
-            return b.Player.monsterLv > start;
-        }
-        Assert.True(b.Until(Risen, 600f, dodge: true), $"the monster level stayed at {start} (dead: {b.Player.isDead})");
+        var from = craft.Position;
+        Assert.True(b.Until(() => b.Player.monsterLv > start, 600f, step: pilot.Step), $"the monster level stayed at {start} (dead: {b.Player.isDead})");
+        Assert.True(pilot.SteeringFrames > 0 && craft.Position != from, "the craft was not steered");
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Zenith.Content.Enemies;
 using Zenith.Content.Player;
+using Zenith.Content.StageRun;
+using Zenith.Content.Waves;
 using Zenith.Engine;
 using Zenith.Game.Player;
 
@@ -43,6 +46,39 @@ public class PlayerHitTests
         rig.Step();
         Assert.True(rig.Data.isDead);
         Assert.False(rig.Control.GameObject.ActiveSelf);
+    }
+
+    /// <summary>The meteors and missiles the stages really send, not test pieces: each sits on a layer the hit point feels.</summary>
+    [Fact]
+    public void EveryMeteorAndMissile_SitsOnALayerTheHitPointFeels()
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(YueGuang1));
+        rig.MakeVulnerable();
+        Template[] hazards =
+            [.. EndlessHazards.Stones, .. EndlessHazards.Missiles, EnemyContent.Meteor, EnemyContent.MissileRow, MeteorFormations.Build("测试/陨石行", 4, 2.2f, 0f, 8f)];
+        var unfelt = new List<string>();
+        var colliders = new List<Collider>();
+        foreach (var template in hazards.Distinct())
+        {
+            var made = rig.Place(template, new Vector3(0f, 20f, 0f)); // far above the craft
+            colliders.Clear();
+            made.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var c in colliders)
+                if (c.GameObject.Tag is "Stone" or "DiLeiDaoDan" && rig.World.Physics.GetIgnoreLayerCollision(c.GameObject.Layer, PlayerContent.HitLayer))
+                    unfelt.Add($"{template.Key}: {c.GameObject.Name} on layer {c.GameObject.Layer}");
+            rig.World.Destroy(made);
+        }
+        Assert.Empty(unfelt);
+    }
+
+    [Fact]
+    public void AMeteorOfTheMeteorTrap_FallingOntoTheCraft_EndsTheRun()
+    {
+        var rig = new PlayerRig(PlayerRig.Armour(YueGuang1));
+        rig.MakeVulnerable();
+        // one rock, at the row's x 0, made 0.4 above the hit point
+        rig.Place(MeteorFormations.Build("测试/一颗陨石", 1, 2.2f, 0.5f, 8f), rig.HitPosition + new Vector3(0f, -6.8f + 0.4f, 0f));
+        Assert.True(rig.RunUntil(() => rig.Data.fightHP <= 0, 64), $"the craft kept {rig.Data.fightHP} hit points under a meteor");
     }
 
     [Fact]

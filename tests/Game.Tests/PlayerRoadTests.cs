@@ -28,14 +28,25 @@ public class PlayerRoadTests
         Assert.Equal(2, again.Player.stage);
     }
 
-    /// <summary>Twelve stages open the activities (and eight the endless mode): the road there is flown, not given.</summary>
+    /// <summary>
+    /// Twelve stages open the activities (and eight the endless mode): the road there is flown, not given, and
+    /// flown by dodging. Over eight seeds the pilot took 0 or 1 hit in these twelve stages; a pilot blind to the
+    /// lane bullets took 30 to 45, up to 15 in one.
+    /// </summary>
     [Fact]
-    public void NewPlayer_FliesTwelveStages_ThenAnActivityAndTheEndlessMode()
+    public void NewPlayer_FliesTwelveStages_RarelyHit_ThenAnActivityAndTheEndlessMode()
     {
         var road = new Road();
         int hp = road.StartClaimAndEquipAll();
         var stars = new List<int>();
-        for (int stage = 1; stage <= 12; stage++) stars.Add(road.WinStage(stage, hp));
+        var hits = new List<int>();
+        for (int stage = 1; stage <= 12; stage++)
+        {
+            int before = road.Pilot.Hits;
+            stars.Add(road.WinStage(stage, hp));
+            hits.Add(road.Pilot.Hits - before);
+        }
+        Assert.True(hits.Sum() <= 4 && hits.Max() <= 2, $"hit too often, stage by stage: {string.Join(" ", hits)}");
 
         // an activity: the map's activity button, the meteor trap on easy, its settlement
         road.Finger.Tap(MainSortie);
@@ -60,7 +71,9 @@ public class PlayerRoadTests
         again.EnterBattle(MainPanel.EndlessScene, hp);
         var craft = again.World.FindWithTag("PlayerControl")!.Transform;
         var start = craft.Position;
+        int endlessHits = again.Pilot.Hits;
         again.Fly(12f);
+        Assert.InRange(again.Pilot.Hits - endlessHits, 0, 1);
         Assert.Equal(MainPanel.EndlessScene, again.Scene);
         Assert.False(again.Player.isDead);
         Assert.True(again.Pilot.SteeringFrames > 64 * 6 && craft.Position != start, "the craft was not steered");

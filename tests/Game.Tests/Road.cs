@@ -17,14 +17,16 @@ sealed class Road
 {
     public static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
     public const string MainSortie = "Canvas/主界面/出击";
+    public const string BossBarPath = "Canvas/战斗界面/首领血条";
+    const string DeathPanel = "Canvas/死亡界面", PausePanel = "Canvas/暂停界面";
 
     public readonly GameHarness G;
     public readonly Finger Finger;
     public readonly Autopilot Pilot;
 
-    public Road(string? dataDir = null)
+    public Road(string? dataDir = null, int seed = 1)
     {
-        G = new GameHarness(dataDir: dataDir);
+        G = new GameHarness(seed, dataDir);
         Finger = new Finger(G);
         Pilot = new Autopilot(G, Finger);
         G.AtStart();
@@ -105,11 +107,67 @@ sealed class Road
     /// <summary>The autopilot flies until the scene changes, then the finger lifts; the scene reached.</summary>
     public string Fly(float seconds)
     {
-        string from = Scene;
-        for (int i = 0; i < seconds / GameHarness.Dt && Scene == from; i++) Pilot.Step();
-        Finger.Lift();
-        Assert.False(Scene == from && Player.isDead, $"the craft fell in {from} at {World.Time.Time:0.0} s");
+        var flight = FlyOut(seconds);
+        Assert.False(flight.Fell, $"the craft fell in {flight.From} {flight.Seconds:0.0} s in");
+        Assert.False(flight.TouchedHud, $"the finger set off a button of the display in {flight.From}");
         return Scene;
+    }
+
+    /// <summary>
+    /// What one flight saw: the scene it left for, a fall, the boss's life on the game clock, the hit points at
+    /// its end, and whether the finger touched the display (a press on it, a bomb spent, the pause panel shown).
+    /// </summary>
+    public sealed record Flight(string From, float Seconds, bool Fell, float? BossMade, float? BossDied, int HitPoints, int MaxHitPoints, int Hits, bool TouchedHud)
+    {
+        public float? BossSeconds => BossMade is { } made && BossDied is { } died ? died - made : null;
+    }
+
+    /// <summary>
+    /// The autopilot flies until the scene changes or the craft falls; the boss's life is timed on the game clock
+    /// from its bar showing to the frame in which every bar it shows is empty.
+    /// </summary>
+    public Flight FlyOut(float seconds)
+    {
+        string from = Scene;
+        float start = World.Time.Time;
+        int hits = Pilot.Hits, hp = Player.fightHP, presses = Pilot.PressesOnUi;
+        float? made = null, died = null;
+        bool alive = false;
+        var bar = Ui.Find(World, BossBarPath);
+        var bars = new List<Slider>();
+        var bombs = Items.Get(World, Items.Bomb);
+        int stock = bombs.itemHeld;
+        bool touched = false;
+        for (int i = 0; i < seconds / GameHarness.Dt && Scene == from && !Player.isDead; i++)
+        {
+            Pilot.Step();
+            if (Scene != from) break;
+            hp = Player.fightHP;
+            touched |= bombs.itemHeld < stock || Ui.Find(World, PausePanel) is { ActiveInHierarchy: true };
+            if (bar is not { ActiveInHierarchy: true } || died != null) continue;
+            made ??= World.Time.Time;
+            // the bars of the one- or two-bar display, whichever shows; a bar still empty from an earlier boss is not a death
+            bars.Clear();
+            bar.GetComponentsInChildren(bars);
+            bool full = false;
+            foreach (var b in bars) full |= b.Value > 0f;
+            if (full) alive = true;
+            else if (alive) died = World.Time.Time;
+        }
+        Finger.Lift();
+        touched |= Pilot.PressesOnUi > presses;
+        return new Flight(from, World.Time.Time - start, Scene == from && Player.isDead, made, died, hp, Player.value2, Pilot.Hits - hits, touched);
+    }
+
+    /// <summary>After a fall: the death panel's give-up, the failure screen's way back, the main menu.</summary>
+    public void GiveUpToMainMenu()
+    {
+        Assert.True(Finger.StepUntil(() => Ui.Find(World, DeathPanel) is { ActiveInHierarchy: true }, 5f), $"no death panel in {Scene}");
+        Finger.Tap(DeathPanel + "/卡片/放弃");
+        Assert.True(Finger.StepUntil(() => Scene == SceneNames.Failure, 5f), $"no failure screen, still in {Scene}");
+        Finger.Step();
+        Finger.Tap("Canvas/失败界面/卡片/返回");
+        AtMainMenu();
     }
 
     /// <summary>From the main menu through the map to the sortie of the stage: its loading banner is up.</summary>
@@ -121,17 +179,32 @@ sealed class Road
         Assert.True(Ui.Find(World, "Canvas/闯关界面/加载/加载中") is { ActiveInHierarchy: true }, "no loading banner");
     }
 
-    /// <summary>From the main menu through the map and the sortie to the stage's settlement, and back.</summary>
-    public int WinStage(int stage, int hitPoints)
+    /// <summary>From the main menu through the map and the sortie into the stage.</summary>
+    public void Sortie(int stage, int hitPoints)
     {
         Sortie(stage);
         EnterBattle($"第{stage}关", hitPoints);
+    }
+
+    /// <summary>The stars the settlement shows, then its button back to the main menu.</summary>
+    public int LeaveSettlement()
+    {
+        Finger.StepSeconds(1f);
+        int stars = 0;
+        for (int i = 1; i <= 3; i++) if (Ui.Find(World, $"Canvas/结算界面/卡片/星{i}") is { ActiveInHierarchy: true }) stars++;
+        Finger.Tap("Canvas/结算界面/卡片/返回");
+        AtMainMenu();
+        return stars;
+    }
+
+    /// <summary>From the main menu through the map and the sortie to the stage's settlement, and back.</summary>
+    public int WinStage(int stage, int hitPoints)
+    {
+        Sortie(stage, hitPoints);
         Assert.Equal(SettlementScenes.OfStage(stage), Fly(600f));
         int stars = CoreContent.StageData(World).stageStarsList[stage - 1];
         Assert.InRange(stars, 1, 3);
-        Finger.StepSeconds(1f);
-        Finger.Tap("Canvas/结算界面/卡片/返回");
-        AtMainMenu();
+        Assert.Equal(stars, LeaveSettlement());
         return stars;
     }
 

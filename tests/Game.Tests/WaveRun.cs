@@ -17,7 +17,7 @@ public sealed class WaveRun
     public bool AutoPlay;
     /// <summary>Hold the score at 0, so the run earns one star.</summary>
     public bool NoScore;
-    /// <summary>Leave the meteors to fall off the field by themselves.</summary>
+    /// <summary>Leave the meteors to fall off the field by themselves; the craft's shield stays up, since a meteor ends any craft it strikes.</summary>
     public bool SpareStones;
     /// <summary>Keep the craft's weapons quiet, so that nothing but the auto-player clears the field.</summary>
     public bool HoldFire;
@@ -51,6 +51,7 @@ public sealed class WaveRun
         Player.fightHP = 1_000_000;
         if (NoScore) Player.point = 0;
         if (HoldFire) Player.isFire = false;
+        if (SpareStones) (Player.isType3, Player.type3Lv) = (true, 1);
         G.Step();
         if (AutoPlay && !Done) KillAll();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies.Monsters;
+using Zenith.Content.Player;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Enemies;
@@ -191,6 +192,7 @@ public static class EnemyContent
     {
         var body = holder.AddChild("陨石本体");
         body.Tag = EnemyRules.StoneTag;
+        body.Layer = PlayerContent.BigBodyLayer; // where the craft feels a body; layer 0 it never touches
         var sprite = body.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite.Get(Pictures.Meteor); sprite.Size = new Vector2(size, size); sprite.Color = tint; sprite.SortingOrder = 15;
         body.AddComponent(new CircleCollider { IsTrigger = true, Radius = size * 0.42f });
@@ -205,6 +207,7 @@ public static class EnemyContent
     {
         var missile = holder.AddChild("导弹本体", new Vector3(x, 0f, 0f));
         missile.Tag = "DiLeiDaoDan";
+        missile.Layer = PlayerContent.BigBodyLayer;
         var sprite = missile.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite.Get(Pictures.Missile); sprite.Size = new Vector2(0.25f, 0.6f); sprite.SortingOrder = 16;
         var flame = missile.AddChild("尾焰", new Vector3(0f, 0.4f, 0f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenith.Content.Enemies;
 using Zenith.Content.Enemies.Monsters;
+using Zenith.Content.Player;
 using Zenith.Engine;
 using Zenith.Game.Enemies;
 using Zenith.Game.Waves;
@@ -149,6 +150,7 @@ public static class MeteorFormations
             var holder = root.AddChild($"陨石{i + 1}");
             var body = holder.AddChild("陨石本体", new Vector3(x, 6.8f + (i % 4) * 0.4f, 0f));
             body.Tag = EnemyRules.StoneTag;
+            body.Layer = PlayerContent.BigBodyLayer; // where the craft feels a body
             var sprite = body.AddComponent<SpriteRenderer>();
             sprite.Sprite = Sprite.Get(EnemyContent.Pictures.Meteor);
             float size = 0.45f + 0.1f * (i % 3);

@@ -5,6 +5,9 @@ namespace Zenith.Engine;
 /// <summary>One lane bullet as tests and tools read it.</summary>
 public readonly record struct LaneBullet(Template Template, Vector3 Position, Vector2 Up, float Age, Transform? Owner, long Serial);
 
+/// <summary>Where a lane bullet is, the velocity of its next move, and its kind (tag, layer, radius).</summary>
+public readonly record struct LaneMotion(Vector2 Position, Vector2 Velocity, BulletKind Kind);
+
 /// <summary>
 /// The world's lane of simple bullets, held in plain arrays: moved, touched, aged and removed in a few
 /// passes, with no object per bullet. Contacts follow the physics rules (the layer matrix, Exit then
@@ -86,6 +89,19 @@ public sealed class BulletLane
             return new LaneBullet(_kinds[_kind[index]].Template, new Vector3(_x[index], _y[index], _z[index]),
                 new Vector2(_ux[index], _uy[index]), _age[index], _owners[_owner[index]], _serial[index]);
         }
+    }
+
+    /// <summary>
+    /// What a bullet does next, for readers that look ahead (a pilot dodging, a tool): its next move is
+    /// <see cref="LaneMotion.Velocity"/> times that frame's time. Copies nothing but three fields.
+    /// </summary>
+    public LaneMotion MotionAt(int index)
+    {
+        if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+        var kind = _kinds[_kind[index]].Kind;
+        // one not started yet sets off at its start speed along up
+        var v = (_state[index] & Started) != 0 ? new Vector2(_vx[index], _vy[index]) : new Vector2(_ux[index], _uy[index]) * kind.StartSpeed;
+        return new LaneMotion(new Vector2(_x[index], _y[index]), v, kind);
     }
 
     /// <summary>Bullets whose container is <paramref name="owner"/>.</summary>

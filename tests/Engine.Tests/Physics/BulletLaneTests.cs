@@ -88,6 +88,35 @@ public sealed class BulletLaneTests
     }
 
     [Fact]
+    public void Motion_PredictsEachNextMove_ThroughTheStartAndEveryPhase_WithoutAllocating()
+    {
+        var world = PhysicsWorld.Make();
+        var bullet = Bullet([]);
+        world.Spawn(bullet, new Vector3(0.5f, 2f, 0f), MathUtil.EulerZ(30f));
+        var misses = new List<string>();
+        bool moved = false;
+        for (int i = 0; i < 40; i++)
+        {
+            var m = world.Bullets.MotionAt(0);
+            var predicted = m.Position + m.Velocity * PhysicsWorld.Dt;
+            world.Step(PhysicsWorld.Dt);
+            var now = world.Bullets[0].Position;
+            if (Vector2.Distance(predicted, new Vector2(now.X, now.Y)) > 1e-5f) misses.Add($"frame {i}: {predicted} vs {now}");
+            moved |= m.Velocity != Vector2.Zero;
+        }
+        Assert.Empty(misses);
+        Assert.True(moved);
+        var kind = world.Bullets.MotionAt(0).Kind;
+        Assert.Equal(("MonsterZiDan", 7, 0.1f), (kind.Tag, kind.Layer, kind.Radius));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float sum = 0f;
+        for (int i = 0; i < 1000; i++) sum += world.Bullets.MotionAt(0).Position.X;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum != 0f);
+    }
+
+    [Fact]
     public void Contacts_ReportExitEnterStayInOrder_ToTheTargetAndTheBullet()
     {
         var world = PhysicsWorld.Make();

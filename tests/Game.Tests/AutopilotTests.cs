@@ -1,0 +1,35 @@
+using System.Numerics;
+using Zenith.Engine;
+
+namespace Zenith.Game.Tests;
+
+public class AutopilotTests
+{
+    /// <summary>
+    /// The craft parked under the bomb button (a rigged start: the pilot is the thing tested): the finger comes
+    /// down beside the button, in the field, and steers from there without spending a bomb.
+    /// </summary>
+    [Fact]
+    public void WithTheCraftUnderTheBombButton_TheFingerComesDownBesideIt_AndSteers()
+    {
+        var road = new Road();
+        int hp = road.StartClaimAndEquipAll();
+        road.Sortie(1, hp);
+        var world = road.World;
+        var craft = world.FindWithTag("PlayerControl")!.Transform;
+        var bomb = Ui.Find<RectTransform>(world, "Canvas/战斗界面/爆弹")!;
+        var under = Camera.Main(world)!.ScreenToWorld(world.Screen.CanvasToScreen(bomb.CanvasRect.Center));
+        Assert.True(road.Finger.StepUntil(() => Ui.Find(world, Autopilot.HintPath) is { ActiveInHierarchy: true }, 10f));
+        craft.Position = new Vector3(Math.Clamp(under.X, -2.2f, 2.2f), Math.Clamp(under.Y, -3.98f, 6f), 0f);
+        Assert.NotNull(world.UI.HitButtonAtScreen(road.Finger.ScreenOf(craft.Position))); // the craft shows under it
+
+        var start = craft.Position;
+        for (int i = 0; i < 64 && !road.Finger.Down; i++) road.Pilot.Step();
+        Assert.True(road.Finger.Down);
+        Assert.False(world.UI.PressStartedOverUi);
+        Assert.Null(world.UI.RaycastGraphic(world.Screen.ScreenToCanvas(road.Finger.At)));
+        for (int i = 0; i < 64; i++) road.Pilot.Step();
+        Assert.Equal(0, road.Pilot.PressesOnUi);
+        Assert.NotEqual(start, craft.Position);
+    }
+}

@@ -1,0 +1,86 @@
+using Xunit.Abstractions;
+using Zenith.Content.Core;
+using Zenith.Game.Menus.Inventory;
+
+namespace Zenith.Game.Tests;
+
+/// <summary>
+/// The whole game as a new player plays it, by touch alone: all stages in order, the activities as they open,
+/// the endless mode, and the spending in between. The table it leaves is what other tests and CI read.
+/// </summary>
+public class CampaignPilotTests(ITestOutputHelper output)
+{
+    /// <summary>Where the table goes: <c>ZENITH_PILOT_TABLE</c>, else beside the test assembly.</summary>
+    public static string TablePath =>
+        Environment.GetEnvironmentVariable("ZENITH_PILOT_TABLE") is { Length: > 0 } path
+            ? path
+            : Path.Combine(AppContext.BaseDirectory, "pilot-campaign.tsv");
+
+    [Fact]
+    public void NewPlayer_FliesEveryStageInOrder_TheActivitiesAsTheyOpen_ThenTheEndlessMode()
+    {
+        var pilot = new CampaignPilot(new Road());
+        pilot.Begin();
+        try
+        {
+            for (int stage = 1; stage <= CampaignPilot.Stages; stage++)
+            {
+                pilot.Clear(stage);
+                int opens = Array.IndexOf(CampaignPilot.ActivityOpeners, stage);
+                if (opens >= 0)
+                    for (int activity = 1; activity <= 3; activity++) pilot.Activity(activity, opens);
+            }
+            pilot.Endless(180f);
+        }
+        finally
+        {
+            var table = pilot.Table();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(TablePath))!);
+            File.WriteAllText(TablePath, table);
+            output.WriteLine(table);
+            output.WriteLine(pilot.Summary());
+        }
+
+        Assert.Equal(CampaignPilot.Stages, pilot.Rows.Count);
+        // what the game paid went somewhere: levels on the equipped pieces
+        Assert.True(pilot.Spender.LevelsBought.Sum() > 0, "no level was bought in the whole campaign");
+        Assert.DoesNotContain(pilot.Road.World.Log.Entries, e => e.Level == Engine.LogLevel.Error);
+    }
+
+    /// <summary>
+    /// The advance is not reached with the values of today, so its road is checked on a rigged save: an armour
+    /// at its cap, with the step's materials and gold, goes through the screens and flies again.
+    /// </summary>
+    [Fact]
+    public void Spender_AdvancesACappedPiece_AndEquipsTheNewOne()
+    {
+        var first = new Road();
+        first.StartClaimAndEquipAll();
+        var armour = EquipSlot.Of(first.World, 2);
+        var capped = Equipped(armour);
+        armour.AddLv(capped, 24 - armour.Lv(capped)); // shown level 25 of 25
+        armour.Save();
+        int[] materials = [1, 2, 3, 4];
+        foreach (int id in materials) Items.Get(first.World, id).itemHeld = 1;
+        first.Player.species = 1500;
+        Game.Core.SaveData2.SaveNow(first.World);
+
+        // the game as the player finds it next time
+        var road = new Road(first.G.DataDir);
+        road.Finger.Tap("Canvas/开场界面/开始游戏");
+        road.AtMainMenu();
+        var spender = new Spender(road);
+        int hp = spender.SpendAll();
+
+        Assert.Equal([0, 1, 0, 0], spender.Advances);
+        Assert.Equal(500, road.Player.species);
+        Assert.All(materials, id => Assert.Equal(0, Items.Get(road.World, id).itemHeld));
+        armour = EquipSlot.Of(road.World, 2);
+        var now = Equipped(armour);
+        var row = armour.Row(armour.Id(now))!;
+        Assert.Equal((3, 30, 25), (row.Stars, row.MaxLv, row.ShownLevel(armour.Lv(now))));
+        Assert.Equal((row.ValueAt(armour.Lv(now)), hp), (road.Player.value2s1, road.Player.value2s1));
+    }
+
+    static object Equipped(EquipSlot slot) => Enumerable.Range(0, slot.Count).Select(slot.At).Single(r => slot.Get(r, RecordFlag.Equipt));
+}
