@@ -62,8 +62,8 @@ sealed class Autopilot(GameHarness g, Finger finger)
     public int PressesOnUi { get; private set; }
 
     /// <summary>
-    /// Null: the pilot lines up under the enemies. Set: it keeps to this x instead, as a careless player who lets
-    /// them pass (the middle still meets some; the wall meets few and dodges badly).
+    /// Null: the pilot lines up under the enemies. Set: it keeps to this x instead and chases no power-ups, as a
+    /// careless player who lets them pass (the middle still meets some; the wall meets few and dodges badly).
     /// </summary>
     public float? HoldX { get; set; }
 
@@ -267,6 +267,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
     {
         if (_frame % 8 != 0) return;
         _hasProp = false;
+        if (HoldX != null) return; // a careless player chases no power-ups either
         float best = 2.5f * 2.5f;
         foreach (var o in World.Objects)
         {

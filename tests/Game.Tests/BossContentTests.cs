@@ -35,7 +35,7 @@ public class BossContentTests
     [
         .. BossContent.BossTemplates,
         .. EndlessPieces.SmallBosses.Select(b => b.Template), .. EndlessPieces.BigBosses.Select(b => b.Template), EndlessPieces.Pirate,
-        .. WaveBosses.Names.Select(WaveBosses.Slot),
+        .. WaveBosses.Names.Select(n => WaveBosses.Slot(n)),
         SilverFoxContent.Campaign, SilverFoxContent.Endless,
         EvolvedContent.Campaign, EvolvedContent.Endless,
     ];

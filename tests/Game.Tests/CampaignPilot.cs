@@ -20,7 +20,7 @@ sealed class CampaignPilot
     public readonly List<StageRow> Rows = new();
     public int HitPoints { get; private set; }
 
-    public sealed record StageRow(int Stage, int Stars, int Tries, float? BossSeconds, float HitPointsLeft, int Hits);
+    public sealed record StageRow(int Stage, int Stars, int Tries, float? BossSeconds, float HitPointsLeft, int Hits, int Score);
 
     public CampaignPilot(Road road)
     {
@@ -39,9 +39,10 @@ sealed class CampaignPilot
             (flight.BossMade != null && flight.BossDied == null ? " (the boss did not die)" : ""));
         Assert.Equal(SettlementScenes.OfStage(stage), Road.Scene);
         if (stage % 2 == 0) Assert.True(flight.BossSeconds != null, $"stage {stage}: cleared without a boss seen dying");
+        int score = Road.Player.point;
         int stars = Road.LeaveSettlement();
         Assert.InRange(stars, 1, 3);
-        var row = new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits);
+        var row = new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits, score);
         Rows.Add(row);
         HitPoints = Spender.SpendAll();
         return row;
@@ -67,7 +68,7 @@ sealed class CampaignPilot
         Road.Finger.Tap("Canvas/结算界面/卡片/返回");
         Road.AtMainMenu();
         HitPoints = Spender.SpendAll();
-        Activities.Add($"{name}({level}) try {attempt}, {flight.Hits} hits");
+        Activities.Add($"{name}({level}) try {attempt}, boss {flight.BossSeconds:0.0} s, {flight.Hits} hits");
     }
 
     /// <summary>
@@ -123,16 +124,22 @@ sealed class CampaignPilot
             $"levels bought (fighter, armour, sub-weapon, wingman): {string.Join(", ", sp.LevelsBought)}; advances: {string.Join(", ", sp.Advances)}",
             $"spent {sp.ExperienceSpent} experience and {sp.GoldSpent} gold; ore sold for {sp.OreGold} gold; left {Road.Player.experience} experience and {Road.Player.species} gold",
             $"hits in all stages: {Rows.Sum(r => r.Hits)}; stages cleared at the first try: {Rows.Count(r => r.Tries == 1)} of {Rows.Count}",
+            "boss seconds by chapter: " + string.Join(" ", BossSecondsByChapter().Select(b => b.ToString("0.0", CultureInfo.InvariantCulture))),
+            "stars: " + string.Join(" ", Enumerable.Range(1, 3).Select(s => $"{Rows.Count(r => r.Stars == s)}×{s}")),
             "activities: " + string.Join("; ", Activities),
             "endless: " + EndlessResult);
     }
 
+    /// <summary>The bosses' mean life in seconds, chapter by chapter.</summary>
+    public float[] BossSecondsByChapter() =>
+        [.. Rows.Where(r => r.BossSeconds != null).GroupBy(r => (r.Stage - 1) / 8).OrderBy(g => g.Key).Select(g => g.Average(r => r.BossSeconds!.Value))];
+
     /// <summary>The table: one line a stage, tab-separated, with a header.</summary>
     public string Table()
     {
-        var s = new StringBuilder("stage\tstars\ttries\tboss_s\thp_left\thits\n");
+        var s = new StringBuilder("stage\tstars\ttries\tboss_s\thp_left\thits\tscore\n");
         foreach (var r in Rows)
-            s.Append(CultureInfo.InvariantCulture, $"{r.Stage}\t{r.Stars}\t{r.Tries}\t{(r.BossSeconds is { } b ? b.ToString("0.0", CultureInfo.InvariantCulture) : "")}\t{r.HitPointsLeft:0.00}\t{r.Hits}\n");
+            s.Append(CultureInfo.InvariantCulture, $"{r.Stage}\t{r.Stars}\t{r.Tries}\t{(r.BossSeconds is { } b ? b.ToString("0.0", CultureInfo.InvariantCulture) : "")}\t{r.HitPointsLeft:0.00}\t{r.Hits}\t{r.Score}\n");
         return s.ToString();
     }
 }

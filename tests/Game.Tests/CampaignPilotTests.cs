@@ -42,6 +42,12 @@ public class CampaignPilotTests(ITestOutputHelper output)
         }
 
         Assert.Equal(CampaignPilot.Stages, pilot.Rows.Count);
+        // a careful player with what the game paid earns three stars, and the bosses last longer chapter by chapter
+        Assert.True(pilot.Rows.Count(r => r.Stars == 3) >= CampaignPilot.Stages * 9 / 10, "stars: " + string.Join(" ", pilot.Rows.Select(r => r.Stars)));
+        var bossSeconds = pilot.BossSecondsByChapter();
+        Assert.InRange(bossSeconds[0], 8f, 25f);
+        Assert.InRange(bossSeconds[^1], 30f, 70f);
+        Assert.True(bossSeconds[6..].Average() > 2f * bossSeconds[..2].Average(), "boss seconds by chapter: " + string.Join(" ", bossSeconds.Select(b => b.ToString("0"))));
         // what the game paid went somewhere: levels on the equipped pieces
         Assert.True(pilot.Spender.LevelsBought.Sum() > 0, "no level was bought in the whole campaign");
         Assert.DoesNotContain(pilot.Road.World.Log.Entries, e => e.Level == Engine.LogLevel.Error);

@@ -158,9 +158,11 @@ public static class EnemyContent
         return (body, monster);
     }
 
+    public const int A04Point = 100, A04WJPoint = 150;
+
     public static readonly Template A04 = new(A04Path, root =>
     {
-        var (body, monster) = SmallMonster<a_04>(root, Pictures.A04, 40, 100, [new(0f, -0.3f), new(-0.3f, -0.2f), new(0.3f, -0.2f)]);
+        var (body, monster) = SmallMonster<a_04>(root, Pictures.A04, 40, A04Point, [new(0f, -0.3f), new(-0.3f, -0.2f), new(0.3f, -0.2f)]);
         monster.ZiDans = [A04Bullet];
         var wander = body.AddComponent<MonsterMove1>();
         wander.rig = monster.rig; wander.MoveSpeed = 60f; wander.MoveTimeJG = 2.5f;
@@ -171,7 +173,7 @@ public static class EnemyContent
 
     public static readonly Template A04WJ = new(A04WJPath, root =>
     {
-        var (_, monster) = SmallMonster<a_04WJ>(root, Pictures.A04WJ, 60, 150,
+        var (_, monster) = SmallMonster<a_04WJ>(root, Pictures.A04WJ, 60, A04WJPoint,
             [new(0f, -0.3f), new(-0.3f, -0.2f), new(0.3f, -0.2f), new(0f, -0.35f)]);
         monster.ZiDans = [A04Bullet, SeekerBullet, DelayedBullet, StraightBullet, HangingBullet];
         monster.rig!.Velocity = new Vector2(0f, -0.35f);

@@ -18,7 +18,20 @@ public enum Path { Drop, FromLeft, FromRight, Pincer, Swirl, Cross }
 /// </summary>
 public static class Formations
 {
-    public sealed record Layout(string Shape, Path Path, string[] Classes, int Count, float Stagger, float Duration);
+    public sealed record Layout(string Shape, Path Path, string[] Classes, int Count, float Stagger, float Duration)
+    {
+        /// <summary>Seconds a monster stays in the field after its entry before it flies off unpaid; 0 stays for good.</summary>
+        public float Linger { get; init; }
+
+        /// <summary>What the monsters' hit points are multiplied by.</summary>
+        public float Toughness { get; init; } = 1f;
+
+        /// <summary>A raid or escort, sent on a timer: its kills pay a share of the score and drop no crystal.</summary>
+        public bool Raiders { get; init; }
+
+        /// <summary>The class of slot i: the classes fill the slots in turn.</summary>
+        public string ClassOf(int i) => Classes[i % Classes.Length];
+    }
 
     /// <summary>
     /// Where a formation's frame may stand at most: made at the origin its slots fill y 1.4..4.5, one higher
@@ -75,7 +88,7 @@ public static class Formations
         var slots = Slots(layout.Shape, layout.Count);
         for (int i = 0; i < slots.Length; i++)
         {
-            var monster = world.Instantiate(MonsterContent.Monster(layout.Classes[i % layout.Classes.Length]), new Vector3(slots[i], 0f), Quaternion.Identity, root.Transform);
+            var monster = world.Instantiate(MonsterContent.Monster(layout.ClassOf(i)), new Vector3(slots[i], 0f), Quaternion.Identity, root.Transform);
             var body = monster.Transform.GetChild(0).GameObject;
             var (from, via) = Entry(layout.Path, slots[i], i);
             body.AddComponent(new EntryPath
@@ -89,7 +102,25 @@ public static class Formations
             {
                 health.crystal = StageRun.Pickups.Crystal;
                 health.props = StageRun.Pickups.MonsterProps;
+                if (layout.Toughness != 1f)
+                {
+                    health.startHP = (int)MathF.Round(health.startHP * layout.Toughness);
+                    health.HPUp = (int)MathF.Round(health.HPUp * layout.Toughness);
+                }
+                // raiders come on a timer, so a slow clear meets more of them: they must not pay for slowness, nor feed berserk
+                if (layout.Raiders)
+                {
+                    health.point = (int)MathF.Round(health.point * Difficulty.RaiderPointShare);
+                    health.crystal = null;
+                    health.props = [];
+                }
             }
+            if (layout.Linger > 0f)
+                body.AddComponent(new Retreat
+                {
+                    after = i * layout.Stagger + layout.Duration + layout.Linger,
+                    rig = body.GetComponent<Rigidbody>(), wander = body.GetComponent<MonsterMove1>(), bullets = health?.ZiDanCunChu,
+                });
         }
     });
 
@@ -122,7 +153,7 @@ public static class Formations
         int count = Math.Min(3 + c / 2 + (slot + stage) % 3, 9);
         string[] classes = [roster[(slot + stage) % roster.Length], roster[(slot * 2 + stage + 1) % roster.Length]];
         return new Layout(Shapes[(slot * 3 + stage) % Shapes.Length], Paths[(slot + stage * 5) % Paths.Length], classes, count,
-            Stagger: MathF.Max(0.08f, 0.3f - 0.025f * c), Duration: MathF.Max(0.9f, 1.8f - 0.1f * c));
+            Stagger: MathF.Max(0.08f, 0.3f - 0.025f * c), Duration: MathF.Max(0.9f, 1.8f - 0.1f * c)) { Linger = Difficulty.WaveLinger(c), Toughness = Difficulty.MonsterToughness(c) };
     }
 
     /// <summary>An interlude or escort formation: a few quick raiders sweeping in from the sides.</summary>
@@ -131,7 +162,7 @@ public static class Formations
         int c = Chapter(stage);
         var roster = Rosters[c - 1];
         return new Layout(slot % 2 == 0 ? "line" : "diagonal", slot % 3 == 0 ? Path.Pincer : slot % 3 == 1 ? Path.FromLeft : Path.FromRight,
-            [roster[(slot + c) % roster.Length]], 2 + Math.Min(c / 3, 2), 0.15f, 1f);
+            [roster[(slot + c) % roster.Length]], 2 + Math.Min(c / 3, 2), 0.15f, 1f) { Linger = Difficulty.RaidLinger, Toughness = Difficulty.MonsterToughness(c), Raiders = true };
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Content.Core;
+using Zenith.Content.Enemies.Monsters;
 using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
@@ -51,16 +52,18 @@ public static class StageScenes
     {
         var rules = Campaign.Of(n);
         var formations = StageFormations(rules);
-        int par = formations.Monsters;
+        var (two, three) = StarPoints(n);
         var scene = BattleScene.Build(world, new BattleSceneOptions
         {
             StageNumber = n,
             MonsterLevel = MonsterLevel(n),
-            TwoStarPoints = par * 60,
-            ThreeStarPoints = par * 90,
+            TwoStarPoints = two,
+            ThreeStarPoints = three,
             Background = "bg/chapter" + Formations.Chapter(n),
         });
-        return Controller(world, scene, StageControllers.Campaign(n), formations.Templates, stageData: CoreContent.StageData(world));
+        var controller = Controller(world, scene, StageControllers.Campaign(n), formations.Templates, stageData: CoreContent.StageData(world));
+        controller.interludeDuiXings = formations.Interludes;
+        return controller;
     }
 
     public static RoundController BuildActivity(World world, int a, int d)
@@ -103,27 +106,46 @@ public static class StageScenes
         return banner;
     }
 
+    /// <summary>What the kills of every monster of a stage's waves pay (not the raids, the crystals or the berserk double).</summary>
+    public static int WaveScore(int n)
+    {
+        var rules = Campaign.Of(n);
+        int score = 0;
+        foreach (var f in rules.Waves.SelectMany(w => w))
+        {
+            if (f == rules.BossFormation) continue;
+            var layout = Formations.Wave(n, f);
+            for (int i = 0; i < layout.Count; i++) score += MonsterContent.PointOf(layout.ClassOf(i));
+        }
+        return score;
+    }
+
+    /// <summary>The scores for two and three stars: most of the waves shot down, and nearly all of them.</summary>
+    public static (int Two, int Three) StarPoints(int n)
+    {
+        int score = WaveScore(n);
+        return ((int)MathF.Round(score * Difficulty.TwoStarShare), (int)MathF.Round(score * Difficulty.ThreeStarShare));
+    }
+
     /// <summary>Which slot of a stage is a wave, a raid (interlude or escort) or the boss, and the templates for them.</summary>
-    static (Template[] Templates, int Monsters) StageFormations(StageRules rules)
+    /// <summary>
+    /// The templates of a stage by slot: its waves, its raids (interludes and escorts) and its boss; and what the
+    /// interlude draws make, always raids, even from a slot a wave shares.
+    /// </summary>
+    static (Template[] Templates, Template[] Interludes) StageFormations(StageRules rules)
     {
         int n = rules.Number;
         var waves = rules.Waves.SelectMany(w => w).ToHashSet();
         var templates = new Template[rules.HighestFormation + 1];
-        int monsters = 0;
+        var interludes = new Template[templates.Length];
         for (int k = 0; k < templates.Length; k++)
         {
             string key = $"关卡/第{n}关/F{k}";
-            if (k == rules.BossFormation) templates[k] = WaveBosses.Slot(rules.BossName!);
-            else
-            {
-                var layout = waves.Contains(k) ? Formations.Wave(n, k) : Formations.Raid(n, k);
-                templates[k] = Formations.Build(key, layout);
-            }
+            if (k == rules.BossFormation) templates[k] = WaveBosses.Slot(rules.BossName!, Difficulty.BossToughness(n));
+            else templates[k] = Formations.Build(key, waves.Contains(k) ? Formations.Wave(n, k) : Formations.Raid(n, k));
+            interludes[k] = waves.Contains(k) && k != rules.BossFormation ? Formations.Build(key + "插曲", Formations.Raid(n, k)) : templates[k];
         }
-        foreach (var wave in rules.Waves)
-            foreach (var f in wave)
-                if (f != rules.BossFormation) monsters += (waves.Contains(f) ? Formations.Wave(n, f) : Formations.Raid(n, f)).Count;
-        return (templates, Math.Max(monsters, 1));
+        return (templates, interludes);
     }
 
     static Template[] ActivityFormations(StageRules rules, int a, int d)
@@ -134,7 +156,7 @@ public static class StageScenes
         float life = d == 3 ? 4.5f : 8f;
         for (int k = 0; k < templates.Length; k++)
             templates[k] = k == rules.BossFormation
-                ? WaveBosses.Slot(rules.BossName!)
+                ? WaveBosses.Slot(rules.BossName!, Difficulty.ActivityBossToughness(a, d))
                 : MeteorFormations.Build($"活动/{a}-{d}/F{k}", 3 + d + k % 4, speed + 0.15f * (k % 3), k * 0.37f, life);
         return templates;
     }

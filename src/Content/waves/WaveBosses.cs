@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenith.Content.Bosses;
 using Zenith.Engine;
+using Zenith.Game.Enemies;
 using Zenith.Game.Waves;
 
 namespace Zenith.Content.Waves;
@@ -49,6 +50,30 @@ public static class WaveBosses
     /// whatever the stage's spawn point) and goes when the boss has gone.
     /// </summary>
     public static Template Slot(string name) => Slots[name];
+
+    static readonly Dictionary<(string, float), Template> Tougher = new();
+
+    /// <summary>A slot whose boss has its hit points multiplied: the same boss met again in a later chapter lasts longer.</summary>
+    public static Template Slot(string name, float toughness)
+    {
+        if (toughness == 1f) return Slot(name);
+        if (Tougher.TryGetValue((name, toughness), out var slot)) return slot;
+        slot = new Template($"{SlotPrefix}{name}×{toughness:0.##}", root =>
+        {
+            var boss = root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
+            // the boss wakes with the slot, after this: its bars start from the scaled values
+            var healths = new List<ScaledBossHealth>();
+            boss.GetComponentsInChildren(healths, includeInactive: true);
+            foreach (var health in healths)
+            {
+                health.startHP = (int)MathF.Round(health.startHP * toughness);
+                health.HPUp = (int)MathF.Round(health.HPUp * toughness);
+            }
+            root.AddComponent<RemoveWhenEmpty>();
+        });
+        Tougher[(name, toughness)] = slot;
+        return slot;
+    }
 
     static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
     {

@@ -96,3 +96,35 @@ public sealed class RemoveWhenEmpty : Behaviour
         if (Transform.ChildCount == 0) Destroy(GameObject);
     }
 }
+
+/// <summary>
+/// A campaign monster that has lingered its time in the field flies off the top and is gone unpaid: a player who
+/// cannot (or does not) shoot it down in time loses its score, which is what the stars grade.
+/// </summary>
+public sealed class Retreat : Behaviour
+{
+    /// <summary>Seconds from the monster's making until it leaves (its entry included).</summary>
+    public float after = 15f;
+    public float speed = 2.2f;
+    public Rigidbody? rig;
+    public MonsterMove1? wander;
+    /// <summary>Its bullets' container, left in play as a death leaves it.</summary>
+    public Transform? bullets;
+    float _clock;
+
+    /// <summary>Above the field, where it no longer takes hits and the player no longer sees it.</summary>
+    public const float GoneAt = 7.2f;
+
+    public bool Leaving => _clock >= after;
+
+    protected override void Update()
+    {
+        _clock += DeltaTime;
+        if (!Leaving) return;
+        if (wander != null) wander.Enabled = false;
+        if (rig != null) rig.Velocity = new Vector2(0f, speed);
+        if (Transform.Position.Y < GoneAt) return;
+        bullets?.SetParent(null, worldPositionStays: true);
+        Destroy(Transform.Parent?.GameObject ?? GameObject);
+    }
+}

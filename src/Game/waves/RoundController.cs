@@ -18,6 +18,8 @@ public abstract class RoundController : Behaviour
     public StageData? stageData;
     public int BoCi;
     public Template[] monsterDuiXings = [];
+    /// <summary>What the interlude draws make, by the same index; empty: the wave templates themselves.</summary>
+    public Template[] interludeDuiXings = [];
     public float gamingTime1;
     public float gamingTime2;
     public float gamingTime3;
@@ -200,7 +202,7 @@ public abstract class RoundController : Behaviour
         if (pool.Length == 0) return;
         var row = pool[Random.Range(0, pool.Length)];
         var at = SpawnPoint(Rules.InterludeSpawn);
-        foreach (var f in row) Make(f, at, underHolder: true);
+        foreach (var f in row) Make(f, at, underHolder: true, interlude: true);
         gamingTimes = Rules.Reset;
     }
 
@@ -220,10 +222,11 @@ public abstract class RoundController : Behaviour
         }
     }
 
-    void Make(int formation, Vector3 at, bool underHolder)
+    void Make(int formation, Vector3 at, bool underHolder, bool interlude = false)
     {
-        if (formation < 0 || formation >= monsterDuiXings.Length) return;
-        var obj = Instantiate(monsterDuiXings[formation], at, Quaternion.Identity);
+        var templates = interlude && interludeDuiXings.Length > 0 ? interludeDuiXings : monsterDuiXings;
+        if (formation < 0 || formation >= templates.Length) return;
+        var obj = Instantiate(templates[formation], at, Quaternion.Identity);
         if (underHolder && monsterTransform != null) obj.Transform.SetParent(monsterTransform, worldPositionStays: true);
     }
 

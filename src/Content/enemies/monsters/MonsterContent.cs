@@ -100,6 +100,9 @@ public static class MonsterContent
     public static Template Monster(World world, string cls) => world.Resources.Get<Template>(PathPrefix + cls);
 
     public static IEnumerable<string> Classes => ByClass.Keys;
+
+    /// <summary>The score a kill of the class pays.</summary>
+    public static int PointOf(string cls) => cls == "a_04" ? EnemyContent.A04Point : cls == "a_04WJ" ? EnemyContent.A04WJPoint : Rows.First(r => r.Class == cls).Point;
     public static IEnumerable<Template> All => ByClass.Values;
 
     public static void Install(World world)

@@ -1,0 +1,46 @@
+namespace Zenith.Content.Waves;
+
+/// <summary>
+/// The campaign's difficulty in one place: how tough the small monsters and the bosses are chapter by chapter,
+/// how long a wave stays before it flies off unpaid, and what the stars ask for. The chapters ask more than the
+/// starter gear gives, so a player upgrades along the way; under-geared or careless, waves escape and the stars drop.
+/// Tuned with the campaign pilot (tests/Game.Tests/CampaignPilot.cs): with what the game pays spent on levels, a
+/// boss lasts about 13 s in the first chapter and 40-50 s in the last two.
+/// </summary>
+public static class Difficulty
+{
+    // by chapter 1..9
+    static readonly float[] Monsters = [1.5f, 2f, 2.5f, 3f, 3f, 3f, 3f, 3f, 3f];
+    static readonly float[] Lingers = [12f, 11f, 11f, 10f, 10f, 10f, 10f, 10f, 10f];
+    static readonly float[] Bosses = [1.4f, 1.8f, 2f, 1.6f, 1.9f, 2.2f, 2.2f, 1.9f, 1.9f];
+
+    // by activity (陨石陷阱, 激光迷宫, 导弹猎场), then difficulty (简单, 普通, 困难), opened by stages 12, 40 and 64
+    static readonly float[][] ActivityBosses = [[0.8f, 1.1f, 0.5f], [0.8f, 1.1f, 1.1f], [0.65f, 1.1f, 0.8f]];
+
+    /// <summary>What the small monsters' hit points are multiplied by in a chapter.</summary>
+    public static float MonsterToughness(int chapter) => Monsters[chapter - 1];
+
+    /// <summary>Seconds a wave's monsters stay in the field after their entry before they fly off unpaid.</summary>
+    public static float WaveLinger(int chapter) => Lingers[chapter - 1];
+
+    /// <summary>Raiders sweep through quicker: gone before the next interlude comes, so a wave can still clear.</summary>
+    public const float RaidLinger = 3f;
+
+    /// <summary>The share of a kill's score that a raider pays.</summary>
+    public const float RaiderPointShare = 0.2f;
+
+    /// <summary>
+    /// What the boss of campaign stage n has its hit points multiplied by. 暗黑魔碟 (stages 32 and 68) and dava,
+    /// the last boss, have the longest patterns and get less.
+    /// </summary>
+    public static float BossToughness(int stage) => Bosses[(stage - 1) / 8] * (stage is 32 or 68 or 72 ? 0.6f : 1f);
+
+    /// <summary>What an activity's boss has its hit points multiplied by.</summary>
+    public static float ActivityBossToughness(int activity, int difficulty) => ActivityBosses[activity - 1][difficulty - 1];
+
+    /// <summary>
+    /// Shares of a stage's wave score (every wave monster's kill) that two and three stars ask for. A clear that
+    /// shoots down every wave and picks up their crystals is above three; berserk's double score forgives a few.
+    /// </summary>
+    public const float TwoStarShare = 0.7f, ThreeStarShare = 1f;
+}

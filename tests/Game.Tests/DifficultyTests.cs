@@ -1,0 +1,97 @@
+using Zenith.Content.Waves;
+using Zenith.Engine;
+using Zenith.Game.Enemies;
+using Zenith.Game.Tests.Waves;
+using Zenith.Game.Waves;
+
+namespace Zenith.Game.Tests;
+
+/// <summary>What makes the stars and the chapters mean something: waves that escape, raiders that pay little, bosses that toughen.</summary>
+public class DifficultyTests
+{
+    /// <summary>
+    /// A wave nobody shoots at stays its time, then flies off the top: the stage goes on and nothing is paid.
+    /// </summary>
+    [Fact]
+    public void AWaveLeftAlone_FliesOffUnpaid_AndTheStageGoesOn()
+    {
+        var r = new WaveRun("第1关") { HoldFire = true };
+        Assert.True(r.StepUntil(() => r.Controller.monsters.Count > 0, 10f), "no first wave");
+        int wave = r.Controller.BoCi;
+        float made = r.Clock;
+        var first = new List<GameObject>(r.Controller.monsters);
+        var retreat = first[0].GetComponent<Retreat>()!;
+        Assert.InRange(retreat.after, Difficulty.WaveLinger(1), Difficulty.WaveLinger(1) + 4f);
+
+        Assert.True(r.StepUntil(() => first.All(m => m.IsDestroyed), retreat.after + 10f), "the wave never left");
+        Assert.True(r.Clock - made >= Difficulty.WaveLinger(1), "it left before its time");
+        Assert.Equal(0, r.Player.point);
+        Assert.True(r.StepUntil(() => r.Controller.BoCi > wave, 10f), "the next wave did not come");
+    }
+
+    [Fact]
+    public void AMonsterShotDownBeforeItLeaves_PaysItsScore()
+    {
+        var r = new WaveRun("第1关") { HoldFire = true, AutoPlay = true };
+        Assert.True(r.StepUntil(() => r.Player.point > 0, 20f));
+    }
+
+    /// <summary>Interludes come on a timer, so a slow clear meets more of them: what they make is always raiders, even from a slot a wave shares.</summary>
+    [Theory]
+    [InlineData(15)] // its last wave holds the pool's formations 0-4
+    [InlineData(40)]
+    public void TheInterludesMakeRaiders_ThatPayAShareAndDropNoCrystal(int stage)
+    {
+        var r = new WaveRun($"第{stage}关");
+        var c = r.Controller;
+        foreach (var f in c.Rules.Pool.SelectMany(row => row).Distinct())
+        {
+            var made = r.World.Instantiate(c.interludeDuiXings[f]);
+            var healths = new List<currency1>();
+            made.GetComponentsInChildren(healths);
+            Assert.NotEmpty(healths);
+            Assert.All(healths, h => Assert.Null(h.crystal));
+            Assert.All(healths, h => Assert.Empty(h.props));
+            Assert.All(healths, h => Assert.True(h.GetComponent<Retreat>()!.after <= 1f + Difficulty.RaidLinger + 1f));
+            r.World.Destroy(made);
+        }
+    }
+
+    /// <summary>The same boss met in a later chapter lasts longer: stage 14's zavar against stage 2's.</summary>
+    [Fact]
+    public void ABossOfALaterChapter_HasItsHitPointsMultiplied()
+    {
+        static int MaxAt(int stage)
+        {
+            var r = new WaveRun($"第{stage}关", p => p.monsterLv = 0);
+            r.Player.monsterLv = 30; // one level for both, so only the toughness differs
+            r.World.Instantiate(r.Controller.monsterDuiXings[r.Controller.Rules.BossFormation]);
+            r.Step();
+            r.Step();
+            return r.Player.BossMaxHp1;
+        }
+        Assert.Equal(Difficulty.BossToughness(14) / Difficulty.BossToughness(2), MaxAt(14) / (float)MaxAt(2), 0.01f);
+    }
+
+    /// <summary>
+    /// Two new players fly the first chapter's first four stages by touch: one lines up under the enemies and picks
+    /// up power-ups, the other keeps to the left wall. The careful one earns three stars each time; the careless
+    /// one lets waves escape and earns fewer.
+    /// </summary>
+    [Fact]
+    public void ACarelessPilot_LetsWavesEscape_AndEarnsFewerStars()
+    {
+        var careful = new CampaignPilot(new Road());
+        var careless = new CampaignPilot(new Road());
+        careful.Begin();
+        careless.Begin();
+        careless.Road.Pilot.HoldX = -1.9f;
+        for (int stage = 1; stage <= 4; stage++)
+        {
+            careful.Clear(stage);
+            careless.Clear(stage);
+        }
+        Assert.All(careful.Rows, r => Assert.Equal(3, r.Stars));
+        Assert.True(careless.Rows.Count(r => r.Stars < 3) >= 3, "careless stars: " + string.Join(" ", careless.Rows.Select(r => r.Stars)));
+    }
+}
