@@ -35,6 +35,8 @@ public class PlayerRoadTests
         public World World => G.World;
         public PlayerData Player => G.Player;
         public string Scene => World.Scenes.ActiveName;
+        /// <summary>The last stage won: its score and its two- and three-star thresholds.</summary>
+        public (int Score, int Two, int Three) LastScore;
 
         /// <summary>Start, the gift, and the first piece of each bag in its slot; the hit points the armour's card shows.</summary>
         public int StartClaimAndEquipAll()
@@ -90,10 +92,16 @@ public class PlayerRoadTests
             Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
             Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
             EnterBattle($"第{stage}关", hitPoints);
+            var control = World.FindComponent<StageControl>()!;
+            (int two, int three) = (control.point1, control.point2);
             Assert.Equal(SettlementScenes.OfStage(stage), Fly(600f));
             int stars = CoreContent.StageData(World).stageStarsList[stage - 1];
-            Assert.InRange(stars, 1, 3);
+            // the score the flight earned, graded on the stage's own thresholds, is what the card shows and the map keeps
+            int score = int.Parse(Ui.Find<Label>(World, "Canvas/结算界面/卡片/得分")!.Text, CultureInfo.InvariantCulture);
+            Assert.Equal(score >= three ? 3 : score >= two ? 2 : 1, stars);
             Finger.StepSeconds(1f);
+            Assert.Equal([true, stars >= 2, stars == 3], [.. new[] { 1, 2, 3 }.Select(i => Ui.Find(World, $"Canvas/结算界面/卡片/星{i}")!.ActiveSelf)]);
+            LastScore = (score, two, three);
             Finger.Tap("Canvas/结算界面/卡片/返回");
             AtMainMenu();
             return stars;
@@ -119,6 +127,7 @@ public class PlayerRoadTests
         int hp = road.StartClaimAndEquipAll();
         int stars = road.WinStage(1, hp);
         NoErrors(road.World);
+        Assert.True(road.LastScore.Score >= road.LastScore.Two, $"a careful flight scores two stars: {road.LastScore}");
 
         var again = new Road(road.G.DataDir);
         Assert.Equal(stars, CoreContent.StageData(again.World).stageStarsList[0]);
