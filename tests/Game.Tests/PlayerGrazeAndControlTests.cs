@@ -36,6 +36,26 @@ public class PlayerGrazeTests
     }
 
     [Fact]
+    public void ASpark_ShowsAtTheRingFor0_3s_AndTheNextGrazeShowsItAgain()
+    {
+        var rig = JuNeng();
+        GameObject[] Shown() => [.. rig.World.Objects.Where(o => o.IsAlive && o.ActiveSelf && o.SourceTemplate == PlayerContent.GrazeSpark)];
+        rig.Bullet(100, InRingOnly); // the graze frame and one more
+        var spark = Assert.Single(Shown());
+        Assert.Equal(rig.Hit.CaFen!.Transform.Position, spark.Transform.Position);
+        rig.Step(18); // 19 frames: 0.297 s
+        Assert.Single(Shown());
+        rig.Step();
+        Assert.Empty(Shown());
+
+        rig.Control.Transform.Position += new Vector3(0.5f, 0.2f, 0f);
+        rig.Bullet(100, InRingOnly);
+        Assert.Same(spark, Assert.Single(Shown()));
+        Assert.Equal(rig.Hit.CaFen!.Transform.Position, spark.Transform.Position);
+        Assert.Equal(1, rig.CountNamed("擦弹"));
+    }
+
+    [Fact]
     public void TheCapLetsOneGrazeMoreScore_ThenOnlyShowsTheSpark()
     {
         var rig = JuNeng();
