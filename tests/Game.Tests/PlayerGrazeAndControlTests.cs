@@ -56,6 +56,23 @@ public class PlayerGrazeTests
     }
 
     [Fact]
+    public void ABurstOfGrazes_LeavesNoMoreIdleSparksThanThePoolKeeps()
+    {
+        var rig = JuNeng();
+        var ring = rig.Hit.CaFen!.Transform.Position;
+        // a volley all at once inside the ring, clear of the hit point
+        for (int i = 0; i < 700; i++)
+        {
+            float a = i * 0.618034f * MathF.Tau, r = 0.3f + 0.2f * (i % 7) / 7f;
+            rig.World.Spawn(Content.Enemies.Monsters.MonsterBullets.Round, ring + new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f), Quaternion.Identity);
+        }
+        rig.Step();
+        Assert.Equal(700, rig.CountNamed("擦弹"));
+        rig.Step(30);
+        Assert.Equal(PooledEffect.MaxIdle, rig.CountNamed("擦弹"));
+    }
+
+    [Fact]
     public void TheCapLetsOneGrazeMoreScore_ThenOnlyShowsTheSpark()
     {
         var rig = JuNeng();

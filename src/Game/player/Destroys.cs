@@ -23,10 +23,13 @@ public sealed class Destroy3 : Behaviour
 
 /// <summary>
 /// A short-lived effect its maker takes back: after its life in scaled time it is switched off and handed to
-/// the maker's pool for the next one, or destroyed when it has no pool.
+/// the maker's pool for the next one, or destroyed when it has no pool or the pool already holds enough.
 /// </summary>
 public sealed class PooledEffect : Behaviour
 {
+    /// <summary>Idle effects a pool keeps: a burst (a ring shown again among hundreds of bullets) does not keep its peak.</summary>
+    public const int MaxIdle = 512;
+
     public float lifeTime = 1f;
     internal Stack<PooledEffect>? pool;
     double _since;
@@ -36,7 +39,7 @@ public sealed class PooledEffect : Behaviour
     protected override void Update()
     {
         if (Time.TimeAsDouble < _since + lifeTime) return;
-        if (pool == null)
+        if (pool == null || pool.Count >= MaxIdle)
         {
             Destroy(GameObject);
             return;
