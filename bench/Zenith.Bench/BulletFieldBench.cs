@@ -98,7 +98,14 @@ public class BulletFieldBench
             s.AddComponent<Rigidbody>().Velocity = new Vector2(0f, 12f);
             s.AddComponent<Wrap>();
         }
+        AddMonsters(world, monsters);
+    }
 
+    /// <summary>Swaying targets tagged "Monster" on the monsters' layer, touching what that layer's rules let them.</summary>
+    public static void AddMonsters(World world, int monsters)
+    {
+        int monstersLayer = world.Physics.NameToLayer("Monsters");
+        var rng = world.Random;
         for (int i = 0; i < monsters; i++)
         {
             var m = world.CreateObject("monster");

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Zenith.Content;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies.Monsters;
-using Zenith.Content.Player;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Player;
@@ -13,10 +12,12 @@ namespace Zenith.Bench;
 /// <summary>
 /// The game's own enemy bullets: the small monsters' lane templates (uniform, waiting, surging, hanging
 /// and boomerang flights, off-field removal, the published attack) spawned as the timelines spawn them,
-/// around the real craft with its hit point (and, with <see cref="GrazeRing"/>, the JuNeng armour's graze ring), firing its own weapon; beside them
-/// 300 shots and 60 monsters as in <see cref="BulletFieldBench"/>. Each operation tops the field up to
-/// its size at the top edge (the volleys) and steps one frame. The plain field of the same size is the
-/// floor, measured in the same run.
+/// around the real craft wearing the starter gift's fighter and firing it (and, with the graze ring, the
+/// JuNeng armour scoring the bullets that enter its ring), under the game's own layer rules. The field is
+/// either the bench's (60 swaying targets on the monsters' layer, which the bullets and the craft's shots
+/// touch as in the game) or the real 第1关 with its waves (begun again when it ends). Each operation tops
+/// the lane up to its size at the top edge (the volleys) and steps one frame. The plain field of the same
+/// size (300 shots, 60 monsters) is the floor, measured in the same run.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,43 +25,52 @@ public class GameBulletBench
 {
     const float Dt = 1f / 64f;
     const int Shots = 300, Monsters = 60;
+    const string Stage = "第1关";
     static readonly Template[] Kinds =
     [
         MonsterBullets.Round, MonsterBullets.Needle, MonsterBullets.Pellet, MonsterBullets.Heavy, MonsterBullets.Mine,
         MonsterBullets.Surge, MonsterBullets.Hanger, MonsterBullets.Boomerang, MonsterBullets.Lag,
     ];
 
-    [Params(10_000, 30_000, 50_000)]
-    public int Bullets;
+    public readonly record struct Case(int Bullets, bool GrazeRing, bool RealStage)
+    {
+        public override string ToString() => $"{Bullets / 1000}k{(GrazeRing ? " graze" : "")}{(RealStage ? " stage" : "")}";
+    }
 
-    /// <summary>With the JuNeng armour: its graze ring scores the bullets that enter it, each with a spark object.</summary>
-    [Params(false, true)]
-    public bool GrazeRing;
+    public static IEnumerable<Case> Cases =>
+    [
+        new(10_000, false, false), new(30_000, false, false), new(50_000, false, false), new(30_000, true, false),
+        new(10_000, false, true), new(30_000, false, true),
+    ];
+
+    [ParamsSource(nameof(Cases))]
+    public Case Field;
 
     World _world = null!;
     PlayerData _data = null!;
-    ShouJi _hit = null!;
     PlainField _plain = null!;
+    ShouJi? _hit;
     int _next;
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = BuildWorld(GrazeRing, out _data);
-        _hit = _world.FindComponent<ShouJi>()!;
-        for (int i = 0; i < Bullets; i++) Spawn(BulletFieldBench.MinX + (BulletFieldBench.MaxX - BulletFieldBench.MinX) * Frac(i * 0.618034f),
+        _world = BuildWorld(Field.GrazeRing, Field.RealStage, out _data);
+        for (int i = 0; i < Field.Bullets; i++) Spawn(BulletFieldBench.MinX + (BulletFieldBench.MaxX - BulletFieldBench.MinX) * Frac(i * 0.618034f),
             BulletFieldBench.MinY + (BulletFieldBench.MaxY - BulletFieldBench.MinY) * Frac(i * 0.754878f));
-        _plain = new PlainField(Bullets, Shots, Monsters);
-        // past the craft's protected start, and every buffer at its working size
-        for (int i = 0; i < 256; i++) { GameStep(); _plain.Step(Dt); }
+        _plain = new PlainField(Field.Bullets, Shots, Monsters);
+        // past the run's start (firing is on at 3.66 s, the first wave comes at 5 s), and every buffer at its working size
+        for (int i = 0; i < 640; i++) { GameStep(); _plain.Step(Dt); }
     }
 
     [Benchmark]
     public void GameStep()
     {
+        if (Field.RealStage && _world.Scenes.ActiveName != Stage) _world.Scenes.LoadNow(Stage); // after its settlement
+        if (_hit == null || !_hit.GameObject.IsAlive) _hit = _world.FindComponent<ShouJi>()!;
         // the volleys: new bullets at the top edge for those that left
         var lane = _world.Bullets;
-        for (int n = lane.Count; n < Bullets; n++) Spawn(BulletFieldBench.MinX + (BulletFieldBench.MaxX - BulletFieldBench.MinX) * Frac(_next * 0.618034f), 6.2f);
+        for (int n = lane.Count; n < Field.Bullets; n++) Spawn(BulletFieldBench.MinX + (BulletFieldBench.MaxX - BulletFieldBench.MinX) * Frac(_next * 0.618034f), 6.2f);
         // the craft takes its hits and lives on, never protected, so that its hit point and graze ring are in play in every frame
         _data.fightHP = _data.value2;
         _hit.fightTime = 5f;
@@ -80,21 +90,29 @@ public class GameBulletBench
 
     static float Frac(float v) => v - MathF.Floor(v);
 
-    public static World BuildWorld(bool grazeRing, out PlayerData data)
+    public static World BuildWorld(bool grazeRing, bool realStage, out PlayerData data)
     {
         var world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "zenith-bench"), Seed = 5 });
         GameContent.Install(world);
         data = CoreContent.PlayerData(world);
         data.isNew = false;
-        data.isFighting = data.isMove = data.isFire = true;
+        data.BGMOnOrOff = false;
+        data.value1 = 100;
         data.value2 = 1_000_000_000;
         data.fightHP = data.value2;
-        data.fightLv = 1;
-        data.UIModdel1 = PlayerContent.TestBody;
+        // the gift's first fighter, as a new player equips it
+        data.UIModdel1 = world.Resources.Get<PackageTable>(PackageTable.Path).DataList[2].Model;
         if (grazeRing) data.UIModdel2 = Equipment.Models(2)[15]; // JuNeng
-        world.Scenes.Register("测试-弹幕", -1, w => PlayerContent.BuildBattle(w, testPieces: false));
+        if (realStage)
+        {
+            world.Scenes.LoadNow(Stage);
+            return world;
+        }
+        data.isFighting = data.isMove = data.isFire = true;
+        data.fightLv = 1;
+        world.Scenes.Register("测试-弹幕", -1, w => Content.Player.PlayerContent.BuildBattle(w, testPieces: false));
         world.Scenes.LoadNow("测试-弹幕");
-        BulletFieldBench.AddShotsAndMonsters(world, Shots, Monsters, shotLayer: 12);
+        BulletFieldBench.AddMonsters(world, Monsters);
         return world;
     }
 }

@@ -36,6 +36,43 @@ public class PlayerGrazeTests
     }
 
     [Fact]
+    public void ASpark_ShowsAtTheRingFor0_3s_AndTheNextGrazeShowsItAgain()
+    {
+        var rig = JuNeng();
+        GameObject[] Shown() => [.. rig.World.Objects.Where(o => o.IsAlive && o.ActiveSelf && o.SourceTemplate == PlayerContent.GrazeSpark)];
+        rig.Bullet(100, InRingOnly); // the graze frame and one more
+        var spark = Assert.Single(Shown());
+        Assert.Equal(rig.Hit.CaFen!.Transform.Position, spark.Transform.Position);
+        rig.Step(18); // 19 frames: 0.297 s
+        Assert.Single(Shown());
+        rig.Step();
+        Assert.Empty(Shown());
+
+        rig.Control.Transform.Position += new Vector3(0.5f, 0.2f, 0f);
+        rig.Bullet(100, InRingOnly);
+        Assert.Same(spark, Assert.Single(Shown()));
+        Assert.Equal(rig.Hit.CaFen!.Transform.Position, spark.Transform.Position);
+        Assert.Equal(1, rig.CountNamed("擦弹"));
+    }
+
+    [Fact]
+    public void ABurstOfGrazes_LeavesNoMoreIdleSparksThanThePoolKeeps()
+    {
+        var rig = JuNeng();
+        var ring = rig.Hit.CaFen!.Transform.Position;
+        // a volley all at once inside the ring, clear of the hit point
+        for (int i = 0; i < 700; i++)
+        {
+            float a = i * 0.618034f * MathF.Tau, r = 0.3f + 0.2f * (i % 7) / 7f;
+            rig.World.Spawn(Content.Enemies.Monsters.MonsterBullets.Round, ring + new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f), Quaternion.Identity);
+        }
+        rig.Step();
+        Assert.Equal(700, rig.CountNamed("擦弹"));
+        rig.Step(30);
+        Assert.Equal(PooledEffect.MaxIdle, rig.CountNamed("擦弹"));
+    }
+
+    [Fact]
     public void TheCapLetsOneGrazeMoreScore_ThenOnlyShowsTheSpark()
     {
         var rig = JuNeng();

@@ -22,6 +22,7 @@ public class PlayerRoadTests
         int hp = road.StartClaimAndEquipAll();
         int stars = road.WinStage(1, hp);
         road.NoErrors();
+        Assert.True(road.LastScore.Score >= road.LastScore.Two, $"a careful flight scores two stars: {road.LastScore}");
 
         var again = new Road(road.G.DataDir);
         Assert.Equal(stars, CoreContent.StageData(again.World).stageStarsList[0]);

@@ -201,12 +201,20 @@ sealed class Road
     public int WinStage(int stage, int hitPoints)
     {
         Sortie(stage, hitPoints);
+        var control = World.FindComponent<StageControl>()!;
+        (int two, int three) = (control.point1, control.point2);
         Assert.Equal(SettlementScenes.OfStage(stage), Fly(600f));
         int stars = CoreContent.StageData(World).stageStarsList[stage - 1];
-        Assert.InRange(stars, 1, 3);
+        // the score the flight earned, graded on the stage's own thresholds, is what the card shows and the map keeps
+        int score = int.Parse(Ui.Find<Label>(World, "Canvas/结算界面/卡片/得分")!.Text, CultureInfo.InvariantCulture);
+        Assert.Equal(score >= three ? 3 : score >= two ? 2 : 1, stars);
+        LastScore = (score, two, three);
         Assert.Equal(stars, LeaveSettlement());
         return stars;
     }
+
+    /// <summary>The last stage won: its score and its two- and three-star thresholds.</summary>
+    public (int Score, int Two, int Three) LastScore;
 
     // ---------------------------------------------------------------- what the player sees
 

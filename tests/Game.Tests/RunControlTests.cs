@@ -35,6 +35,26 @@ public class RunControlTests
         Assert.Equal("按住屏幕拖动战机", hint.Text);
     }
 
+    // a score one below, at and one above each of the stage's own thresholds, whatever values they are given
+    [Theory]
+    [InlineData(1, -1, 1)]
+    [InlineData(1, 0, 2)]
+    [InlineData(1, 1, 2)]
+    [InlineData(2, -1, 2)]
+    [InlineData(2, 0, 3)]
+    [InlineData(2, 1, 3)]
+    public void TheStarGrade_TurnsOnEachThresholdOfTheStage(int threshold, int offset, int stars)
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.World.Scenes.LoadNow("第1关");
+        var control = g.World.FindComponent<Zenith.Game.StageRun.StageControl>()!;
+        Assert.True(0 < control.point1 && control.point1 < control.point2);
+        g.Step();
+        g.Player.point = (threshold == 1 ? control.point1 : control.point2) + offset;
+        g.Step();
+        Assert.Equal(stars, g.Player.stageStars);
+    }
+
     static RunFixture DiedAtTen(int diamonds = 0, int revives = 3, int model = 1)
     {
         var f = new RunFixture(p => p.diamond = diamonds).Battle();

@@ -18,16 +18,18 @@ public abstract class StagePlay
     {
         // every third stage already holds three stars and is played for one: the best must stay
         bool bestStays = n % 3 == 0;
+        // every fourth, from the first, is a replay with twelve more stages open: the progress must stay
+        int open = n % 4 == 1 ? Math.Min(n + 12, 73) : n;
         var r = new WaveRun($"第{n}关", p =>
         {
-            p.stage = n;
+            p.stage = open;
         }) { AutoPlay = true, NoScore = bestStays };
         var stars = CoreContent.StageData(r.World).stageStarsList;
         stars[n - 1] = bestStays ? 3 : 0;
         r.StepUntil(() => false, 120f);
         Assert.Equal(Settlement(n), r.LoadedScene);
         Assert.Equal(bestStays ? 3 : r.Player.stageStars, stars[n - 1]);
-        Assert.Equal(n + 1, r.Player.stage);
+        Assert.Equal(open == n ? n + 1 : open, r.Player.stage);
         Assert.Equal(n % 2 == 0, r.BossSeen);
     }
 

@@ -48,6 +48,29 @@ public class WaveControllerTests
     }
 
     [Fact]
+    public void Stage1_RecordsItsClearInTheFrameTheEndSequenceReachesTwoSeconds()
+    {
+        var r = new WaveRun("第1关", p => p.stage = 1) { AutoPlay = true };
+        var stars = Zenith.Content.Core.CoreContent.StageData(r.World).stageStarsList;
+        stars[0] = 0;
+        // the frame that makes the last wave is the sequence's first: its enemy check found the field clear
+        Assert.True(r.StepUntil(() => r.Controller.BoCi == 11));
+        var banner = r.Controller.ending!;
+        int clearFrames = 1;
+        while (!banner.ActiveSelf && clearFrames < 64 * 5)
+        {
+            Assert.True(r.Player.isMove);
+            r.Step();
+            if (r.Controller.monsters.Count == 0) clearFrames++;
+        }
+        // 2 s of frames without enemies: nothing before that frame, all of it in it
+        Assert.Equal((128, 2f), (clearFrames, r.Controller.gamingTime2));
+        Assert.Equal((false, false, 2), (r.Player.isMove, r.Player.isFire, r.Player.stage));
+        Assert.Equal(r.Player.stageStars, stars[0]);
+        Assert.True(stars[0] >= 1);
+    }
+
+    [Fact]
     public void Stage2_BossComesSixSecondsAfterTheClearWithItsNameShown()
     {
         var r = new WaveRun("第2关") { AutoPlay = true };

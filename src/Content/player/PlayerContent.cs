@@ -34,7 +34,12 @@ public static class PlayerContent
     public static readonly Template JinGangBlock = Effect("金刚格挡", "effects/jingang_block", 1.2f, 0.4f);
     public static readonly Template LevelUp = Effect("火力升级", "effects/level_up", 1.5f, 0.8f);
     public static readonly Template Berserk = Effect("狂暴", "effects/berserk", 2.2f, 1f);
-    public static readonly Template GrazeSpark = Effect("擦弹", "effects/graze_spark", 0.5f, 0.3f);
+    /// <summary>The graze ring's spark, taken back by the ring when it is done.</summary>
+    public static readonly Template GrazeSpark = new("templates/player/effects/擦弹", root =>
+    {
+        AddSprite(root, "effects/graze_spark", 0.5f, 0.5f, 40);
+        root.AddComponent<PooledEffect>().lifeTime = 0.3f;
+    }, "擦弹");
     public static readonly Template[] GrazeMilestones =
         [.. Enumerable.Range(1, 6).Select(k => Effect($"擦弹连击{k}", $"effects/graze_combo/{k}", 1.6f, 1f))];
 

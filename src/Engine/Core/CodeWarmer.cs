@@ -5,7 +5,9 @@ namespace Zenith.Engine;
 
 /// <summary>
 /// Compiles the game's own methods on a background thread at launch, so that the first wave of a
-/// stage does not stop the frame to compile the monsters' code the first time it runs.
+/// stage does not stop the frame to compile the monsters' code the first time it runs. It never
+/// collects: a forced full collection stops every thread, the game's too, and the garbage the
+/// reflection leaves costs the ordinary collections nothing, since they trace only what lives.
 /// </summary>
 public static class CodeWarmer
 {
@@ -13,12 +15,7 @@ public static class CodeWarmer
 
     /// <summary>Starts compiling every method with a body in the assemblies; the task ends when all are done.</summary>
     public static Task Start(params Assembly[] assemblies) =>
-        Task.Factory.StartNew(() =>
-        {
-            Prepare(assemblies);
-            // the reflection leaves a heap of garbage: collect it now, before play, not in the middle of a wave
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.Factory.StartNew(() => Prepare(assemblies), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Compiles now, on this thread; returns how many methods were compiled.</summary>
     public static int Prepare(IEnumerable<Assembly> assemblies)

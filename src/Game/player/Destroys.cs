@@ -21,6 +21,48 @@ public sealed class Destroy3 : Behaviour
     protected override void Awake() => Destroy(GameObject, destroyTime);
 }
 
+/// <summary>
+/// A short-lived effect its maker takes back: after its life in scaled time it is switched off and handed to
+/// the maker's pool for the next one, or destroyed when it has no pool or the pool already holds enough.
+/// </summary>
+public sealed class PooledEffect : Behaviour
+{
+    /// <summary>Idle effects a pool keeps: a burst (a ring shown again among hundreds of bullets) does not keep its peak.</summary>
+    public const int MaxIdle = 512;
+
+    public float lifeTime = 1f;
+    internal Stack<PooledEffect>? pool;
+    double _since;
+
+    protected override void OnEnable() => _since = Time.TimeAsDouble;
+
+    protected override void Update()
+    {
+        if (Time.TimeAsDouble < _since + lifeTime) return;
+        if (pool == null || pool.Count >= MaxIdle)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        GameObject.SetActive(false);
+        pool.Push(this);
+    }
+
+    /// <summary>Shows one effect of the template at the point: a pooled one switched back on, else a new one that joins the pool.</summary>
+    public static void Show(Stack<PooledEffect> pool, Template template, World world, Vector3 at)
+    {
+        while (pool.TryPop(out var e))
+        {
+            if (!e.GameObject.IsAlive) continue; // gone with its scene
+            e.Transform.Position = at;
+            e.GameObject.SetActive(true);
+            return;
+        }
+        var made = world.Instantiate(template, at, Quaternion.Identity);
+        if (made.GetComponent<PooledEffect>() is { } fresh) fresh.pool = pool;
+    }
+}
+
 /// <summary>Removes its bullet 2 s after creation.</summary>
 public sealed class ZiDanDestroy : Behaviour
 {

@@ -53,6 +53,132 @@ public sealed class BulletLaneTests
             },
         };
 
+    /// <summary>Writes every bullet it hears (not the targets it overlaps), by the position its stand-in is given.</summary>
+    sealed class Heard : Behaviour
+    {
+        public List<(string Target, Vector2 At, bool Fresh)> Trace = null!;
+        protected internal override void OnTriggerEnter(Collider other) => Add(other, true);
+        protected internal override void OnTriggerStay(Collider other) => Add(other, false);
+        void Add(Collider c, bool fresh)
+        {
+            if (c.Tag == "MonsterZiDan") Trace.Add((Name, new Vector2(c.Transform.Position.X, c.Transform.Position.Y), fresh));
+        }
+    }
+
+    // The lane must hear exactly the pairs that plain geometry overlaps: bullets of two sizes strewn at
+    // random and laid just inside and just outside every side and corner of every target, circles and
+    // turned boxes, a wall and a speck, under a layer matrix that lets each size touch only some layers.
+    // A straggler far away stretches the lane's grid to a few big cells; without it the cells are
+    // smaller than the targets and the bullets.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Contacts_AreEveryOverlappingPairAndOnlyThose(int seed, bool straggler)
+    {
+        var world = PhysicsWorld.Make();
+        var physics = world.Physics;
+        const int Small = 7, Large = 8, A = 6, B = 9;
+        physics.IgnoreLayerCollision(Small, Small);
+        physics.IgnoreLayerCollision(Large, Large);
+        physics.IgnoreLayerCollision(Small, Large);
+        physics.IgnoreLayerCollision(Large, B);
+        var trace = new List<(string Target, Vector2 At, bool Fresh)>();
+        var rng = new Random(seed);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+
+        var targets = new List<Collider>();
+        void Target(GameObject o, int layer)
+        {
+            o.Layer = layer;
+            o.AddComponent(new Heard { Trace = trace });
+            targets.Add(o.GetComponent<Collider>()!);
+        }
+        for (int i = 0; i < 40; i++)
+            Target(PhysicsWorld.Circle(world, $"c{i}", new Vector2(R(-3f, 3f), R(-3f, 3f)), R(0.05f, 0.5f), trigger: true), i % 2 == 0 ? A : B);
+        for (int i = 0; i < 30; i++)
+            Target(PhysicsWorld.Box(world, $"b{i}", new Vector2(R(-3f, 3f), R(-3f, 3f)), new Vector2(R(0.05f, 0.8f), R(0.05f, 0.8f)),
+                i % 3 == 0 ? 0f : R(0f, 360f), trigger: true), i % 2 == 0 ? A : B);
+        Target(PhysicsWorld.Box(world, "wall", new Vector2(0f, 3.2f), new Vector2(9f, 0.2f), 0f, trigger: true), A);
+        Target(PhysicsWorld.Circle(world, "speck", new Vector2(R(-1f, 1f), R(-1f, 1f)), 0.01f, trigger: true), B);
+        if (straggler) Target(PhysicsWorld.Circle(world, "far", new Vector2(400f, -250f), 0.2f, trigger: true), A);
+
+        var small = Still("lane/small", Small, 0.06f);
+        var large = Still("lane/large", Large, 0.3f);
+        var bullets = new List<(Vector2 At, float Radius, int Layer)>();
+        var seen = new HashSet<Vector2>();
+        void Bullet(Template kind, Vector2 at)
+        {
+            if (!seen.Add(at)) return;
+            bullets.Add((at, kind.Lane!.Radius, kind.Lane.Layer));
+            world.Spawn(kind, new Vector3(at, 0f), Quaternion.Identity);
+        }
+        for (int i = 0; i < 3000; i++) Bullet(i % 4 == 0 ? large : small, new Vector2(R(-3.5f, 3.5f), R(-3.5f, 3.5f)));
+        const float Eps = 1e-3f;
+        foreach (var t in targets)
+            foreach (var kind in new[] { small, large })
+            {
+                float r = kind.Lane!.Radius;
+                var c = new Vector2(t.Transform.Position.X, t.Transform.Position.Y);
+                foreach (float d in new[] { -Eps, Eps })
+                {
+                    if (t is CircleCollider circle)
+                    {
+                        for (int k = 0; k < 8; k++)
+                        {
+                            float a = k * MathF.PI / 4f;
+                            Bullet(kind, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (circle.Radius + r + d));
+                        }
+                        continue;
+                    }
+                    // each side's middle and near its ends, then round each corner, in the box's own turn
+                    var h = ((BoxCollider)t).Size / 2f;
+                    var local = new List<Vector2>();
+                    foreach (float along in new[] { 0f, 0.9f, -0.9f })
+                    {
+                        local.Add(new(-(h.X + r + d), along * h.Y)); local.Add(new(h.X + r + d, along * h.Y));
+                        local.Add(new(along * h.X, -(h.Y + r + d))); local.Add(new(along * h.X, h.Y + r + d));
+                    }
+                    foreach (var corner in new Vector2[] { new(-1, -1), new(-1, 1), new(1, -1), new(1, 1) })
+                        local.Add(corner * h + Vector2.Normalize(corner) * (r + d));
+                    foreach (var l in local) Bullet(kind, c + Vector2.Transform(l, t.Transform.Rotation));
+                }
+            }
+
+        var expected = new HashSet<(string, Vector2)>();
+        foreach (var (at, r, layer) in bullets)
+            foreach (var t in targets)
+                if (!physics.GetIgnoreLayerCollision(layer, t.GameObject.Layer) && Overlaps(at, r, t)) expected.Add((t.Name, at));
+        Assert.True(expected.Count > 1000, $"{expected.Count} pairs: the field should be crowded");
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            trace.Clear();
+            world.Step(PhysicsWorld.Dt);
+            // the bullets stand still: every pair enters in the first frame and stays in the second, once each
+            Assert.All(trace, e => Assert.Equal(frame == 0, e.Fresh));
+            var heard = trace.Select(e => (e.Target, e.At)).ToList();
+            var missed = expected.Except(heard).Take(5).ToList();
+            var extra = heard.Except(expected).Take(5).ToList();
+            Assert.True(missed.Count == 0 && extra.Count == 0, $"missed {string.Join(' ', missed)}; extra {string.Join(' ', extra)}");
+            Assert.Equal(expected.Count, heard.Count);
+        }
+    }
+
+    static Template Still(string key, int layer, float radius) =>
+        new(key, _ => { }) { Lane = new BulletKind { Tag = "MonsterZiDan", Layer = layer, Radius = radius } };
+
+    /// <summary>Plain geometry: a circle against the target's circle, or against its turned box.</summary>
+    static bool Overlaps(Vector2 at, float r, Collider target)
+    {
+        var t = target.Transform;
+        var d = at - new Vector2(t.Position.X, t.Position.Y);
+        if (target is CircleCollider c) return d.Length() <= c.Radius + r;
+        var local = Vector2.Transform(d, Quaternion.Inverse(t.Rotation));
+        var h = ((BoxCollider)target).Size / 2f;
+        return Vector2.Distance(local, Vector2.Clamp(local, -h, h)) <= r;
+    }
+
     [Theory]
     [InlineData(false)] // made in an Update, after physics
     [InlineData(true)]  // made in a Start, before physics: it still waits where it is in this frame's phase

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Zenith.Content.Core;
 using Zenith.Engine;
@@ -8,12 +9,12 @@ namespace Zenith.Game.Tests.Core;
 
 /// <summary>
 /// Mutated save texts, streams and preference files with a fixed seed: every reader either reads the input or
-/// fails with its own damage error, quickly and within a bounded amount of memory.
+/// fails with its own damage error, within a bounded amount of memory and in time that grows with the input no
+/// faster than the unmutated input's does.
 /// </summary>
 public class SaveReaderFuzzTests
 {
     const long MaxBytes = 100L * 1024 * 1024;
-    const double MaxMilliseconds = 200;
 
     static readonly string[] Tokens =
     [
@@ -44,15 +45,58 @@ public class SaveReaderFuzzTests
         return b.ToArray();
     }
 
-    static void Bounded(string what, Action read)
+    /// <summary>
+    /// Time bounds for the reads of one seed and its mutations. The reads are timed on the CPU time of the
+    /// reading thread, which a busy machine does not stretch, against the seed's own cost per byte once its
+    /// code is compiled; a read over the bound is tried twice more, so that a collection or a first-met error
+    /// path costs nothing, and only the cheapest try counts. A reader that blows up on what a mutation put in
+    /// (nested brackets, a huge number) stays far over the bound every time.
+    /// </summary>
+    sealed class Budget
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        const double Factor = 50, FloorMs = 25;
+        readonly double _msPerByte;
+
+        public Budget(byte[] seed, Action<byte[]> read)
+        {
+            for (int i = 0; i < 3; i++) read(seed);
+            double best = double.MaxValue;
+            for (int i = 0; i < 5; i++) best = Math.Min(best, Cost(() => read(seed)));
+            _msPerByte = best / Math.Max(1, seed.Length);
+        }
+
+        public void Bounded(string what, byte[] input, Action<byte[]> read)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            double cost = Cost(() => read(input));
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated < MaxBytes, $"{what}: {allocated} bytes");
+            double limit = FloorMs + Factor * _msPerByte * input.Length;
+            for (int retry = 0; retry < 2 && cost > limit; retry++) cost = Math.Min(cost, Cost(() => read(input)));
+            Assert.True(cost <= limit, $"{what}: {cost:0.0} ms of CPU for {input.Length} bytes, over {limit:0.0} ms");
+        }
+    }
+
+    /// <summary>Milliseconds of this thread's CPU time (of the wall clock where the system cannot tell).</summary>
+    static double Cost(Action read)
+    {
+        long wall = Stopwatch.GetTimestamp();
+        double? start = ThreadCpuMs();
         read();
-        clock.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(clock.Elapsed.TotalMilliseconds < MaxMilliseconds, $"{what}: {clock.Elapsed.TotalMilliseconds:0} ms");
-        Assert.True(allocated < MaxBytes, $"{what}: {allocated} bytes");
+        return start is { } s && ThreadCpuMs() is { } end ? end - s : Stopwatch.GetElapsedTime(wall).TotalMilliseconds;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Timespec { public long Seconds, Nanoseconds; }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out Timespec time);
+
+    static double? ThreadCpuMs()
+    {
+        const int ThreadCpuClock = 3;
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0) return null;
+        return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
     }
 
     [Fact]
@@ -62,41 +106,71 @@ public class SaveReaderFuzzTests
         var resolver = new WorldKeyResolver(g.World);
         var player = CoreContent.PlayerData(g.World);
         player.UIModdel2 = Equipment.ArmourModel(2, 3);
-        Func<object>[] makers =
+        (Func<object> Make, object Seed)[] kinds =
         [
-            () => new PlayerData(), () => new ItemData(), () => new StageData(), () => new Activity1(),
-            () => new PackageLocalData1(), () => new PackageLocalData2(), () => new PackageLocalData3(), () => new PackageLocalData4(),
-        ];
-        object[] seeds =
-        [
-            player, Items.SaveOrder(g.World)[0], CoreContent.StageData(g.World), CoreContent.Activity1(g.World),
-            new PackageLocalData1 { items = [new PackageLocalItem1 { id = 3, Lv = 14 }] },
-            new PackageLocalData2 { items = [new PackageLocalItem2 { id = 1 }] },
-            new PackageLocalData3 { items = [new PackageLocalItem3 { id = 2, isequipt = true }] },
-            new PackageLocalData4 { items = [new PackageLocalItem4 { id = 4, isLock = true }] },
+            (() => new PlayerData(), player), (() => new ItemData(), Items.SaveOrder(g.World)[0]),
+            (() => new StageData(), CoreContent.StageData(g.World)), (() => new Activity1(), CoreContent.Activity1(g.World)),
+            (() => new PackageLocalData1(), new PackageLocalData1 { items = [new PackageLocalItem1 { id = 3, Lv = 14 }] }),
+            (() => new PackageLocalData2(), new PackageLocalData2 { items = [new PackageLocalItem2 { id = 1 }] }),
+            (() => new PackageLocalData3(), new PackageLocalData3 { items = [new PackageLocalItem3 { id = 2, isequipt = true }] }),
+            (() => new PackageLocalData4(), new PackageLocalData4 { items = [new PackageLocalItem4 { id = 4, isLock = true }] }),
         ];
         var rng = new Random(20261227);
-        for (int kind = 0; kind < seeds.Length; kind++)
+        foreach (var (make, seed) in kinds)
         {
-            var json = Encoding.UTF8.GetBytes(JsonData.ToJson(seeds[kind]));
-            var stream = RecordStream.Encode(JsonData.ToJson(seeds[kind]));
+            var json = Encoding.UTF8.GetBytes(JsonData.ToJson(seed));
+            var stream = RecordStream.Encode(JsonData.ToJson(seed));
+            void ReadJson(byte[] bytes)
+            {
+                try { JsonData.FromJsonOverwrite(Encoding.UTF8.GetString(bytes), make(), resolver); }
+                catch (JsonDataException) { }
+            }
+            static void ReadStream(byte[] bytes)
+            {
+                try { RecordStream.ReadAll(new MemoryStream(bytes), "fuzz"); }
+                catch (RecordStreamException) { }
+            }
+            var jsonBudget = new Budget(json, ReadJson);
+            var streamBudget = new Budget(stream, ReadStream);
+            string name = seed.GetType().Name;
             for (int i = 0; i < 500; i++)
             {
-                var text = Encoding.UTF8.GetString(i == 0 ? json : Mutate(rng, json));
-                var target = makers[kind]();
-                Bounded($"{target.GetType().Name} from {text[..Math.Min(80, text.Length)]}", () =>
-                {
-                    try { JsonData.FromJsonOverwrite(text, target, resolver); }
-                    catch (JsonDataException) { }
-                });
-
+                var text = i == 0 ? json : Mutate(rng, json);
+                jsonBudget.Bounded($"{name} from {Encoding.UTF8.GetString(text[..Math.Min(80, text.Length)])}", text, ReadJson);
                 var bytes = i == 0 ? stream : Mutate(rng, stream);
-                Bounded($"record stream {Convert.ToHexString(bytes[..Math.Min(40, bytes.Length)])}", () =>
-                {
-                    try { RecordStream.ReadAll(new MemoryStream(bytes), "fuzz"); }
-                    catch (RecordStreamException) { }
-                });
+                streamBudget.Bounded($"{name} record stream {Convert.ToHexString(bytes[..Math.Min(40, bytes.Length)])}", bytes, ReadStream);
             }
+        }
+    }
+
+    // a reader whose cost grows faster than its input shows on a long bag: eight times the items may cost
+    // up to twice eight times as much; a quadratic reader costs about sixty-four times
+    [Fact]
+    public void A_long_bag_costs_in_proportion_to_its_length()
+    {
+        static PackageLocalData1 Bag(int n) => new() { items = [.. Enumerable.Range(0, n).Select(i => new PackageLocalItem1 { id = i % 40, Lv = i % 30 })] };
+        // turn about, so that both meet the same compiled code and the same machine; the cheapest of each counts
+        static (double, double) Cheapest(Action a, Action b)
+        {
+            double bestA = double.MaxValue, bestB = double.MaxValue;
+            for (int i = 0; i < 4; i++)
+            {
+                bestA = Math.Min(bestA, Cost(a));
+                bestB = Math.Min(bestB, Cost(b));
+            }
+            return (bestA, bestB);
+        }
+        string shortJson = JsonData.ToJson(Bag(2000)), longJson = JsonData.ToJson(Bag(16000));
+        byte[] shortStream = RecordStream.Encode(shortJson), longStream = RecordStream.Encode(longJson);
+        (string, Action, Action)[] readers =
+        [
+            ("json", () => JsonData.FromJsonOverwrite(shortJson, new PackageLocalData1()), () => JsonData.FromJsonOverwrite(longJson, new PackageLocalData1())),
+            ("record stream", () => RecordStream.ReadAll(new MemoryStream(shortStream), "short"), () => RecordStream.ReadAll(new MemoryStream(longStream), "long")),
+        ];
+        foreach (var (what, readShort, readLong) in readers)
+        {
+            var (once, eight) = Cheapest(readShort, readLong);
+            Assert.True(eight <= 16 * once + 5, $"{what}: {once:0.0} ms for 2,000 items, {eight:0.0} ms for 16,000");
         }
     }
 
@@ -109,18 +183,20 @@ public class SaveReaderFuzzTests
             "{\"ints\":{\"a\":1,\"PlayerZiDanATK\":120},\"floats\":{\"vol\":0.75},\"strings\":{\"PackageLocalData1\":\"{\\\"items\\\":[{\\\"Atk\\\":0,\\\"Lv\\\":14,\\\"id\\\":3,\\\"uid\\\":\\\"\\\"}]}\"}}");
         var rng = new Random(1227);
         var log = new Log();
+        void Read(byte[] bytes)
+        {
+            foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+            File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), bytes);
+            var prefs = new PreferenceStore(new Storage(dir, log), log);
+            foreach (var key in prefs.Keys.ToList()) { prefs.GetInt(key); prefs.GetFloat(key); prefs.GetString(key); }
+            prefs.SetFloat("vol", prefs.GetFloat("vol") * 1e30f * 1e30f);
+            prefs.Save();
+        }
+        var budget = new Budget(seed, Read);
         for (int i = 0; i < 300; i++)
         {
             var bytes = i == 0 ? seed : Mutate(rng, seed);
-            foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
-            File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), bytes);
-            Bounded($"preferences {Encoding.UTF8.GetString(bytes)}", () =>
-            {
-                var prefs = new PreferenceStore(new Storage(dir, log), log);
-                foreach (var key in prefs.Keys.ToList()) { prefs.GetInt(key); prefs.GetFloat(key); prefs.GetString(key); }
-                prefs.SetFloat("vol", prefs.GetFloat("vol") * 1e30f * 1e30f);
-                prefs.Save();
-            });
+            budget.Bounded($"preferences {Encoding.UTF8.GetString(bytes)}", bytes, Read);
         }
     }
 }
