@@ -122,6 +122,62 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DeactivateAtEndOfFrame_KeepsThatFramesCallbacks_AndADestroyWins()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var target = world.CreateObject("target");
+        AddProbe(target, trace, "T");
+        var doomed = world.CreateObject("doomed");
+        AddProbe(doomed, trace, "D");
+        AddProbe(world.CreateObject("asker"), trace, "K").OnUpdate = _ =>
+        {
+            if (world.Time.FrameCount != 2) return;
+            world.DeactivateAtEndOfFrame(target);
+            world.DeactivateAtEndOfFrame(target);
+            world.DeactivateAtEndOfFrame(doomed);
+            world.Destroy(doomed);
+        };
+        world.Step(TestWorld.Dt);
+        trace.Clear();
+        world.Step(TestWorld.Dt);
+        world.Step(TestWorld.Dt);
+        Assert.Equal(new[] { "T.Update@2", "D.Update@2", "K.Update@2", "T.OnDisable@2", "D.OnDisable@2", "D.OnDestroy@2", "K.Update@3" }, trace);
+        Assert.False(target.ActiveSelf);
+        Assert.False(target.IsDestroyed);
+    }
+
+    [Fact]
+    public void RenewedObject_UpdatesAsIfJustMade_WithoutASecondStart()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var pooled = world.CreateObject("pooled");
+        AddProbe(pooled, trace, "P");
+        static void ShowAgain(World w, GameObject o)
+        {
+            o.SetActive(false);
+            w.Renew(o);
+            o.SetActive(true);
+        }
+        // in frame 3, after frame 2 put it behind the other, it would still have come after the other's Update
+        AddProbe(world.CreateObject("other"), trace, "O").OnUpdate = _ =>
+        {
+            if (world.Time.FrameCount == 3) ShowAgain(world, pooled);
+        };
+        world.Step(TestWorld.Dt);
+        ShowAgain(world, pooled); // between frames: in the coming one
+        for (int i = 0; i < 3; i++) world.Step(TestWorld.Dt);
+        Assert.Equal(new[]
+        {
+            "P.Start@1", "O.Start@1", "P.Update@1", "O.Update@1",
+            "O.Update@2", "P.Update@2",
+            "O.Update@3",
+            "O.Update@4", "P.Update@4",
+        }, trace.Where(t => t.Contains("Start") || t.Contains("Update")));
+    }
+
+    [Fact]
     public void DestroyParent_DestroysChildren()
     {
         var world = TestWorld.Make();

@@ -10,6 +10,7 @@ public abstract class Behaviour : Component
 {
     internal bool _started;
     internal bool _inUpdateList;
+    internal int _updateIndex = -1; // its entry in the update list; an entry elsewhere is a stale one
 
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }

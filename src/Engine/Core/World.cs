@@ -20,6 +20,8 @@ public sealed partial class World
     readonly List<Behaviour> _updateList = new(1024);
     readonly List<Behaviour> _pendingStart = new(256);
     readonly List<GameObject> _pendingDestroy = new(64);
+    readonly List<GameObject> _pendingDeactivate = new(64);
+    readonly List<Behaviour> _renewed = new(64);
     readonly List<Component> _pendingComponentRemoval = new();
     readonly PriorityQueue<GameObject, double> _delayedDestroy = new();
     readonly Dictionary<string, TagBucket> _byTag = new(StringComparer.Ordinal);
@@ -109,6 +111,7 @@ public sealed partial class World
     void RunFrame(float dt)
     {
         Time.Advance(dt);
+        MergeRenewed(); // renewed between frames: they update in this one
 
         // pending Starts of behaviours made before this frame
         int n = _pendingStart.Count;
@@ -134,9 +137,10 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = _updateList[i];
-            if (!b._started || b._removed || !b.Enabled || !b.GameObject._activeInHierarchy) continue;
+            if (b._updateIndex != i || !b._started || b._removed || !b.Enabled || !b.GameObject._activeInHierarchy) continue;
             Invoke(b, CallbackKind.Update);
         }
+        MergeRenewed(); // renewed during the frame: from the next one, as if just made
         if (Physics.HasLane) Physics.Lane.Update(Time.DeltaTime);
 
         RunLatePhase(Time.DeltaTime);
@@ -153,6 +157,12 @@ public sealed partial class World
             _delayedDestroy.Dequeue();
             if (!obj._destroyed && obj._destroyAt == due) MarkForDestroy(obj);
         }
+        for (int i = 0; i < _pendingDeactivate.Count; i++) // grows while OnDisable asks for more
+        {
+            var obj = _pendingDeactivate[i];
+            if (!obj._destroyPending) obj.SetActive(false);
+        }
+        _pendingDeactivate.Clear();
         for (int i = 0; i < _pendingDestroy.Count; i++) // grows while OnDestroy asks for more
         {
             var obj = _pendingDestroy[i];
@@ -168,7 +178,19 @@ public sealed partial class World
     void Compact()
     {
         if (_objectsDirty) { _objects.RemoveAll(static o => o._destroyed); _objectsDirty = false; }
-        if (_updateDirty) { _updateList.RemoveAll(static b => b._removed || b.GameObject._destroyed); _updateDirty = false; }
+        if (_updateDirty)
+        {
+            int kept = 0;
+            for (int i = 0; i < _updateList.Count; i++)
+            {
+                var b = _updateList[i];
+                if (b._updateIndex != i || b._removed || b.GameObject._destroyed) continue;
+                b._updateIndex = kept;
+                _updateList[kept++] = b;
+            }
+            _updateList.RemoveRange(kept, _updateList.Count - kept);
+            _updateDirty = false;
+        }
         foreach (var bucket in _dirtyBuckets) bucket.Compact();
         _dirtyBuckets.Clear();
     }
@@ -343,7 +365,12 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             _pendingStart.Add(b);
-            if (BehaviourInfo.HasUpdate(b.GetType())) { b._inUpdateList = true; _updateList.Add(b); }
+            if (BehaviourInfo.HasUpdate(b.GetType()))
+            {
+                b._inUpdateList = true;
+                b._updateIndex = _updateList.Count;
+                _updateList.Add(b);
+            }
         }
         if (building || _buildDepth > 0 && c.GameObject._building) _buildComponents.Add(c);
         else
@@ -400,6 +427,47 @@ public sealed partial class World
         if (due >= obj._destroyAt) return;
         obj._destroyAt = due;
         _delayedDestroy.Enqueue(obj, due);
+    }
+
+    /// <summary>Switches the object off at the end of this frame, where a destroy would remove it: until then it gets this frame's callbacks.</summary>
+    public void DeactivateAtEndOfFrame(GameObject? obj)
+    {
+        if (obj == null || obj._destroyed) return;
+        _pendingDeactivate.Add(obj);
+    }
+
+    /// <summary>
+    /// For pools that show a switched-off object again: the object counts as just made. Its behaviours update
+    /// after everything made before, from the next frame (from the coming one, called between frames), and
+    /// its colliders meet others as new ones.
+    /// </summary>
+    public void Renew(GameObject obj)
+    {
+        if (obj._destroyed) return;
+        foreach (var c in obj._components)
+        {
+            if (c._removed) continue;
+            if (c is Behaviour { _inUpdateList: true } b)
+            {
+                b._updateIndex = -1;
+                _renewed.Add(b);
+                _updateDirty = true;
+            }
+            else if (c is Collider { _slot: < 0 } collider) collider._id = 0;
+        }
+        foreach (var child in obj.Transform._children) Renew(child.GameObject);
+    }
+
+    void MergeRenewed()
+    {
+        for (int i = 0; i < _renewed.Count; i++)
+        {
+            var b = _renewed[i];
+            if (b._removed || b.GameObject._destroyed) continue;
+            b._updateIndex = _updateList.Count;
+            _updateList.Add(b);
+        }
+        _renewed.Clear();
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>

@@ -80,6 +80,8 @@ public class ContactTests
     [InlineData("ignore layers, allow next frame", "A-B B-A", "A+B B+A")]
     [InlineData("change layer to an ignored one", "A-B B-A", "")]
     [InlineData("destroy", "A~B B~A", "A-B")] // the destroy lands at the end of that frame
+    [InlineData("deactivate at the end of the frame", "A~B B~A", "A-B")]
+    [InlineData("renew the older one", "A-B B-A B+A A+B", "B~A A~B")] // it meets B as one made after B
     [InlineData("time scale 0", "", "")]
     [InlineData("make both solid", "A-B B-A A*B B*A", "")]
     public void TriggerPair_AfterAction(string action, string nextFrame, string frameAfter)
@@ -114,6 +116,12 @@ public class ContactTests
                 b.Layer = 9;
                 break;
             case "destroy": world.Destroy(b); break;
+            case "deactivate at the end of the frame": world.DeactivateAtEndOfFrame(b); break;
+            case "renew the older one":
+                a.SetActive(false);
+                world.Renew(a);
+                a.SetActive(true);
+                break;
             case "time scale 0": world.Time.TimeScale = 0f; b.Transform.Position = new Vector3(5f, 0f, 0f); break;
             case "make both solid": a.GetComponent<CircleCollider>()!.IsTrigger = false; break;
             default: throw new ArgumentException(action);
@@ -286,6 +294,33 @@ public class ContactTests
     sealed class SwitchOffOther : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => other.GameObject.SetActive(false);
+    }
+
+    [Theory]
+    [InlineData(false, "A+shot shot+A")]
+    [InlineData(true, "A+shot shot+A B+shot shot+B")]
+    public void ShotEndingAtItsFirstHit_MeetsTheOthersOfThatPhaseOnlyWhenSwitchedOffAtTheEndOfTheFrame(bool atEndOfFrame, string trace)
+    {
+        var world = PhysicsWorld.Make();
+        var seen = new List<string>();
+        PhysicsWorld.Circle(world, "A", new Vector2(0f, -0.25f), 0.2f, trigger: true, trace: seen);
+        PhysicsWorld.Circle(world, "B", new Vector2(0f, 0.25f), 0.2f, trigger: true, trace: seen);
+        var shot = PhysicsWorld.Circle(world, "shot", Vector2.Zero, 0.1f, trigger: true, trace: seen);
+        shot.AddComponent(new EndAtHit { AtEndOfFrame = atEndOfFrame });
+
+        Assert.Equal(trace, PhysicsWorld.StepTrace(world, seen));
+        Assert.False(shot.ActiveSelf);
+    }
+
+    sealed class EndAtHit : Behaviour
+    {
+        public bool AtEndOfFrame;
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (AtEndOfFrame) World.DeactivateAtEndOfFrame(GameObject);
+            else GameObject.SetActive(false);
+        }
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual)
