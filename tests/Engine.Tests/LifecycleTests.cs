@@ -148,7 +148,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void RenewedObject_UpdatesAsIfJustMade_WithoutASecondStart()
+    public void RenewedObject_StartsAndUpdatesAsIfJustMade()
     {
         var world = TestWorld.Make();
         var trace = new List<string>();
@@ -171,9 +171,9 @@ public class LifecycleTests
         Assert.Equal(new[]
         {
             "P.Start@1", "O.Start@1", "P.Update@1", "O.Update@1",
-            "O.Update@2", "P.Update@2",
+            "P.Start@2", "O.Update@2", "P.Update@2",
             "O.Update@3",
-            "O.Update@4", "P.Update@4",
+            "P.Start@4", "O.Update@4", "P.Update@4",
         }, trace.Where(t => t.Contains("Start") || t.Contains("Update")));
     }
 

@@ -41,8 +41,9 @@ public class WingmanTests
         }
         w.World.Destroy(model);
         w.Step(64 * 6);
-        Assert.Equal(0, parent.ChildCount);
-        Assert.DoesNotContain(w.World.Objects, o => o.IsAlive && o.Tag is "PlayerZiDan1" or "PlayerZiDan2");
+        // what a pool keeps for the next shots waits switched off
+        Assert.All(parent.Children, t => Assert.False(t.GameObject.ActiveSelf));
+        Assert.DoesNotContain(w.World.Objects, o => o.ActiveInHierarchy && o.Tag is "PlayerZiDan1" or "PlayerZiDan2");
         Assert.True(w.NoErrors);
     }
 

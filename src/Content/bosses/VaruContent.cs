@@ -111,7 +111,10 @@ public static class VaruContent
 
     /// <summary>A burst of <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
     internal static Template Burst(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
-        root.AddComponent(new BossFan { Bullet = bullet, Count = count, Spread = spread, Offset = offset, TurnPerFrame = turn }));
+    {
+        root.AddComponent(new BossFan { Bullet = bullet, Count = count, Spread = spread, Offset = offset, TurnPerFrame = turn });
+        BossParts.Reused(root);
+    });
 
     static Template LaneOrb(string key, string picture, float size, float speed) =>
         LaneBullets.Make(key, new UniformFlight(speed), new ZiDanLook(picture, new Vector2(size, size), Color.White, size * 0.35f),

@@ -150,12 +150,16 @@ public static class PlayerContent
     static Template Effect(string name, string picture, float size, float seconds, AudioClip? sound = null) =>
         Effect("templates/player/effects/", name, picture, size, seconds, 40, sound, 1f);
 
-    /// <summary>A short-lived effect under a key folder: its picture, a lifetime and, when given, a sound at creation.</summary>
-    internal static Template Effect(string folder, string name, string picture, float size, float seconds, int order, AudioClip? sound, float volume) =>
+    /// <summary>
+    /// A short-lived effect under a key folder: its picture, a lifetime and, when given, a sound as it shows. A pooled
+    /// one (a hit effect, made many times a second) is shown again by <see cref="PooledEffect.Show"/> instead of made again.
+    /// </summary>
+    internal static Template Effect(string folder, string name, string picture, float size, float seconds, int order, AudioClip? sound, float volume, bool pooled = false) =>
         new(folder + name, root =>
         {
             AddSprite(root, picture, size, size, order);
-            root.AddComponent<Destroy3>().destroyTime = seconds;
+            if (pooled) root.AddComponent<PooledEffect>().lifeTime = seconds;
+            else root.AddComponent<Destroy3>().destroyTime = seconds;
             if (sound != null) AddSound(root, sound, volume);
         }, name);
 

@@ -21,7 +21,6 @@ public sealed partial class World
     readonly List<Behaviour> _pendingStart = new(256);
     readonly List<GameObject> _pendingDestroy = new(64);
     readonly List<GameObject> _pendingDeactivate = new(64);
-    readonly List<Behaviour> _renewed = new(64);
     readonly List<Component> _pendingComponentRemoval = new();
     readonly PriorityQueue<GameObject, double> _delayedDestroy = new();
     readonly Dictionary<string, TagBucket> _byTag = new(StringComparer.Ordinal);
@@ -111,7 +110,6 @@ public sealed partial class World
     void RunFrame(float dt)
     {
         Time.Advance(dt);
-        MergeRenewed(); // renewed between frames: they update in this one
 
         // pending Starts of behaviours made before this frame
         int n = _pendingStart.Count;
@@ -140,7 +138,6 @@ public sealed partial class World
             if (b._updateIndex != i || !b._started || b._removed || !b.Enabled || !b.GameObject._activeInHierarchy) continue;
             Invoke(b, CallbackKind.Update);
         }
-        MergeRenewed(); // renewed during the frame: from the next one, as if just made
         if (Physics.HasLane) Physics.Lane.Update(Time.DeltaTime);
 
         RunLatePhase(Time.DeltaTime);
@@ -437,9 +434,9 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// For pools that show a switched-off object again: the object counts as just made. Its behaviours update
-    /// after everything made before, from the next frame (from the coming one, called between frames), and
-    /// its colliders meet others as new ones.
+    /// For pools that show a switched-off object again: the object counts as just made (it is not built or woken
+    /// again). Its behaviours Start again and update after everything made before, from the next frame (the coming
+    /// one, called between frames), and its colliders meet others as new ones.
     /// </summary>
     public void Renew(GameObject obj)
     {
@@ -447,27 +444,24 @@ public sealed partial class World
         foreach (var c in obj._components)
         {
             if (c._removed) continue;
-            if (c is Behaviour { _inUpdateList: true } b)
+            if (c is Behaviour b)
             {
-                b._updateIndex = -1;
-                _renewed.Add(b);
-                _updateDirty = true;
+                if (b._started)
+                {
+                    b._started = false;
+                    _pendingStart.Add(b);
+                }
+                if (b._inUpdateList)
+                {
+                    // its old entry is passed over and dropped at the end of the frame
+                    b._updateIndex = _updateList.Count;
+                    _updateList.Add(b);
+                    _updateDirty = true;
+                }
             }
             else if (c is Collider { _slot: < 0 } collider) collider._id = 0;
         }
         foreach (var child in obj.Transform._children) Renew(child.GameObject);
-    }
-
-    void MergeRenewed()
-    {
-        for (int i = 0; i < _renewed.Count; i++)
-        {
-            var b = _renewed[i];
-            if (b._removed || b.GameObject._destroyed) continue;
-            b._updateIndex = _updateList.Count;
-            _updateList.Add(b);
-        }
-        _renewed.Clear();
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>

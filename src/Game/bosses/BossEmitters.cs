@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenith.Engine;
 using Zenith.Game.Enemies;
+using Zenith.Game.Player;
 
 namespace Zenith.Game.Bosses;
 
@@ -31,7 +32,7 @@ public sealed class BossFan : Behaviour
             for (int i = 0; i < Count; i++)
                 World.Spawn(Bullet, p, r * MathUtil.EulerZ(offset + first + step * i));
         }
-        Destroy(GameObject);
+        PooledEffect.EndPart(GameObject);
     }
 }
 

@@ -22,44 +22,137 @@ public sealed class Destroy3 : Behaviour
 }
 
 /// <summary>
-/// A short-lived effect its maker takes back: after its life in scaled time it is switched off and handed to
-/// the maker's pool for the next one, or destroyed when it has no pool or the pool already holds enough.
+/// A short-lived effect or volley that is shown again instead of made again. After its life in scaled time, or
+/// with <see cref="endsWithParts"/> once none of its parts (its children) is switched on, it ends: switched off
+/// at the end of the frame and kept for the next one of its template, or destroyed when it was made outside a
+/// pool or the pool already keeps enough. Shown again, it is put back as it was built and counts as just made;
+/// its behaviours set themselves up again in <c>OnEnable</c>.
 /// </summary>
 public sealed class PooledEffect : Behaviour
 {
-    /// <summary>Idle effects a pool keeps: a burst (a ring shown again among hundreds of bullets) does not keep its peak.</summary>
+    /// <summary>Idle ones a template's pool keeps: a burst (a ring shown again among hundreds of bullets) does not keep its peak.</summary>
     public const int MaxIdle = 512;
 
     public float lifeTime = 1f;
+    /// <summary>Its parts end one by one (a bullet at its hit, through <see cref="EndPart"/>) and the whole with the last.</summary>
+    public bool endsWithParts;
     internal Stack<PooledEffect>? pool;
     double _since;
+    bool _ending;
+    Part[] _built = [];
+
+    // a piece of the tree as the template built it; the root keeps the placement it is shown at
+    readonly record struct Part(Transform Transform, Vector3 Position, Quaternion Rotation, Vector3 Scale, bool Active, Rigidbody? Body, Vector2 Velocity);
+
+    protected override void Awake()
+    {
+        var parts = new List<Part>();
+        Record(Transform, parts);
+        _built = [.. parts];
+    }
+
+    static void Record(Transform t, List<Part> into)
+    {
+        var body = t.GameObject.GetComponent<Rigidbody>();
+        into.Add(new Part(t, t.LocalPosition, t.LocalRotation, t.LocalScale, t.GameObject.ActiveSelf, body, body?.Velocity ?? default));
+        for (int i = 0; i < t.ChildCount; i++) Record(t.GetChild(i), into);
+    }
 
     protected override void OnEnable() => _since = Time.TimeAsDouble;
 
     protected override void Update()
     {
-        if (Time.TimeAsDouble < _since + lifeTime) return;
-        if (pool == null || pool.Count >= MaxIdle)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        GameObject.SetActive(false);
-        pool.Push(this);
+        if (Time.TimeAsDouble >= _since + lifeTime || endsWithParts && !AnyPartOn()) End();
     }
 
-    /// <summary>Shows one effect of the template at the point: a pooled one switched back on, else a new one that joins the pool.</summary>
-    public static void Show(Stack<PooledEffect> pool, Template template, World world, Vector3 at)
+    bool AnyPartOn()
     {
-        while (pool.TryPop(out var e))
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) return true;
+        return false;
+    }
+
+    /// <summary>Ends it at the end of this frame, as a destroy would.</summary>
+    public void End()
+    {
+        if (_ending) return;
+        if (pool == null) { Destroy(GameObject); return; }
+        _ending = true;
+        World.DeactivateAtEndOfFrame(GameObject);
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_ending) return;
+        _ending = false;
+        if (pool!.Count >= MaxIdle) Destroy(GameObject);
+        else pool.Push(this);
+    }
+
+    void PutBack()
+    {
+        for (int i = 0; i < _built.Length; i++)
         {
-            if (!e.GameObject.IsAlive) continue; // gone with its scene
-            e.Transform.Position = at;
-            e.GameObject.SetActive(true);
-            return;
+            var p = _built[i];
+            if (i > 0)
+            {
+                p.Transform.LocalPosition = p.Position;
+                p.Transform.LocalRotation = p.Rotation;
+                p.Transform.GameObject.SetActive(p.Active);
+            }
+            p.Transform.LocalScale = p.Scale;
+            if (p.Body != null) p.Body.Velocity = p.Velocity;
         }
-        var made = world.Instantiate(template, at, Quaternion.Identity);
-        if (made.GetComponent<PooledEffect>() is { } fresh) fresh.pool = pool;
+    }
+
+    /// <summary>
+    /// Shows one of the template at the point: an idle one of its pool put back and switched on again, else a new
+    /// one that joins the pool when it ends (a template without this script is simply made).
+    /// </summary>
+    public static GameObject Show(World world, Template template, Vector3 at, Quaternion rotation)
+    {
+        var idle = world.Services.GetOrAdd(static () => new Pools()).Of(template);
+        while (idle.TryPop(out var e))
+        {
+            var obj = e.GameObject;
+            if (!obj.IsAlive) continue; // gone with its scene or its parent
+            e.PutBack();
+            world.Renew(obj);
+            obj.Transform.Position = at;
+            obj.Transform.Rotation = rotation;
+            obj.SetActive(true);
+            return obj;
+        }
+        var made = world.Instantiate(template, at, rotation);
+        if (made.GetComponent<PooledEffect>() is { } fresh) fresh.pool = idle;
+        return made;
+    }
+
+    /// <summary>One of the template where the maker is, unturned (a hit effect at its bullet); nothing for no template.</summary>
+    public static void ShowAt(Behaviour maker, Template? template)
+    {
+        if (template != null) Show(maker.World, template, maker.Transform.Position, Quaternion.Identity);
+    }
+
+    /// <summary>A part of a shown volley is done (a bullet at its hit): switched off at the end of the frame, or destroyed outside a pool.</summary>
+    public static void EndPart(GameObject part)
+    {
+        var whole = part.GetComponentInParent<PooledEffect>();
+        if (whole == null || whole.pool == null) part.World.Destroy(part);
+        else if (whole.GameObject == part) whole.End();
+        else part.World.DeactivateAtEndOfFrame(part);
+    }
+
+    sealed class Pools
+    {
+        readonly Dictionary<Template, Stack<PooledEffect>> _idle = new();
+
+        public Stack<PooledEffect> Of(Template template)
+        {
+            if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<PooledEffect>();
+            return stack;
+        }
     }
 }
 
@@ -67,15 +160,6 @@ public sealed class PooledEffect : Behaviour
 public sealed class ZiDanDestroy : Behaviour
 {
     protected override void Awake() => Destroy(GameObject, 2f);
-}
-
-/// <summary>Removes its object once it has no children.</summary>
-public sealed class Destroy4 : Behaviour
-{
-    protected override void Update()
-    {
-        if (Transform.ChildCount == 0) Destroy(GameObject);
-    }
 }
 
 /// <summary>Removes its object once it has no children.</summary>

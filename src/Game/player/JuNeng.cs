@@ -20,14 +20,12 @@ public sealed class JuNengCaFen : Behaviour
     public JuNengInventory? inventory;
     public Template? CaFenTX;
 
-    // thousands of bullets graze a frame in a thick volley: their sparks are kept and shown again
-    readonly Stack<PooledEffect> _sparks = new();
-
     protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.GameObject;
         if (!obj.CompareTag("MonsterZiDan") && !obj.CompareTag("MonsterZiDan1")) return;
-        if (CaFenTX != null) PooledEffect.Show(_sparks, CaFenTX, World, Transform.Position);
+        // thousands of bullets graze a frame in a thick volley: their sparks are shown again, not made again
+        if (CaFenTX != null) PooledEffect.Show(World, CaFenTX, Transform.Position, Quaternion.Identity);
         var inv = inventory;
         if (inv == null || playerData == null || inv.Times > inv.MaxTimes) return;
         inv.Timesing += 1;

@@ -78,7 +78,7 @@ public static class FighterShots
         c.Radius = 0.25f;
         root.AddComponent<HuanYingAttack>().playerData = CoreContent.PlayerData(root.World);
         // a tick that reaches nothing fades with the beam's pulse
-        root.AddComponent<Destroy3>().destroyTime = 0.12f;
+        root.AddComponent<PooledEffect>().lifeTime = 0.12f;
     }, "幻影伤害");
 
     public static readonly Template[] YiXing = [.. Enumerable.Range(0, 8).Select(YiXingShot)];
@@ -93,8 +93,16 @@ public static class FighterShots
         new($"templates/player/fighters/effects/{series}_{look}", root =>
         {
             PlayerContent.AddSprite(root, $"effects/hit/{series}_{look}", size, size, 41);
-            root.AddComponent<Destroy3>().destroyTime = 0.25f;
+            root.AddComponent<PooledEffect>().lifeTime = 0.25f;
         }, $"命中{look}");
+
+    /// <summary>A volley's root: its bullets end one by one, the volley with the last or after 2 s; shown again, not made again.</summary>
+    static void Volley(GameObject root)
+    {
+        var volley = root.AddComponent<PooledEffect>();
+        volley.lifeTime = 2f;
+        volley.endsWithParts = true;
+    }
 
     static GameObject Bullet(GameObject holder, string name, float x, float lean, float shrink, string picture, Vector2 size, int layer = ShotLayer)
     {
@@ -113,8 +121,7 @@ public static class FighterShots
         new($"templates/player/fighters/突击{VariantNames[variant]}/子弹{level + 1}", root =>
         {
             var data = CoreContent.PlayerData(root.World);
-            root.AddComponent<ZiDanDestroy>();
-            root.AddComponent<Destroy4>();
+            Volley(root);
             var lanes = TuJiLanes[level];
             for (int i = 0; i < lanes.Length; i++)
             {
@@ -132,8 +139,7 @@ public static class FighterShots
         new($"templates/player/fighters/尖峰{VariantNames[variant]}/子弹{level + 1}", root =>
         {
             var data = CoreContent.PlayerData(root.World);
-            root.AddComponent<ZiDanDestroy>();
-            root.AddComponent<Destroy4>();
+            Volley(root);
             var lanes = JianFengLanes[level];
             for (int i = 0; i < lanes.Length; i++)
             {
@@ -161,8 +167,7 @@ public static class FighterShots
         new($"templates/player/fighters/猛禽/子弹{entry + 1}", root =>
         {
             var data = CoreContent.PlayerData(root.World);
-            root.AddComponent<ZiDanDestroy>();
-            root.AddComponent<Destroy4>();
+            Volley(root);
             foreach (var (x, lean) in MengQinLanes[entry])
             {
                 var b = Bullet(root, "飞弹", x, lean, 1f, "shots/mengqin/missile", new Vector2(0.16f, 0.45f));
@@ -190,6 +195,7 @@ public static class FighterShots
             var data = CoreContent.PlayerData(root.World);
             root.Layer = YiXingLayer;
             Trigger(root, 0.08f);
+            root.AddComponent<PooledEffect>().lifeTime = 2f;
             var mover = root.AddComponent<YiXingZiDan>();
             mover.MoveSpeedEditor = 10f;
             mover.playerData = data;
@@ -259,8 +265,7 @@ public static class FighterShots
         new($"templates/player/fighters/曙光/子弹{entry + 1}", root =>
         {
             var data = CoreContent.PlayerData(root.World);
-            root.AddComponent<ZiDanDestroy>();
-            root.AddComponent<Destroy4>();
+            Volley(root);
             var lanes = entry < 4 ? ShuGuangLanes[entry] : Single;
             foreach (var (x, lean) in lanes)
             {

@@ -154,7 +154,7 @@ public static class SubWeaponContent
     // ---------------------------------------------------------------- builders
 
     static Template Effect(string name, string picture, float size, float seconds, AudioClip sound) =>
-        PlayerContent.Effect("templates/player/subweapons/", name, picture, size, seconds, 41, sound, 0.4f);
+        PlayerContent.Effect("templates/player/subweapons/", name, picture, size, seconds, 41, sound, 0.4f, pooled: true);
 
 
     static Animator Lv5Look(GameObject root, string picture)
@@ -232,8 +232,8 @@ public static class SubWeaponContent
             attack.playerData = data;
             attack.MingZhong = ShellHit;
             PlayerContent.AddSound(root, ShellClip, 0.4f);
-            // the boundary "Finish" removes it in battle; this catches the menus, which have none
-            root.AddComponent<Destroy3>().destroyTime = 4f;
+            // the boundary "Finish" ends it in battle; this catches the menus, which have none
+            root.AddComponent<PooledEffect>().lifeTime = 4f;
         }, name);
 
     static Template LightningBall(string name, string picture, float size) =>

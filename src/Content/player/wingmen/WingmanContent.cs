@@ -44,7 +44,7 @@ public static class WingmanContent
     }
 
     static Template Effect(string name, string picture, float size, float seconds, AudioClip sound) =>
-        PlayerContent.Effect("templates/player/wingmen/", name, picture, size, seconds, 41, sound, 0.3f);
+        PlayerContent.Effect("templates/player/wingmen/", name, picture, size, seconds, 41, sound, 0.3f, pooled: true);
 
     static void Projectile(GameObject root, string picture, float width, float height)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenith.Engine;
 using Zenith.Game.Core;
+using Zenith.Game.Player;
 
 namespace Zenith.Game.Enemies;
 
@@ -87,7 +88,7 @@ public abstract class TimelineHost : Behaviour
             OnSpawnedInLane(template, at);
             return null;
         }
-        var obj = World.Instantiate(template, at, rotation);
+        var obj = PooledEffect.Show(World, template, at, rotation);
         var container = SpawnContainer;
         if (container != null) obj.Transform.SetParent(container, worldPositionStays: true);
         OnSpawned(obj);

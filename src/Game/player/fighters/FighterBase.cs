@@ -117,11 +117,11 @@ public abstract class FighterBase : Behaviour
         }
     }
 
-    /// <summary>Makes one shot at a point, hangs it under the shoot parent (world placement kept) and sets its scale.</summary>
+    /// <summary>Shows one shot at a point (one of its template's pool when there is one), hangs it under the shoot parent (world placement kept) and sets its scale.</summary>
     protected GameObject? Shoot(Template? template, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (template == null) return null;
-        var shot = Instantiate(template, position, rotation);
+        var shot = PooledEffect.Show(World, template, position, rotation);
         Hang(shot, scale);
         return shot;
     }
@@ -164,15 +164,12 @@ public static class FighterAtk
 
     public static bool IsFinish(Collider other) => other.GameObject.CompareTag("Finish");
 
-    /// <summary>A fighter shot at its creation: along its own up axis at the speed, gone after 2 s.</summary>
+    /// <summary>A fighter bullet as it is fired: along its own up axis at the speed (its volley ends it after 2 s).</summary>
     public static void FlyUp(Behaviour shot, Rigidbody? rig, float speed)
     {
-        if (rig != null)
-        {
-            var up = shot.Transform.Up;
-            rig.Velocity = new Vector2(up.X, up.Y) * speed;
-        }
-        shot.World.Destroy(shot.GameObject, 2f);
+        if (rig == null) return;
+        var up = shot.Transform.Up;
+        rig.Velocity = new Vector2(up.X, up.Y) * speed;
     }
 }
 

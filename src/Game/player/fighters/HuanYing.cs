@@ -211,7 +211,7 @@ public sealed class HuanYingGJ : Behaviour
         time += DeltaTime;
         float interval = playerData.fightLv > 4 ? 0.05f : 0.1f;
         if (time < interval) return;
-        if (ZiDan != null) Instantiate(ZiDan, Transform.Position, Quaternion.Identity);
+        if (ZiDan != null) PooledEffect.Show(World, ZiDan, Transform.Position, Quaternion.Identity);
         time = 0f;
     }
 }
@@ -226,7 +226,11 @@ public sealed class HuanYingAttack : Behaviour
     public int Atk;
 
     // a tick lands in the physics phase before its first frame: publish at once so it carries the beam's attack
-    protected override void Awake() => Publish();
+    protected override void OnEnable()
+    {
+        (fightLv, Atk) = (0, 0);
+        Publish();
+    }
 
     protected override void Update() => Publish();
 
@@ -242,6 +246,6 @@ public sealed class HuanYingAttack : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (FighterAtk.IsTarget(other)) Destroy(GameObject);
+        if (FighterAtk.IsTarget(other)) PooledEffect.EndPart(GameObject);
     }
 }

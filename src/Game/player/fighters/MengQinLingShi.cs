@@ -57,7 +57,7 @@ public sealed class MengQinLingShi : FighterBase
     }
 }
 
-/// <summary>The MengQin bullet: along its own up axis at 8 (18 in berserk), dies on the first enemy, at "Finish" or after 2 s.</summary>
+/// <summary>The MengQin bullet: along its own up axis at 8 (18 in berserk), ends on the first enemy, at "Finish" or with its volley after 2 s.</summary>
 public sealed class MQLSZiDan1 : Behaviour
 {
     public Rigidbody? rig;
@@ -65,16 +65,16 @@ public sealed class MQLSZiDan1 : Behaviour
     public PlayerData? playerData;
     public Template?[] MingZhongs = [];
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         MoveSpeed = playerData is { fightLv: >= 5 } ? 18f : 8f;
         FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
-    /// <summary>Removes the bullet once it is above the field.</summary>
+    /// <summary>Ends the bullet once it is above the field.</summary>
     public void Destroy()
     {
-        if (Transform.Position.Y >= 8f) Destroy(GameObject);
+        if (Transform.Position.Y >= 8f) PooledEffect.EndPart(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -82,10 +82,10 @@ public sealed class MQLSZiDan1 : Behaviour
         if (FighterAtk.IsTarget(other))
         {
             var effect = MingZhongs.Length >= 2 ? MingZhongs[Random.Range(0, 2)] : MingZhongs.Length == 1 ? MingZhongs[0] : null;
-            if (effect != null) Instantiate(effect, Transform.Position, Quaternion.Identity);
-            Destroy(GameObject);
+            PooledEffect.ShowAt(this, effect);
+            PooledEffect.EndPart(GameObject);
         }
-        if (FighterAtk.IsFinish(other)) Destroy(GameObject);
+        if (FighterAtk.IsFinish(other)) PooledEffect.EndPart(GameObject);
     }
 }
 
@@ -98,6 +98,8 @@ public sealed class MQLSZiDanAttack : Behaviour
     public int fightLv;
     public int Atk;
 
+    protected override void OnEnable() => (fightLv, Atk) = (0, 0);
+
     protected override void Update()
     {
         if (playerData != null)
@@ -109,14 +111,14 @@ public sealed class MQLSZiDanAttack : Behaviour
     }
 }
 
-/// <summary>Picks a bullet's tail flame once, by the level at its creation.</summary>
+/// <summary>Picks a bullet's tail flame once per flight, by the level it is fired at.</summary>
 public sealed class NHFHZiDanWeiYan : Behaviour
 {
     public PlayerData? playerData;
     public GameObject? gameObject1;
     public GameObject? gameObject2;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         bool berserk = playerData is { fightLv: > 4 };
         gameObject1?.SetActive(!berserk);

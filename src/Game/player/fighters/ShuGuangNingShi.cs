@@ -103,7 +103,7 @@ public sealed class ShuGuangNingShi : FighterBase
     }
 }
 
-/// <summary>The ShuGuang bullet: straight for at most 2 s, publishing the current level's attack.</summary>
+/// <summary>The ShuGuang bullet: straight until its volley ends it after 2 s, publishing the current level's attack.</summary>
 public sealed class ShuGuangZiDan : Behaviour
 {
     public PlayerData? playerData;
@@ -113,8 +113,9 @@ public sealed class ShuGuangZiDan : Behaviour
     public int fightLv;
     public int Atk;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
+        (fightLv, Atk) = (0, 0);
         FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
@@ -129,23 +130,19 @@ public sealed class ShuGuangZiDan : Behaviour
         Prefs.SetInt(FighterAtk.Key, Atk);
     }
 
-    /// <summary>Removes the bullet once it is above the field (for an animation event).</summary>
+    /// <summary>Ends the bullet once it is above the field (for an animation event).</summary>
     public void Destroy()
     {
-        if (Transform.Position.Y >= 8f) Destroy(GameObject);
+        if (Transform.Position.Y >= 8f) PooledEffect.EndPart(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (FighterAtk.IsTarget(other))
         {
-            if (MingZhongs.Length > 0)
-            {
-                var effect = MingZhongs[Random.Range(0, MingZhongs.Length)];
-                if (effect != null) Instantiate(effect, Transform.Position, Quaternion.Identity);
-            }
-            Destroy(GameObject);
+            if (MingZhongs.Length > 0) PooledEffect.ShowAt(this, MingZhongs[Random.Range(0, MingZhongs.Length)]);
+            PooledEffect.EndPart(GameObject);
         }
-        else if (FighterAtk.IsFinish(other)) Destroy(GameObject);
+        else if (FighterAtk.IsFinish(other)) PooledEffect.EndPart(GameObject);
     }
 }

@@ -5,8 +5,8 @@ using Zenith.Game.Core;
 namespace Zenith.Game.Player;
 
 /// <summary>
-/// A TuJi bullet: flies along its own up axis, publishes its level's attack every frame, dies on the
-/// first enemy it touches (leaving a hit effect) and after 2 s in any case.
+/// A TuJi bullet: flies along its own up axis, publishes its level's attack every frame, ends on the
+/// first enemy it touches (leaving a hit effect) and with its volley after 2 s in any case.
 /// </summary>
 public abstract class TuJiZiDan : Behaviour
 {
@@ -21,8 +21,9 @@ public abstract class TuJiZiDan : Behaviour
 
     protected virtual bool LeavesHitEffect => true;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
+        Atk = 0;
         FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
@@ -35,8 +36,8 @@ public abstract class TuJiZiDan : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!FighterAtk.IsTarget(other)) return;
-        if (LeavesHitEffect && MingZhong != null) Instantiate(MingZhong, Transform.Position, Quaternion.Identity);
-        Destroy(GameObject);
+        if (LeavesHitEffect) PooledEffect.ShowAt(this, MingZhong);
+        PooledEffect.EndPart(GameObject);
     }
 }
 
@@ -67,7 +68,7 @@ public sealed class JLTJZiDan5 : TuJiZiDan { public override int Attack(int v) =
 
 /// <summary>
 /// A JianFeng bullet: pierces, leaving a hit effect on every enemy it crosses; ends at the boundary
-/// "Finish" or after 2 s. Its factor is the template's <see cref="Atkpercent"/>.
+/// "Finish" or with its volley after 2 s. Its factor is the template's <see cref="Atkpercent"/>.
 /// </summary>
 public abstract class JianFengZiDan : Behaviour
 {
@@ -78,8 +79,9 @@ public abstract class JianFengZiDan : Behaviour
     public Template? MingZhong;
     public float Atkpercent;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
+        Atk = 0;
         FighterAtk.FlyUp(this, rig, MoveSpeed);
     }
 
@@ -91,8 +93,8 @@ public abstract class JianFengZiDan : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (FighterAtk.IsTarget(other) && MingZhong != null) Instantiate(MingZhong, Transform.Position, Quaternion.Identity);
-        if (FighterAtk.IsFinish(other)) Destroy(GameObject);
+        if (FighterAtk.IsTarget(other)) PooledEffect.ShowAt(this, MingZhong);
+        if (FighterAtk.IsFinish(other)) PooledEffect.EndPart(GameObject);
     }
 }
 

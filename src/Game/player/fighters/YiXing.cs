@@ -108,28 +108,25 @@ public sealed class YiXingLingShi : VolleyFighter
     }
 }
 
-/// <summary>Moves a YiXing bullet straight up the screen; gone after 2 s, above height 8 or at "Finish".</summary>
+/// <summary>Moves a YiXing bullet straight up the screen; it ends after 2 s (its effect's life), above height 8 or at "Finish".</summary>
 public sealed class YiXingZiDan : Behaviour
 {
     public float MoveSpeedEditor;
     public float MoveSpeed;
     public PlayerData? playerData;
 
-    protected override void Awake()
-    {
+    protected override void OnEnable() =>
         MoveSpeed = playerData is { fightLv: >= 5 } ? MoveSpeedEditor + 5f : MoveSpeedEditor;
-        Destroy(GameObject, 2f);
-    }
 
     protected override void Update()
     {
         Transform.Position += new Vector3(0f, MoveSpeed * DeltaTime, 0f);
-        if (Transform.Position.Y >= 8f) Destroy(GameObject);
+        if (Transform.Position.Y >= 8f) PooledEffect.EndPart(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (FighterAtk.IsFinish(other)) Destroy(GameObject);
+        if (FighterAtk.IsFinish(other)) PooledEffect.EndPart(GameObject);
     }
 }
 
@@ -158,6 +155,8 @@ public sealed class YiXingZiDanAttack : Behaviour
         World.Physics.IgnoreLayerCollision(5, 5);
         World.Physics.IgnoreLayerCollision(5, 7);
     }
+
+    protected override void OnEnable() => (fightLv, Atk, attackTime, isAttack) = (0, 0, 0f, false);
 
     protected override void Update()
     {
@@ -199,6 +198,7 @@ public sealed class YiXingZiDanAttack2 : Behaviour
     public int Atk;
     public Template?[] MingZhongs = [];
 
+    // its attack stays what it last published across the YiXing pool's reuses, as it always has
     protected override void Update()
     {
         if (playerData != null)
@@ -220,7 +220,6 @@ static class YiXingHit
     public static void Mark(Behaviour at, Template?[] effects)
     {
         if (effects.Length == 0) return;
-        var effect = effects[at.World.Random.Range(0, effects.Length)];
-        if (effect != null) at.World.Instantiate(effect, at.Transform.Position, Quaternion.Identity);
+        PooledEffect.ShowAt(at, effects[at.World.Random.Range(0, effects.Length)]);
     }
 }

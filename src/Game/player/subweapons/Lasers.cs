@@ -128,7 +128,7 @@ public sealed class JiGuangMove : Behaviour
     {
         if (_spent || !SubWeaponRules.IsTarget(other.Tag)) return;
         _spent = true;
-        if (BoomTX != null) Instantiate(BoomTX, Transform.Position, Quaternion.Identity);
+        PooledEffect.ShowAt(this, BoomTX);
         Destroy(GameObject);
     }
 }

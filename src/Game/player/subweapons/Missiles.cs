@@ -100,7 +100,7 @@ public abstract class HomingMissile : Behaviour
     {
         if (_spent || !SubWeaponRules.IsTarget(other.Tag)) return;
         _spent = true;
-        if (MingZhong != null) Instantiate(MingZhong, Transform.Position, Quaternion.Identity);
+        PooledEffect.ShowAt(this, MingZhong);
         Destroy(GameObject);
     }
 }

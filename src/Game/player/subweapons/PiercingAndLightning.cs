@@ -6,7 +6,7 @@ namespace Zenith.Game.Player;
 
 /// <summary>
 /// Piercing shell motion: from 0.5 s of age it flies at 10 along its up axis, at 3 while an enemy is
-/// inside it; it is removed only at the boundary tagged "Finish".
+/// inside it; it ends only at the boundary tagged "Finish".
 /// </summary>
 public sealed class CJDZiDan : Behaviour
 {
@@ -19,9 +19,13 @@ public sealed class CJDZiDan : Behaviour
     public bool isAttack;
     public float time;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
-        if (playerData != null) fightLv = playerData.fightLv;
+        fightLv = playerData?.fightLv ?? 0;
+        isAttack = false;
+        time = 0f;
+        // a shell shown again starts without its berserk trail, as a new one does until its first frame
+        animator?.SetBool(WingmanRules.Lv5, false);
     }
 
     protected override void Update()
@@ -34,7 +38,7 @@ public sealed class CJDZiDan : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         if (SubWeaponRules.IsTarget(other.Tag)) isAttack = true;
-        else if (other.Tag == SubWeaponRules.FinishTag) Destroy(GameObject);
+        else if (other.Tag == SubWeaponRules.FinishTag) PooledEffect.EndPart(GameObject);
     }
 
     protected override void OnTriggerExit(Collider other) => isAttack = false;
@@ -50,9 +54,10 @@ public sealed class CJDAttack : Behaviour
     public int Atk;
     public Template? MingZhong;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
-        if (playerData != null) fightLv = playerData.fightLv;
+        fightLv = playerData?.fightLv ?? 0;
+        Atk = 0;
     }
 
     protected override void Update()
@@ -66,7 +71,7 @@ public sealed class CJDAttack : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (SubWeaponRules.IsTarget(other.Tag) && MingZhong != null) Instantiate(MingZhong, Transform.Position, Quaternion.Identity);
+        if (SubWeaponRules.IsTarget(other.Tag)) PooledEffect.ShowAt(this, MingZhong);
     }
 }
 
@@ -168,7 +173,7 @@ public sealed class SDQZiDan : Behaviour
     {
         if (_spent || !SubWeaponRules.IsTarget(other.Tag)) return;
         _spent = true;
-        if (MingZhong != null) Instantiate(MingZhong, Transform.Position, Quaternion.Identity);
+        PooledEffect.ShowAt(this, MingZhong);
         Destroy(GameObject);
     }
 }

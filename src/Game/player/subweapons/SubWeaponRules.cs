@@ -19,12 +19,12 @@ public static class SubWeaponRules
     public static int Times(int value, float factor) => WingmanRules.Times(value, factor);
 
     /// <summary>
-    /// A launch: the template at a point with a rotation, under the object tagged "PlayerShoot2"
-    /// (looked up now) keeping its world placement, local scale (1, 1, 1).
+    /// A launch: the template at a point with a rotation (one of its pool when it has one), under the object
+    /// tagged "PlayerShoot2" (looked up now) keeping its world placement, local scale (1, 1, 1).
     /// </summary>
     public static GameObject Launch(World world, Template template, Vector3 at, Quaternion rotation)
     {
-        var obj = world.Instantiate(template, at, rotation);
+        var obj = PooledEffect.Show(world, template, at, rotation);
         Adopt(world, obj);
         return obj;
     }

@@ -216,6 +216,6 @@ public sealed class DCPZiDan : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (WingmanRules.IsTarget(other.Tag) && MingZhong != null) Instantiate(MingZhong, Transform.Position, Quaternion.Identity);
+        if (WingmanRules.IsTarget(other.Tag)) PooledEffect.ShowAt(this, MingZhong);
     }
 }

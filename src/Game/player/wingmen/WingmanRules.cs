@@ -83,7 +83,7 @@ public abstract class WingmanBullet : Behaviour
         // two enemies entered in one physics step would otherwise leave two bursts
         if (_spent || !WingmanRules.IsTarget(other.Tag)) return;
         _spent = true;
-        if (MingZhong != null) Instantiate(MingZhong, Transform.Position, Quaternion.Identity);
+        PooledEffect.ShowAt(this, MingZhong);
         Destroy(GameObject);
     }
 }
