@@ -23,7 +23,7 @@ public sealed class Animator : Component
 
     readonly Dictionary<string, Parameter> _parameters = new(StringComparer.Ordinal);
     readonly List<Parameter> _reactive = new();
-    readonly List<AnimatorReaction> _running = new();
+    readonly List<AnimatorReaction> _running = new(4); // sized when made: a monster's first flash allocates nothing mid-fight
     HashSet<string>? _reported;
     internal int _registryIndex = -1;
 

@@ -150,7 +150,8 @@ public sealed class PooledEffect : Behaviour
 
         public Stack<PooledEffect> Of(Template template)
         {
-            if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<PooledEffect>();
+            // room for all it keeps at once: a new peak of idle ones mid-fight allocates nothing
+            if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<PooledEffect>(MaxIdle);
             return stack;
         }
     }
