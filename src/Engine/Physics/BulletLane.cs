@@ -113,6 +113,14 @@ public sealed class BulletLane
         return n;
     }
 
+    /// <summary>The owner's bullets fly on without it: they no longer go when it is removed, and it holds no slot.</summary>
+    public void Disown(Transform owner)
+    {
+        if (!_ownerSlot.Remove(owner, out int slot)) return;
+        for (int i = 0; i < _count; i++) if (_owner[i] == slot) _owner[i] = 0;
+        _owners[slot] = null;
+    }
+
     /// <summary>Live bullets with this tag.</summary>
     public int CountWithTag(string tag)
     {

@@ -16,6 +16,19 @@ public static class EnemyRules
     public const string MonsterZiDanAtkKey = "MonsterZiDanAtk";
     public const string TrackPointName = "追踪点";
 
+    /// <summary>
+    /// A monster that dies or flies off leaves its bullets in play: its container's lane bullets fly on unowned, and
+    /// the container, taken out of the monster, goes once the bullet objects under it have (at once when none are).
+    /// </summary>
+    public static void LetBulletsFlyOn(World world, Transform? container)
+    {
+        if (container == null || container.GameObject.IsDestroyed) return;
+        world.Bullets.Disown(container);
+        container.SetParent(null, worldPositionStays: true);
+        if (container.ChildCount == 0) world.Destroy(container.GameObject);
+        else container.GameObject.AddComponent<Player.Destroy6>();
+    }
+
     /// <summary>Layer of the enemy bullets, whose members pass through one another.</summary>
     public const int EnemyBulletLayer = 7;
     /// <summary>Layer pair a <c>CurrencyBoss1</c> death switches off.</summary>

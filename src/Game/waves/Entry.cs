@@ -124,7 +124,7 @@ public sealed class Retreat : Behaviour
         if (wander != null) wander.Enabled = false;
         if (rig != null) rig.Velocity = new Vector2(0f, speed);
         if (Transform.Position.Y < GoneAt) return;
-        bullets?.SetParent(null, worldPositionStays: true);
+        EnemyRules.LetBulletsFlyOn(World, bullets);
         Destroy(Transform.Parent?.GameObject ?? GameObject);
     }
 }

@@ -316,4 +316,18 @@ public sealed class BulletLaneTests
         Assert.Equal(1, counts[31]); // life 0.5 s = 32 frames
         Assert.Equal(2f, world.Bullets[0].Position.X);
     }
+    [Fact]
+    public void DisownedBullets_OutliveTheirContainer()
+    {
+        var world = PhysicsWorld.Make();
+        var container = world.CreateObject("container").Transform;
+        world.Spawn(Bullet([]), new Vector3(1f, 0f, 0f), Quaternion.Identity, container);
+        world.Bullets.Disown(container);
+        world.Bullets.Disown(container); // twice does nothing more
+        Assert.Equal(0, world.Bullets.CountOwnedBy(container));
+        world.Destroy(container.GameObject);
+        world.Step(PhysicsWorld.Dt);
+        world.Step(PhysicsWorld.Dt);
+        Assert.Equal(1, world.Bullets.Count);
+    }
 }

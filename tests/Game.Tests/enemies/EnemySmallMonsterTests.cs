@@ -49,6 +49,32 @@ public class EnemySmallMonsterTests
         body.GetComponent<MonsterMove1>()!.Enabled = false;
     }
 
+    [Theory]
+    [InlineData(false)] // bullet objects under its container
+    [InlineData(true)] // lane bullets its container owns
+    public void AFallenMonstersBullets_FlyOn_AndItsContainerGoesWithTheLast(bool lane)
+    {
+        var f = new EnemyFixture(monsterLv: 16);
+        var root = f.World.Instantiate(lane ? Content.Enemies.Monsters.MonsterContent.Monster(f.World, "a_01") : EnemyContent.A04,
+            new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        Hover(root);
+        var body = root.Transform.GetChild(0).GameObject;
+        var container = body.GetComponent<SmallMonster>()!.CunChu!;
+        int Flying() => lane ? f.World.Bullets.Count : container.ChildCount;
+        for (int i = 0; i < 64 * 6 && Flying() == 0; i++) f.Step();
+        int flying = Flying();
+        Assert.True(flying > 0, "it fired nothing");
+
+        body.GetComponent<currency1>()!.HP = 0;
+        f.Step(2);
+        Assert.True(root.IsDestroyed);
+        Assert.Equal(flying, Flying());
+        Assert.Equal(lane, container.GameObject.IsDestroyed); // nothing under it: it goes at once
+        f.Step(64 * 10);
+        Assert.True(container.GameObject.IsDestroyed);
+        Assert.Equal(1, f.World.Objects.Count(o => o.IsAlive)); // the craft: nothing of the monster stays behind
+    }
+
     [Fact]
     public void WithoutACraft_NothingIsAimedOrFired_ButTheClockRuns()
     {

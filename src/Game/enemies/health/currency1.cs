@@ -98,7 +98,7 @@ public sealed class currency1 : SmallHealth
         PlayDeathSound(deathBooming);
         Make(deathBoom);
         MaybeDrop(percentageProp, props);
-        ZiDanCunChu?.SetParent(null, worldPositionStays: true); // its bullets stay in play
+        EnemyRules.LetBulletsFlyOn(World, ZiDanCunChu);
         PayScore(point, deathCheng2);
         OnTasks();
         RemoveMonster();
