@@ -23,8 +23,9 @@ public abstract class RoundController : Behaviour
     public float gamingTime1;
     public float gamingTime2;
     public float gamingTime3;
-    public readonly List<GameObject> monsters = new();
-    public readonly List<GameObject> boss = new();
+    // sized for a crowded field, so that the check every frame does not grow them mid-stage
+    public readonly List<GameObject> monsters = new(64);
+    public readonly List<GameObject> boss = new(8);
     public int MaxBoCi;
     public Transform? monsterTransform;
     public GameObject? warning;
