@@ -56,9 +56,10 @@ public sealed class BulletLane
     int _nextId;
 
     // owners: containers whose removal takes their bullets along; slot 0 is none
-    readonly List<Transform?> _owners = new() { null };
-    readonly Dictionary<Transform, int> _ownerSlot = new();
-    bool[] _ownerGone = new bool[16];
+    // sized for a field of firing monsters, so that a new one's first bullet does not grow them mid-stage
+    readonly List<Transform?> _owners = new(64) { null };
+    readonly Dictionary<Transform, int> _ownerSlot = new(64);
+    bool[] _ownerGone = new bool[64];
 
     // what the bullets may touch this phase, in a coarse grid of their own
     int[] _targets = new int[64];
