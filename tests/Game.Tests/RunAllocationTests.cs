@@ -1,7 +1,11 @@
 using System.Numerics;
 using Zenith.Content.Enemies.Monsters;
 using Zenith.Content.Player;
+using Zenith.Content.Player.SubWeapons;
 using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Player;
+using Zenith.Game.StageRun;
 
 namespace Zenith.Game.Tests;
 
@@ -52,5 +56,119 @@ public class RunAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rig.Graze.Times > times || rig.Graze.Times > rig.Graze.MaxTimes, "the ring grazed nothing");
         Assert.Contains(rig.World.Objects, o => o.IsAlive && o.ActiveSelf && o.SourceTemplate == PlayerContent.GrazeSpark);
+    }
+    /// <summary>
+    /// The starter gift worn as a new player wears it, through its second clear of 第1关 (the first one, flown by the
+    /// pilot, met everything the stage makes once): its volleys, their hit sparks, the piercing shells and their hits
+    /// come back from their pools, so a frame of play allocates only when the field changes.
+    /// </summary>
+    [Fact]
+    public void TheStarterGift_FiringThroughARealStage_AllocatesNothingInItsSteadyFrames()
+    {
+        var road = new Road();
+        int hp = road.StartClaimAndEquipAll();
+        road.WinStage(1, hp);
+        road.Sortie(1, hp);
+        // the finger lets go: the craft holds where it stands and fires at the waves as they come
+        var frames = new SteadyFrames(road.World, () => road.Finger.Step());
+        frames.Play(64 * 120, () => road.Scene != "第1关");
+
+        Assert.Equal(SettlementScenes.OfStage(1), road.Scene);
+        Assert.False(road.Player.isDead);
+        Assert.True(frames.Count > 3000, $"{frames.Count} steady frames");
+        Assert.True(frames.Volleys > 300 && frames.Shells > 30 && frames.Sparks > 20, $"{frames.Volleys} volleys, {frames.Shells} shells, {frames.Sparks} sparks");
+        Assert.Equal(0, frames.Bytes);
+    }
+
+    /// <summary>
+    /// 第32关's boss, 暗黑魔碟, met a second time (after a first clear) by the starter gift: through both its bars the
+    /// fans it fires and the hits it takes allocate nothing. The craft takes its hits and lives on, never protected,
+    /// as the stage is beyond the gift on its own.
+    /// </summary>
+    [Fact]
+    public void TheBossOf32_FiringAndHitByTheStarterGift_AllocatesNothingInItsSteadyFrames()
+    {
+        var road = new Road();
+        road.StartClaimAndEquipAll();
+        road.World.Destroy(road.World.Find("GameManager")); // as the sortie does
+        road.Finger.Step();
+        var data = road.Player;
+        void Fly()
+        {
+            data.fightHP = data.value2;
+            road.Pilot.Step();
+        }
+        for (int run = 0; run < 2; run++)
+        {
+            road.World.Scenes.LoadNow("第32关");
+            for (int i = 0; i < 64 * 400 && road.Scene == "第32关" && (run == 0 || road.World.FindWithTag("Boss") == null); i++) Fly();
+        }
+        for (int i = 0; i < 64 * 3; i++) Fly();
+
+        var frames = new SteadyFrames(road.World, () =>
+        {
+            data.fightHP = data.value2;
+            road.Finger.Step();
+        });
+        int bars = data.BossHp1 + data.BossHp2;
+        frames.Play(64 * 180, () => road.World.FindWithTag("Boss") == null);
+
+        Assert.Null(road.World.FindWithTag("Boss"));
+        Assert.True(frames.Count > 500 && frames.Volleys > 50 && frames.Sparks > 100, $"{frames.Count} steady frames, {frames.Volleys} volleys, {frames.Sparks} sparks");
+        Assert.True(frames.BossDamage > bars / 2, $"{frames.BossDamage} of {bars} in steady frames");
+        Assert.Equal(0, frames.Bytes);
+    }
+
+    /// <summary>
+    /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed and the score
+    /// shows no new number. The others make what they show (a wave, a fallen monster's burst and crystal, a pickup,
+    /// the score's digits). Counts what the starter gift does in the steady frames.
+    /// </summary>
+    sealed class SteadyFrames(World world, Action step)
+    {
+        readonly PlayerData _data = Zenith.Content.Core.CoreContent.PlayerData(world);
+        readonly CooldownFighter _fighter = world.FindComponent<CooldownFighter>()!;
+        readonly SalvoLauncher _launcher = world.FindComponent<SalvoLauncher>()!;
+        readonly Template[] _sparks = [.. FighterShots.HitEffects(0), SubWeaponContent.ShellHit];
+
+        public int Count, Volleys, Shells, Sparks, BossDamage;
+        public long Bytes;
+
+        public void Play(int frames, Func<bool> done)
+        {
+            var objects = world.Objects;
+            bool scoreShown = true;
+            for (int i = 0; i < frames && !done(); i++)
+            {
+                int n = objects.Count, point = _data.point, boss = _data.BossHp1 + _data.BossHp2, sparks = ShownSparks();
+                long newest = objects[n - 1].CreationIndex;
+                float volley = _fighter.LastAttackTime, shell = _launcher.LastAttackTime;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                step();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                bool steady = scoreShown && objects.Count == n && objects[^1].CreationIndex == newest;
+                // the score's label shows a new number in the frame after the score changed
+                scoreShown = _data.point == point;
+                if (!steady) continue;
+                Count++;
+                Bytes += bytes;
+                if (_fighter.LastAttackTime != volley) Volleys++;
+                if (_launcher.LastAttackTime != shell) Shells++;
+                Sparks += Math.Max(0, ShownSparks() - sparks);
+                BossDamage += Math.Max(0, boss - _data.BossHp1 - _data.BossHp2);
+            }
+        }
+
+        int ShownSparks()
+        {
+            var objects = world.Objects;
+            int shown = 0;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                var o = objects[i];
+                if (o.ActiveSelf && Array.IndexOf(_sparks, o.SourceTemplate) >= 0) shown++;
+            }
+            return shown;
+        }
     }
 }

@@ -132,6 +132,12 @@ public sealed class BulletLane
 
     // ---------------------------------------------------------------- making and removing
 
+    /// <summary>Readies the lane for the template's bullets (its kind's stand-in) now, so that the first of them allocates nothing.</summary>
+    public void Prepare(Template template)
+    {
+        if (template.Lane != null && !_kindOf.ContainsKey(template)) Register(template, template.Lane);
+    }
+
     /// <summary>Adds a bullet of the template's lane kind; it moves from the next frame on.</summary>
     public long Add(Template template, Vector3 position, Quaternion rotation, Transform? owner = null)
     {

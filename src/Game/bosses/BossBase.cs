@@ -66,6 +66,7 @@ public abstract class BossBase : TimelineHost
     protected override void Awake()
     {
         playerData.BossStage = 1;
+        PrepareLane();
         OnCreated();
     }
 

@@ -19,6 +19,12 @@ public sealed class BossFan : Behaviour
     /// <summary>Degrees added to the offset per frame of the game, so that successive rings turn.</summary>
     public float TurnPerFrame;
 
+    // the ring's bullets are readied as the fan is made, not in the frame it fires
+    protected override void Awake()
+    {
+        if (Bullet != null) World.Bullets.Prepare(Bullet);
+    }
+
     protected override void Start()
     {
         if (Bullet != null && Count > 0)

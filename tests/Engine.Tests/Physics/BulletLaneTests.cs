@@ -330,4 +330,17 @@ public sealed class BulletLaneTests
         world.Step(PhysicsWorld.Dt);
         Assert.Equal(1, world.Bullets.Count);
     }
+    [Fact]
+    public void APreparedKind_ItsFirstBulletAllocatesNothing()
+    {
+        var world = PhysicsWorld.Make();
+        var bullet = Bullet([]);
+        world.Spawn(Bullet([]), Vector3.Zero, Quaternion.Identity); // the lane itself, with room for bullets
+        world.Bullets.Prepare(bullet);
+        world.Bullets.Prepare(bullet); // twice does nothing more
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Spawn(bullet, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, world.Bullets.Count);
+    }
 }

@@ -58,6 +58,7 @@ public class ZZHSJ : BossBase
     {
         World.Physics.IgnoreLayerCollision(EnemyRules.BossBodyLayer, EnemyRules.EnemyBulletLayer);
         AttackTime1 = -0.5f;
+        PrepareLane();
     }
 
     protected override int AttackSet => playerData.monsterLv >= 16 ? 2 : 1;

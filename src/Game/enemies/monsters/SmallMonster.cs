@@ -23,6 +23,8 @@ public abstract class SmallMonster : TimelineHost
     public Template[] ZiDans = [];
     public Animator? animator;
 
+    protected override void Awake() => PrepareLane();
+
     // Variant fields: only the classes whose tables name them use them.
     public float LastAttackTime2;
     public float LastAttackTime12;

@@ -50,6 +50,13 @@ public abstract class TimelineHost : Behaviour
         else throw MissingField(flag.ToString());
     }
 
+    /// <summary>Readies the bullet lane for this enemy's lane templates as it is made, so that a first volley mid-fight allocates nothing.</summary>
+    protected void PrepareLane()
+    {
+        for (int i = 0; i < ZiDanCount; i++)
+            if (ZiDan(i) is { Lane: not null } template) World.Bullets.Prepare(template);
+    }
+
     /// <summary>Called for every object a row makes, right after it is made.</summary>
     public virtual void OnSpawned(GameObject obj) { }
 
