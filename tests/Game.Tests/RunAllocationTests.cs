@@ -57,6 +57,39 @@ public class RunAllocationTests
         Assert.True(rig.Graze.Times > times || rig.Graze.Times > rig.Graze.MaxTimes, "the ring grazed nothing");
         Assert.Contains(rig.World.Objects, o => o.IsAlive && o.ActiveSelf && o.SourceTemplate == PlayerContent.GrazeSpark);
     }
+
+    /// <summary>
+    /// A fighter firing at three targets at each power level, its pools warm: a frame allocates nothing. Now and then
+    /// more hit sparks are up at once than ever before and the frame makes one more for its pool; all the others are
+    /// steady. Berserk is held for the whole stretch.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2)] // 迅雷突击, the starter gift's
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 0)]
+    [InlineData(4, 2)] // the YiXing fighter with its own bullet pool
+    [InlineData(5, 0)]
+    public void AFighterFiringAtEveryLevel_AllocatesNothingPerFrame(int series, int grade)
+    {
+        var allocated = new List<string>();
+        for (int level = 1; level <= 5; level++)
+        {
+            var f = new FighterRig(series, grade, fightLv: level);
+            f.Controller<FighterBase>().BaoZouTime = float.PositiveInfinity;
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0f, 3f), (-0.8f, 2f), (0.8f, 2.5f)])
+                f.World.Instantiate(TestPieces.Monster, new Vector3(x, y, 0f), Quaternion.Identity);
+            f.Step(640);
+            // the beam fighter shows its damage ticks again, the others their hit sparks
+            var frames = new SteadyFrames(f.World, () => f.Step(), series == 3 ? [FighterShots.BeamTick] : FighterShots.HitEffects(series));
+            frames.Play(320);
+            if (frames.Bytes != 0 || frames.Count < 300 || frames.Sparks == 0)
+                allocated.Add($"level {level}: {frames.Bytes} B in {frames.Count} steady frames, {frames.Sparks} sparks shown again");
+        }
+        Assert.Empty(allocated);
+    }
+
     /// <summary>
     /// The starter gift worn as a new player wears it, through its second clear of 第1关 (the first one, flown by the
     /// pilot, met everything the stage makes once): its volleys, their hit sparks, the piercing shells and their hits
@@ -70,7 +103,7 @@ public class RunAllocationTests
         road.WinStage(1, hp);
         road.Sortie(1, hp);
         // the finger lets go: the craft holds where it stands and fires at the waves as they come
-        var frames = new SteadyFrames(road.World, () => road.Finger.Step());
+        var frames = new SteadyFrames(road.World, () => road.Finger.Step(), StarterSparks);
         frames.Play(64 * 120, () => road.Scene != "第1关");
 
         Assert.Equal(SettlementScenes.OfStage(1), road.Scene);
@@ -109,7 +142,7 @@ public class RunAllocationTests
         {
             data.fightHP = data.value2;
             road.Finger.Step();
-        });
+        }, StarterSparks);
         int bars = data.BossHp1 + data.BossHp2;
         frames.Play(64 * 180, () => road.World.FindWithTag("Boss") == null);
 
@@ -119,54 +152,68 @@ public class RunAllocationTests
         Assert.Equal(0, frames.Bytes);
     }
 
+    static readonly Template[] StarterSparks = [.. FighterShots.HitEffects(0), SubWeaponContent.ShellHit];
+
     /// <summary>
     /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed and the score
     /// shows no new number. The others make what they show (a wave, a fallen monster's burst and crystal, a pickup,
-    /// the score's digits). Counts what the starter gift does in the steady frames.
+    /// the score's digits). Counts, in the steady frames, the hit sparks shown again and what a cooldown fighter, a
+    /// launcher and a boss's bars show of the fight.
     /// </summary>
-    sealed class SteadyFrames(World world, Action step)
+    sealed class SteadyFrames(World world, Action step, Template[] sparks)
     {
         readonly PlayerData _data = Zenith.Content.Core.CoreContent.PlayerData(world);
-        readonly CooldownFighter _fighter = world.FindComponent<CooldownFighter>()!;
-        readonly SalvoLauncher _launcher = world.FindComponent<SalvoLauncher>()!;
-        readonly Template[] _sparks = [.. FighterShots.HitEffects(0), SubWeaponContent.ShellHit];
+        readonly CooldownFighter? _fighter = world.FindComponent<CooldownFighter>();
+        readonly SalvoLauncher? _launcher = world.FindComponent<SalvoLauncher>();
+        // the sparks up after the frame, and before it
+        HashSet<GameObject> _up = new(1024), _wasUp = new(1024);
 
         public int Count, Volleys, Shells, Sparks, BossDamage;
         public long Bytes;
 
-        public void Play(int frames, Func<bool> done)
+        public void Play(int frames, Func<bool>? done = null)
         {
             var objects = world.Objects;
             bool scoreShown = true;
-            for (int i = 0; i < frames && !done(); i++)
+            ShownAgain();
+            for (int i = 0; i < frames && done?.Invoke() != true; i++)
             {
-                int n = objects.Count, point = _data.point, boss = _data.BossHp1 + _data.BossHp2, sparks = ShownSparks();
+                int n = objects.Count, point = _data.point, boss = _data.BossHp1 + _data.BossHp2;
                 long newest = objects[n - 1].CreationIndex;
-                float volley = _fighter.LastAttackTime, shell = _launcher.LastAttackTime;
+                float volley = _fighter?.LastAttackTime ?? 0f, shell = _launcher?.LastAttackTime ?? 0f;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 step();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 bool steady = scoreShown && objects.Count == n && objects[^1].CreationIndex == newest;
                 // the score's label shows a new number in the frame after the score changed
                 scoreShown = _data.point == point;
-                if (!steady) continue;
+                if (!steady)
+                {
+                    ShownAgain();
+                    continue;
+                }
                 Count++;
                 Bytes += bytes;
-                if (_fighter.LastAttackTime != volley) Volleys++;
-                if (_launcher.LastAttackTime != shell) Shells++;
-                Sparks += Math.Max(0, ShownSparks() - sparks);
+                if (_fighter != null && _fighter.LastAttackTime != volley) Volleys++;
+                if (_launcher != null && _launcher.LastAttackTime != shell) Shells++;
+                Sparks += ShownAgain();
                 BossDamage += Math.Max(0, boss - _data.BossHp1 - _data.BossHp2);
             }
         }
 
-        int ShownSparks()
+        /// <summary>Sparks up now that were not before the frame; the set is kept for the next one.</summary>
+        int ShownAgain()
         {
+            (_wasUp, _up) = (_up, _wasUp);
+            _up.Clear();
             var objects = world.Objects;
             int shown = 0;
             for (int i = 0; i < objects.Count; i++)
             {
                 var o = objects[i];
-                if (o.ActiveSelf && Array.IndexOf(_sparks, o.SourceTemplate) >= 0) shown++;
+                if (!o.ActiveSelf || Array.IndexOf(sparks, o.SourceTemplate) < 0) continue;
+                _up.Add(o);
+                if (!_wasUp.Contains(o)) shown++;
             }
             return shown;
         }
