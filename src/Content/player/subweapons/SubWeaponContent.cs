@@ -39,19 +39,19 @@ public static class SubWeaponContent
     // salvo groups: missiles fanned out under a removal script
     public static readonly Template[] BallisticGroups =
     [
-        Group<DDDDYuZhiTi, DDDDZiDan>("弹道导弹组1", "shot/ballistic_missile", 5f, -25f),
-        Group<DDDDYuZhiTi, DDDDZiDan>("弹道导弹组2", "shot/ballistic_missile", 5f, 0f),
-        Group<DDDDYuZhiTi, DDDDZiDan>("弹道导弹组3", "shot/ballistic_missile", 5f, 25f),
+        Group<DDDDZiDan>("弹道导弹组1", "shot/ballistic_missile", 5f, -25f),
+        Group<DDDDZiDan>("弹道导弹组2", "shot/ballistic_missile", 5f, 0f),
+        Group<DDDDZiDan>("弹道导弹组3", "shot/ballistic_missile", 5f, 25f),
     ];
     public static readonly Template[] RadarGroups =
     [
-        Group<LDDDYuZhiTi1, LDDDZiDan1>("雷达导弹组1", "shot/radar_missile", 5f, 30f, 10f),
-        Group<LDDDYuZhiTi2, LDDDZiDan1>("雷达导弹组2", "shot/radar_missile", 5f, -10f, -30f),
+        Group<LDDDZiDan1>("雷达导弹组1", "shot/radar_missile", 5f, 30f, 10f),
+        Group<LDDDZiDan1>("雷达导弹组2", "shot/radar_missile", 5f, -10f, -30f),
     ];
     public static readonly Template[] TrackingGroups =
     [
-        Group<GZDDYuZhiTi1, GZDDZiDan1>("追踪导弹组", "shot/tracking_missile", 6f, 0f),
-        Group<GZDDYuZhiTi1, GZDDZiDan1>("追踪导弹狂暴组", "shot/tracking_missile", 6f, 30f, 0f, -30f),
+        Group<GZDDZiDan1>("追踪导弹组", "shot/tracking_missile", 6f, 0f),
+        Group<GZDDZiDan1>("追踪导弹狂暴组", "shot/tracking_missile", 6f, 30f, 0f, -30f),
     ];
 
     // ---------------------------------------------------------------- lasers
@@ -170,7 +170,7 @@ public static class SubWeaponContent
         new($"templates/player/subweapons/{name}", root =>
         {
             BuildMissile<T>(root, picture, speed);
-            if (lifetime > 0f) root.AddComponent<Destroy3>().destroyTime = lifetime;
+            if (lifetime > 0f) root.AddComponent<PooledEffect>().lifeTime = lifetime;
         }, name);
 
     static void BuildMissile<T>(GameObject root, string picture, float speed) where T : HomingMissile, new()
@@ -186,12 +186,11 @@ public static class SubWeaponContent
         m.MingZhong = MissileHit;
     }
 
-    /// <summary>Missiles fanned out at the given angles under one removal script, which ends them all.</summary>
-    static Template Group<TRemoval, TMissile>(string name, string picture, float speed, params float[] angles)
-        where TRemoval : Behaviour, new() where TMissile : HomingMissile, new() =>
+    /// <summary>Missiles fanned out at the given angles under one root, which ends them all 2 s after the launch.</summary>
+    static Template Group<TMissile>(string name, string picture, float speed, params float[] angles) where TMissile : HomingMissile, new() =>
         new($"templates/player/subweapons/{name}", root =>
         {
-            root.AddComponent<TRemoval>();
+            root.AddComponent<PooledEffect>().lifeTime = 2f;
             PlayerContent.AddSound(root, MissileClip, 0.35f);
             for (int i = 0; i < angles.Length; i++)
             {
@@ -214,6 +213,7 @@ public static class SubWeaponContent
             b.moveSpeed = 14f;
             (b.AttackX1, b.AttackX2, b.AttackX3, b.AttackX4, b.AttackX5) = (factors[0], factors[1], factors[2], factors[3], factors[4]);
             PlayerContent.AddSound(root, LaserClip, 0.15f);
+            root.AddComponent<PooledEffect>().lifeTime = float.PositiveInfinity; // it ends itself
         }, name);
 
     static Template PiercingShell(string name, string picture) =>
@@ -248,7 +248,7 @@ public static class SubWeaponContent
             b.playerData = CoreContent.PlayerData(root.World);
             b.MingZhong = BallHit;
             PlayerContent.AddSound(root, BallClip, 0.35f);
-            root.AddComponent<Destroy3>().destroyTime = 3f;
+            root.AddComponent<PooledEffect>().lifeTime = 3f;
         }, name);
 
     // ---------------------------------------------------------------- launchers

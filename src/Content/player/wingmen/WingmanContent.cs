@@ -62,8 +62,8 @@ public static class WingmanContent
             b.MoveSpeed = speed;
             b.playerData = CoreContent.PlayerData(root.World);
             b.MingZhong = Hit;
-            // no lifetime of its own: gone 2 s after the shot, well past the top of the field
-            root.AddComponent<ZiDanDestroy>();
+            // no lifetime of its own: it ends 2 s after the shot, well past the top of the field, and is shot again
+            root.AddComponent<PooledEffect>().lifeTime = 2f;
             PlayerContent.AddSound(root, ShotClip, 0.15f);
         }, name);
 
@@ -77,6 +77,7 @@ public static class WingmanContent
             s.playerData = CoreContent.PlayerData(root.World);
             s.MingZhong = RailHit;
             PlayerContent.AddSound(root, RailClip, 0.35f);
+            root.AddComponent<PooledEffect>().lifeTime = float.PositiveInfinity; // it ends itself
         }, name);
 
 

@@ -48,8 +48,8 @@ public abstract class LaserLauncher : Behaviour
         if (template >= ZiDan.Length || point2 >= ShootPoints.Length) return;
         var a = ShootPoints[point1];
         var b = ShootPoints[point2];
-        var first = World.Instantiate(ZiDan[template], a.Position, a.Rotation);
-        var second = World.Instantiate(ZiDan[template], b.Position, b.Rotation);
+        var first = PooledEffect.Show(World, ZiDan[template], a.Position, a.Rotation);
+        var second = PooledEffect.Show(World, ZiDan[template], b.Position, b.Rotation);
         SubWeaponRules.Adopt(World, first);
         SubWeaponRules.Adopt(World, second);
     }
@@ -110,6 +110,8 @@ public sealed class JiGuangMove : Behaviour
 
     bool _spent;
 
+    protected override void OnEnable() => (flyTime, fightLv, Atk, _spent) = (0f, 0, 0, false);
+
     protected override void Update()
     {
         var data = playerData;
@@ -118,7 +120,7 @@ public sealed class JiGuangMove : Behaviour
         if (rig != null) rig.Velocity = SubWeaponRules.AlongUp(Transform, moveSpeed);
         fightLv = data.fightLv;
         Atk = data.value3;
-        if (Transform.Position.Y >= 8f || flyTime >= 1f) Destroy(GameObject);
+        if (Transform.Position.Y >= 8f || flyTime >= 1f) PooledEffect.EndPart(GameObject);
         float factor = fightLv switch { 1 => AttackX1, 2 => AttackX2, 3 => AttackX3, 4 => AttackX4, 5 => AttackX5, _ => float.NaN };
         if (!float.IsNaN(factor)) Atk = SubWeaponRules.Times(data.value3, factor);
         Prefs.SetInt(SubWeaponRules.AtkKey, Atk);
@@ -129,7 +131,7 @@ public sealed class JiGuangMove : Behaviour
         if (_spent || !SubWeaponRules.IsTarget(other.Tag)) return;
         _spent = true;
         PooledEffect.ShowAt(this, BoomTX);
-        Destroy(GameObject);
+        PooledEffect.EndPart(GameObject);
     }
 }
 

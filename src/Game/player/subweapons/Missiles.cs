@@ -59,10 +59,14 @@ public abstract class HomingMissile : Behaviour
     /// <summary>True while the missile still flies straight before homing.</summary>
     protected virtual bool Straight => false;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         if (rig != null) rig.Velocity = SubWeaponRules.AlongUp(Transform, MoveSpeed);
-        if (playerData != null) fightLv = playerData.fightLv;
+        fightLv = playerData?.fightLv ?? 0;
+        Atk = 0;
+        _spent = false;
+        // launched again, it starts without its berserk trail as a new one does until its first frame
+        animator?.SetBool(WingmanRules.Lv5, false);
         rdId = Homing.Pick(World, monsters);
     }
 
@@ -101,7 +105,7 @@ public abstract class HomingMissile : Behaviour
         if (_spent || !SubWeaponRules.IsTarget(other.Tag)) return;
         _spent = true;
         PooledEffect.ShowAt(this, MingZhong);
-        Destroy(GameObject);
+        PooledEffect.EndPart(GameObject);
     }
 }
 
@@ -118,33 +122,15 @@ public sealed class GZDDZiDan1 : HomingMissile
 
     protected override bool Straight => flyTime <= 0.1f;
 
+    protected override void OnEnable()
+    {
+        flyTime = 0f;
+        base.OnEnable();
+    }
+
     protected override void Update()
     {
         flyTime += DeltaTime;
         base.Update();
     }
-}
-
-/// <summary>Removes its launch object 2 s after it was made.</summary>
-public sealed class DDDDYuZhiTi : Behaviour
-{
-    protected override void Awake() => Destroy(GameObject, 2f);
-}
-
-/// <summary>Removes its launch object 2 s after it was made.</summary>
-public sealed class GZDDYuZhiTi1 : Behaviour
-{
-    protected override void Awake() => Destroy(GameObject, 2f);
-}
-
-/// <summary>Removes its launch object 2 s after it was made.</summary>
-public sealed class LDDDYuZhiTi1 : Behaviour
-{
-    protected override void Awake() => Destroy(GameObject, 2f);
-}
-
-/// <summary>Removes its launch object 2 s after it was made.</summary>
-public sealed class LDDDYuZhiTi2 : Behaviour
-{
-    protected override void Awake() => Destroy(GameObject, 2f);
 }

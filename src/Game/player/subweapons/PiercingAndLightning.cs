@@ -136,9 +136,10 @@ public sealed class SDQZiDan : Behaviour
 
     bool _spent;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
-        if (playerData != null) fightLv = playerData.fightLv;
+        fightLv = playerData?.fightLv ?? 0;
+        (Atk, flyTime, _spent) = (0, 0f, false);
         rdId = Homing.Pick(World, monsters);
     }
 
@@ -174,6 +175,6 @@ public sealed class SDQZiDan : Behaviour
         if (_spent || !SubWeaponRules.IsTarget(other.Tag)) return;
         _spent = true;
         PooledEffect.ShowAt(this, MingZhong);
-        Destroy(GameObject);
+        PooledEffect.EndPart(GameObject);
     }
 }

@@ -198,16 +198,18 @@ public sealed class DCPZiDan : Behaviour
     public Template? MingZhong;
     public float times;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         if (rig != null) rig.Velocity = WingmanRules.AlongUp(Transform, MoveSpeed);
-        if (playerData != null) fightLv = playerData.fightLv;
+        fightLv = playerData?.fightLv ?? 0;
+        Atk = 0;
+        times = 0f;
     }
 
     protected override void Update()
     {
         times += DeltaTime;
-        if (Transform.Position.Y >= 8f || times >= 1f) Destroy(GameObject);
+        if (Transform.Position.Y >= 8f || times >= 1f) PooledEffect.EndPart(GameObject);
         if (playerData == null) return;
         if (fightLv >= 1 && fightLv <= 4) Atk = WingmanRules.Times(playerData.value4, 5.2f);
         else if (fightLv == 5) Atk = WingmanRules.Times(playerData.value4, 4.75f);

@@ -23,12 +23,12 @@ public static class WingmanRules
     }
 
     /// <summary>
-    /// A wingman shot: the template at the muzzle with no rotation, under the object tagged
-    /// "PlayerShoot3" (looked up now), keeping its world position, then scaled.
+    /// A wingman shot: the template at the muzzle with no rotation (one of its pool when it has one), under the
+    /// object tagged "PlayerShoot3" (looked up now), keeping its world position, then scaled.
     /// </summary>
     public static GameObject Shoot(World world, Template template, Vector3 at, Vector3 localScale)
     {
-        var obj = world.Instantiate(template, at, Quaternion.Identity);
+        var obj = PooledEffect.Show(world, template, at, Quaternion.Identity);
         Adopt(world, obj, localScale);
         return obj;
     }
@@ -65,10 +65,12 @@ public abstract class WingmanBullet : Behaviour
     /// <summary>Factors of levels 1 to 5.</summary>
     protected abstract float[] Factors { get; }
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         if (rig != null) rig.Velocity = WingmanRules.AlongUp(Transform, MoveSpeed);
-        if (playerData != null) fightLv = playerData.fightLv;
+        fightLv = playerData?.fightLv ?? 0;
+        Atk = 0;
+        _spent = false;
     }
 
     protected override void Update()
@@ -84,7 +86,7 @@ public abstract class WingmanBullet : Behaviour
         if (_spent || !WingmanRules.IsTarget(other.Tag)) return;
         _spent = true;
         PooledEffect.ShowAt(this, MingZhong);
-        Destroy(GameObject);
+        PooledEffect.EndPart(GameObject);
     }
 }
 
