@@ -73,7 +73,7 @@ public static class SubWeaponContent
         PlayerContent.AddSprite(shock, "effects/nuke_shockwave", 4.5f, 4.5f, 41);
         blast.CunChu = shock;
         PlayerContent.AddSound(root, NukeClip, 0.8f);
-        root.AddComponent<Destroy3>().destroyTime = 1f;
+        root.AddComponent<PooledEffect>().lifeTime = 1f;
     }, "核弹爆炸");
 
     public static readonly Template Nuke = new("templates/player/subweapons/核弹", root =>
@@ -88,6 +88,7 @@ public static class SubWeaponContent
         move.playerData = data;
         move.BoomTX = NukeBlast;
         PlayerContent.AddSound(root, MissileClip, 0.5f);
+        root.AddComponent<PooledEffect>().lifeTime = float.PositiveInfinity; // it ends at its burst
     }, "核弹");
 
     public static readonly Template BombChain = new("templates/player/subweapons/爆破弹连爆", root =>
@@ -114,7 +115,7 @@ public static class SubWeaponContent
             PlayerContent.AddSound(b, BombClip, 0.5f);
             b.SetActive(false);
         }
-        root.AddComponent<Destroy3>().destroyTime = 1.2f;
+        root.AddComponent<PooledEffect>().lifeTime = 1.2f;
     }, "爆破弹连爆");
 
     public static readonly Template Bomb = new("templates/player/subweapons/爆破弹", root =>
@@ -127,8 +128,8 @@ public static class SubWeaponContent
         bomb.timeEditor = 0.8f;
         bomb.shootPoint = root.AddChild("爆点", new Vector3(0f, 0.4f, 0f)).Transform;
         PlayerContent.AddSound(root, MissileClip, 0.4f);
-        // its scheduled blast comes at 1.3 s; nothing else removes the bomb
-        root.AddComponent<Destroy3>().destroyTime = 1.5f;
+        // its scheduled blast comes at 1.3 s; nothing else ends the bomb
+        root.AddComponent<PooledEffect>().lifeTime = 1.5f;
     }, "爆破弹");
 
     // ---------------------------------------------------------------- piercing shells and lightning balls

@@ -20,9 +20,10 @@ public sealed class HeDanMove : Behaviour
 
     bool _burst;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
-        if (playerData is { fightLv: 5 }) animator?.SetBool(WingmanRules.Lv5, true);
+        (time, _burst) = (0f, false);
+        animator?.SetBool(WingmanRules.Lv5, playerData is { fightLv: 5 });
     }
 
     protected override void Update()
@@ -42,8 +43,8 @@ public sealed class HeDanMove : Behaviour
     {
         if (_burst) return;
         _burst = true;
-        if (BoomTX != null) Instantiate(BoomTX, Transform.Position, Quaternion.Identity);
-        Destroy(GameObject);
+        PooledEffect.ShowAt(this, BoomTX);
+        PooledEffect.EndPart(GameObject);
     }
 }
 
@@ -57,9 +58,10 @@ public sealed class HeDanCunChu : Behaviour
     public int fightLv;
     public int Atk;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
-        if (playerData != null) fightLv = playerData.fightLv;
+        fightLv = playerData?.fightLv ?? 0;
+        Atk = 0;
     }
 
     protected override void Update()
@@ -89,6 +91,8 @@ public sealed class BaoPoDanTiQianBoom : Behaviour
 
     bool _early;
 
+    protected override void OnEnable() => (flyTime, _early) = (0f, false);
+
     protected override void Update()
     {
         flyTime += DeltaTime;
@@ -105,7 +109,7 @@ public sealed class BaoPoDanTiQianBoom : Behaviour
         // two bodies entered in one step would otherwise make two chains
         _early = true;
         Blast(Transform.Position);
-        Destroy(GameObject);
+        PooledEffect.EndPart(GameObject);
     }
 
     void Blast(Vector3 at)
@@ -128,6 +132,8 @@ public sealed class BaoPoDanAttack : Behaviour
     {
         if (!_latched && playerData != null) fightLv = playerData.fightLv;
     }
+
+    protected override void OnEnable() => Atk = 0;
 
     /// <summary>Takes the level of the chain it belongs to, made before this blast is switched on.</summary>
     internal void Latch(int level)
@@ -173,8 +179,9 @@ public sealed class BaoPoDanBoom : Behaviour
     public PlayerData? playerData;
     public int fightLv;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
+        (number, time) = (0, 0f);
         if (playerData == null) return;
         fightLv = playerData.fightLv;
         for (int i = 0; i < Transform.ChildCount; i++)
