@@ -2,6 +2,7 @@ using System.Numerics;
 using Zenith.Content.Enemies.Monsters;
 using Zenith.Content.Player;
 using Zenith.Content.Player.SubWeapons;
+using Zenith.Content.Player.Wingmen;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Player;
@@ -82,12 +83,37 @@ public class RunAllocationTests
                 f.World.Instantiate(TestPieces.Monster, new Vector3(x, y, 0f), Quaternion.Identity);
             f.Step(640);
             // the beam fighter shows its damage ticks again, the others their hit sparks
-            var frames = new SteadyFrames(f.World, () => f.Step(), series == 3 ? [FighterShots.BeamTick] : FighterShots.HitEffects(series));
+            Template[] shown = series == 3 ? [FighterShots.BeamTick] : FighterShots.HitEffects(series);
+            var frames = new SteadyFrames(f.World, () => f.Step(), o => Array.IndexOf(shown, o.SourceTemplate) >= 0);
             frames.Play(320);
-            if (frames.Bytes != 0 || frames.Count < 300 || frames.Sparks == 0)
-                allocated.Add($"level {level}: {frames.Bytes} B in {frames.Count} steady frames, {frames.Sparks} sparks shown again");
+            if (frames.Bytes != 0 || frames.Count < 300 || frames.Shown == 0)
+                allocated.Add($"level {level}: {frames.Bytes} B in {frames.Count} steady frames, {frames.Shown} sparks shown again");
         }
         Assert.Empty(allocated);
+    }
+
+    /// <summary>Every wingman and sub-weapon firing at a target, its pools warm: what it shoots and its hits come back from them.</summary>
+    [Theory]
+    [MemberData(nameof(Weapons))]
+    public void AWingmanOrSubWeaponFiring_AllocatesNothingInItsSteadyFrames(bool wingman, int index)
+    {
+        var w = new WingmanWorld(fighting: true, fightLv: 4);
+        w.Place(TestPieces.Monster, 0f, 3f);
+        w.Place(wingman ? WeaponTestScene.Wingman(index) : WeaponTestScene.SubWeapon(index), 0f, -2.5f);
+        w.Step(640);
+        var frames = new SteadyFrames(w.World, () => w.Step(), static o => o.GetComponent<PooledEffect>() != null);
+        frames.Play(320);
+        Assert.Equal((320, 0L), (frames.Count, frames.Bytes));
+        // the beam cannon and the plasma gun make no objects at all
+        if (!wingman || index is not (1 or 10)) Assert.True(frames.Shown > 0, "nothing was shown again");
+    }
+
+    public static TheoryData<bool, int> Weapons()
+    {
+        var data = new TheoryData<bool, int>();
+        for (int i = 0; i < WeaponTestScene.Wingmen.Length; i++) data.Add(true, i);
+        for (int i = 0; i < WeaponTestScene.SubWeapons.Length; i++) data.Add(false, i);
+        return data;
     }
 
     /// <summary>
@@ -103,13 +129,13 @@ public class RunAllocationTests
         road.WinStage(1, hp);
         road.Sortie(1, hp);
         // the finger lets go: the craft holds where it stands and fires at the waves as they come
-        var frames = new SteadyFrames(road.World, () => road.Finger.Step(), StarterSparks);
+        var frames = new SteadyFrames(road.World, () => road.Finger.Step(), IsStarterSpark);
         frames.Play(64 * 120, () => road.Scene != "第1关");
 
         Assert.Equal(SettlementScenes.OfStage(1), road.Scene);
         Assert.False(road.Player.isDead);
         Assert.True(frames.Count > 3000, $"{frames.Count} steady frames");
-        Assert.True(frames.Volleys > 300 && frames.Shells > 30 && frames.Sparks > 20, $"{frames.Volleys} volleys, {frames.Shells} shells, {frames.Sparks} sparks");
+        Assert.True(frames.Volleys > 300 && frames.Shells > 30 && frames.Shown > 20, $"{frames.Volleys} volleys, {frames.Shells} shells, {frames.Shown} sparks");
         Assert.Equal(0, frames.Bytes);
     }
 
@@ -142,33 +168,34 @@ public class RunAllocationTests
         {
             data.fightHP = data.value2;
             road.Finger.Step();
-        }, StarterSparks);
+        }, IsStarterSpark);
         int bars = data.BossHp1 + data.BossHp2;
         frames.Play(64 * 180, () => road.World.FindWithTag("Boss") == null);
 
         Assert.Null(road.World.FindWithTag("Boss"));
-        Assert.True(frames.Count > 500 && frames.Volleys > 50 && frames.Sparks > 100, $"{frames.Count} steady frames, {frames.Volleys} volleys, {frames.Sparks} sparks");
+        Assert.True(frames.Count > 500 && frames.Volleys > 50 && frames.Shown > 100, $"{frames.Count} steady frames, {frames.Volleys} volleys, {frames.Shown} sparks");
         Assert.True(frames.BossDamage > bars / 2, $"{frames.BossDamage} of {bars} in steady frames");
         Assert.Equal(0, frames.Bytes);
     }
 
     static readonly Template[] StarterSparks = [.. FighterShots.HitEffects(0), SubWeaponContent.ShellHit];
+    static bool IsStarterSpark(GameObject o) => Array.IndexOf(StarterSparks, o.SourceTemplate) >= 0;
 
     /// <summary>
     /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed and the score
     /// shows no new number. The others make what they show (a wave, a fallen monster's burst and crystal, a pickup,
-    /// the score's digits). Counts, in the steady frames, the hit sparks shown again and what a cooldown fighter, a
-    /// launcher and a boss's bars show of the fight.
+    /// the score's digits). Counts, in the steady frames, the watched objects switched on again (shown from their
+    /// pools) and what a cooldown fighter, a launcher and a boss's bars show of the fight.
     /// </summary>
-    sealed class SteadyFrames(World world, Action step, Template[] sparks)
+    sealed class SteadyFrames(World world, Action step, Func<GameObject, bool> watched)
     {
         readonly PlayerData _data = Zenith.Content.Core.CoreContent.PlayerData(world);
         readonly CooldownFighter? _fighter = world.FindComponent<CooldownFighter>();
         readonly SalvoLauncher? _launcher = world.FindComponent<SalvoLauncher>();
-        // the sparks up after the frame, and before it
+        // the watched objects up after the frame, and before it
         HashSet<GameObject> _up = new(1024), _wasUp = new(1024);
 
-        public int Count, Volleys, Shells, Sparks, BossDamage;
+        public int Count, Volleys, Shells, Shown, BossDamage;
         public long Bytes;
 
         public void Play(int frames, Func<bool>? done = null)
@@ -196,12 +223,12 @@ public class RunAllocationTests
                 Bytes += bytes;
                 if (_fighter != null && _fighter.LastAttackTime != volley) Volleys++;
                 if (_launcher != null && _launcher.LastAttackTime != shell) Shells++;
-                Sparks += ShownAgain();
+                Shown += ShownAgain();
                 BossDamage += Math.Max(0, boss - _data.BossHp1 - _data.BossHp2);
             }
         }
 
-        /// <summary>Sparks up now that were not before the frame; the set is kept for the next one.</summary>
+        /// <summary>Watched objects up now that were not before the frame; the set is kept for the next one.</summary>
         int ShownAgain()
         {
             (_wasUp, _up) = (_up, _wasUp);
@@ -211,7 +238,7 @@ public class RunAllocationTests
             for (int i = 0; i < objects.Count; i++)
             {
                 var o = objects[i];
-                if (!o.ActiveSelf || Array.IndexOf(sparks, o.SourceTemplate) < 0) continue;
+                if (!o.ActiveSelf || !watched(o)) continue;
                 _up.Add(o);
                 if (!_wasUp.Contains(o)) shown++;
             }
