@@ -166,6 +166,12 @@ public sealed class GameFont : IDisposable
                 {
                     end = lastSpace; width = widthAtSpace; pos = lastSpace + 1;
                 }
+                else if (IsClosingMark(cp) && CarriedFrom(text, start, at) is int from)
+                {
+                    // a line never opens with "。" or "，": the character before it goes down with it
+                    for (int k = from; k < at; k++) width -= Advance(text[k], size);
+                    end = from; pos = from;
+                }
                 else
                 {
                     end = at; pos = cp == ' ' ? i : at;
@@ -178,6 +184,28 @@ public sealed class GameFont : IDisposable
         }
         end = text.Length; pos = text.Length;
         return true;
+    }
+
+    /// <summary>Punctuation that closes what comes before it and so may not begin a line.</summary>
+    static bool IsClosingMark(int cp) => cp switch
+    {
+        '。' or '，' or '、' or '！' or '？' or '；' or '：' or '）' or '》' or '」' or '』' or '】' or '”' or '’' or '…' or '·' => true,
+        '.' or ',' or '!' or '?' or ';' or ':' or ')' => true,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Where the next line begins instead when text[at], a closing mark, would begin it: at the last character
+    /// before it that is no closing mark, or null when the line holds nothing else to carry.
+    /// </summary>
+    static int? CarriedFrom(string text, int start, int at)
+    {
+        for (int b = at - 1; b > start; b--)
+        {
+            if (char.IsSurrogate(text[b]) || text[b] == ' ') return null;
+            if (!IsClosingMark(text[b])) return b;
+        }
+        return null;
     }
 
     /// <summary>Draws text[start..end) with its top-left at a screen point.</summary>
