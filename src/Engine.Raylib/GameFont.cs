@@ -121,7 +121,9 @@ public sealed class GameFont : IDisposable
     /// <summary>Line height in pixels for text of this size.</summary>
     public static float LineHeight(float size) => size * 1.2f;
 
-    public float Advance(int codePoint, float size) => _glyphs.Length == 0 ? 0f : _glyphs[Glyph(codePoint)].Advance * size / BaseSize;
+    // a carriage return (texts written with "\r\n") takes no room: the '\n' after it breaks the line
+    public float Advance(int codePoint, float size) =>
+        _glyphs.Length == 0 || codePoint == '\r' ? 0f : _glyphs[Glyph(codePoint)].Advance * size / BaseSize;
 
     /// <summary>Width in pixels of the widest line (lines split at '\n' only).</summary>
     public float MeasureWidth(string text, float size)
@@ -219,6 +221,7 @@ public sealed class GameFont : IDisposable
         for (int i = start; i < end;)
         {
             int cp = CodePointAt(text, ref i);
+            if (cp == '\r') continue;
             var g = _glyphs[Glyph(cp)];
             if (cp != ' ' && cp != '\t')
             {

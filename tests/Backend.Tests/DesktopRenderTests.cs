@@ -165,6 +165,9 @@ public class DesktopRenderTests
             Assert.True(font.NextLine("alpha beta", ref pos, 40, font.MeasureWidth("alpha b", 40), out int s, out int e, out _));
             Assert.Equal("alpha", "alpha beta"[s..e]);
 
+            // a text written with "\r\n" breaks there, and its '\r' takes no room (it used to show as □)
+            Assert.Equal(new Vector2(font.MeasureWidth("开始", 40), 2 * GameFont.LineHeight(40)), font.Measure("开始\r\n游戏", 40));
+
             // a closing mark never begins a line: what it closes goes down with it
             foreach (var (text, fits, first, second) in new[]
             {
