@@ -127,7 +127,6 @@ public static class StageScenes
         return ((int)MathF.Round(score * Difficulty.TwoStarShare), (int)MathF.Round(score * Difficulty.ThreeStarShare));
     }
 
-    /// <summary>Which slot of a stage is a wave, a raid (interlude or escort) or the boss, and the templates for them.</summary>
     /// <summary>
     /// The templates of a stage by slot: its waves, its raids (interludes and escorts) and its boss; and what the
     /// interlude draws make, always raids, even from a slot a wave shares.
