@@ -121,7 +121,9 @@ public sealed class GameFont : IDisposable
     /// <summary>Line height in pixels for text of this size.</summary>
     public static float LineHeight(float size) => size * 1.2f;
 
-    public float Advance(int codePoint, float size) => _glyphs.Length == 0 ? 0f : _glyphs[Glyph(codePoint)].Advance * size / BaseSize;
+    // a carriage return (texts written with "\r\n") takes no room: the '\n' after it breaks the line
+    public float Advance(int codePoint, float size) =>
+        _glyphs.Length == 0 || codePoint == '\r' ? 0f : _glyphs[Glyph(codePoint)].Advance * size / BaseSize;
 
     /// <summary>Width in pixels of the widest line (lines split at '\n' only).</summary>
     public float MeasureWidth(string text, float size)
@@ -166,6 +168,12 @@ public sealed class GameFont : IDisposable
                 {
                     end = lastSpace; width = widthAtSpace; pos = lastSpace + 1;
                 }
+                else if (IsClosingMark(cp) && CarriedFrom(text, start, at) is int from)
+                {
+                    // a line never opens with "。" or "，": the character before it goes down with it
+                    for (int k = from; k < at; k++) width -= Advance(text[k], size);
+                    end = from; pos = from;
+                }
                 else
                 {
                     end = at; pos = cp == ' ' ? i : at;
@@ -180,6 +188,28 @@ public sealed class GameFont : IDisposable
         return true;
     }
 
+    /// <summary>Punctuation that closes what comes before it and so may not begin a line.</summary>
+    static bool IsClosingMark(int cp) => cp switch
+    {
+        '。' or '，' or '、' or '！' or '？' or '；' or '：' or '）' or '》' or '」' or '』' or '】' or '”' or '’' or '…' or '·' => true,
+        '.' or ',' or '!' or '?' or ';' or ':' or ')' => true,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Where the next line begins instead when text[at], a closing mark, would begin it: at the last character
+    /// before it that is no closing mark, or null when the line holds nothing else to carry.
+    /// </summary>
+    static int? CarriedFrom(string text, int start, int at)
+    {
+        for (int b = at - 1; b > start; b--)
+        {
+            if (char.IsSurrogate(text[b]) || text[b] == ' ') return null;
+            if (!IsClosingMark(text[b])) return b;
+        }
+        return null;
+    }
+
     /// <summary>Draws text[start..end) with its top-left at a screen point.</summary>
     public void DrawRun(string text, int start, int end, Vector2 topLeft, float size, RColor tint)
     {
@@ -191,6 +221,7 @@ public sealed class GameFont : IDisposable
         for (int i = start; i < end;)
         {
             int cp = CodePointAt(text, ref i);
+            if (cp == '\r') continue;
             var g = _glyphs[Glyph(cp)];
             if (cp != ' ' && cp != '\t')
             {

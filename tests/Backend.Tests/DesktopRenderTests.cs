@@ -144,7 +144,7 @@ public class DesktopRenderTests
     [DisplayFact]
     public void Font_holds_the_registered_chinese_characters_and_wraps_between_them()
     {
-        GameTexts.Register(Words);
+        GameTexts.Register(Words + "。！");
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
         RL.InitWindow(64, 64, "font");
@@ -164,6 +164,26 @@ public class DesktopRenderTests
             int pos = 0;
             Assert.True(font.NextLine("alpha beta", ref pos, 40, font.MeasureWidth("alpha b", 40), out int s, out int e, out _));
             Assert.Equal("alpha", "alpha beta"[s..e]);
+
+            // a text written with "\r\n" breaks there, and its '\r' takes no room (it used to show as □)
+            Assert.Equal(new Vector2(font.MeasureWidth("开始", 40), 2 * GameFont.LineHeight(40)), font.Measure("开始\r\n游戏", 40));
+
+            // a closing mark never begins a line: what it closes goes down with it
+            foreach (var (text, fits, first, second) in new[]
+            {
+                ("开始游戏。", "开始游戏", "开始游", "戏。"),
+                ("开始游！。", "开始游！", "开始", "游！。"),
+                ("。。。。。", "。。", "。。", "。。"),
+            })
+            {
+                pos = 0;
+                float width = font.MeasureWidth(fits, 40) + one * 0.5f;
+                Assert.True(font.NextLine(text, ref pos, 40, width, out s, out e, out float w));
+                Assert.Equal(first, text[s..e]);
+                Assert.Equal(font.MeasureWidth(first, 40), w, 2);
+                Assert.True(font.NextLine(text, ref pos, 40, width, out s, out e, out _));
+                Assert.Equal(second, text[s..Math.Min(text.Length, s + second.Length)]);
+            }
         }
         finally { RL.CloseWindow(); }
     }

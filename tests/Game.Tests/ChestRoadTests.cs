@@ -109,4 +109,40 @@ public class ChestRoadTests
         again.Finger.Tap(SilverTab);
         Assert.Equal("1", again.Text(Silver + "/钥匙/数量")); // the pirate chest's key
     }
+
+    /// <summary>
+    /// The opening display is the top layer from the press on: the purchase's message, shown in the same frame,
+    /// does not lie over the chest bursting and the piece it gives.
+    /// </summary>
+    [Theory]
+    [InlineData(Golden, "单抽钥匙")]
+    [InlineData(Silver, "单抽")]
+    public void AnOpening_ShowsOverEverythingOfItsPage_ItsMessageIncluded(string page, string button)
+    {
+        var dir = Road.EarlierGame(g =>
+        {
+            g.Item(Items.GoldenKey).itemHeld = 1;
+            g.Item(Items.SilverKey).itemHeld = 1;
+        });
+        var road = new Road(dir);
+        road.Start();
+        road.Finger.Tap("Canvas/主界面/货币栏/寻宝");
+        if (page == Silver) road.Finger.Tap(SilverTab);
+        road.Finger.Tap($"{page}/{button}");
+        Assert.True(road.Shows(page + "/提示"), "the purchase said nothing");
+
+        var show = Ui.Find(road.World, page + "/开启")!.Transform;
+        var drawn = new List<UiDrawItem>();
+        road.World.UI.CollectDrawList(drawn);
+        int backdrop = drawn.FindIndex(d => d.Graphic.Transform == show);
+        Assert.True(backdrop >= 0, "the opening display is not drawn");
+        var over = drawn.Skip(backdrop + 1).Where(d => !Under(d.Graphic.Transform, show)).Select(d => Road.PathOf(d.Graphic.GameObject));
+        Assert.Empty(over);
+    }
+
+    static bool Under(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
 }

@@ -131,4 +131,19 @@ public class ScreenLookTests
             Assert.False(box.Overlaps(rect), $"{notice} {box} covers {path} {rect}");
         }
     }
+
+    /// <summary>A boss's level reads "Lv.9": the number starts where its right-aligned title ends, not over its dot.</summary>
+    [Theory]
+    [InlineData("第2关", "Canvas/战斗界面/首领血条/通用")]
+    [InlineData("第2关", "Canvas/战斗界面/警告/信息")]
+    [InlineData("无尽模式", "Canvas/战斗界面/首领血条/通用")]
+    [InlineData("无尽模式", "Canvas/战斗界面/海盗警告/信息")]
+    public void ABossLevel_StandsAfterItsTitle(string scene, string row)
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.World.Scenes.LoadNow(scene);
+        var title = Ui.Find<RectTransform>(g.World, row + "/等级标题")!.CanvasRect;
+        var number = Ui.Find<RectTransform>(g.World, row + "/等级")!.CanvasRect;
+        Assert.True(number.X >= title.XMax, $"the level {number} starts inside its title {title}");
+    }
 }

@@ -101,7 +101,7 @@ public static class StageScenes
     {
         var banner = Node(hud, "通关", 0, 120, 480, 160);
         Text(banner, "标题", "任务完成", 56, Theme.Gold, 0, 20, 460, 80);
-        Text(banner, "说明", "全部敌人已被消灭", 24, Theme.Ink, 0, -40, 460, 40);
+        Text(banner, "说明", "敌军已被击退，准备返航", 24, Theme.Ink, 0, -40, 460, 40);
         banner.SetActive(false);
         return banner;
     }
@@ -127,7 +127,6 @@ public static class StageScenes
         return ((int)MathF.Round(score * Difficulty.TwoStarShare), (int)MathF.Round(score * Difficulty.ThreeStarShare));
     }
 
-    /// <summary>Which slot of a stage is a wave, a raid (interlude or escort) or the boss, and the templates for them.</summary>
     /// <summary>
     /// The templates of a stage by slot: its waves, its raids (interludes and escorts) and its boss; and what the
     /// interlude draws make, always raids, even from a slot a wave shares.

@@ -96,8 +96,8 @@ public static class BaoXiangXunBaoScreens
         var chooser = WishChooser(page, chest, data);
         Button(wish, "更换", "更换心愿", 160, 0, 130, 54, () => chooser.SetActive(true), fontSize: 22);
 
-        Opening(page, ChestPictures.Golden, out chest.BaoXiang, out chest.treasureCunChu);
         chest.warn = Notice(page, out chest.warnText);
+        Opening(page, ChestPictures.Golden, out chest.BaoXiang, out chest.treasureCunChu);
         page.AddComponent(chest);
         return page;
     }
@@ -138,7 +138,10 @@ public static class BaoXiangXunBaoScreens
         return b;
     }
 
-    /// <summary>The message pop-up of a purchase, above the opening display, over the chest on show (not the currency bar).</summary>
+    /// <summary>
+    /// The message pop-up of a purchase, over the chest on show (not the currency bar), and under the opening
+    /// display: a shortage shows it on the page, while a chest that opens covers it with what it gives.
+    /// </summary>
     static GameObject Notice(GameObject page, out Label text)
     {
         var warn = Frame(page, "提示", 0, ChestY, 380, 70, Top);
@@ -280,8 +283,8 @@ public static class BaoXiangXunBaoScreens
         Buy(page, "十连", "开启十次", "白银钥匙 ×10", 122, chest.OnPuTongBaoXiang10, Items.SilverKey);
         Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 106, 440, 28, anchor: Bottom);
 
-        Opening(page, ChestPictures.Silver, out chest.BaoXiang, out chest.treasureCunChu);
         chest.warn = Notice(page, out chest.warnText);
+        Opening(page, ChestPictures.Silver, out chest.BaoXiang, out chest.treasureCunChu);
         page.AddComponent(chest);
         return page;
     }

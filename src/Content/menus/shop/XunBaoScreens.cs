@@ -99,7 +99,7 @@ public static class XunBaoScreens
         Image(coins, "图标", "items/" + Items.EndlessCoin, Color.White, -210, 0, 52, 52);
         Text(coins, "名称", "无尽纪念币", 22, Theme.Ink, -110, 0, 130, 40, TextAlignment.MiddleLeft);
         panel.JiNianBiNumber = Text(coins, "数量", "0", 28, Theme.Gold, 20, 0, 110, 40, TextAlignment.MiddleLeft);
-        Text(coins, "来源", "无尽模式结算时获得", 16, Theme.Dim, 160, 0, 160, 40, TextAlignment.MiddleRight);
+        Text(coins, "来源", "无尽模式结算时获得", 16, Theme.Dim, 148, 0, 160, 40, TextAlignment.MiddleRight); // clear of the corner marks
 
         Batch(page, "钻石补给", -126, Theme.IconDiamond, "十连抽取钻石\n每次5~100钻石", XunBaoPanel.DiamondPrice, panel.BuyDiamond);
         Batch(page, "混合补给", 126, "items/" + Items.ExpMedium, "十连抽取金币、钻石、\n经验道具与进阶材料", XunBaoPanel.MixedPrice, panel.BuyHunHe);

@@ -119,7 +119,7 @@ static class BattleHud
         var info = Node(banner, "信息", 0, -20, 500, 80);
         var name = Text(info, "首领名", "", 30, Theme.Ink, -60, 12, 300, 40);
         Text(info, "等级标题", "Lv.", 24, Theme.Dim, 120, 12, 50, 36, TextAlignment.MiddleRight);
-        var lv = Text(info, "等级", "1", 26, Theme.Gold, 170, 12, 60, 36, TextAlignment.MiddleLeft);
+        var lv = Text(info, "等级", "1", 26, Theme.Gold, 176, 12, 60, 36, TextAlignment.MiddleLeft); // from the title's right edge on
         Text(info, "说明", line, 20, Theme.Dim, 0, -26, 500, 30);
         var chest = Node(banner, "宝箱", 0, -80, 300, 40);
         var mark = Node(chest, "宝箱标记", 0, 0, 300, 40);
@@ -139,7 +139,7 @@ static class BattleHud
         Image(common, "底", Theme.PanelSprite, Color.White with { A = 0.75f }, 0, 0, 404, 60);
         var name = Text(common, "首领名", "", 20, Theme.Ink, -62, 13, 250, 26, TextAlignment.MiddleLeft);
         Text(common, "等级标题", "Lv.", 17, Theme.Dim, 120, 13, 40, 24, TextAlignment.MiddleRight);
-        var lv = Text(common, "等级", "1", 19, Theme.Gold, 160, 13, 44, 24, TextAlignment.MiddleLeft);
+        var lv = Text(common, "等级", "1", 19, Theme.Gold, 163, 13, 44, 24, TextAlignment.MiddleLeft); // from the title's right edge on
         var one = Node(panel, "单血条", 0, 0, 404, 60);
         var hp3 = Bar(one, "血条", "ui/bar_back", "ui/boss_bar_fill", Theme.Warn, 0, -12, 376, 16, Centre);
         var two = Node(panel, "双血条", 0, 0, 404, 60);

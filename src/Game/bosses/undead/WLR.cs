@@ -16,91 +16,114 @@ public class WLR : SinglePhaseBoss
 
     public WLR() : base(new Vector2(-1f, 3f), new Vector2(1f, 4f), new ClampRect(-1f, 1f, 2f, 4f)) { }
 
-    static TimelineWindow Twin(float a, float b, float gap, int template) =>
-        From(a, b).Paced(gap, S, Z(template).At(3), Z(template).At(4));
-    static TimelineWindow Twin(double a, float b, float gap, int template) =>
-        From(a, b).Paced(gap, S, Z(template).At(3), Z(template).At(4));
+    // V(t), the volley group: six twin rows at P[3], P[4], T3 and T2 in turn, written for each t it is played at
 
-    static TimelineWindow Stream(float a, float b) => From(a, b).Paced(0.025f, S, Z(1).At(1), Z(1).At(2));
-
-    /// <summary>A stream group: the bool on, an aimed T4 one-shot inside that goes on, the twin stream.</summary>
-    static TimelineWindow StreamGroup(float a, float b, float shotAt) =>
-        From(a, b).EveryFrame(On("Attack1")).With(
-            From(shotAt, shotAt + 0.5f).OneShotContinue(shotAt + 0.5f, Z(4).At(0)),
-            Stream(a, b));
-
-    /// <summary>A stop group: held still, bursts at P[1], P[2] and then at P[5], P[6], each ending the call.</summary>
-    static TimelineWindow StopGroup(float a, float b, float second, float secondEnd) =>
-        From(a, b).Hold().With(
-            From(a, a + 0.5f).OneShot(a + 0.5f, Z(0).At(1).Id, Z(0).At(2).Id),
-            From(second, secondEnd).OneShot(secondEnd, Z(0).At(5).Id, Z(0).At(6).Id));
-
-    /// <summary>V(t): six twin volleys alternating T3 and T2; bounds are the decimal values (t + 0.3 is 10.3f, not 10f + 0.3f).</summary>
-    static TimelineWindow[] Volleys(double t) =>
+    static readonly TimelineWindow[] V10 =
     [
-        Twin(D(t), D(t + 0.2), 0.1f, 3),
-        Twin(D(t + 0.3), D(t + 0.5), 0.1f, 2),
-        Twin(D(t + 0.6), D(t + 0.8), 0.1f, 3),
-        Twin(D(t + 0.9), D(t + 1.2), 0.1f, 2),
-        Twin(D(t + 1.3), D(t + 1.5), 0.05f, 3),
-        Twin(D(t + 1.6), D(t + 2), 0.05f, 2),
+        /* 1 */ From(10f, 10.2f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /* 2 */ From(10.3f, 10.5f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /* 3 */ From(10.6f, 10.8f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /* 4 */ From(10.9f, 11.2f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /* 5 */ From(11.3f, 11.5f).Paced(0.05f, S, Z(3).At(3), Z(3).At(4)),
+        /* 6 */ From(11.6f, 12f).Paced(0.05f, S, Z(2).At(3), Z(2).At(4)),
     ];
 
-    static float D(double v) => (float)Math.Round(v, 3);
+    static readonly TimelineWindow[] V24 =
+    [
+        /* 1 */ From(24f, 24.2f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /* 2 */ From(24.3f, 24.5f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /* 3 */ From(24.6f, 24.8f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /* 4 */ From(24.9f, 25.2f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /* 5 */ From(25.3f, 25.5f).Paced(0.05f, S, Z(3).At(3), Z(3).At(4)),
+        /* 6 */ From(25.6f, 26f).Paced(0.05f, S, Z(2).At(3), Z(2).At(4)),
+    ];
+
+    static readonly TimelineWindow[] V48 =
+    [
+        /* 1 */ From(48f, 48.2f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /* 2 */ From(48.3f, 48.5f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /* 3 */ From(48.6f, 48.8f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /* 4 */ From(48.9f, 49.2f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /* 5 */ From(49.3f, 49.5f).Paced(0.05f, S, Z(3).At(3), Z(3).At(4)),
+        /* 6 */ From(49.6f, 50f).Paced(0.05f, S, Z(2).At(3), Z(2).At(4)),
+    ];
 
     public static readonly AttackTimeline Attack1Rows = OnClock1(
-        From(3f, 3.5f).OneShot(3.5f, Z(4).At(0)),
-        From(4.5f, 6.4f).EveryFrame(On("Attack1")).With(
-            Twin(4.5f, 4.7f, 0.1f, 3),
-            Twin(4.8d, 5f, 0.1f, 2),
-            Twin(5.2f, 5.4f, 0.1f, 3),
-            Twin(5.5f, 5.7f, 0.1f, 2),
-            Twin(5.9f, 6.1f, 0.05f, 3),
-            Twin(6.2f, 6.4f, 0.05f, 2)),
-        From(6.4f, 7f).EveryFrame(Off("Attack1")),
-        From(7f, 7.5f).OneShotContinue(7.5f, Timeline.Stop, Z(0).At(1).Id, Z(0).At(2).Id, Timeline.Stop),
-        From(7.5f, 9f).Hold(),
-        From(10f, 10.5f).OneShot(10.5f, Z(4).At(0)),
-        From(11f, 14.5f).EveryFrame(On("Attack1")).With(Stream(11f, 14.5f)),
-        From(14.5f, 15.5f).EveryFrame(Off("Attack1")),
-        From(15.5f, 16f).OneShotContinue(16f, Timeline.Stop, Z(0).At(1).Id, Z(0).At(2).Id, Timeline.Stop),
-        From(16f, 17.5f).Hold(),
-        From(18.5f, 19f).OneShot(19f, Z(4).At(0)),
-        StreamGroup(19.5f, 23.5f, 20.5f),
-        From(23.5f).LoopReset(2.5f, Off("Attack1"), Zero(S)));
+        /*  1 */ From(3f, 3.5f).OneShot(3.5f, Z(4).At(0)),
+        /*  2 */ From(4.5f, 6.4f).EveryFrame(On("Attack1")).With(
+        /*  3 */     From(4.5f, 4.7f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /*  4 */     From(4.8d, 5f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /*  5 */     From(5.2f, 5.4f).Paced(0.1f, S, Z(3).At(3), Z(3).At(4)),
+        /*  6 */     From(5.5f, 5.7f).Paced(0.1f, S, Z(2).At(3), Z(2).At(4)),
+        /*  7 */     From(5.9f, 6.1f).Paced(0.05f, S, Z(3).At(3), Z(3).At(4)),
+        /*  8 */     From(6.2f, 6.4f).Paced(0.05f, S, Z(2).At(3), Z(2).At(4))),
+        /*  9 */ From(6.4f, 7f).EveryFrame(Off("Attack1")),
+        /* 10 */ From(7f, 7.5f).OneShotContinue(7.5f, Timeline.Stop, Z(0).At(1).Id, Z(0).At(2).Id, Timeline.Stop),
+        /* 11 */ From(7.5f, 9f).Hold(),
+        /* 12 */ From(10f, 10.5f).OneShot(10.5f, Z(4).At(0)),
+        /* 13 */ From(11f, 14.5f).EveryFrame(On("Attack1")).With(
+        /* 14 */     From(11f, 14.5f).Paced(0.025f, S, Z(1).At(1), Z(1).At(2))),
+        /* 15 */ From(14.5f, 15.5f).EveryFrame(Off("Attack1")),
+        /* 16 */ From(15.5f, 16f).OneShotContinue(16f, Timeline.Stop, Z(0).At(1).Id, Z(0).At(2).Id, Timeline.Stop),
+        /* 17 */ From(16f, 17.5f).Hold(),
+        /* 18 */ From(18.5f, 19f).OneShot(19f, Z(4).At(0)),
+        /* 19 */ From(19.5f, 23.5f).EveryFrame(On("Attack1")).With(
+        /* 20 */     From(20.5f, 21f).OneShotContinue(21f, Z(4).At(0)),
+        /* 21 */     From(19.5f, 23.5f).Paced(0.025f, S, Z(1).At(1), Z(1).At(2))),
+        /* 22 */ From(23.5f).LoopReset(2.5f, Off("Attack1"), Zero(S)));
 
+    // stop groups hold with two bursts, each ending the call; stream groups set the bool, fire T4 and go on, then stream
     public static readonly AttackTimeline Attack2Rows = OnClock1(
-        From(3f, 3.5f).OneShot(3.5f, Z(5).At(0)),
-        From(4.5f, 5f).OneShot(5f, Z(4).At(0)),
-        StopGroup(6f, 10f, 6.8f, 7.5f),
-        From(10f, 12f).EveryFrame(On("Attack1")).With(Volleys(10)),
-        From(12f, 13f).EveryFrame(Off("Attack1")),
-        From(13f, 13.5f).OneShot(13.5f, Z(5).At(0)),
-        StreamGroup(14f, 18f, 15f),
-        From(18f, 19f).EveryFrame(Off("Attack1")),
-        From(19f, 19.5f).OneShotContinue(19.5f, Z(5).At(0)),
-        StreamGroup(19.5f, 23.5f, 20.5f),
-        From(23.5f, 24f).EveryFrame(Off("Attack1")),
-        From(24f, 26f).EveryFrame().With(Volleys(24)),
-        From(27f, 27.5f).OneShot(27.5f, Z(5).At(0)),
-        From(29f, 29.5f).OneShot(29.5f, Z(4).At(0)),
-        From(31f, 31.5f).OneShotContinue(31.5f, Z(5).At(0)),
-        StreamGroup(31.5f, 35.5f, 32.5f),
-        From(35.5f, 37f).EveryFrame(Off("Attack1")),
-        From(38f, 38.5f).OneShotContinue(38.5f, Z(5).At(0)),
-        StreamGroup(38.5f, 42.5f, 39.5f),
-        From(42.5f, 44f).EveryFrame(Off("Attack1")),
-        StopGroup(44f, 47f, 44.8f, 45.5f),
-        From(48f, 50f).EveryFrame().With(Volleys(48)),
-        From(51f, 51.5f).OneShot(51.5f, Z(5).At(0)),
-        From(53f, 53.5f).OneShot(53.5f, Z(4).At(0)),
-        StopGroup(54.5f, 57.5f, 55.3f, 55.5f),
+        /*  1 */ From(3f, 3.5f).OneShot(3.5f, Z(5).At(0)),
+        /*  2 */ From(4.5f, 5f).OneShot(5f, Z(4).At(0)),
+        /*  3 */ From(6f, 10f).Hold().With(
+        /*  4 */     From(6f, 6.5f).OneShot(6.5f, Z(0).At(1).Id, Z(0).At(2).Id),
+        /*  5 */     From(6.8f, 7.5f).OneShot(7.5f, Z(0).At(5).Id, Z(0).At(6).Id)),
+        /*  6 */ From(10f, 12f).EveryFrame(On("Attack1")).With(
+        /*  7 */     V10),
+        /*  8 */ From(12f, 13f).EveryFrame(Off("Attack1")),
+        /*  9 */ From(13f, 13.5f).OneShot(13.5f, Z(5).At(0)),
+        /* 10 */ From(14f, 18f).EveryFrame(On("Attack1")).With(
+        /* 11 */     From(15f, 15.5f).OneShotContinue(15.5f, Z(4).At(0)),
+        /* 12 */     From(14f, 18f).Paced(0.025f, S, Z(1).At(1), Z(1).At(2))),
+        /* 13 */ From(18f, 19f).EveryFrame(Off("Attack1")),
+        /* 14 */ From(19f, 19.5f).OneShotContinue(19.5f, Z(5).At(0)),
+        /* 15 */ From(19.5f, 23.5f).EveryFrame(On("Attack1")).With(
+        /* 16 */     From(20.5f, 21f).OneShotContinue(21f, Z(4).At(0)),
+        /* 17 */     From(19.5f, 23.5f).Paced(0.025f, S, Z(1).At(1), Z(1).At(2))),
+        /* 18 */ From(23.5f, 24f).EveryFrame(Off("Attack1")),
+        /* 19 */ From(24f, 26f).EveryFrame().With(V24),
+        /* 20 */ From(27f, 27.5f).OneShot(27.5f, Z(5).At(0)),
+        /* 21 */ From(29f, 29.5f).OneShot(29.5f, Z(4).At(0)),
+        /* 22 */ From(31f, 31.5f).OneShotContinue(31.5f, Z(5).At(0)),
+        /* 23 */ From(31.5f, 35.5f).EveryFrame(On("Attack1")).With(
+        /* 24 */     From(32.5f, 33f).OneShotContinue(33f, Z(4).At(0)),
+        /* 25 */     From(31.5f, 35.5f).Paced(0.025f, S, Z(1).At(1), Z(1).At(2))),
+        /* 26 */ From(35.5f, 37f).EveryFrame(Off("Attack1")),
+        /* 27 */ From(38f, 38.5f).OneShotContinue(38.5f, Z(5).At(0)),
+        /* 28 */ From(38.5f, 42.5f).EveryFrame(On("Attack1")).With(
+        /* 29 */     From(39.5f, 40f).OneShotContinue(40f, Z(4).At(0)),
+        /* 30 */     From(38.5f, 42.5f).Paced(0.025f, S, Z(1).At(1), Z(1).At(2))),
+        /* 31 */ From(42.5f, 44f).EveryFrame(Off("Attack1")),
+        /* 32 */ From(44f, 47f).Hold().With(
+        /* 33 */     From(44f, 44.5f).OneShot(44.5f, Z(0).At(1).Id, Z(0).At(2).Id),
+        /* 34 */     From(44.8f, 45.5f).OneShot(45.5f, Z(0).At(5).Id, Z(0).At(6).Id)),
+        /* 35 */ From(48f, 50f).EveryFrame().With(V48),
+        /* 36 */ From(51f, 51.5f).OneShot(51.5f, Z(5).At(0)),
+        /* 37 */ From(53f, 53.5f).OneShot(53.5f, Z(4).At(0)),
+        /* 38 */ From(54.5f, 57.5f).Hold().With(
+        /* 39 */     From(54.5f, 55f).OneShot(55f, Z(0).At(1).Id, Z(0).At(2).Id),
+        /* 40 */     From(55.3f, 55.5f).OneShot(55.5f, Z(0).At(5).Id, Z(0).At(6).Id)),
         // jumps past its own end, straight into the stream group at 57.5
-        From(56.5f, 57f).OneShotContinue(57.5f, Z(5).At(0)),
-        StreamGroup(57.5f, 61.5f, 58.5f),
-        From(61.5f, 62f).EveryFrame(Off("Attack1")),
-        StopGroup(62f, 65f, 62.8f, 63f),
-        From(65f).LoopReset(2.5f, Zero(S)));
+        /* 41 */ From(56.5f, 57f).OneShotContinue(57.5f, Z(5).At(0)),
+        /* 42 */ From(57.5f, 61.5f).EveryFrame(On("Attack1")).With(
+        /* 43 */     From(58.5f, 59f).OneShotContinue(59f, Z(4).At(0)),
+        /* 44 */     From(57.5f, 61.5f).Paced(0.025f, S, Z(1).At(1), Z(1).At(2))),
+        /* 45 */ From(61.5f, 62f).EveryFrame(Off("Attack1")),
+        /* 46 */ From(62f, 65f).Hold().With(
+        /* 47 */     From(62f, 62.5f).OneShot(62.5f, Z(0).At(1).Id, Z(0).At(2).Id),
+        /* 48 */     From(62.8f, 63f).OneShot(63f, Z(0).At(5).Id, Z(0).At(6).Id)),
+        /* 49 */ From(65f).LoopReset(2.5f, Zero(S)));
 
     static readonly int[] Aims = [0, 3, 4];
 

@@ -46,79 +46,68 @@ public class GTJC : SinglePhaseBoss
         Acts(Z(6).At(3).Id, Z(7).At(4).Id),
         Acts(Z(8).At(3).Id, Z(9).At(4).Id)));
 
-    static TimelineWindow Centre(float a, float b, int template) => From(a, b).Paced(0.5f, S1, Z(template).At(2).Id);
-
     public static readonly AttackTimeline Attack1Rows = OnClock1(
-        From(1.2f, 2.7f).Paced(0.3f, S1, Z(0).At(0).Id, Z(0).At(1).Id),
-        From(3.7f, 7.7d).Paced(0.5f, S1, AlternateZ1),
-        From(8.7d, 11.2d).Paced(0.5f, S1, Z(2).At(2).Id),
-        Centre(12f, 13.5f, 3),
-        Cycling(14f, 17f),
-        From(17f, 18f).EveryFrame(Aim(5)),
-        From(18f, 19f).OneShotContinue(19f, Z(10).At(5)),
-        From(19.1f, 20f).OneShotContinue(20f, Z(11).At(5)),
-        From(20.1f, 21f).OneShotContinue(21f, Z(10).At(5)),
-        From(21.1f, 22f).OneShot(22f, Z(11).At(5)),
-        From(22.1f, 23f).OneShot(23f, Z(10).At(5)),
-        From(24f, 28f).Paced(0.5f, S1, AlternateZ1),
-        Centre(29f, 30.5f, 3),
-        Centre(31.5f, 34f, 2),
-        Cycling(35f, 38f),
-        From(38f).LoopReset(0.2f, Zero(S1)));
+        /*  1 */ From(1.2f, 2.7f).Paced(0.3f, S1, Z(0).At(0).Id, Z(0).At(1).Id),
+        /*  2 */ From(3.7f, 7.7d).Paced(0.5f, S1, AlternateZ1),
+        /*  3 */ From(8.7d, 11.2d).Paced(0.5f, S1, Z(2).At(2).Id),
+        /*  4 */ From(12f, 13.5f).Paced(0.5f, S1, Z(3).At(2).Id),
+        /*  5 */ Cycling(14f, 17f),
+        /*  6 */ From(17f, 18f).EveryFrame(Aim(5)),
+        /* 7a */ From(18f, 19f).OneShotContinue(19f, Z(10).At(5)),
+        /* 7b */ From(19.1f, 20f).OneShotContinue(20f, Z(11).At(5)),
+        /* 7c */ From(20.1f, 21f).OneShotContinue(21f, Z(10).At(5)),
+        /* 7d */ From(21.1f, 22f).OneShot(22f, Z(11).At(5)),
+        /* 7e */ From(22.1f, 23f).OneShot(23f, Z(10).At(5)),
+        /*  8 */ From(24f, 28f).Paced(0.5f, S1, AlternateZ1),
+        /*  9 */ From(29f, 30.5f).Paced(0.5f, S1, Z(3).At(2).Id),
+        /* 10 */ From(31.5f, 34f).Paced(0.5f, S1, Z(2).At(2).Id),
+        /* 11 */ Cycling(35f, 38f),
+        /* 12 */ From(38f).LoopReset(0.2f, Zero(S1)));
 
     // ---- Attack2
 
-    /// <summary>Z12 to Z15 from P[5], one per window.</summary>
-    static TimelineWindow Single(float a, float b, int template, bool continues) => continues
-        ? From(a, b).OneShotContinue(b, Z(template).At(5).Id)
-        : From(a, b).OneShot(b, Z(template).At(5).Id);
-
-    static TimelineWindow Side(float a, float b, int template, int muzzle) => From(a, b).OneShot(b, Z(template).At(muzzle).Id);
-
-    /// <summary>(a) Z18 and Z19 from P[3], P[4] below <paramref name="pairsEnd"/>; (b) per 0.1 s one of Z20, Z21 from P[8], drawn as it fires.</summary>
-    static TimelineWindow PairsAndPick(float a, float b, float pairsEnd) => From(a, b).EveryFrame().With(
-        Below(pairsEnd).Paced(0.5f, S1, Z(18).At(3).Id, Z(19).At(4).Id),
+    /// <summary>Row 5's two parts: (a) Z18 and Z19 from P[3], P[4] while the clock is below <paramref name="pairsBelow"/>; (b) per 0.1 s one of Z20, Z21 from P[8], drawn as it fires.</summary>
+    static TimelineWindow PairsAndPick(float a, float b, float pairsBelow) => From(a, b).EveryFrame().With(
+        Below(pairsBelow).Paced(0.5f, S1, Z(18).At(3).Id, Z(19).At(4).Id),
         Parent.Paced(0.1f, S12, Pick(2), Choose(IndexField.pick, Acts(Z(20).At(8).Id), Acts(Z(21).At(8).Id))));
-
-    static TimelineWindow AimedSingles(float a, float b, float gap) => From(a, b).EveryFrame(Aim(5)).With(Parent.Paced(gap, S1, Z(16).At(5)));
 
     static TimelineWindow Stream(float a, float b, string pose, int template) =>
         From(a, b).EveryFrame(On(pose)).With(Parent.Paced(0.05f, S1, Z(template).At(6), Z(template).At(7)));
 
     public static readonly AttackTimeline Attack2Rows = OnClock1(
-        Single(1.2f, 2f, 12, true),
-        Single(2.5f, 3f, 13, true),
-        Single(3.5f, 4f, 14, true),
-        Single(4.5f, 5f, 15, true),
-        AimedSingles(6f, 8f, 0.5f),
-        Stream(9.5f, 11.1f, "Attack1", 17),
-        From(11.1f, 12f).EveryFrame(Off("Attack1")),
-        PairsAndPick(12.5f, 15f, 14f),
-        From(15.5f, 17f).EveryFrame(Aim(3), Aim(4), Aim(5)).With(
-            From(15.5f, 16.7f).Paced(0.3f, S1, Z(16).At(5)),
-            From(16f, 17f).Paced(0.2f, S12, Z(22).At(3), Z(22).At(4))),
-        From(18f, 19.6f).EveryFrame(Aim(5)).With(Parent.Paced(0.2f, S1,
-            Toggle(IndexField.a, 0, Acts(Z(23).At(5)), 1, Acts(Z(24).At(5))))),
-        From(20f, 21f).EveryFrame(Aim(0), Aim(1), Aim(3), Aim(4)).With(Parent.Paced(0.1f, S1,
-            Toggle(IndexField.a, 0, Acts(Z(22).At(3), Z(22).At(4)), 1, Acts(Z(22).At(0), Z(22).At(1))))),
-        Stream(21.5f, 22.5f, "Attack2", 25),
-        From(22.5f, 23f).EveryFrame(Off("Attack2")),
-        Single(23f, 24f, 12, false),
-        Single(24.5f, 25f, 13, false),
-        Single(25.5f, 26f, 14, false),
-        Single(26.5f, 27f, 15, false),
-        Side(27.5f, 28f, 18, 3),
-        Side(28.5f, 29f, 19, 4),
-        AimedSingles(29.5f, 30.7f, 0.3f),
-        AimedSingles(31.5f, 32.7f, 0.3f),
-        Single(33.5f, 34f, 12, false),
-        Single(34.5f, 35f, 13, false),
-        Single(35.5f, 36f, 14, false),
-        Single(36.5f, 37f, 15, false),
-        Side(37.5f, 38f, 18, 3),
-        Side(38.5f, 39f, 19, 4),
-        PairsAndPick(39.5f, 42f, 41f),
-        From(42f).LoopReset(0.7f, Zero(S1), Zero(S12)));
+        /* 1a */ From(1.2f, 2f).OneShotContinue(2f, Z(12).At(5).Id),
+        /* 1b */ From(2.5f, 3f).OneShotContinue(3f, Z(13).At(5).Id),
+        /* 1c */ From(3.5f, 4f).OneShotContinue(4f, Z(14).At(5).Id),
+        /* 1d */ From(4.5f, 5f).OneShotContinue(5f, Z(15).At(5).Id),
+        /*  2 */ From(6f, 8f).EveryFrame(Aim(5)).With(Parent.Paced(0.5f, S1, Z(16).At(5))),
+        /*  3 */ Stream(9.5f, 11.1f, "Attack1", 17),
+        /*  4 */ From(11.1f, 12f).EveryFrame(Off("Attack1")),
+        /*  5 */ PairsAndPick(12.5f, 15f, pairsBelow: 14f),
+        /*  6 */ From(15.5f, 17f).EveryFrame(Aim(3), Aim(4), Aim(5)).With(
+                     From(15.5f, 16.7f).Paced(0.3f, S1, Z(16).At(5)),
+                     From(16f, 17f).Paced(0.2f, S12, Z(22).At(3), Z(22).At(4))),
+        /*  7 */ From(18f, 19.6f).EveryFrame(Aim(5)).With(Parent.Paced(0.2f, S1,
+                     Toggle(IndexField.a, 0, Acts(Z(23).At(5)), 1, Acts(Z(24).At(5))))),
+        /*  8 */ From(20f, 21f).EveryFrame(Aim(0), Aim(1), Aim(3), Aim(4)).With(Parent.Paced(0.1f, S1,
+                     Toggle(IndexField.a, 0, Acts(Z(22).At(3), Z(22).At(4)), 1, Acts(Z(22).At(0), Z(22).At(1))))),
+        /*  9 */ Stream(21.5f, 22.5f, "Attack2", 25),
+        /* 10 */ From(22.5f, 23f).EveryFrame(Off("Attack2")),
+        /* 11a */ From(23f, 24f).OneShot(24f, Z(12).At(5).Id),
+        /* 11b */ From(24.5f, 25f).OneShot(25f, Z(13).At(5).Id),
+        /* 11c */ From(25.5f, 26f).OneShot(26f, Z(14).At(5).Id),
+        /* 11d */ From(26.5f, 27f).OneShot(27f, Z(15).At(5).Id),
+        /* 12 */ From(27.5f, 28f).OneShot(28f, Z(18).At(3).Id),
+        /* 13 */ From(28.5f, 29f).OneShot(29f, Z(19).At(4).Id),
+        /* 14 */ From(29.5f, 30.7f).EveryFrame(Aim(5)).With(Parent.Paced(0.3f, S1, Z(16).At(5))),
+        /* 15 */ From(31.5f, 32.7f).EveryFrame(Aim(5)).With(Parent.Paced(0.3f, S1, Z(16).At(5))),
+        /* 16a */ From(33.5f, 34f).OneShot(34f, Z(12).At(5).Id),
+        /* 16b */ From(34.5f, 35f).OneShot(35f, Z(13).At(5).Id),
+        /* 16c */ From(35.5f, 36f).OneShot(36f, Z(14).At(5).Id),
+        /* 16d */ From(36.5f, 37f).OneShot(37f, Z(15).At(5).Id),
+        /* 17 */ From(37.5f, 38f).OneShot(38f, Z(18).At(3).Id),
+        /* 18 */ From(38.5f, 39f).OneShot(39f, Z(19).At(4).Id),
+        /* 19 */ PairsAndPick(39.5f, 42f, pairsBelow: 41f),
+        /* 20 */ From(42f).LoopReset(0.7f, Zero(S1), Zero(S12)));
 
     protected override AttackTimeline Attack1Table => Attack1Rows;
     protected override AttackTimeline Attack2Table => Attack2Rows;
