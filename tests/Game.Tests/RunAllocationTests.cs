@@ -141,8 +141,8 @@ public class RunAllocationTests
 
     /// <summary>
     /// 第32关's boss, 暗黑魔碟, met a second time (after a first clear) by the starter gift: through both its bars the
-    /// fans it fires and the hits it takes allocate nothing. The craft takes its hits and lives on, never protected,
-    /// as the stage is beyond the gift on its own.
+    /// fans it fires and the hits it takes allocate nothing. The stage is beyond the gift on its own, so this fixture
+    /// tops the craft's hit points up each frame: it measures allocation, not the fight (the roads test that).
     /// </summary>
     [Fact]
     public void TheBossOf32_FiringAndHitByTheStarterGift_AllocatesNothingInItsSteadyFrames()
