@@ -212,11 +212,11 @@ public sealed class UiSystem
             UpdateLayout();
             EndPress();
             var hit = RaycastGraphic(p);
+            var button = hit?.GameObject.GetComponentInParent<Button>();
             PressStartedOverUi = hit != null;
-            PressStartedOnButton = hit?.GameObject.GetComponentInParent<Button>() is { IsActiveAndEnabled: true };
+            PressStartedOnButton = button is { IsActiveAndEnabled: true };
             if (hit != null)
             {
-                var button = hit.GameObject.GetComponentInParent<Button>();
                 if (button != null && button.CanClick) { _pressButton = button; button.IsPressed = true; }
                 var slider = hit.GameObject.GetComponentInParent<Slider>();
                 if (slider != null && slider.Interactable && slider.IsActiveAndEnabled) { _pressSlider = slider; slider.SetFromCanvasPoint(p); }
