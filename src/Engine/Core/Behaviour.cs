@@ -9,8 +9,7 @@ namespace Zenith.Engine;
 public abstract class Behaviour : Component
 {
     internal bool _started;
-    internal bool _inUpdateList;
-    internal int _updateIndex = -1; // its entry in the update list; an entry elsewhere is a stale one
+    internal int _updateIndex = -1; // its entry in the update list (-1: it has no Update); an entry elsewhere is a stale one
 
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }

@@ -364,7 +364,6 @@ public sealed partial class World
             _pendingStart.Add(b);
             if (BehaviourInfo.HasUpdate(b.GetType()))
             {
-                b._inUpdateList = true;
                 b._updateIndex = _updateList.Count;
                 _updateList.Add(b);
             }
@@ -451,7 +450,7 @@ public sealed partial class World
                     b._started = false;
                     _pendingStart.Add(b);
                 }
-                if (b._inUpdateList)
+                if (b._updateIndex >= 0)
                 {
                     // its old entry is passed over and dropped at the end of the frame
                     b._updateIndex = _updateList.Count;
