@@ -40,9 +40,6 @@ internal static class UnixFile
         return null;
     }
 
-    /// <summary>Whether this system's files open through the C library here.</summary>
-    public static bool Supported => s_flags != null;
-
     /// <summary>What stands at the path (a link is reported as a link when <paramref name="followLinks"/> is false).</summary>
     public static Kind KindOf(string path, bool followLinks)
     {
@@ -183,8 +180,8 @@ internal static class UnixFile
             1 or 13 => new UnauthorizedAccessException(message), // EPERM, EACCES
             2 => new FileNotFoundException(message, path),
             6 => new InvalidDataException($"{Describe(Kind.Socket)} or a device without a driver stands where the file belongs"), // ENXIO
-            40 when OperatingSystem.IsLinux() => new InvalidDataException($"{Describe(Kind.Link)} stands where the file belongs"), // ELOOP
-            62 when OperatingSystem.IsMacOS() => new InvalidDataException($"{Describe(Kind.Link)} stands where the file belongs"),
+            40 when OperatingSystem.IsLinux() => NotRegular(Kind.Link), // ELOOP
+            62 when OperatingSystem.IsMacOS() => NotRegular(Kind.Link),
             _ => new IOException(message, errno),
         };
     }
