@@ -70,7 +70,7 @@ public class BulletFieldBench
             b.AddComponent<Wrap>();
         }
 
-        AddShotsAndMonsters(world, Shots, Monsters, ShotLayer);
+        AddShotsAndMonsters(world, Shots, Monsters);
         return world;
     }
 
@@ -78,11 +78,11 @@ public class BulletFieldBench
     /// Player shots (boxes flying up, wrapping) and swaying monsters; shots touch monsters and nothing else, monsters
     /// and bullets pass through one another.
     /// </summary>
-    public static void AddShotsAndMonsters(World world, int shots, int monsters, int shotLayer)
+    static void AddShotsAndMonsters(World world, int shots, int monsters)
     {
         var physics = world.Physics;
         int monstersLayer = physics.NameToLayer("Monsters");
-        for (int l = 0; l < Physics2D.LayerCount; l++) physics.IgnoreLayerCollision(shotLayer, l, l != monstersLayer);
+        for (int l = 0; l < Physics2D.LayerCount; l++) physics.IgnoreLayerCollision(ShotLayer, l, l != monstersLayer);
         physics.IgnoreLayerCollision(monstersLayer, monstersLayer);
         physics.IgnoreLayerCollision(monstersLayer, BulletLayer);
         var rng = world.Random;
@@ -90,7 +90,7 @@ public class BulletFieldBench
         {
             var s = world.CreateObject("shot");
             s.Tag = "PlayerZiDan";
-            s.Layer = shotLayer;
+            s.Layer = ShotLayer;
             s.Transform.Position = new Vector3(rng.Range(MinX, MaxX), rng.Range(MinY, MaxY), 0f);
             var c = s.AddComponent<BoxCollider>();
             c.Size = new Vector2(0.08f, 0.3f);
