@@ -37,7 +37,7 @@ public static class WaveBosses
         [DevERoContent.Name] = DevERoContent.Campaign,
     };
 
-    static readonly Dictionary<string, Template> Slots = Real.Keys.ToDictionary(n => n, MakeSlot);
+    static readonly Dictionary<string, Template> Slots = Real.Keys.ToDictionary(n => n, n => MakeSlot(SlotPrefix + n, n, 1f));
 
     /// <summary>Every boss name the stages may give.</summary>
     public static IEnumerable<string> Names => Real.Keys;
@@ -57,10 +57,16 @@ public static class WaveBosses
     public static Template Slot(string name, float toughness)
     {
         if (toughness == 1f) return Slot(name);
-        if (Tougher.TryGetValue((name, toughness), out var slot)) return slot;
-        slot = new Template($"{SlotPrefix}{name}×{toughness:0.##}", root =>
+        if (!Tougher.TryGetValue((name, toughness), out var slot))
+            Tougher[(name, toughness)] = slot = MakeSlot($"{SlotPrefix}{name}×{toughness:0.##}", name, toughness);
+        return slot;
+    }
+
+    static Template MakeSlot(string key, string name, float toughness) => new(key, root =>
+    {
+        var boss = root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
+        if (toughness != 1f)
         {
-            var boss = root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
             // the boss wakes with the slot, after this: its bars start from the scaled values
             var healths = new List<ScaledBossHealth>();
             boss.GetComponentsInChildren(healths, includeInactive: true);
@@ -69,15 +75,7 @@ public static class WaveBosses
                 health.startHP = (int)MathF.Round(health.startHP * toughness);
                 health.HPUp = (int)MathF.Round(health.HPUp * toughness);
             }
-            root.AddComponent<RemoveWhenEmpty>();
-        });
-        Tougher[(name, toughness)] = slot;
-        return slot;
-    }
-
-    static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
-    {
-        root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
+        }
         root.AddComponent<RemoveWhenEmpty>();
     });
 }
