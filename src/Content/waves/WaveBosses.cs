@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Zenith.Content.Bosses;
 using Zenith.Engine;
@@ -51,16 +52,13 @@ public static class WaveBosses
     /// </summary>
     public static Template Slot(string name) => Slots[name];
 
-    static readonly Dictionary<(string, float), Template> Tougher = new();
+    // shared by every world, and worlds may be built on several threads at once
+    static readonly ConcurrentDictionary<(string Name, float Toughness), Template> Tougher = new();
 
     /// <summary>A slot whose boss has its hit points multiplied: the same boss met again in a later chapter lasts longer.</summary>
-    public static Template Slot(string name, float toughness)
-    {
-        if (toughness == 1f) return Slot(name);
-        if (!Tougher.TryGetValue((name, toughness), out var slot))
-            Tougher[(name, toughness)] = slot = MakeSlot($"{SlotPrefix}{name}×{toughness:0.##}", name, toughness);
-        return slot;
-    }
+    public static Template Slot(string name, float toughness) =>
+        toughness == 1f ? Slot(name)
+        : Tougher.GetOrAdd((name, toughness), static k => MakeSlot($"{SlotPrefix}{k.Name}×{k.Toughness:0.##}", k.Name, k.Toughness));
 
     static Template MakeSlot(string key, string name, float toughness) => new(key, root =>
     {
