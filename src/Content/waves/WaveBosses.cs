@@ -68,11 +68,7 @@ public static class WaveBosses
             // the boss wakes with the slot, after this: its bars start from the scaled values
             var healths = new List<ScaledBossHealth>();
             boss.GetComponentsInChildren(healths, includeInactive: true);
-            foreach (var health in healths)
-            {
-                health.startHP = (int)MathF.Round(health.startHP * toughness);
-                health.HPUp = (int)MathF.Round(health.HPUp * toughness);
-            }
+            foreach (var health in healths) Difficulty.Toughen(ref health.startHP, ref health.HPUp, toughness);
         }
         root.AddComponent<RemoveWhenEmpty>();
     });
