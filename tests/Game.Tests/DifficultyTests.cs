@@ -73,6 +73,19 @@ public class DifficultyTests
         Assert.Equal(Difficulty.BossToughness(14) / Difficulty.BossToughness(2), MaxAt(14) / (float)MaxAt(2), 0.01f);
     }
 
+    /// <summary>The slots are shared by every world, and worlds may be built on several threads at once: each toughness still gets one slot.</summary>
+    [Fact]
+    public void TougherSlots_AskedForOnSeveralThreadsAtOnce_AreOnePerToughness()
+    {
+        string name = WaveBosses.Names.First();
+        var toughness = Enumerable.Range(0, 2000).Select(i => 5f + i / 1024f).ToArray(); // none a stage uses
+        var got = new System.Collections.Concurrent.ConcurrentBag<(int, Template)>();
+        Parallel.For(0, toughness.Length * 4, new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            i => got.Add((i % toughness.Length, WaveBosses.Slot(name, toughness[i % toughness.Length]))));
+        Assert.All(got.GroupBy(g => g.Item1), g => Assert.Single(g.Select(x => x.Item2).Distinct()));
+        Assert.Equal(toughness.Length, got.Select(g => g.Item2).Distinct().Count());
+    }
+
     /// <summary>
     /// Two new players fly the first chapter's first four stages by touch: one lines up under the enemies and picks
     /// up power-ups, the other keeps to the left wall. The careful one earns three stars each time; the careless

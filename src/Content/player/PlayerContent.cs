@@ -35,11 +35,7 @@ public static class PlayerContent
     public static readonly Template LevelUp = Effect("火力升级", "effects/level_up", 1.5f, 0.8f);
     public static readonly Template Berserk = Effect("狂暴", "effects/berserk", 2.2f, 1f);
     /// <summary>The graze ring's spark, taken back by the ring when it is done.</summary>
-    public static readonly Template GrazeSpark = new("templates/player/effects/擦弹", root =>
-    {
-        AddSprite(root, "effects/graze_spark", 0.5f, 0.5f, 40);
-        root.AddComponent<PooledEffect>().lifeTime = 0.3f;
-    }, "擦弹");
+    public static readonly Template GrazeSpark = Effect("擦弹", "effects/graze_spark", 0.5f, 0.3f, pooled: true);
     public static readonly Template[] GrazeMilestones =
         [.. Enumerable.Range(1, 6).Select(k => Effect($"擦弹连击{k}", $"effects/graze_combo/{k}", 1.6f, 1f))];
 
@@ -147,8 +143,8 @@ public static class PlayerContent
         shouJi.CaFen = ring;
     }
 
-    static Template Effect(string name, string picture, float size, float seconds, AudioClip? sound = null) =>
-        Effect("templates/player/effects/", name, picture, size, seconds, 40, sound, 1f);
+    static Template Effect(string name, string picture, float size, float seconds, AudioClip? sound = null, bool pooled = false) =>
+        Effect("templates/player/effects/", name, picture, size, seconds, 40, sound, 1f, pooled);
 
     /// <summary>
     /// A short-lived effect under a key folder: its picture, a lifetime and, when given, a sound as it shows. A pooled

@@ -35,6 +35,13 @@ public static class Difficulty
     /// </summary>
     public static float BossToughness(int stage) => Bosses[(stage - 1) / 8] * (stage is 32 or 68 or 72 ? 0.6f : 1f);
 
+    /// <summary>Multiplies a monster's or a boss's hit points, its start and its rise with the level, by a toughness.</summary>
+    public static void Toughen(ref int startHP, ref int hpUp, float toughness)
+    {
+        startHP = (int)MathF.Round(startHP * toughness);
+        hpUp = (int)MathF.Round(hpUp * toughness);
+    }
+
     /// <summary>What an activity's boss has its hit points multiplied by.</summary>
     public static float ActivityBossToughness(int activity, int difficulty) => ActivityBosses[activity - 1][difficulty - 1];
 

@@ -102,11 +102,7 @@ public static class Formations
             {
                 health.crystal = StageRun.Pickups.Crystal;
                 health.props = StageRun.Pickups.MonsterProps;
-                if (layout.Toughness != 1f)
-                {
-                    health.startHP = (int)MathF.Round(health.startHP * layout.Toughness);
-                    health.HPUp = (int)MathF.Round(health.HPUp * layout.Toughness);
-                }
+                if (layout.Toughness != 1f) Difficulty.Toughen(ref health.startHP, ref health.HPUp, layout.Toughness);
                 // raiders come on a timer, so a slow clear meets more of them: they must not pay for slowness, nor feed berserk
                 if (layout.Raiders)
                 {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Zenith.Content.Bosses;
 using Zenith.Engine;
@@ -37,7 +38,7 @@ public static class WaveBosses
         [DevERoContent.Name] = DevERoContent.Campaign,
     };
 
-    static readonly Dictionary<string, Template> Slots = Real.Keys.ToDictionary(n => n, MakeSlot);
+    static readonly Dictionary<string, Template> Slots = Real.Keys.ToDictionary(n => n, n => MakeSlot(SlotPrefix + n, n, 1f));
 
     /// <summary>Every boss name the stages may give.</summary>
     public static IEnumerable<string> Names => Real.Keys;
@@ -51,33 +52,24 @@ public static class WaveBosses
     /// </summary>
     public static Template Slot(string name) => Slots[name];
 
-    static readonly Dictionary<(string, float), Template> Tougher = new();
+    // shared by every world, and worlds may be built on several threads at once
+    static readonly ConcurrentDictionary<(string Name, float Toughness), Template> Tougher = new();
 
     /// <summary>A slot whose boss has its hit points multiplied: the same boss met again in a later chapter lasts longer.</summary>
-    public static Template Slot(string name, float toughness)
+    public static Template Slot(string name, float toughness) =>
+        toughness == 1f ? Slot(name)
+        : Tougher.GetOrAdd((name, toughness), static k => MakeSlot($"{SlotPrefix}{k.Name}×{k.Toughness:0.##}", k.Name, k.Toughness));
+
+    static Template MakeSlot(string key, string name, float toughness) => new(key, root =>
     {
-        if (toughness == 1f) return Slot(name);
-        if (Tougher.TryGetValue((name, toughness), out var slot)) return slot;
-        slot = new Template($"{SlotPrefix}{name}×{toughness:0.##}", root =>
+        var boss = root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
+        if (toughness != 1f)
         {
-            var boss = root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
             // the boss wakes with the slot, after this: its bars start from the scaled values
             var healths = new List<ScaledBossHealth>();
             boss.GetComponentsInChildren(healths, includeInactive: true);
-            foreach (var health in healths)
-            {
-                health.startHP = (int)MathF.Round(health.startHP * toughness);
-                health.HPUp = (int)MathF.Round(health.HPUp * toughness);
-            }
-            root.AddComponent<RemoveWhenEmpty>();
-        });
-        Tougher[(name, toughness)] = slot;
-        return slot;
-    }
-
-    static Template MakeSlot(string name) => new(SlotPrefix + name, root =>
-    {
-        root.World.Instantiate(Real[name], Vector3.Zero, Quaternion.Identity, root.Transform);
+            foreach (var health in healths) Difficulty.Toughen(ref health.startHP, ref health.HPUp, toughness);
+        }
         root.AddComponent<RemoveWhenEmpty>();
     });
 }

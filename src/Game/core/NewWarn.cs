@@ -45,14 +45,14 @@ public sealed class NewWarn : Behaviour
     {
         IOwnedStore[] stores = [PackageLocalData1.Instance(World), PackageLocalData2.Instance(World), PackageLocalData3.Instance(World), PackageLocalData4.Instance(World)];
         var before = Array.ConvertAll(stores, s => (s.Count, s.Text));
-        Add(PackageTable1?.DataList, 2, 14, PackageLocalData1.Instance(World), static (id, lv) => new PackageLocalItem1 { id = id, Lv = lv });
-        Add(PackageTable2?.DataList, 0, 0, PackageLocalData2.Instance(World), static (id, lv) => new PackageLocalItem2 { id = id, Lv = lv });
-        Add(PackageTable3?.DataList, 0, 0, PackageLocalData3.Instance(World), static (id, lv) => new PackageLocalItem3 { id = id, Lv = lv });
-        Add(PackageTable4?.DataList, 0, 0, PackageLocalData4.Instance(World), static (id, lv) => new PackageLocalItem4 { id = id, Lv = lv });
-        Add(PackageTable1?.DataList, 10, 0, PackageLocalData1.Instance(World), static (id, lv) => new PackageLocalItem1 { id = id, Lv = lv });
-        Add(PackageTable2?.DataList, 10, 0, PackageLocalData2.Instance(World), static (id, lv) => new PackageLocalItem2 { id = id, Lv = lv });
-        Add(PackageTable3?.DataList, 10, 0, PackageLocalData3.Instance(World), static (id, lv) => new PackageLocalItem3 { id = id, Lv = lv });
-        Add(PackageTable4?.DataList, 10, 0, PackageLocalData4.Instance(World), static (id, lv) => new PackageLocalItem4 { id = id, Lv = lv });
+        Add(PackageTable1?.DataList, 2, 14, stores[0]);
+        Add(PackageTable2?.DataList, 0, 0, stores[1]);
+        Add(PackageTable3?.DataList, 0, 0, stores[2]);
+        Add(PackageTable4?.DataList, 0, 0, stores[3]);
+        Add(PackageTable1?.DataList, 10, 0, stores[0]);
+        Add(PackageTable2?.DataList, 10, 0, stores[1]);
+        Add(PackageTable3?.DataList, 10, 0, stores[2]);
+        Add(PackageTable4?.DataList, 10, 0, stores[3]);
         foreach (var store in stores) store.PutInPreferences();
         Prefs.SetInt(GiftKey, 1);
         if (Prefs.Save()) return true;
@@ -62,16 +62,13 @@ public sealed class NewWarn : Behaviour
         return false;
     }
 
-    void Add<TRow, TStore, TItem>(List<TRow>? rows, int position, int lv, PackageLocalDataBase<TStore, TItem> store, Func<int, int, TItem> make)
-        where TRow : PackageTableItemBase
-        where TStore : PackageLocalDataBase<TStore, TItem>, new()
-        where TItem : class, IPackageLocalItem, new()
+    void Add(IReadOnlyList<PackageTableItemBase>? rows, int position, int lv, IOwnedStore store)
     {
         if (rows == null || position >= rows.Count)
         {
             Log.Error($"NewWarn: catalogue has no row at position {position}");
             return;
         }
-        store.LoadPackage().Add(make(rows[position].ID, lv));
+        store.Append(rows[position].ID, lv);
     }
 }

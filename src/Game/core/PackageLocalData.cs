@@ -153,6 +153,15 @@ public abstract class PackageLocalDataBase<TSelf, TItem> : IOwnedStore
         SaveData2.SaveNow(World);
     }
 
+    /// <summary>Adds a new piece of the catalogue ID at the level to the live list (not saved).</summary>
+    public void Append(int id, int lv)
+    {
+        var r = new TItem();
+        r.IdRef = id;
+        r.LvRef = lv;
+        LoadPackage().Add(r);
+    }
+
     /// <summary>Writes the store under its key in the preference store, without saving that to disk.</summary>
     internal void PutInPreferences()
     {
@@ -178,12 +187,13 @@ public abstract class PackageLocalDataBase<TSelf, TItem> : IOwnedStore
     }
 }
 
-/// <summary>What a grant to several stores in one write needs of each: its size and text, to take them back.</summary>
+/// <summary>What a grant to several stores in one write needs of each: a way to add a piece, and its size and text to take them back.</summary>
 internal interface IOwnedStore
 {
     int Count { get; }
     /// <summary>The store's text in the preference store; null when its key is not there.</summary>
     string? Text { get; }
+    void Append(int id, int lv);
     void PutInPreferences();
     /// <summary>Takes back the records appended since the list held <paramref name="count"/>, and the key's text.</summary>
     void Restore(int count, string? text);

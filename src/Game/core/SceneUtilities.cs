@@ -60,3 +60,15 @@ public sealed class BG1 : Behaviour
         _renderer.TextureOffset = new Vector2(0f, Time.Time / 5f);
     }
 }
+
+/// <summary>Canvas rects in the world: the canvas and the world view share one letterbox, so this holds at every window size.</summary>
+public static class CanvasRects
+{
+    /// <summary>The lower-left and upper-right world corners of a canvas rect, as the camera shows it.</summary>
+    public static (Vector2 Min, Vector2 Max) WorldCorners(Camera camera, Screen screen, Rect canvas)
+    {
+        var a = camera.ScreenToWorld(screen.CanvasToScreen(canvas.Min));
+        var b = camera.ScreenToWorld(screen.CanvasToScreen(canvas.Max));
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+}

@@ -112,8 +112,9 @@ public sealed class PooledEffect : Behaviour
     /// </summary>
     public static GameObject Show(World world, Template template, Vector3 at, Quaternion rotation)
     {
-        var idle = world.Services.GetOrAdd(static () => new Pools()).Of(template);
-        while (idle.TryPop(out var e))
+        var pools = world.Services.GetOrAdd(static () => new Pools());
+        var idle = pools.Idle(template);
+        while (idle != null && idle.TryPop(out var e))
         {
             var obj = e.GameObject;
             if (!obj.IsAlive) continue; // gone with its scene or its parent
@@ -125,7 +126,7 @@ public sealed class PooledEffect : Behaviour
             return obj;
         }
         var made = world.Instantiate(template, at, rotation);
-        if (made.GetComponent<PooledEffect>() is { } fresh) fresh.pool = idle;
+        if (made.GetComponent<PooledEffect>() is { } fresh) fresh.pool = idle ?? pools.Of(template);
         return made;
     }
 
@@ -147,6 +148,9 @@ public sealed class PooledEffect : Behaviour
     sealed class Pools
     {
         readonly Dictionary<Template, Stack<PooledEffect>> _idle = new();
+
+        /// <summary>The template's idle ones; null until one of it was made (a template that never pools has none).</summary>
+        public Stack<PooledEffect>? Idle(Template template) => _idle.GetValueOrDefault(template);
 
         public Stack<PooledEffect> Of(Template template)
         {

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Zenith.Engine;
+using Zenith.Game.Core;
 
 namespace Zenith.Game.Player;
 
@@ -48,9 +48,7 @@ public sealed class PreviewStage : Behaviour
         var rect = GetComponent<RectTransform>()?.CanvasRect;
         var camera = Camera.Main(World);
         if (rect is not { } r || camera == null) return default;
-        var screen = World.Screen;
-        var a = camera.ScreenToWorld(screen.CanvasToScreen(r.Min));
-        var b = camera.ScreenToWorld(screen.CanvasToScreen(r.Max));
-        return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+        var (min, max) = CanvasRects.WorldCorners(camera, World.Screen, r);
+        return Rect.FromMinMax(min, max);
     }
 }

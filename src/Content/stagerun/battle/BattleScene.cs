@@ -148,7 +148,7 @@ public static class BattleScene
 
     /// <summary>
     /// The centres the craft may not take if it is to stay clear of a HUD element: the element's world rect grown by
-    /// the craft's reach. The canvas and the world view share one letterbox, so this holds at every window size.
+    /// the craft's reach.
     /// </summary>
     static Rect KeepClearOf(Camera camera, GameObject element)
     {
@@ -160,9 +160,7 @@ public static class BattleScene
             var r = part.CanvasRect;
             canvas = Rect.FromMinMax(Vector2.Min(canvas.Min, r.Min), Vector2.Max(canvas.Max, r.Max));
         }
-        var screen = element.World.Screen;
-        var a = camera.ScreenToWorld(screen.CanvasToScreen(canvas.Min));
-        var b = camera.ScreenToWorld(screen.CanvasToScreen(canvas.Max));
+        var (a, b) = CanvasRects.WorldCorners(camera, element.World.Screen, canvas);
         var reach = PlayerContent.CraftReach;
         return Rect.FromMinMax(new Vector2(a.X - reach.XMax, a.Y - reach.YMax), new Vector2(b.X - reach.XMin, b.Y - reach.YMin));
     }

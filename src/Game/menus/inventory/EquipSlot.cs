@@ -82,13 +82,7 @@ abstract class EquipSlotOf<TStore, TItem>(World world, int n) : EquipSlot(world,
     public override void Remove(object record) { if (record is TItem r) Load().Remove(r); }
     public override void Save() => PackageLocalDataBase<TStore, TItem>.Instance(W).SavePackage();
 
-    public override void Append(int id, int lv)
-    {
-        var r = new TItem();
-        r.IdRef = id;
-        r.LvRef = lv;
-        Load().Add(r);
-    }
+    public override void Append(int id, int lv) => PackageLocalDataBase<TStore, TItem>.Instance(W).Append(id, lv);
 
     public override PackageTableItemBase? RowAtPosition(int position)
     {
