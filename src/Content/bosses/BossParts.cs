@@ -103,11 +103,9 @@ public static class BossParts
     {
         var fan = root.AddComponent<BossFan>();
         fan.Bullet = bullet; fan.Count = count; fan.Spread = spread; fan.Offset = offset; fan.TurnPerFrame = turn;
-        Reused(root);
+        // it ends itself once it has fired, and is shown again from its pool rather than made again
+        root.AddComponent<PooledEffect>().lifeTime = float.PositiveInfinity;
     });
-
-    /// <summary>An emitter that ends itself once it has fired: shown again from its pool, not made again.</summary>
-    public static void Reused(GameObject root) => root.AddComponent<PooledEffect>().lifeTime = float.PositiveInfinity;
 
     /// <summary>
     /// A volley of 猛禽's bullets laid out around the template's origin: each flies along the −up of

@@ -164,11 +164,11 @@ public static class PirateContent
     /// <summary>Z0 .. Z10: split shells, fans and bursts, the charm, the hearts, the marker and the two missiles.</summary>
     static Template[] ZiDans() =>
     [
-        Splitting("无尽/海盗团/子弹/大分裂弹", 0.55f, 1.8f, 1.1f, VaruContent.Burst("无尽/海盗团/子弹/裂环", Orb, 14, 360f, turn: 6f)),
+        Splitting("无尽/海盗团/子弹/大分裂弹", 0.55f, 1.8f, 1.1f, BossParts.Fan("无尽/海盗团/子弹/裂环", Orb, 14, 360f, turn: 6f)),
         FanShot,
-        VaruContent.Burst("无尽/海盗团/子弹/五连", Orb, 5, 60f),
-        VaruContent.Burst("无尽/海盗团/子弹/七连", Pellet, 7, 100f),
-        Splitting("无尽/海盗团/子弹/分裂弹", 0.36f, 2.4f, 0.7f, VaruContent.Burst("无尽/海盗团/子弹/小裂环", Pellet, 8, 360f, offset: 22.5f)),
+        BossParts.Fan("无尽/海盗团/子弹/五连", Orb, 5, 60f),
+        BossParts.Fan("无尽/海盗团/子弹/七连", Pellet, 7, 100f),
+        Splitting("无尽/海盗团/子弹/分裂弹", 0.36f, 2.4f, 0.7f, BossParts.Fan("无尽/海盗团/子弹/小裂环", Pellet, 8, 360f, offset: 22.5f)),
         HeartCharmShot,
         BouncingHeart("无尽/海盗团/子弹/左爱心", -0.6f),
         BouncingHeart("无尽/海盗团/子弹/右爱心", 0.6f),

@@ -109,13 +109,6 @@ public static class VaruContent
         });
     });
 
-    /// <summary>A burst of <paramref name="count"/> bullets over <paramref name="spread"/> degrees around its down axis.</summary>
-    internal static Template Burst(string key, Template bullet, int count, float spread, float offset = 0f, float turn = 0f) => new(key, root =>
-    {
-        root.AddComponent(new BossFan { Bullet = bullet, Count = count, Spread = spread, Offset = offset, TurnPerFrame = turn });
-        BossParts.Reused(root);
-    });
-
     static Template LaneOrb(string key, string picture, float size, float speed) =>
         LaneBullets.Make(key, new UniformFlight(speed), new ZiDanLook(picture, new Vector2(size, size), Color.White, size * 0.35f),
             DataPath, static () => BossContent.Spark, 8f);
@@ -133,20 +126,20 @@ public static class VaruContent
     /// <summary>Z0 .. Z13: rings and fans from the core, the wing guns' bolts, the arms' aimed shots.</summary>
     static Template[] ZiDans() =>
     [
-        Burst("首领/varu/子弹/环形", RingOrb, 16, 360f, turn: 5f),
-        Burst("首领/varu/子弹/旋转散射", SprayPellet, 3, 36f, turn: 5f),
-        Burst("首领/varu/子弹/扇形", RingOrb, 9, 110f),
+        BossParts.Fan("首领/varu/子弹/环形", RingOrb, 16, 360f, turn: 5f),
+        BossParts.Fan("首领/varu/子弹/旋转散射", SprayPellet, 3, 36f, turn: 5f),
+        BossParts.Fan("首领/varu/子弹/扇形", RingOrb, 9, 110f),
         Surge,
         SurgeBolt,
-        Burst("首领/varu/子弹/慢环", SlowPellet, 24, 360f, offset: 7.5f),
-        Burst("首领/varu/子弹/三叉", Bolt1, 3, 24f),
+        BossParts.Fan("首领/varu/子弹/慢环", SlowPellet, 24, 360f, offset: 7.5f),
+        BossParts.Fan("首领/varu/子弹/三叉", Bolt1, 3, 24f),
         QuickDrop,
         HeavyDrop,
         Bolt1,
-        Burst("首领/varu/子弹/加速环", SlowSurge, 12, 360f, turn: 9f),
-        Burst("首领/varu/子弹/矛环", Bolt1, 20, 360f, turn: 4f),
-        Burst("首领/varu/子弹/重加速环", Surge, 16, 360f, offset: 11.25f),
-        Burst("首领/varu/子弹/重扇", HeavyDrop, 5, 40f),
+        BossParts.Fan("首领/varu/子弹/加速环", SlowSurge, 12, 360f, turn: 9f),
+        BossParts.Fan("首领/varu/子弹/矛环", Bolt1, 20, 360f, turn: 4f),
+        BossParts.Fan("首领/varu/子弹/重加速环", Surge, 16, 360f, offset: 11.25f),
+        BossParts.Fan("首领/varu/子弹/重扇", HeavyDrop, 5, 40f),
     ];
 
     // ---------------------------------------------------------------- the boss

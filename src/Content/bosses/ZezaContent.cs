@@ -95,7 +95,7 @@ public static class ZezaContent
     public static readonly Template Campaign = new(Path, root => Make<HTWJ>(root));
     public static readonly Template Endless = new(EndlessPath, root => MakeEndless(root, 2));
 
-    /// <summary>Endless zeza with the designer bound of its draw (3: either set with equal chance).</summary>
+    /// <summary>Endless zeza with the designer bound of its draw (2: always the set that fires).</summary>
     public static void MakeEndless(GameObject root, int numberZiDan) => Make<HTWJWJ>(root).numberZiDan = numberZiDan;
 
     public static Template[] Templates => [Campaign, Endless, Seed, SeedBurst, Bead1, FastSpike, StreamSpike, WaitBead];

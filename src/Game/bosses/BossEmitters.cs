@@ -8,7 +8,7 @@ namespace Zenith.Game.Bosses;
 /// <summary>
 /// A burst that a boss places like a bullet: in its first frame it makes <see cref="Count"/> bullets
 /// spread evenly over <see cref="Spread"/> degrees around its own down axis, turned by
-/// <see cref="Offset"/>, then removes itself. A spread of 360 is a ring.
+/// <see cref="Offset"/>, then ends (kept by its pool for the next burst, or removed). A spread of 360 is a ring.
 /// </summary>
 public sealed class BossFan : Behaviour
 {
