@@ -352,7 +352,7 @@ public class WelfareTests
     [Fact]
     public void Road_ClaimsTheOnlineRewardsTheClockHasReached_ByTouch_AndARestartKeepsThem()
     {
-        var dir = Road.EarlierGame(g => g.Player.minutes2 = 30); // half an hour online in an earlier session
+        var dir = Road.EarlierGame(g => g.Player.minutes2 = 30); // half an hour online in an earlier game
         var road = new Road(dir);
         var f = road.Finger;
         road.Start();
