@@ -22,8 +22,8 @@ public class ChestRoadTests
         for (int slot = 1; slot <= 4; slot++)
         {
             road.Finger.Tap($"Canvas/仓库界面/栏位{slot}");
-            names.AddRange(Ui.Find<PackagePanelBase>(road.World, "Canvas/" + Road.Bags[slot - 1])!.Cells.Select(c => c.UIName!.Text));
-            road.Finger.Tap($"Canvas/{Road.Bags[slot - 1]}/画面/关闭");
+            names.AddRange(Ui.Find<PackagePanelBase>(road.World, "Canvas/" + EquipSlot.BagNames[slot - 1])!.Cells.Select(c => c.UIName!.Text));
+            road.Finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/关闭");
         }
         road.Finger.Tap("Canvas/仓库界面/返回");
         road.AtMainMenu();

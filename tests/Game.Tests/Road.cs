@@ -15,7 +15,6 @@ namespace Zenith.Game.Tests;
 /// </summary>
 sealed class Road
 {
-    public static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
     public const string MainSortie = "Canvas/主界面/出击";
     public const string BossBarPath = "Canvas/战斗界面/首领血条";
     const string DeathPanel = "Canvas/死亡界面", PausePanel = "Canvas/暂停界面";
@@ -78,10 +77,10 @@ sealed class Road
         for (int slot = 1; slot <= 4; slot++)
         {
             Finger.Tap($"Canvas/仓库界面/栏位{slot}");
-            var cell = Ui.Find<PackagePanelBase>(World, "Canvas/" + Bags[slot - 1])!.Cells[0];
+            var cell = Ui.Find<PackagePanelBase>(World, "Canvas/" + EquipSlot.BagNames[slot - 1])!.Cells[0];
             if (slot == 2) armour = int.Parse(cell.UIAtk!.Text, CultureInfo.InvariantCulture);
             Finger.Tap(cell.UIZhuangBei!);
-            Finger.Tap($"Canvas/{Bags[slot - 1]}/画面/关闭");
+            Finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/关闭");
         }
         Finger.Tap("Canvas/仓库界面/返回");
         Assert.True(armour > 1, $"the armour shows {armour} hit points");

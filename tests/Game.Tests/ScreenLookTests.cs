@@ -1,4 +1,5 @@
 using Zenith.Engine;
+using Zenith.Game.Menus.Inventory;
 using Zenith.Game.Player;
 
 namespace Zenith.Game.Tests;
@@ -23,8 +24,6 @@ public class ScreenLookTests
 
     static bool Under(Graphic graphic, GameObject root) => Under(graphic, root.Transform);
 
-    static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
-
     /// <summary>A new player's menu with the gift claimed and its first piece of each kind equipped, by taps.</summary>
     static (GameHarness G, Finger Finger) Equipped()
     {
@@ -36,8 +35,8 @@ public class ScreenLookTests
         for (int slot = 1; slot <= 4; slot++)
         {
             finger.Tap($"Canvas/仓库界面/栏位{slot}");
-            finger.Tap($"Canvas/{Bags[slot - 1]}/画面/列表/内容/装备格子/主体/装备");
-            finger.Tap($"Canvas/{Bags[slot - 1]}/画面/关闭");
+            finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/列表/内容/装备格子/主体/装备");
+            finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/关闭");
         }
         finger.Tap("Canvas/仓库界面/返回");
         return (g, finger);

@@ -345,7 +345,7 @@ public class WelfareTests
         again.Finger.Tap(Centre + "关闭");
         again.Finger.Tap("Canvas/主界面/仓库");
         again.Finger.Tap("Canvas/仓库界面/栏位2");
-        var cell = Assert.Single(Ui.Find<PackagePanelBase>(again.World, "Canvas/" + Road.Bags[1])!.Cells);
+        var cell = Assert.Single(Ui.Find<PackagePanelBase>(again.World, "Canvas/" + EquipSlot.BagNames[1])!.Cells);
         Assert.Equal(armour, cell.UIName!.Text);
     }
 
