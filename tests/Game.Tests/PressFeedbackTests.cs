@@ -305,7 +305,7 @@ public class PressFeedbackTests
         finger.Tap("Canvas/闯关界面/地图/内容/关卡1");
         finger.Tap("Canvas/闯关界面/关卡信息/出击1/卡片/出击");
         road.EnterBattle("第1关", hp);
-        Assert.True(finger.StepUntil(() => Ui.Find(g.World, Autopilot.HintPath) is { ActiveInHierarchy: true }, 6f));
+        Assert.True(finger.StepUntil(() => road.Shows(Autopilot.HintPath), 6f));
         if (shotDown)
         {
             var panel = Ui.Find(g.World, "Canvas/死亡界面")!;

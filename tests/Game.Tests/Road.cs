@@ -142,7 +142,7 @@ sealed class Road
             Pilot.Step();
             if (Scene != from) break;
             hp = Player.fightHP;
-            touched |= bombs.itemHeld < stock || Ui.Find(World, PausePanel) is { ActiveInHierarchy: true };
+            touched |= bombs.itemHeld < stock || Shows(PausePanel);
             if (bar is not { ActiveInHierarchy: true } || died != null) continue;
             made ??= World.Time.Time;
             // the bars of the one- or two-bar display, whichever shows; a bar still empty from an earlier boss is not a death
@@ -161,7 +161,7 @@ sealed class Road
     /// <summary>After a fall: the death panel's give-up, the failure screen's way back, the main menu.</summary>
     public void GiveUpToMainMenu()
     {
-        Assert.True(Finger.StepUntil(() => Ui.Find(World, DeathPanel) is { ActiveInHierarchy: true }, 5f), $"no death panel in {Scene}");
+        Assert.True(Finger.StepUntil(() => Shows(DeathPanel), 5f), $"no death panel in {Scene}");
         Finger.Tap(DeathPanel + "/卡片/放弃");
         Assert.True(Finger.StepUntil(() => Scene == SceneNames.Failure, 5f), $"no failure screen, still in {Scene}");
         Finger.Step();
@@ -175,7 +175,7 @@ sealed class Road
         Finger.Tap(MainSortie);
         Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
         Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
-        Assert.True(Ui.Find(World, "Canvas/闯关界面/加载/加载中") is { ActiveInHierarchy: true }, "no loading banner");
+        Assert.True(Shows("Canvas/闯关界面/加载/加载中"), "no loading banner");
     }
 
     /// <summary>From the main menu through the map and the sortie into the stage.</summary>
@@ -190,7 +190,7 @@ sealed class Road
     {
         Finger.StepSeconds(1f);
         int stars = 0;
-        for (int i = 1; i <= 3; i++) if (Ui.Find(World, $"Canvas/结算界面/卡片/星{i}") is { ActiveInHierarchy: true }) stars++;
+        for (int i = 1; i <= 3; i++) if (Shows($"Canvas/结算界面/卡片/星{i}")) stars++;
         Finger.Tap("Canvas/结算界面/卡片/返回");
         AtMainMenu();
         return stars;

@@ -66,7 +66,7 @@ sealed class Spender(Road road)
     void TurnItemsIntoExperience()
     {
         // the rows show one by one
-        Assert.True(Finger.StepUntil(() => Ui.Find(World, Up + "/经验分解/列表/行3") is { ActiveInHierarchy: true }, 2f), "the experience rows never showed");
+        Assert.True(Finger.StepUntil(() => road.Shows(Up + "/经验分解/列表/行3"), 2f), "the experience rows never showed");
         for (int row = 1; row <= 3; row++)
             if (Number($"{Up}/经验分解/列表/行{row}/持有") > 0) Finger.Tap($"{Up}/经验分解/列表/行{row}/分解");
     }
@@ -169,7 +169,7 @@ sealed class Spender(Road road)
         Finger.Tap(capped.AdvanceGroup[0]!);
         int gold = Number(Adv + "/金币");
         Finger.Tap(Adv + "/进阶");
-        Assert.True(Ui.Find(World, Adv + "/提示4") is { ActiveInHierarchy: true }, $"the {UIConst.SlotNames[slot - 1]} advance was refused");
+        Assert.True(road.Shows(Adv + "/提示4"), $"the {UIConst.SlotNames[slot - 1]} advance was refused");
         Advances[slot - 1]++;
         GoldSpent += gold;
         Finger.Tap(Adv + "/返回");
