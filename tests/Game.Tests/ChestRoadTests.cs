@@ -136,13 +136,7 @@ public class ChestRoadTests
         road.World.UI.CollectDrawList(drawn);
         int backdrop = drawn.FindIndex(d => d.Graphic.Transform == show);
         Assert.True(backdrop >= 0, "the opening display is not drawn");
-        var over = drawn.Skip(backdrop + 1).Where(d => !Under(d.Graphic.Transform, show)).Select(d => Road.PathOf(d.Graphic.GameObject));
+        var over = drawn.Skip(backdrop + 1).Where(d => !Road.IsUnder(d.Graphic.Transform, show)).Select(d => Road.PathOf(d.Graphic.GameObject));
         Assert.Empty(over);
-    }
-
-    static bool Under(Transform? t, Transform root)
-    {
-        for (; t != null; t = t.Parent) if (t == root) return true;
-        return false;
     }
 }

@@ -279,6 +279,13 @@ sealed class Road
 
     static bool Within(Rect r, Rect v) => r.Y >= v.Y - 0.01f && r.YMax <= v.YMax + 0.01f;
 
+    /// <summary>Whether the transform is the root or lies anywhere beneath it.</summary>
+    public static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
+
     public static string PathOf(GameObject o)
     {
         var parts = new List<string>();

@@ -8,28 +8,22 @@ namespace Zenith.Game.Tests;
 public class ScreenLookTests
 {
     /// <summary>The main menu after the bag preload, and a finger to tap with.</summary>
-    static (GameHarness G, Finger Finger) AtMenu()
+    static (GameHarness G, Finger Finger) AtMenu(bool newPlayer = false)
     {
-        var g = new GameHarness().AtMainMenu();
+        var g = new GameHarness().AtMainMenu(newPlayer);
         var finger = new Finger(g);
         finger.Step(40);
         return (g, finger);
     }
 
-    static bool Under(Component c, Transform root)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent) if (t == root) return true;
-        return false;
-    }
+    static bool Under(Component c, Transform root) => Road.IsUnder(c.Transform, root);
 
     static bool Under(Graphic graphic, GameObject root) => Under(graphic, root.Transform);
 
     /// <summary>A new player's menu with the gift claimed and its first piece of each kind equipped, by taps.</summary>
     static (GameHarness G, Finger Finger) Equipped()
     {
-        var g = new GameHarness().AtMainMenu(newPlayer: true);
-        var finger = new Finger(g);
-        finger.Step(40);
+        var (g, finger) = AtMenu(newPlayer: true);
         finger.Tap("Canvas/主界面/新手礼包/卡片/领取");
         finger.Tap("Canvas/主界面/仓库");
         for (int slot = 1; slot <= 4; slot++)
