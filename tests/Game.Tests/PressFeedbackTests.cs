@@ -9,7 +9,7 @@ using Zenith.Game.StageRun;
 namespace Zenith.Game.Tests;
 
 /// <summary>
-/// Presses that used to do nothing, or said something untrue, and now answer: every road here is pressed with
+/// Presses that answer the player truly, whether they act or refuse: every road here is pressed with
 /// the finger where the buttons show. Saves are seeded before the game's first frame, as a player's files would be.
 /// </summary>
 public class PressFeedbackTests
