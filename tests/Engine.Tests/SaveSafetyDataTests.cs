@@ -188,9 +188,6 @@ public class DataFolderTests
         Assert.NotNull(again);
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
-
     // A lock file that cannot be used is named with what stands there; only a held lock is "another copy".
     [Theory]
     [InlineData("a link to a file outside", "a symbolic link stands")]
@@ -209,7 +206,7 @@ public class DataFolderTests
             case "a link to a file outside": File.CreateSymbolicLink(path, outside); break;
             case "a dangling link": File.CreateSymbolicLink(path, Path.Combine(dir, "gone")); break;
             case "a folder": Directory.CreateDirectory(path); break;
-            default: Assert.Equal(0, mkfifo(path, 0b110_100_100)); break;
+            default: Assert.Equal(0, NamedPipe.Make(path)); break;
         }
 
         var held = Task.Run(() => (DataFolderLock.TryAcquire(dir, out var error), error));
@@ -315,16 +312,13 @@ public class DataFolderTests
 
 public class SpecialFileTests
 {
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
-
     [Fact]
     public async Task A_named_pipe_or_a_device_is_refused_at_once_and_a_link_is_told_apart()
     {
         if (!OperatingSystem.IsLinux()) return;
         var dir = TestWorld.TempDir();
         string pipe = Path.Combine(dir, "pipe"), file = Path.Combine(dir, "file"), link = Path.Combine(dir, "link");
-        Assert.Equal(0, mkfifo(pipe, 0b110_100_100));
+        Assert.Equal(0, NamedPipe.Make(pipe));
         File.WriteAllText(file, "x");
         File.CreateSymbolicLink(link, file);
 

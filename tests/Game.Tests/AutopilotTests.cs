@@ -19,7 +19,7 @@ public class AutopilotTests
         var craft = world.FindWithTag("PlayerControl")!.Transform;
         var bomb = Ui.Find<RectTransform>(world, "Canvas/战斗界面/爆弹")!;
         var under = Camera.Main(world)!.ScreenToWorld(world.Screen.CanvasToScreen(bomb.CanvasRect.Center));
-        Assert.True(road.Finger.StepUntil(() => Ui.Find(world, Autopilot.HintPath) is { ActiveInHierarchy: true }, 10f));
+        Assert.True(road.Finger.StepUntil(() => road.Shows(Autopilot.HintPath), 10f));
         craft.Position = new Vector3(Math.Clamp(under.X, -2.2f, 2.2f), Math.Clamp(under.Y, -3.98f, 6f), 0f);
         Assert.NotNull(world.UI.HitButtonAtScreen(road.Finger.ScreenOf(craft.Position))); // the craft shows under it
 

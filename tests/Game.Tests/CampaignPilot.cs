@@ -32,7 +32,7 @@ sealed class CampaignPilot
     public void Begin() => HitPoints = Road.StartClaimAndEquipAll();
 
     /// <summary>Flies the stage until it is cleared, at most <see cref="Tries"/> times; fails the test otherwise.</summary>
-    public StageRow Clear(int stage)
+    public void Clear(int stage)
     {
         var (flight, attempt) = FlyTries($"stage {stage}", () => Road.Sortie(stage, HitPoints));
         Assert.True(Road.Scene != $"第{stage}关", $"stage {stage}: nothing ended the stage in {StageSeconds} s" +
@@ -42,10 +42,8 @@ sealed class CampaignPilot
         int score = Road.Player.point;
         int stars = Road.LeaveSettlement();
         Assert.InRange(stars, 1, 3);
-        var row = new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits, score);
-        Rows.Add(row);
+        Rows.Add(new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits, score));
         HitPoints = Spender.SpendAll();
-        return row;
     }
 
     /// <summary>The stage whose clear opens each difficulty of the activities: 简单, 普通, 困难.</summary>
@@ -95,8 +93,8 @@ sealed class CampaignPilot
     public readonly List<string> Activities = new();
     public string EndlessResult { get; private set; } = "not flown";
 
-    /// <summary>The endless mode from the main menu for a while, then the pause's give-up, its settlement and back; the score.</summary>
-    public int Endless(float seconds)
+    /// <summary>The endless mode from the main menu for a while, then the pause's give-up, its settlement and back.</summary>
+    public void Endless(float seconds)
     {
         Road.Finger.Tap("Canvas/主界面/无尽模式");
         Road.EnterBattle(Game.Core.MainPanel.EndlessScene, HitPoints);
@@ -113,7 +111,6 @@ sealed class CampaignPilot
         Road.Finger.StepSeconds(1f);
         Road.Finger.Tap("Canvas/无尽结算/卡片/返回");
         Road.AtMainMenu();
-        return score;
     }
 
     /// <summary>What the table leaves out: the spending, the activities, the endless run.</summary>

@@ -22,8 +22,8 @@ public class ChestRoadTests
         for (int slot = 1; slot <= 4; slot++)
         {
             road.Finger.Tap($"Canvas/仓库界面/栏位{slot}");
-            names.AddRange(Ui.Find<PackagePanelBase>(road.World, "Canvas/" + Road.Bags[slot - 1])!.Cells.Select(c => c.UIName!.Text));
-            road.Finger.Tap($"Canvas/{Road.Bags[slot - 1]}/画面/关闭");
+            names.AddRange(Ui.Find<PackagePanelBase>(road.World, "Canvas/" + EquipSlot.BagNames[slot - 1])!.Cells.Select(c => c.UIName!.Text));
+            road.Finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/关闭");
         }
         road.Finger.Tap("Canvas/仓库界面/返回");
         road.AtMainMenu();
@@ -136,13 +136,7 @@ public class ChestRoadTests
         road.World.UI.CollectDrawList(drawn);
         int backdrop = drawn.FindIndex(d => d.Graphic.Transform == show);
         Assert.True(backdrop >= 0, "the opening display is not drawn");
-        var over = drawn.Skip(backdrop + 1).Where(d => !Under(d.Graphic.Transform, show)).Select(d => Road.PathOf(d.Graphic.GameObject));
+        var over = drawn.Skip(backdrop + 1).Where(d => !Road.IsUnder(d.Graphic.Transform, show)).Select(d => Road.PathOf(d.Graphic.GameObject));
         Assert.Empty(over);
-    }
-
-    static bool Under(Transform? t, Transform root)
-    {
-        for (; t != null; t = t.Parent) if (t == root) return true;
-        return false;
     }
 }

@@ -58,7 +58,7 @@ public class ControlRoadTests
     {
         var road = AtStage1Sortie();
         var finger = road.Finger;
-        Assert.True(finger.StepUntil(() => Ui.Find(road.World, Autopilot.HintPath) is { ActiveInHierarchy: true }, 12f), "no 开始");
+        Assert.True(finger.StepUntil(() => road.Shows(Autopilot.HintPath), 12f), "no 开始");
         var craft = road.World.FindWithTag("PlayerControl")!;
         var start = craft.Transform.Position;
 

@@ -7,8 +7,6 @@ namespace Zenith.Game.Tests;
 /// <summary>A newcomer's first screens through the real game, by button presses: the gift, the loadout gate, the sortie.</summary>
 public class FirstRoadTests
 {
-    static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
-
     [Fact]
     public void StartGiftEquipAndSortieToStage1()
     {
@@ -30,10 +28,10 @@ public class FirstRoadTests
         {
             Assert.True(g.Click($"Canvas/仓库界面/栏位{slot}"));
             g.Step();
-            var bag = Ui.Find<PackagePanelBase>(g.World, "Canvas/" + Bags[slot - 1])!;
+            var bag = Ui.Find<PackagePanelBase>(g.World, "Canvas/" + EquipSlot.BagNames[slot - 1])!;
             Assert.Equal(2, bag.Cells.Count);
             Assert.True(bag.Cells[0].UIZhuangBei!.GetComponent<Button>()!.Click());
-            Assert.True(g.Click($"Canvas/{Bags[slot - 1]}/画面/关闭"));
+            Assert.True(g.Click($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/关闭"));
             g.Step();
         }
         var d = g.Player;

@@ -70,7 +70,7 @@ public class MenuReachTests
         f.Tap("Canvas/主界面/货币栏/寻宝");
         Check(XunBao);
         f.Tap(XunBao + "/宝箱页/黄金宝箱/心愿/更换");
-        foreach (var kind in new[] { "战机", "装甲", "副武器", "僚机" })
+        foreach (var kind in UIConst.SlotNames)
         {
             f.Tap($"{Wish}/卡片/分页{kind}");
             Check(Wish);

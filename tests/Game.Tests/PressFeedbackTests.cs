@@ -9,7 +9,7 @@ using Zenith.Game.StageRun;
 namespace Zenith.Game.Tests;
 
 /// <summary>
-/// Presses that used to do nothing, or said something untrue, and now answer: every road here is pressed with
+/// Presses that answer the player truly, whether they act or refuse: every road here is pressed with
 /// the finger where the buttons show. Saves are seeded before the game's first frame, as a player's files would be.
 /// </summary>
 public class PressFeedbackTests
@@ -305,7 +305,7 @@ public class PressFeedbackTests
         finger.Tap("Canvas/闯关界面/地图/内容/关卡1");
         finger.Tap("Canvas/闯关界面/关卡信息/出击1/卡片/出击");
         road.EnterBattle("第1关", hp);
-        Assert.True(finger.StepUntil(() => Ui.Find(g.World, Autopilot.HintPath) is { ActiveInHierarchy: true }, 6f));
+        Assert.True(finger.StepUntil(() => road.Shows(Autopilot.HintPath), 6f));
         if (shotDown)
         {
             var panel = Ui.Find(g.World, "Canvas/死亡界面")!;

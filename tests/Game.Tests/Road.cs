@@ -15,7 +15,6 @@ namespace Zenith.Game.Tests;
 /// </summary>
 sealed class Road
 {
-    public static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
     public const string MainSortie = "Canvas/主界面/出击";
     public const string BossBarPath = "Canvas/战斗界面/首领血条";
     const string DeathPanel = "Canvas/死亡界面", PausePanel = "Canvas/暂停界面";
@@ -78,10 +77,10 @@ sealed class Road
         for (int slot = 1; slot <= 4; slot++)
         {
             Finger.Tap($"Canvas/仓库界面/栏位{slot}");
-            var cell = Ui.Find<PackagePanelBase>(World, "Canvas/" + Bags[slot - 1])!.Cells[0];
+            var cell = Ui.Find<PackagePanelBase>(World, "Canvas/" + EquipSlot.BagNames[slot - 1])!.Cells[0];
             if (slot == 2) armour = int.Parse(cell.UIAtk!.Text, CultureInfo.InvariantCulture);
             Finger.Tap(cell.UIZhuangBei!);
-            Finger.Tap($"Canvas/{Bags[slot - 1]}/画面/关闭");
+            Finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/关闭");
         }
         Finger.Tap("Canvas/仓库界面/返回");
         Assert.True(armour > 1, $"the armour shows {armour} hit points");
@@ -143,7 +142,7 @@ sealed class Road
             Pilot.Step();
             if (Scene != from) break;
             hp = Player.fightHP;
-            touched |= bombs.itemHeld < stock || Ui.Find(World, PausePanel) is { ActiveInHierarchy: true };
+            touched |= bombs.itemHeld < stock || Shows(PausePanel);
             if (bar is not { ActiveInHierarchy: true } || died != null) continue;
             made ??= World.Time.Time;
             // the bars of the one- or two-bar display, whichever shows; a bar still empty from an earlier boss is not a death
@@ -162,7 +161,7 @@ sealed class Road
     /// <summary>After a fall: the death panel's give-up, the failure screen's way back, the main menu.</summary>
     public void GiveUpToMainMenu()
     {
-        Assert.True(Finger.StepUntil(() => Ui.Find(World, DeathPanel) is { ActiveInHierarchy: true }, 5f), $"no death panel in {Scene}");
+        Assert.True(Finger.StepUntil(() => Shows(DeathPanel), 5f), $"no death panel in {Scene}");
         Finger.Tap(DeathPanel + "/卡片/放弃");
         Assert.True(Finger.StepUntil(() => Scene == SceneNames.Failure, 5f), $"no failure screen, still in {Scene}");
         Finger.Step();
@@ -176,7 +175,7 @@ sealed class Road
         Finger.Tap(MainSortie);
         Finger.Tap($"Canvas/闯关界面/地图/内容/关卡{stage}");
         Finger.Tap($"Canvas/闯关界面/关卡信息/出击{StageMapScreen.KindOf(stage)}/卡片/出击");
-        Assert.True(Ui.Find(World, "Canvas/闯关界面/加载/加载中") is { ActiveInHierarchy: true }, "no loading banner");
+        Assert.True(Shows("Canvas/闯关界面/加载/加载中"), "no loading banner");
     }
 
     /// <summary>From the main menu through the map and the sortie into the stage.</summary>
@@ -191,7 +190,7 @@ sealed class Road
     {
         Finger.StepSeconds(1f);
         int stars = 0;
-        for (int i = 1; i <= 3; i++) if (Ui.Find(World, $"Canvas/结算界面/卡片/星{i}") is { ActiveInHierarchy: true }) stars++;
+        for (int i = 1; i <= 3; i++) if (Shows($"Canvas/结算界面/卡片/星{i}")) stars++;
         Finger.Tap("Canvas/结算界面/卡片/返回");
         AtMainMenu();
         return stars;
@@ -279,6 +278,13 @@ sealed class Road
     }
 
     static bool Within(Rect r, Rect v) => r.Y >= v.Y - 0.01f && r.YMax <= v.YMax + 0.01f;
+
+    /// <summary>Whether the transform is the root or lies anywhere beneath it.</summary>
+    public static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
 
     public static string PathOf(GameObject o)
     {

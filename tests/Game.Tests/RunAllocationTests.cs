@@ -44,7 +44,8 @@ public class RunAllocationTests
         for (int i = 0; i < Bullets; i++) Spawn((float)rng.NextDouble() * 10f - 4f);
         void Frame()
         {
-            // the volleys top the field up; the craft lives on, never protected, so that its ring hears them all
+            // the volleys top the field up. A rigged fixture, as it measures allocation only: the hit points are
+            // topped up and the grace after a hit is cut short, so the craft lives on unprotected and its ring hears them all
             for (int n = rig.World.Bullets.Count; n < Bullets; n++) Spawn(6.2f);
             rig.Data.fightHP = rig.Data.value2;
             rig.Hit.fightTime = 5f;

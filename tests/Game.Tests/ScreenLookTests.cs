@@ -1,4 +1,5 @@
 using Zenith.Engine;
+using Zenith.Game.Menus.Inventory;
 using Zenith.Game.Player;
 
 namespace Zenith.Game.Tests;
@@ -7,37 +8,29 @@ namespace Zenith.Game.Tests;
 public class ScreenLookTests
 {
     /// <summary>The main menu after the bag preload, and a finger to tap with.</summary>
-    static (GameHarness G, Finger Finger) AtMenu()
+    static (GameHarness G, Finger Finger) AtMenu(bool newPlayer = false)
     {
-        var g = new GameHarness().AtMainMenu();
+        var g = new GameHarness().AtMainMenu(newPlayer);
         var finger = new Finger(g);
         finger.Step(40);
         return (g, finger);
     }
 
-    static bool Under(Component c, Transform root)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent) if (t == root) return true;
-        return false;
-    }
+    static bool Under(Component c, Transform root) => Road.IsUnder(c.Transform, root);
 
     static bool Under(Graphic graphic, GameObject root) => Under(graphic, root.Transform);
-
-    static readonly string[] Bags = ["战机背包界面", "装甲背包界面", "副武器背包界面", "僚机背包界面"];
 
     /// <summary>A new player's menu with the gift claimed and its first piece of each kind equipped, by taps.</summary>
     static (GameHarness G, Finger Finger) Equipped()
     {
-        var g = new GameHarness().AtMainMenu(newPlayer: true);
-        var finger = new Finger(g);
-        finger.Step(40);
+        var (g, finger) = AtMenu(newPlayer: true);
         finger.Tap("Canvas/主界面/新手礼包/卡片/领取");
         finger.Tap("Canvas/主界面/仓库");
         for (int slot = 1; slot <= 4; slot++)
         {
             finger.Tap($"Canvas/仓库界面/栏位{slot}");
-            finger.Tap($"Canvas/{Bags[slot - 1]}/画面/列表/内容/装备格子/主体/装备");
-            finger.Tap($"Canvas/{Bags[slot - 1]}/画面/关闭");
+            finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/列表/内容/装备格子/主体/装备");
+            finger.Tap($"Canvas/{EquipSlot.BagNames[slot - 1]}/画面/关闭");
         }
         finger.Tap("Canvas/仓库界面/返回");
         return (g, finger);

@@ -387,9 +387,9 @@ public class ShopTests
     static List<string> FightersInTheBag(Road road)
     {
         road.Finger.Tap("Canvas/仓库界面/栏位1");
-        var bag = Ui.Find<PackagePanelBase>(road.World, "Canvas/" + Road.Bags[0])!;
+        var bag = Ui.Find<PackagePanelBase>(road.World, "Canvas/" + EquipSlot.BagNames[0])!;
         var names = bag.Cells.Select(c => c.UIName!.Text).ToList();
-        road.Finger.Tap($"Canvas/{Road.Bags[0]}/画面/关闭");
+        road.Finger.Tap($"Canvas/{EquipSlot.BagNames[0]}/画面/关闭");
         return names;
     }
 

@@ -16,7 +16,6 @@ namespace Zenith.Game.Tests;
 sealed class Spender(Road road)
 {
     const string House = "Canvas/仓库界面", Up = "Canvas/强化界面", Adv = "Canvas/进阶界面";
-    static readonly string[] SlotNames = ["战机", "装甲", "副武器", "僚机"];
 
     /// <summary>What was bought over the whole run.</summary>
     public readonly int[] LevelsBought = new int[4], Advances = new int[4];
@@ -67,7 +66,7 @@ sealed class Spender(Road road)
     void TurnItemsIntoExperience()
     {
         // the rows show one by one
-        Assert.True(Finger.StepUntil(() => Ui.Find(World, Up + "/经验分解/列表/行3") is { ActiveInHierarchy: true }, 2f), "the experience rows never showed");
+        Assert.True(Finger.StepUntil(() => road.Shows(Up + "/经验分解/列表/行3"), 2f), "the experience rows never showed");
         for (int row = 1; row <= 3; row++)
             if (Number($"{Up}/经验分解/列表/行{row}/持有") > 0) Finger.Tap($"{Up}/经验分解/列表/行{row}/分解");
     }
@@ -133,11 +132,11 @@ sealed class Spender(Road road)
     PackageCellBase OpenBagOver(string screen, int slot, Func<PackageCellBase, bool> which)
     {
         Finger.Tap(screen + "/选择装备");
-        if (slot != 1) Finger.Tap($"Canvas/{Road.Bags[0]}/画面/分页{slot}");
-        var bag = Ui.Find<PackagePanelBase>(World, "Canvas/" + Road.Bags[slot - 1]);
-        Assert.True(bag != null, $"no {SlotNames[slot - 1]} bag over {screen}");
+        if (slot != 1) Finger.Tap($"Canvas/{EquipSlot.BagNames[0]}/画面/分页{slot}");
+        var bag = Ui.Find<PackagePanelBase>(World, "Canvas/" + EquipSlot.BagNames[slot - 1]);
+        Assert.True(bag != null, $"no {UIConst.SlotNames[slot - 1]} bag over {screen}");
         var cell = bag.Cells.FirstOrDefault(which);
-        Assert.True(cell != null, $"no such piece in the {SlotNames[slot - 1]} bag");
+        Assert.True(cell != null, $"no such piece in the {UIConst.SlotNames[slot - 1]} bag");
         return cell;
     }
 
@@ -150,7 +149,7 @@ sealed class Spender(Road road)
     /// </summary>
     void TryAdvance(int slot)
     {
-        var bag = $"Canvas/{Road.Bags[slot - 1]}";
+        var bag = $"Canvas/{EquipSlot.BagNames[slot - 1]}";
         Finger.Tap(House + $"/栏位{slot}");
         var cells = Ui.Find<PackagePanelBase>(World, bag)!.Cells;
         var main = cells.First(c => c.IsEquipped);
@@ -166,11 +165,11 @@ sealed class Spender(Road road)
         Finger.Tap(House + "/强化");
         Finger.Tap(Up + "/进阶");
         var capped = OpenBagOver(Adv, slot, c => ReferenceEquals(c.Record, main.Record));
-        Assert.True(capped.AdvanceGroup![0]!.ActiveInHierarchy, $"the capped {SlotNames[slot - 1]} offers no advance");
+        Assert.True(capped.AdvanceGroup![0]!.ActiveInHierarchy, $"the capped {UIConst.SlotNames[slot - 1]} offers no advance");
         Finger.Tap(capped.AdvanceGroup[0]!);
         int gold = Number(Adv + "/金币");
         Finger.Tap(Adv + "/进阶");
-        Assert.True(Ui.Find(World, Adv + "/提示4") is { ActiveInHierarchy: true }, $"the {SlotNames[slot - 1]} advance was refused");
+        Assert.True(road.Shows(Adv + "/提示4"), $"the {UIConst.SlotNames[slot - 1]} advance was refused");
         Advances[slot - 1]++;
         GoldSpent += gold;
         Finger.Tap(Adv + "/返回");

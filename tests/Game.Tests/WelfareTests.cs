@@ -345,14 +345,14 @@ public class WelfareTests
         again.Finger.Tap(Centre + "关闭");
         again.Finger.Tap("Canvas/主界面/仓库");
         again.Finger.Tap("Canvas/仓库界面/栏位2");
-        var cell = Assert.Single(Ui.Find<PackagePanelBase>(again.World, "Canvas/" + Road.Bags[1])!.Cells);
+        var cell = Assert.Single(Ui.Find<PackagePanelBase>(again.World, "Canvas/" + EquipSlot.BagNames[1])!.Cells);
         Assert.Equal(armour, cell.UIName!.Text);
     }
 
     [Fact]
     public void Road_ClaimsTheOnlineRewardsTheClockHasReached_ByTouch_AndARestartKeepsThem()
     {
-        var dir = Road.EarlierGame(g => g.Player.minutes2 = 30); // half an hour online in an earlier session
+        var dir = Road.EarlierGame(g => g.Player.minutes2 = 30); // half an hour online in an earlier game
         var road = new Road(dir);
         var f = road.Finger;
         road.Start();

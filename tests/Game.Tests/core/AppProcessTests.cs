@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Zenith.Engine;
 using Zenith.Game.Core;
@@ -14,9 +13,6 @@ public class AppProcessTests
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     // the first line a saver logs: the game is running in the main scene
     const string Running = "存档目录";
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     /// <summary>A save past the starter gift, so the online clock runs.</summary>
     static string PlayedSave()
@@ -69,7 +65,7 @@ public class AppProcessTests
         var dir = PlayedSave();
         var path = file == PreferenceStore.FileName ? Path.Combine(dir, file) : Path.Combine(dir, SaveFolder.FolderName, file);
         File.Delete(path);
-        Assert.Equal(0, mkfifo(path, 0b110_100_100));
+        Assert.Equal(0, NamedPipe.Make(path));
         using var app = Play(dir);
         try
         {
@@ -92,7 +88,7 @@ public class AppProcessTests
         var dir = GameHarness.NewDataDir();
         Directory.CreateDirectory(dir);
         var path = Path.Combine(dir, DataFolderLock.FileName);
-        Assert.Equal(0, mkfifo(path, 0b110_100_100));
+        Assert.Equal(0, NamedPipe.Make(path));
         using var app = AppProcess.Start("--headless", "--frames", "5", "--data-dir", dir);
         Assert.Equal(2, app.WaitForExit(Patience));
         Assert.Contains(path, app.Output);

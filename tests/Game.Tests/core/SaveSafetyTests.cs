@@ -352,9 +352,6 @@ public class SaveSafetyTests
         Assert.False(next.Player.isNew);
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
-
     static string FileType(string path)
     {
         using var stat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("stat", ["-c", "%F", path]) { RedirectStandardOutput = true })!;
@@ -376,7 +373,7 @@ public class SaveSafetyTests
         var dir = Copy(seed.Dir);
         var path = file == PreferenceStore.FileName ? Path.Combine(dir, file) : SavePath(dir, file);
         File.Delete(path);
-        Assert.Equal(0, mkfifo(path, 0b110_100_100));
+        Assert.Equal(0, NamedPipe.Make(path));
 
         var run = System.Threading.Tasks.Task.Run(() => Run(dir));
         bool done = await System.Threading.Tasks.Task.WhenAny(run, System.Threading.Tasks.Task.Delay(TimeSpan.FromSeconds(60))) == run;
