@@ -155,7 +155,10 @@ public class SaveReaderFuzzTests
             double bestA = double.MaxValue, bestB = double.MaxValue;
             for (int i = 0; i < 4; i++)
             {
+                // the test process shares one heap: a read must not pay for collecting what other tests left
+                GC.Collect();
                 bestA = Math.Min(bestA, Cost(a));
+                GC.Collect();
                 bestB = Math.Min(bestB, Cost(b));
             }
             return (bestA, bestB);
