@@ -287,7 +287,13 @@ public sealed class SceneRenderer
             box = new Rectangle(box.X + (box.Width - w) * 0.5f, box.Y + (box.Height - h) * 0.5f, w, h);
         }
         if (img.SliceBorder > 0f && !slot.Repeats) DrawSliced(slot, box, img.SliceBorder, canvasScale, tint);
-        else RL.DrawTexturePro(slot.Texture, slot.Source, box, Vector2.Zero, 0f, tint);
+        else
+        {
+            var src = slot.Source;
+            if (img.FlipX) src.Width = -src.Width;
+            if (img.FlipY) src.Height = -src.Height;
+            RL.DrawTexturePro(slot.Texture, src, box, Vector2.Zero, 0f, tint);
+        }
     }
 
     /// <summary>

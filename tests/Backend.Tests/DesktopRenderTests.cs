@@ -56,6 +56,30 @@ public class DesktopRenderTests
 
     static Raylib_cs.Color Pixel(Raylib_cs.Image img, int x, int y) => RL.GetImageColor(img, x, y);
 
+    /// <summary>Two frames of a 540x960 window showing only a canvas filled by <paramref name="fill"/>, read back from its screenshot.</summary>
+    static Raylib_cs.Image ShootCanvas(string name, Action<GameObject> fill)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"zenith-{name}-{Environment.ProcessId}.png");
+        File.Delete(path);
+        var host = new DesktopHost(w => w.Scenes.Register("start", 0, ww => ww.Build("Canvas", c =>
+        {
+            c.AddComponent<Canvas>();
+            fill(c);
+        })), new WorldOptions { DataDirectory = Path.GetTempPath() },
+            new DesktopHostOptions { Width = 540, Height = 960, Frames = 2, Screenshot = path, Audio = false });
+        Assert.Equal(0, host.Run());
+        return RL.LoadImage(path);
+    }
+
+    static Image CanvasImage(GameObject canvas, string name, string picture, Vector2 at, Vector2 size)
+    {
+        var o = canvas.AddChild(name);
+        o.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), at, size);
+        var img = o.AddComponent<Image>();
+        img.Sprite = Sprite.Get(picture);
+        return img;
+    }
+
     [DisplayFact]
     public void Screenshot_shows_sprites_in_draw_order_lines_letterboxing_and_the_chinese_label()
     {
@@ -196,24 +220,11 @@ public class DesktopRenderTests
         PictureRecipes.Register(framed, new PictureRecipe(32, 32)
             .Fill(PictureShape.Rect(0, 0, 32, 32), Color.Red)
             .Fill(PictureShape.Rect(0, 0, 16, 16), Color.Blue));
-        string path = Path.Combine(Path.GetTempPath(), $"zenith-slice-{Environment.ProcessId}.png");
-        File.Delete(path);
-        var host = new DesktopHost(w => w.Scenes.Register("start", 0, ww => ww.Build("Canvas", c =>
+        var img = ShootCanvas("slice", c =>
         {
-            c.AddComponent<Canvas>();
             foreach (var (name, y, slice) in new[] { ("Sliced", 150f, 8f), ("Stretched", -150f, 0f) })
-            {
-                var o = c.AddChild(name);
-                o.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(400, 100));
-                var img = o.AddComponent<Image>();
-                img.Sprite = Sprite.Get(framed);
-                img.SliceBorder = slice;
-            }
-        })), new WorldOptions { DataDirectory = Path.GetTempPath() },
-            new DesktopHostOptions { Width = 540, Height = 960, Frames = 2, Screenshot = path, Audio = false });
-        Assert.Equal(0, host.Run());
-
-        var img = RL.LoadImage(path);
+                CanvasImage(c, name, framed, new Vector2(0, y), new Vector2(400, 100)).SliceBorder = slice;
+        });
         try
         {
             // the rects span x 70..470; the sliced one sits on rows 280..380, the stretched one on 580..680
@@ -221,6 +232,40 @@ public class DesktopRenderTests
             {
                 var c = Pixel(img, x, y);
                 Assert.True(blue ? c.B > 200 && c.R < 60 : c.R > 200 && c.B < 60, $"({x},{y}) {c.R},{c.G},{c.B}");
+            }
+        }
+        finally { RL.UnloadImage(img); }
+    }
+
+    [DisplayFact]
+    public void A_mirrored_image_shows_its_picture_turned_over_inside_the_same_rect()
+    {
+        const string corner = "test/red-corner";
+        // blue, with a red bottom-left quarter
+        PictureRecipes.Register(corner, new PictureRecipe(32, 32)
+            .Fill(PictureShape.Rect(0, 0, 32, 32), Color.Blue)
+            .Fill(PictureShape.Rect(-8, -8, 16, 16), Color.Red));
+        var img = ShootCanvas("mirror", c =>
+        {
+            foreach (var (name, x, flipX, flipY) in new[] { ("Plain", -150f, false, false), ("FlipX", 0f, true, false), ("FlipY", 150f, false, true) })
+            {
+                var image = CanvasImage(c, name, corner, new Vector2(x, 200), new Vector2(100, 100));
+                image.FlipX = flipX;
+                image.FlipY = flipY;
+            }
+        });
+        try
+        {
+            // the rects span rows 230..330 and columns 70..170, 220..320, 370..470; the red quarter of each
+            foreach (var (x, y, red) in new[]
+                     {
+                         (95, 305, true), (145, 305, false), (95, 255, false),
+                         (295, 305, true), (245, 305, false), (295, 255, false),
+                         (395, 255, true), (395, 305, false), (445, 255, false),
+                     })
+            {
+                var c = Pixel(img, x, y);
+                Assert.True(red ? c.R > 200 && c.B < 60 : c.B > 200 && c.R < 60, $"({x},{y}) {c.R},{c.G},{c.B}");
             }
         }
         finally { RL.UnloadImage(img); }

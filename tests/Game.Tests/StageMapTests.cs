@@ -1,8 +1,11 @@
 using Zenith.Content.Core;
+using System.Numerics;
 using Zenith.Content.StageRun;
+using Zenith.Content.Waves;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.StageRun;
+using Zenith.Game.Tests.Enemies;
 using Zenith.Game.Waves;
 
 namespace Zenith.Game.Tests;
@@ -201,10 +204,11 @@ public class StageMapTests
     }
 
     [Fact]
-    public void EveryBossStagesPopup_ShowsItsOwnBoss_UnderTheWarning()
+    public void EveryBossStagesPopup_ShowsItsOwnBossAsItFlies_UnderTheWarning()
     {
         var g = AtMenu(Campaign.Count);
         OpenMap(g);
+        var field = new BossesOnTheField();
         for (int stage = 1; stage <= Campaign.Count; stage++)
         {
             Assert.True(g.Click($"{Content}/关卡{stage}"));
@@ -215,13 +219,106 @@ public class StageMapTests
             if (expected == null) Assert.Null(boss);
             else
             {
-                var shown = Enumerable.Range(0, boss!.ChildCount).Select(boss.GetChild).Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
-                Assert.Equal([expected], shown);
+                var shown = Enumerable.Range(0, boss!.ChildCount).Select(boss.GetChild).Where(c => c.GameObject.ActiveSelf).ToList();
+                Assert.Equal([expected], shown.Select(c => c.GameObject.Name));
+                // the pictures the stage's boss draws a frame after it is sent, placed alike, mirrored and tinted alike, in draw order
+                var model = Images(shown[0].GameObject).Select(i => (i.Sprite!.Key, i.FlipX, i.Color, i.RectTransform!.CanvasRect)).ToList();
+                AssertSameLook(field.Of(expected), Shares(model), $"stage {stage}");
+                // as large as the showcase allows
+                var box = boss.GameObject.GetComponent<RectTransform>()!.CanvasRect;
+                var all = Union(model.Select(m => m.CanvasRect));
+                Assert.True(Inside(all, box), $"stage {stage}: {all} outside {box}");
+                Assert.True(MathF.Abs(all.Width - box.Width) < 0.5f || MathF.Abs(all.Height - box.Height) < 0.5f, $"stage {stage}: {all} in {box}");
                 Assert.True(Ui.Find(g.World, popup + "/首领提示")!.ActiveInHierarchy);
             }
             Assert.True(g.Click(popup + "/卡片/关闭"));
         }
+        Assert.DoesNotContain(g.World.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
+
+    [Fact]
+    public void NoTwoBossesShareAShowcasePicture_AndEachIsDrawnByItsOwnRecipe()
+    {
+        var g = AtMenu(Campaign.Count);
+        OpenMap(g);
+        var models = new[] { "出击2", "出击3" }
+            .SelectMany(p => Ui.Find(g.World, $"{Map}/关卡信息/{p}/首领展示")!.Transform.Children)
+            .ToDictionary(m => m.GameObject.Name, m => Images(m.GameObject));
+        Assert.Equal(22, models.Count);
+        foreach (var (name, images) in models)
+        {
+            Assert.NotEmpty(images);
+            // a key without a recipe of its own would fall back to a family's generic ship
+            foreach (var i in images) Assert.True(PictureRecipes.HasOwn(i.Sprite!.Key), $"{name}: {i.Sprite.Key}");
+        }
+        var hulls = models.Select(m => m.Value.MaxBy(i => i.RectTransform!.Size.X * i.RectTransform.Size.Y)!.Sprite!.Key);
+        Assert.Equal(22, hulls.Distinct().Count());
+    }
+
+    /// <summary>Each boss as the stages send it, once a frame has passed: its pictures as <see cref="Shares"/> writes them.</summary>
+    sealed class BossesOnTheField
+    {
+        readonly EnemyFixture _f = new();
+        readonly Dictionary<string, List<(string Key, bool Flip, Color Color, Rect Rect)>> _seen = [];
+
+        public List<(string Key, bool Flip, Color Color, Rect Rect)> Of(string boss)
+        {
+            if (_seen.TryGetValue(boss, out var seen)) return seen;
+            var root = _f.World.Instantiate(WaveBosses.Slot(boss), new Vector3(0f, 6.5f, 0f), Quaternion.Identity);
+            _f.Step();
+            var drawn = new List<Renderer>();
+            _f.World.Renderers.CollectInDrawOrder(drawn);
+            var parts = drawn.OfType<SpriteRenderer>().Where(r => Under(r.Transform, root.Transform) && r.Color.A > 0f).Select(r =>
+            {
+                var size = r.WorldSize;
+                var at = new Vector2(r.Transform.Position.X, r.Transform.Position.Y) + (new Vector2(0.5f) - r.Pivot) * size - size * 0.5f;
+                return (r.Sprite!.Key, r.FlipX ^ (r.Transform.LossyScale.X < 0f), r.Color, new Rect(at.X, at.Y, size.X, size.Y));
+            }).ToList();
+            _f.World.Destroy(root);
+            _f.Step();
+            return _seen[boss] = Shares(parts);
+        }
+
+        static bool Under(Transform? t, Transform root)
+        {
+            for (; t != null; t = t.Parent) if (t == root) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Picture, mirror, tint and rect, the rect as shares of the box round all the pictures (so a scaled copy reads the same).</summary>
+    static List<(string Key, bool Flip, Color Color, Rect Rect)> Shares(List<(string Key, bool Flip, Color Color, Rect Rect)> parts)
+    {
+        var all = Union(parts.Select(p => p.Rect));
+        return parts.Select(p => p with
+        {
+            Rect = new Rect((p.Rect.X - all.X) / all.Width, (p.Rect.Y - all.Y) / all.Height, p.Rect.Width / all.Width, p.Rect.Height / all.Height),
+        }).ToList();
+    }
+
+    static void AssertSameLook(List<(string Key, bool Flip, Color Color, Rect Rect)> field, List<(string Key, bool Flip, Color Color, Rect Rect)> model, string what)
+    {
+        Assert.Equal(field.Select(p => (p.Key, p.Flip, p.Color)), model.Select(p => (p.Key, p.Flip, p.Color)));
+        for (int i = 0; i < field.Count; i++)
+        {
+            var (a, b) = (field[i].Rect, model[i].Rect);
+            Assert.True(MathF.Abs(a.X - b.X) + MathF.Abs(a.Y - b.Y) + MathF.Abs(a.Width - b.Width) + MathF.Abs(a.Height - b.Height) < 1e-3f,
+                $"{what}, {field[i].Key}: {b} where the field has {a}");
+        }
+    }
+
+    static List<Image> Images(GameObject model)
+    {
+        var images = new List<Image>();
+        model.GetComponentsInChildren(images, includeInactive: true);
+        return images;
+    }
+
+    static Rect Union(IEnumerable<Rect> rects) =>
+        rects.Aggregate((a, b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+
+    static bool Inside(Rect r, Rect box) =>
+        r.X >= box.X - 0.5f && r.Y >= box.Y - 0.5f && r.XMax <= box.XMax + 0.5f && r.YMax <= box.YMax + 0.5f;
 
     [Fact]
     public void Sortie_RemovesTheManager_AndLoadsTheStage5sLater_ASecondPressDoesNothing()

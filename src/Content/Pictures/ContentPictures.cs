@@ -51,7 +51,6 @@ public static class ContentPictures
             ("ui/", UiPictures.Neutral),
             ("bg/", Starfield.Nebula),
             ("test/", ShipPictures.Enemy),
-            ("bosses/", ShipPictures.Boss),
             ("敌人/", ShipPictures.Enemy),
             ("敌人/陨石/", ShipPictures.Meteor),
             ("敌人/导弹/", BulletPictures.WarmOrb),

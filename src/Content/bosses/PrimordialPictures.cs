@@ -11,7 +11,6 @@ namespace Zenith.Content.Bosses;
 /// </summary>
 public static class PrimordialPictures
 {
-    public const string Showcase = "bosses/太空原种";
     public const string Body = "boss/tkyz/body", BodyHp2 = "boss/tkyz/body_hp2", Feeler = "boss/tkyz/feeler";
     public const string Eye = "boss/tkyz/eye", Gland = "boss/tkyz/gland", Halo = "boss/tkyz/halo";
     public const string Spore = "bullet/enemy/tkyz_spore", Seed = "bullet/enemy/tkyz_seed";
@@ -27,8 +26,6 @@ public static class PrimordialPictures
     {
         BossParts.Picture(Body, Mass(Hide, Vein, Amber, split: false));
         BossParts.Picture(BodyHp2, Mass(Color.FromHex("#8f2357"), Coral, Enemy, split: true));
-        // the sortie popup's showcase of a two-bar stage's boss
-        BossParts.Picture(Showcase, Mass(Hide, Vein, Amber, split: false));
         var feeler = Polygon(-20, 40, -4, 44, 14, 20, 22, -10, 18, -36, 8, -46, 10, -20, 2, 6, -14, 24);
         BossParts.Picture(Feeler, new PictureRecipe(64, 96)
             .Glow(feeler, Vein.WithAlpha(0.4f), 8)

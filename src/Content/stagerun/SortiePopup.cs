@@ -1,5 +1,7 @@
+using System.Numerics;
 using Zenith.Content.Core;
 using Zenith.Content.Ui;
+using Zenith.Content.Waves;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.StageRun;
@@ -18,8 +20,6 @@ public static class SortiePopup
     public static readonly string[] OneBarBossNames =
         ["zavar", "猛禽", "凶鸟", "亡灵·R", "vara", "亡灵·S", "幻影", "zeza", "夺魂者", "幻影VII", "vava"];
 
-    public const string ShowcasePrefix = "模型/首领展示/";
-
     public static readonly string[] FrameSprites = ["frames/green", "frames/blue", "frames/purple", "frames/orange"];
 
     /// <summary>The items the 19 reward pictures depict, by picture index (the item's own picture).</summary>
@@ -29,25 +29,6 @@ public static class SortiePopup
         1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12,
         Items.GoldenKey, Items.Bomb, Items.SilverKey, Items.SweepTicket,
     ];
-
-    /// <summary>Placeholder showcase models: a picture of each boss, kept under a stable key.</summary>
-    public static void RegisterShowcase(World world)
-    {
-        foreach (var name in BossNames.Concat(OneBarBossNames))
-        {
-            var path = ShowcasePrefix + name;
-            if (world.Resources.Exists(path)) continue;
-            var sprite = "bosses/" + name;
-            world.Resources.Register(path, new Template(path, root =>
-            {
-                root.AddComponent<RectTransform>().Stretch();
-                var img = root.AddComponent<Image>();
-                img.Sprite = Sprite.Get(sprite);
-                img.PreserveAspect = true;
-                img.RaycastTarget = false;
-            }, name));
-        }
-    }
 
     public static GameObject Build(GameObject parent, PlayerData data, int kind)
     {
@@ -85,12 +66,12 @@ public static class SortiePopup
 
         if (kind > 1)
         {
-            var boss = Node(popup, "首领展示", 0, 278, 320, 240);
+            // above the warning, clear of its letters
+            var box = new Vector2(320, 224);
+            var boss = Node(popup, "首领展示", 0, 286, box.X, box.Y);
+            // each boss as the stage will send it: drawn from its battle template
             foreach (var name in kind == 3 ? BossNames : OneBarBossNames)
-            {
-                var model = world.Instantiate(world.Resources.Get<Template>(ShowcasePrefix + name), boss.Transform);
-                model.SetActive(false);
-            }
+                BossModels.Model(boss, name, WaveBosses.Of(name), box).SetActive(false);
             Text(popup, "首领提示", "首领来袭", 26, Theme.Warn, 0, 150, 300, 40);
             fight.Boss = boss;
         }

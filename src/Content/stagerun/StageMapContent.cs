@@ -3,12 +3,11 @@ using Zenith.Game.Core;
 
 namespace Zenith.Content.StageRun;
 
-/// <summary>The stage map, the activity-stage panel, the showcase bosses and the settlement scenes.</summary>
+/// <summary>The stage map, the activity-stage panel, the settlement scenes.</summary>
 public static class StageMapContent
 {
     public static void Install(World world)
     {
-        SortiePopup.RegisterShowcase(world);
         Register(world, UIConst.StagePanel, StageMapScreen.Build);
         Register(world, UIConst.ActivityPanel, ActivityScreen.Build);
         SettlementScreens.Register(world);

@@ -20,6 +20,8 @@ public sealed class Image : Graphic
     /// canvas pixel, shrunk evenly when the rect is smaller) while the middle stretches. 0 stretches it all.
     /// </summary>
     public float SliceBorder;
+    /// <summary>Mirror the picture inside its rect, as a sprite renderer's flips do (a sliced picture is never mirrored).</summary>
+    public bool FlipX, FlipY;
 }
 
 public enum TextAlignment
