@@ -143,13 +143,14 @@ public abstract class PackageLocalDataBase<TSelf, TItem> : IOwnedStore
     }
 
     /// <summary>
-    /// Writes the store under its key and saves the preference store at once. The save files follow at once
-    /// too: what was paid for a change of equipment must not be lost while the equipment is kept.
+    /// Writes the store under its key and saves the preferences with the save files, in one step: what was paid
+    /// for a change of equipment reaches the disk together with the equipment, when the frame or click under way
+    /// ends (at once outside one).
     /// </summary>
     public void SavePackage()
     {
         PutInPreferences();
-        World.Prefs.Save();
+        World.Prefs.SaveSoon();
         SaveData2.SaveNow(World);
     }
 
