@@ -54,9 +54,6 @@ public sealed class PreferenceStore : IDiskSource
     /// <summary>Why the file could not be read at the start (it is left in place and not saved over), or null.</summary>
     public string? Unreadable { get; private set; }
 
-    /// <summary>The reader's options: what a hand edit leaves (a trailing comma, a comment) is read, not damage.</summary>
-    public static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     void EnsureLoaded()
     {
         if (_loaded) return;
@@ -87,7 +84,7 @@ public sealed class PreferenceStore : IDiskSource
         {
             var json = bytes.AsMemory();
             if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-            using var doc = JsonDocument.Parse(json, ReadOptions);
+            using var doc = JsonDocument.Parse(json, JsonData.ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             int dropped = Read(root, "ints", Kind.Int) + Read(root, "floats", Kind.Float) + Read(root, "strings", Kind.String);
@@ -220,7 +217,14 @@ public sealed class PreferenceStore : IDiskSource
         return true;
     }
 
-    bool IDiskSource.Lost() => _loaded && !_blocked && _onDisk && !File.Exists(FilePath) && !Directory.Exists(FilePath);
+    bool IDiskSource.Lost()
+    {
+        if (!_loaded || _blocked || !_onDisk || File.Exists(FilePath) || Directory.Exists(FilePath)) return false;
+        _log.Error($"Preference file {FilePath} is gone; it is written again, with every save file");
+        _onDisk = false; // told once: written again by this step, or by the next once the disk lets it
+        _wanted = true;
+        return true;
+    }
 
     void IDiskSource.Gather(DiskStep step)
     {

@@ -221,13 +221,19 @@ public sealed partial class Storage
 
     public void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    static string BadName(string path)
+    /// <summary>
+    /// The name a kept copy of <paramref name="name"/> gets: NAME.bad.TIMESTAMP, or NAME.bad.TIMESTAMP-N with the
+    /// first N that <paramref name="taken"/> says is free, so a second copy in the same second keeps the first.
+    /// </summary>
+    public static string KeptName(string name, Func<string, bool> taken)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{path}.bad.{stamp}";
-        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.bad.{stamp}-{i}";
+        var target = $"{name}.bad.{stamp}";
+        for (int i = 1; taken(target); i++) target = $"{name}.bad.{stamp}-{i}";
         return target;
     }
+
+    static string BadName(string path) => KeptName(path, static p => File.Exists(p) || Directory.Exists(p));
 
     /// <summary>
     /// Keeps a copy of the file as it is now next to it (NAME.bad.TIMESTAMP), before a rewrite loses something

@@ -163,7 +163,7 @@ public sealed class SaveFolder : IDiskSource
         if (step.Succeeded)
         {
             if (_failure.Succeeded()) _world.Log.Info($"存档写入恢复: {FolderPath}");
-            if (_lost) _world.Log.Warning($"存档目录已重建: {FolderPath}; 全部存档与装备已重新写入");
+            if (step.All) _world.Log.Warning(_lost ? $"存档目录已重建: {FolderPath}; 全部存档与装备已重新写入" : "存档或装备文件缺失; 全部存档与装备已重新写入");
             _lostTold = false;
         }
         else if (_staged.Count > 0 && _failure.Failed(now))
@@ -388,7 +388,7 @@ public sealed class SaveFolder : IDiskSource
     static void CheckJson(string text)
     {
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        using var doc = JsonDocument.Parse(text);
+        using var doc = JsonDocument.Parse(text, JsonData.ReadOptions);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("a record is not a JSON object");
         CheckStrings(doc.RootElement);
     }

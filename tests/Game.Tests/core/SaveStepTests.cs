@@ -189,7 +189,7 @@ public class SaveStepTests
     /// <summary>The seed in a folder of its own, the game started on it and brought to the action's screen, its saves current.</summary>
     static Road Begin(Act act)
     {
-        var road = new Road(Copy(Seed.Value));
+        var road = new Road(CopyOfSeed());
         road.Start();
         act.To(road);
         road.Finger.StepSeconds(TrackedSaver.Interval + 1f);
@@ -284,7 +284,7 @@ public class SaveStepTests
     /// Every count a start on the folder finds, by file and field: the save records and the owned equipment,
     /// once the start has carried through (or dropped) what a kill cut off. What runs on by itself is left out.
     /// </summary>
-    static Dictionary<string, string> Counts(string dir)
+    internal static Dictionary<string, string> Counts(string dir)
     {
         var world = new World(new WorldOptions { DataDirectory = dir });
         _ = world.Prefs.HasKey(NewWarn.GiftKey); // the first read, as at every start
@@ -338,7 +338,9 @@ public class SaveStepTests
 
     static bool Same(Dictionary<string, string> a, Dictionary<string, string> b) => a.Count == b.Count && a.All(p => b.GetValueOrDefault(p.Key) == p.Value);
 
-    static string Copy(string from)
+    internal static string CopyOfSeed() => Copy(Seed.Value);
+
+    internal static string Copy(string from)
     {
         var to = GameHarness.NewDataDir();
         foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
@@ -349,5 +351,129 @@ public class SaveStepTests
             File.Copy(f, target);
         }
         return to;
+    }
+}
+
+/// <summary>What goes wrong around the steps: a disk full until the quit, a folder or lock deleted under the game, a hand edit.</summary>
+public class SaveFolderCaseTests
+{
+    const string Notice = "Canvas/主界面/存档提示";
+
+    static string SavePath(string dir, string file) => Path.Combine(dir, SaveFolder.FolderName, file);
+
+    /// <summary>The seed's game at its main menu, its saves current; with the data folder's lock when asked.</summary>
+    static Road AtMenu(string dir, DataFolderLock? folderLock = null)
+    {
+        var road = new Road(dir);
+        road.World.Storage.FolderLock = folderLock;
+        road.Start();
+        road.Finger.StepSeconds(TrackedSaver.Interval + 1f);
+        return road;
+    }
+
+    static int Owned(World world) =>
+        PackageLocalData1.Instance(world).LoadPackage().Count + PackageLocalData2.Instance(world).LoadPackage().Count
+        + PackageLocalData3.Instance(world).LoadPackage().Count + PackageLocalData4.Instance(world).LoadPackage().Count;
+
+    [Fact]
+    public void An_upgrade_on_a_disk_full_until_the_quit_is_written_whole_at_the_quit()
+    {
+        var dir = SaveStepTests.CopyOfSeed();
+        var road = AtMenu(dir);
+        var f = road.Finger;
+        f.Tap("Canvas/主界面/仓库");
+        f.Tap("Canvas/仓库界面/强化");
+        f.Tap("Canvas/强化界面/选择装备");
+        var cell = Ui.Find<PackagePanelBase>(road.World, "Canvas/战机背包界面")!.Cells.First(c => c.IsEquipped);
+        var piece = (PackageLocalItem1)cell.Record!;
+        f.Tap(cell.UpGroup![0]!);
+        f.StepSeconds(TrackedSaver.Interval + 1f);
+        int level = piece.Lv, gold = road.Player.species;
+        bool full = true;
+        road.World.Storage.Written += _ => { if (full) throw new IOException("No space left on device"); };
+
+        f.Tap("Canvas/强化界面/强化");
+        f.StepSeconds(70f); // retried every 3 s, told once a minute
+        Assert.Equal(2, road.World.Log.Entries.Count(e => e.Message.StartsWith("Could not save preferences")));
+        Assert.Equal(2, road.World.Log.Entries.Count(e => e.Message.StartsWith("存档写入失败")));
+
+        full = false;
+        road.World.Quit();
+        Assert.Contains(road.World.Log.Entries, e => e.Message.StartsWith("Preferences are saved again"));
+        var next = new GameHarness(dataDir: dir).AtStart();
+        var again = PackageLocalData1.Instance(next.World).LoadPackage().Single(p => p.uid == piece.uid && p.id == piece.id);
+        Assert.Equal((level + 1, road.Player.species), (again.Lv, next.Player.species));
+        Assert.True(next.Player.species < gold);
+    }
+
+    // The savers write only what changed: a folder deleted under the game must not come back as a first run.
+    [Theory]
+    [InlineData("the data folder")]
+    [InlineData("the save folder")]
+    [InlineData("one save file")]
+    [InlineData("the preferences")]
+    public void What_is_deleted_under_the_game_is_written_again_whole_at_the_next_save(string what)
+    {
+        var dir = SaveStepTests.CopyOfSeed();
+        using var folderLock = DataFolderLock.TryAcquire(dir, out _);
+        var road = AtMenu(dir, folderLock);
+        var before = SaveStepTests.Counts(SaveStepTests.Copy(dir));
+        int owned = Owned(road.World);
+        switch (what)
+        {
+            case "the data folder": Directory.Delete(dir, recursive: true); break;
+            case "the save folder": Directory.Delete(Path.Combine(dir, SaveFolder.FolderName), recursive: true); break;
+            case "one save file": File.Delete(SavePath(dir, SaveFolder.ItemsFile)); break;
+            default: File.Delete(Path.Combine(dir, PreferenceStore.FileName)); break;
+        }
+
+        road.World.Quit();
+        Assert.True(road.World.Log.Contains("全部存档与装备"), "the loss is not logged");
+        Assert.Equal(before, SaveStepTests.Counts(SaveStepTests.Copy(dir)));
+        Assert.Null(DataFolderLock.TryAcquire(dir, out _)); // the lock was taken again on a fresh file, and holds
+        var next = new GameHarness(dataDir: dir).AtStart();
+        next.Step();
+        Assert.False(next.Player.isNew);
+        Assert.Equal(owned, Owned(next.World));
+    }
+
+    [Fact]
+    public void A_second_copy_started_after_the_lock_file_was_deleted_is_never_written_over()
+    {
+        var dir = SaveStepTests.CopyOfSeed();
+        var lockA = DataFolderLock.TryAcquire(dir, out _)!;
+        var a = AtMenu(dir, lockA);
+        File.Delete(Path.Combine(dir, DataFolderLock.FileName)); // "a stale lock" after a hang
+
+        // a second copy starts on the folder, sells the ore, and ends
+        using (var lockB = DataFolderLock.TryAcquire(dir, out var error))
+        {
+            Assert.NotNull(lockB);
+            var b = AtMenu(dir, lockB);
+            b.Finger.Tap("Canvas/主界面/仓库");
+            b.Finger.Tap("Canvas/仓库界面/矿石");
+            b.Finger.Tap("Canvas/仓库界面/出售矿石/卡片/出售");
+            b.World.Quit();
+        }
+        var second = SaveStepTests.Counts(SaveStepTests.Copy(dir));
+
+        // the first copy, still running on what it read, spends and ends: none of it is written
+        a.Finger.Tap("Canvas/主界面/货币栏/寻宝");
+        a.Finger.Tap(SilverTab);
+        a.Finger.Tap(Silver + "/十连");
+        a.Finger.StepSeconds(1f);
+        a.Finger.Tap(Silver + "/开启/跳过");
+        a.Finger.Tap(Silver + "/开启/确定");
+        a.Finger.Tap(XunBao + "/返回");
+        a.AtMainMenu();
+        Assert.True(a.Shows(Notice));
+        Assert.Contains(SaveNotices.FolderTaken, a.Text(Notice + "/卡片/内容"));
+        a.Finger.Tap(Notice + "/卡片/知道了");
+        Assert.False(a.Shows(Notice));
+        a.World.Quit();
+        lockA.Dispose();
+
+        Assert.True(a.World.Log.Contains("Saving stopped"));
+        Assert.Equal(second, SaveStepTests.Counts(SaveStepTests.Copy(dir)));
     }
 }
