@@ -476,4 +476,67 @@ public class SaveFolderCaseTests
         Assert.True(a.World.Log.Contains("Saving stopped"));
         Assert.Equal(second, SaveStepTests.Counts(SaveStepTests.Copy(dir)));
     }
+
+    [Theory]
+    [InlineData("a trailing comma", false)]
+    [InlineData("a comment", false)]
+    [InlineData("not JSON at all", true)]
+    [InlineData("a broken armour list", true)]
+    public void A_hand_edited_preference_file_is_read_and_what_cannot_be_is_named_on_the_main_menu(string edit, bool lost)
+    {
+        var dir = SaveStepTests.CopyOfSeed();
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        var text = File.ReadAllText(path).TrimEnd();
+        int owned = Owned(new GameHarness(dataDir: SaveStepTests.Copy(dir)).AtStart().World);
+        var node = JsonNode.Parse(text)!;
+        File.WriteAllText(path, edit switch
+        {
+            "a trailing comma" => text[..^1].TrimEnd() + ",\n}",
+            "a comment" => "// my fighters, raised by hand\n" + text.Replace("\"ints\": {", "\"ints\": { /* levels */"),
+            "not JSON at all" => text[..(text.Length / 2)],
+            _ => Set(node, PackageLocalData2.Key, "{\"items\":[{\"Hp\":"),
+        });
+
+        var road = AtMenu(dir);
+        int armour = PackageLocalData2.Instance(road.World).LoadPackage().Count;
+        if (!lost)
+        {
+            Assert.Equal(owned, Owned(road.World));
+            Assert.Empty(Directory.GetFiles(dir, PreferenceStore.FileName + ".bad.*"));
+            Assert.False(road.Shows(Notice));
+            return;
+        }
+        Assert.Equal(0, armour);
+        Assert.True(road.Shows(Notice), "the main menu says nothing");
+        var said = road.Text(Notice + "/卡片/内容");
+        if (edit == "not JSON at all") Assert.Contains(Path.GetFileName(Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".bad.*"))), said);
+        else Assert.Contains(Assert.Single(road.World.Prefs.Keys, k => k.StartsWith(PackageLocalData2.Key + ".bad.")), said);
+        road.Finger.Tap(Notice + "/卡片/知道了");
+        Assert.False(road.Shows(Notice));
+    }
+
+    static string Set(JsonNode prefs, string key, string value)
+    {
+        prefs["strings"]![key] = value;
+        return prefs.ToJsonString();
+    }
+
+    // A kept copy is never written over: a second damaged list in the same second takes the next free name.
+    [Fact]
+    public void A_damaged_equipment_list_is_kept_under_a_free_name()
+    {
+        var dir = SaveStepTests.CopyOfSeed();
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        var prefs = JsonNode.Parse(File.ReadAllText(path))!;
+        var now = DateTime.UtcNow;
+        var earlier = Enumerable.Range(-1, 10).Select(s => $"{PackageLocalData1.Key}.bad.{now.AddSeconds(s):yyyyMMdd-HHmmss}").ToList();
+        foreach (var key in earlier) prefs["strings"]![key] = "the list damaged at " + key;
+        File.WriteAllText(path, Set(prefs, PackageLocalData1.Key, "{\"items\":[{\"Atk\":"));
+
+        var g = new GameHarness(dataDir: dir).AtStart();
+        Assert.Empty(PackageLocalData1.Instance(g.World).LoadPackage());
+        var kept = Assert.Single(g.World.Prefs.Keys.Where(k => k.StartsWith(PackageLocalData1.Key + ".bad.")).Except(earlier));
+        Assert.Equal("{\"items\":[{\"Atk\":", g.World.Prefs.GetString(kept));
+        Assert.All(earlier, key => Assert.Equal("the list damaged at " + key, g.World.Prefs.GetString(key)));
+    }
 }
