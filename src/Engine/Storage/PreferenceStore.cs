@@ -104,6 +104,7 @@ public sealed class PreferenceStore : IDiskSource
     {
         _log.Error($"Preference file {path} is damaged ({reason}); starting with empty preferences");
         _entries.Clear();
+        _onDisk = false;
         KeptAside = _storage.MoveAside(path);
         if (KeptAside == null)
         {

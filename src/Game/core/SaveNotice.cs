@@ -24,15 +24,15 @@ public sealed class SaveNotices
     internal int Dismissed;
 
     public static string KindUnreadable(int slot, string keptUnder) =>
-        $"{UIConst.SlotNames[slot - 1]}存档无法读取, 该类装备从空背包开始; 原文已保存在 {PreferenceStore.FileName} 的 {keptUnder} 项中";
+        $"{UIConst.SlotNames[slot - 1]}存档无法读取，该类装备从空背包开始；原文已保存在 {PreferenceStore.FileName} 的 {keptUnder} 项中。";
 
     public static string FileKeptAside(string keptAs) =>
-        $"装备与设置文件 {PreferenceStore.FileName} 已损坏, 无法读取; 原文件已另存为 {keptAs}, 装备从空背包开始";
+        $"装备与设置文件 {PreferenceStore.FileName} 已损坏，无法读取；原文件已另存为 {keptAs}，装备从空背包开始。";
 
     public static string FileUnreadable(string reason) =>
-        $"装备与设置文件 {PreferenceStore.FileName} 无法读取 ({reason}); 它保持原样, 本次游戏不保存装备与设置";
+        $"装备与设置文件 {PreferenceStore.FileName} 无法读取（{reason}）；它保持原样，本次游戏不保存装备与设置。";
 
-    public const string FolderTaken = "另一个游戏副本正在使用这个存档目录: 本窗口不再保存进度, 以免覆盖那个副本的存档; 请关闭本窗口";
+    public const string FolderTaken = "另一个游戏副本正在使用这个存档目录：本窗口不再保存进度，以免覆盖那个副本的存档。请关闭本窗口。";
 }
 
 /// <summary>

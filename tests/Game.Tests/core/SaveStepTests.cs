@@ -513,6 +513,7 @@ public class SaveFolderCaseTests
         else Assert.Contains(Assert.Single(road.World.Prefs.Keys, k => k.StartsWith(PackageLocalData2.Key + ".bad.")), said);
         road.Finger.Tap(Notice + "/卡片/知道了");
         Assert.False(road.Shows(Notice));
+        Assert.False(road.World.Log.Contains("is gone"), "a file moved aside is not a file deleted under the game");
     }
 
     static string Set(JsonNode prefs, string key, string value)
