@@ -162,6 +162,17 @@ public class StorageStepTests
     }
 
     [Fact]
+    public void A_folder_where_the_record_belongs_is_moved_aside_and_steps_go_on()
+    {
+        var dir = TestWorld.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, Storage.JournalName, "inside"));
+        var (w, _, _) = Saved(dir);
+        Assert.True(w.Storage.SaveNow());
+        Assert.Equal(New, Start(Copy(dir)).Texts);
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(dir, Storage.JournalName + ".bad.*")), "inside")));
+    }
+
+    [Fact]
     public void What_a_frame_asks_to_save_goes_in_one_step_when_the_frame_ends()
     {
         var dir = TestWorld.TempDir();

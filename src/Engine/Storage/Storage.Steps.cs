@@ -133,9 +133,12 @@ public sealed partial class Storage
             if (_outstanding != null) EndOutstanding();
             return;
         }
+        var root = DataDirectory.EndsWith(Path.DirectorySeparatorChar) ? DataDirectory : DataDirectory + Path.DirectorySeparatorChar;
         foreach (var f in files)
         {
             CheckSize(f.Path, f.Bytes.Length);
+            // the record names files by their place in the folder: nothing else can be carried through
+            if (!f.Path.StartsWith(root, StringComparison.Ordinal)) throw new IOException($"{f.Path} lies outside the data directory {DataDirectory}");
             if (Directory.Exists(f.Path)) throw new IOException($"{f.Path}: a folder stands where the file belongs");
         }
         if (files.Count == 1 && _outstanding == null)
@@ -265,7 +268,15 @@ public sealed partial class Storage
         _recovered = true;
         var journal = JournalPath;
         RemoveStaleTemporariesOf(journal);
-        if (!File.Exists(journal)) return;
+        var kind = UnixFile.KindOf(journal, followLinks: false);
+        if (kind == UnixFile.Kind.Missing) return;
+        if (kind is not (UnixFile.Kind.Regular or UnixFile.Kind.Unknown))
+        {
+            // no step could put its record in place over it
+            _log.Error($"{UnixFile.Describe(kind)} stands where the record of a save step belongs ({journal}); it is moved aside");
+            MoveAside(journal);
+            return;
+        }
         byte[] bytes;
         try { bytes = ReadAllBytesLimited(journal, MaxJournalBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
