@@ -340,6 +340,7 @@ public class SaveStepTests
 
     internal static string CopyOfSeed() => Copy(Seed.Value);
 
+    /// <summary>The folder's files in a fresh one, as a copy of a save would be; a lock file stays with its game.</summary>
     internal static string Copy(string from)
     {
         var to = GameHarness.NewDataDir();
