@@ -34,9 +34,6 @@ public sealed class SaveFolder : IDiskSource
         public bool CopyKept;     // a copy of the current bytes sits next to the file
     }
 
-    /// <summary>While writing keeps failing, the failure is logged again this often.</summary>
-    public const float FailureLogInterval = (float)FailureNotice.Interval;
-
     readonly World _world;
     readonly Dictionary<string, FileState> _files = new(StringComparer.Ordinal);
     bool _pathLogged;
