@@ -46,7 +46,8 @@ var log = new Log
     Writer = e => (e.Level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message),
     Verbose = options.Verbose,
 };
-var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = dataDir, Log = log };
+// the lock is checked before every save: a second copy started after a deleted lock file is never written over
+var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = dataDir, Log = log, FolderLock = folderLock };
 
 // a stop signal ends the game between frames, so the saves are written as when the window closes; a second one,
 // or one the frames leave unanswered, ends the process after a best-effort save. A closed terminal is a stop too.

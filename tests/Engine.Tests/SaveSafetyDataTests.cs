@@ -188,6 +188,30 @@ public class DataFolderTests
         Assert.NotNull(again);
     }
 
+    // A player deletes a "stale" lock after a hang: the lock takes a fresh file when nothing stands at the path, and
+    // knows the folder is another copy's once a lock file of someone else's stands there.
+    [Fact]
+    public void The_lock_holds_when_its_file_is_deleted_and_knows_when_another_copy_took_the_folder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestWorld.TempDir();
+        var path = Path.Combine(dir, DataFolderLock.FileName);
+        using var first = DataFolderLock.TryAcquire(dir, out _)!;
+        Assert.Null(first.Check(out bool retaken));
+        Assert.False(retaken);
+
+        File.Delete(path);
+        Assert.Null(first.Check(out retaken));
+        Assert.True(retaken);
+        Assert.Null(DataFolderLock.TryAcquire(dir, out _)); // and it holds
+
+        File.Delete(path);
+        using var second = DataFolderLock.TryAcquire(dir, out _);
+        Assert.NotNull(second);
+        Assert.Contains("another copy may have started", first.Check(out _));
+        Assert.Equal(first.Taken, first.Check(out _)); // for good, even once the other copy has ended
+    }
+
     // A lock file that cannot be used is named with what stands there; only a held lock is "another copy".
     [Theory]
     [InlineData("a link to a file outside", "a symbolic link stands")]

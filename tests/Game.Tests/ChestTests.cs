@@ -90,7 +90,7 @@ public class ChestTests
         Assert.Equal(0, g.Item(Items.GoldenKey).itemHeld);
         Assert.Equal(10, g.Item(Items.ExpSmall).itemHeld - exp);
         Assert.Equal(10, Enumerable.Range(1, 4).Sum(n => EquipSlot.Of(g.World, n).Count) - owned);
-        Assert.Equal(10, g.World.Prefs.SaveCount - saves); // one save per piece
+        Assert.Equal(1, g.World.Prefs.SaveCount - saves); // the ten pieces go in the purchase's one step
         Assert.Equal("购买成功", GoldenChest(g).warnText!.Text);
     }
 
@@ -115,7 +115,7 @@ public class ChestTests
     }
 
     [Fact]
-    public void TenSilverKeys_GiveTenRecordsInDrawOrder_EachSavedAtOnce()
+    public void TenSilverKeys_GiveTenRecordsInDrawOrder_SavedInOneStep()
     {
         var g = AtMenu();
         g.Item(Items.SilverKey).itemHeld = 10;
@@ -136,7 +136,7 @@ public class ChestTests
             Assert.Equal(id, slot.Id(slot.At(counts[bag]++)));
             Assert.Equal(Row(g, bag, id).Name, Shown(Cell(g, Silver, i)));
         }
-        Assert.Equal((0, 10, 10), (g.Item(Items.SilverKey).itemHeld, g.Item(Items.ExpSmall).itemHeld - exp, g.World.Prefs.SaveCount - saves));
+        Assert.Equal((0, 10, 1), (g.Item(Items.SilverKey).itemHeld, g.Item(Items.ExpSmall).itemHeld - exp, g.World.Prefs.SaveCount - saves));
         // on disk before the frame ends: a game closed right now keeps both the pieces and the spent keys
         var disk = new GameHarness(dataDir: g.DataDir).AtStart();
         Assert.Equal((0, g.Item(Items.ExpSmall).itemHeld), (disk.Item(Items.SilverKey).itemHeld, disk.Item(Items.ExpSmall).itemHeld));

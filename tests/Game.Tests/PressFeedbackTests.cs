@@ -273,7 +273,7 @@ public class PressFeedbackTests
     }
 
     /// <summary>A reckless player: the finger on the craft, dragging it at the nearest monster.</summary>
-    static void Ram(GameHarness g, Finger finger)
+    internal static void Ram(GameHarness g, Finger finger)
     {
         var hit = g.World.FindWithTag("Player");
         if (hit == null) { finger.Lift(); finger.Step(); return; }

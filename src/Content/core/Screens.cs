@@ -140,6 +140,20 @@ public static class Screens
         Menus.Rewards.WelfareScreens.Build(root);
         if (LaunchOptions.Of(world).Dev) DevTools(root, data);
         StarterGift(root, data);
+        SaveProblems(root);
+    }
+
+    /// <summary>Over everything, the gift too: what went wrong with the saves, until the player closes it.</summary>
+    static void SaveProblems(GameObject root)
+    {
+        var notice = root.AddComponent<SaveNotice>();
+        var popup = Popup(root, "存档提示", Color.FromHex("#02050cf0")); // dark enough that the gift's card does not show through
+        var card = Frame(popup, "卡片", 0, 0, 480, 440);
+        Text(card, "标题", "存档提示", 36, Theme.Warn, 0, 170, 440, 56);
+        notice.text = Text(card, "内容", "", 20, Theme.Ink, 0, 20, 430, 230);
+        Button(card, "知道了", "知道了", 0, -160, 220, 72, notice.OnClose, fontSize: 28);
+        popup.SetActive(false);
+        notice.popup = popup;
     }
 
     static void StarterGift(GameObject root, PlayerData data)

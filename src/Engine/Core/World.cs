@@ -8,6 +8,8 @@ public sealed class WorldOptions
     /// <summary>Persistent data directory; null resolves it from the environment.</summary>
     public string? DataDirectory { get; init; }
     public Log? Log { get; init; }
+    /// <summary>The hold on the data folder the process took, checked before every save.</summary>
+    public DataFolderLock? FolderLock { get; init; }
 }
 
 /// <summary>
@@ -63,7 +65,8 @@ public sealed partial class World
     void RunQuitting()
     {
         if (Interlocked.Exchange(ref _quit, 1) == 1) return;
-        Quitting?.Invoke();
+        try { Quitting?.Invoke(); }
+        finally { Storage.SaveNow(); } // whatever is behind, the preferences too
     }
 
     /// <summary>
@@ -84,7 +87,11 @@ public sealed partial class World
         options ??= new WorldOptions();
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
-        Storage = new Storage(options.DataDirectory ?? Storage.ResolveDataDirectory() ?? throw new InvalidOperationException(Storage.NoHomeMessage), Log);
+        Storage = new Storage(options.DataDirectory ?? Storage.ResolveDataDirectory() ?? throw new InvalidOperationException(Storage.NoHomeMessage), Log)
+        {
+            Clock = () => Time.UnscaledTime,
+            FolderLock = options.FolderLock,
+        };
         Prefs = new PreferenceStore(Storage, Log);
         Scenes = new SceneManager(this);
         Resources = new Resources(this);
@@ -275,8 +282,13 @@ public sealed partial class World
     /// </summary>
     internal int BeginScope()
     {
-        // what code outside the loop added wakes first, inside this stretch
-        if (++_scopeDepth == 1 && _looseWake.Count > 0) WakeLoose(0);
+        if (++_scopeDepth == 1)
+        {
+            // what the stretch asks to save goes to disk in one step when it ends
+            Storage.Defer(true);
+            // what code outside the loop added wakes first, inside this stretch
+            if (_looseWake.Count > 0) WakeLoose(0);
+        }
         return _looseWake.Count;
     }
 
@@ -284,6 +296,7 @@ public sealed partial class World
     {
         _scopeDepth--;
         if (_looseWake.Count > mark) WakeLoose(mark);
+        if (_scopeDepth == 0) Storage.Defer(false);
     }
 
     void WakeLoose(int mark)

@@ -119,6 +119,12 @@ public static class JsonData
     }
 
     /// <summary>
+    /// How every text is read: what a hand edit leaves (a trailing comma, a comment) is read, not taken as damage.
+    /// Nothing the game writes holds either.
+    /// </summary>
+    public static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>
     /// Overwrites the fields the text names and returns how many values it could not take as written: of the
     /// wrong type (skipped, so the field keeps what it held) or beyond the range of the field's type (clamped to
     /// it); each is logged. The whole text is parsed and checked before anything changes: a text that cannot be
@@ -133,7 +139,7 @@ public static class JsonData
         ArgumentNullException.ThrowIfNull(json);
         if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false }); }
+        try { doc = JsonDocument.Parse(json, ReadOptions); }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             throw new JsonDataException($"malformed JSON: {ex.Message}", ex);

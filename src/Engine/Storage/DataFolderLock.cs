@@ -8,9 +8,14 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "zenith.lock";
 
-    readonly FileStream _stream;
+    FileStream _stream;
+    readonly string _path;
 
-    DataFolderLock(FileStream stream) => _stream = stream;
+    DataFolderLock(FileStream stream, string path)
+    {
+        _stream = stream;
+        _path = path;
+    }
 
     /// <summary>
     /// The lock, or null and the reason: another copy holds it, or the lock file cannot be used (a link, a folder,
@@ -49,16 +54,65 @@ public sealed class DataFolderLock : IDisposable
             error = lockError == null ? Held(dir, path) : $"cannot use the data folder {dir}: the lock file {path} cannot be locked ({lockError}); pass --data-dir DIR";
             return null;
         }
+        WriteProcessId(fs);
+        return new DataFolderLock(fs, path);
+    }
+
+    // only a hint for the player: a full disk must not keep the game from starting
+    static void WriteProcessId(FileStream fs)
+    {
         try
         {
-            // only a hint for the player: a full disk must not keep the game from starting
             fs.SetLength(0);
             fs.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
             fs.Flush();
         }
         catch (Exception ex) when (ex is IOException or ArgumentOutOfRangeException) { } // ArgumentOutOfRange: a file size limit
-        return new DataFolderLock(fs);
     }
+
+    /// <summary>
+    /// Null while the lock still holds the folder; else why nothing more may be saved. A player who deletes the
+    /// lock file (a "stale" lock after a hang) lets a second copy start on the folder: the file at the path is then
+    /// not the one this process locked, and the other copy's saves must not be written over. With nothing at the
+    /// path (the file or the whole folder deleted, and no other copy started since, or its lock file would stand
+    /// there) a fresh lock file is taken: <paramref name="retaken"/> tells. Where the system cannot tell files
+    /// apart the lock is taken to hold.
+    /// </summary>
+    public string? Check(out bool retaken)
+    {
+        retaken = false;
+        if (Taken != null) return Taken;
+        if (UnixFile.IdentityOf(_stream.SafeFileHandle) is not { } held) return null;
+        var atPath = UnixFile.IdentityOf(_path);
+        if (atPath is { } now && now.Same(held) && held.Links > 0) return null;
+        var dir = Path.GetDirectoryName(_path)!;
+        if (atPath == null)
+        {
+            try
+            {
+                var fs = UnixFile.OpenOrCreateNoFollow(_path);
+                if (UnixFile.TryLock(fs, out _))
+                {
+                    WriteProcessId(fs);
+                    _stream.Dispose();
+                    _stream = fs;
+                    retaken = true;
+                    return null;
+                }
+                fs.Dispose();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                return $"the lock file {_path} is gone and cannot be made again ({ex.Message})";
+            }
+        }
+        Taken = $"the lock file {_path} is no longer the one this copy of the game holds: it was deleted or replaced, and another copy may have "
+            + $"started on {dir}; this copy saves nothing more, so as not to write over what the other saved";
+        return Taken;
+    }
+
+    /// <summary>Why the folder is no longer this process's, once <see cref="Check"/> found another lock file at the path.</summary>
+    public string? Taken { get; private set; }
 
     static string Held(string dir, string path)
     {

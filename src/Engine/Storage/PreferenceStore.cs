@@ -4,12 +4,15 @@ using System.Text.Json;
 namespace Zenith.Engine;
 
 /// <summary>
-/// Key-value preferences (ints, floats, strings) in memory; <see cref="Save"/> writes them all to one file.
+/// Key-value preferences (ints, floats, strings) in memory; <see cref="Save"/> writes them all to one file, in
+/// the step on disk that carries every other file that is behind. A save asked for stays asked until a step
+/// puts the file on disk: a failed one is tried again with the next step, and at the quit.
 /// A file that is not a preference record at all is moved aside and the store starts empty; a record with a
 /// few unusable entries keeps the rest, and a copy of the file is kept before the first save drops them.
-/// A file that cannot be read is left in place and never written over in that process.
+/// A file that cannot be read is left in place and never written over in that process. The file is read with
+/// trailing commas and comments allowed: a player may have edited it by hand.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDiskSource
 {
     public const string FileName = "preferences.json";
 
@@ -30,15 +33,26 @@ public sealed class PreferenceStore
     bool _blocked;            // the file is there but could not be read: never write over it
     byte[]? _keepBeforeSave;  // the file as it was, when loading had to drop some of its entries
     bool _blockedLogged;
+    bool _wanted;             // a save was asked for and has not reached the disk yet
+    bool _onDisk;             // the file was found at the start or written since
+    byte[]? _pending;         // what the step under way writes
+    FailureNotice _failure;
 
     public PreferenceStore(Storage storage, Log log)
     {
         _storage = storage;
         _log = log;
+        storage.Register(this);
     }
 
     public string FilePath => _storage.PathOf(FileName);
     public int SaveCount { get; private set; }
+
+    /// <summary>Where a file that was not a preference record was moved at the start, or null.</summary>
+    public string? KeptAside { get; private set; }
+
+    /// <summary>Why the file could not be read at the start (it is left in place and not saved over), or null.</summary>
+    public string? Unreadable { get; private set; }
 
     void EnsureLoaded()
     {
@@ -62,13 +76,15 @@ public sealed class PreferenceStore
         {
             _log.Error($"Preference file {path} cannot be read ({ex.Message}); it is left as it is and not saved over");
             _blocked = true;
+            Unreadable = ex.Message;
             return;
         }
+        _onDisk = true;
         try
         {
             var json = bytes.AsMemory();
             if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-            using var doc = JsonDocument.Parse(json);
+            using var doc = JsonDocument.Parse(json, JsonData.ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             int dropped = Read(root, "ints", Kind.Int) + Read(root, "floats", Kind.Float) + Read(root, "strings", Kind.String);
@@ -88,7 +104,13 @@ public sealed class PreferenceStore
     {
         _log.Error($"Preference file {path} is damaged ({reason}); starting with empty preferences");
         _entries.Clear();
-        if (_storage.MoveAside(path) == null) _blocked = true;
+        _onDisk = false;
+        KeptAside = _storage.MoveAside(path);
+        if (KeptAside == null)
+        {
+            _blocked = true;
+            Unreadable = reason;
+        }
     }
 
     /// <summary>Reads one section; returns the number of entries left out because their key or value is unusable.</summary>
@@ -164,10 +186,26 @@ public sealed class PreferenceStore
     public void DeleteAll() { EnsureLoaded(); _entries.Clear(); }
 
     /// <summary>
-    /// Writes every record to the preference file (through a temporary file and a rename); returns whether the
-    /// file now holds them. Never throws: a failure is logged and the records stay in memory for the next save.
+    /// Writes every record to the preference file now, in one step with every other file that is behind; returns
+    /// whether the file holds them. Never throws: a failure is logged and the save stays asked for.
     /// </summary>
     public bool Save()
+    {
+        if (!Ask()) return false;
+        _storage.SaveNow();
+        return !_wanted;
+    }
+
+    /// <summary>
+    /// Asks for the preferences to be written in the next step on disk: when the engine code running now (a frame,
+    /// a click) ends, so that they go with everything else the same action changed; at once outside it.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (Ask()) _storage.Save();
+    }
+
+    bool Ask()
     {
         EnsureLoaded();
         if (_blocked)
@@ -176,9 +214,26 @@ public sealed class PreferenceStore
             _blockedLogged = true;
             return false;
         }
+        _wanted = true;
+        return true;
+    }
+
+    bool IDiskSource.Lost()
+    {
+        if (!_loaded || _blocked || !_onDisk || File.Exists(FilePath) || Directory.Exists(FilePath)) return false;
+        _log.Error($"Preference file {FilePath} is gone; it is written again, with every save file");
+        _onDisk = false; // told once: written again by this step, or by the next once the disk lets it
+        _wanted = true;
+        return true;
+    }
+
+    void IDiskSource.Gather(DiskStep step)
+    {
+        _pending = null;
+        if (!_loaded || _blocked || !(_wanted || step.All && _onDisk)) return;
         if (_keepBeforeSave != null)
         {
-            if (_storage.KeepCopy(FilePath, _keepBeforeSave) == null) return false;
+            if (_storage.KeepCopy(FilePath, _keepBeforeSave) == null) { step.Refuse($"a copy of {FilePath} could not be kept"); return; }
             _keepBeforeSave = null;
         }
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
@@ -190,17 +245,23 @@ public sealed class PreferenceStore
             WriteSection(w, "strings", Kind.String);
             w.WriteEndObject();
         }
-        try
+        _pending = buffer.WrittenSpan.ToArray();
+        step.Add(FilePath, _pending);
+    }
+
+    void IDiskSource.Done(DiskStep step)
+    {
+        if (_pending == null) return;
+        _pending = null;
+        if (step.Placed(FilePath))
         {
-            _storage.WriteAtomic(FilePath, buffer.WrittenSpan);
+            _wanted = false;
+            _onDisk = true;
             SaveCount++;
-            return true;
+            if (_failure.Succeeded()) _log.Info($"Preferences are saved again to {FilePath}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
-            return false;
-        }
+        else if (_failure.Failed(_storage.Clock()))
+            _log.Error($"Could not save preferences to {FilePath}: {step.Error}; tried again with the next save");
     }
 
     void WriteSection(Utf8JsonWriter w, string name, Kind kind)

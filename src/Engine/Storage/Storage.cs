@@ -4,9 +4,10 @@ namespace Zenith.Engine;
 
 /// <summary>
 /// The persistent data directory and the one way the engine writes files: a temporary file in the same
-/// folder, flushed to disk and renamed over the old one, so a crash never leaves a half-written file.
+/// folder, flushed to disk and renamed over the old one, so a crash never leaves a half-written file. What
+/// several files must hold together goes through a step (see Storage.Steps.cs).
 /// </summary>
-public sealed class Storage
+public sealed partial class Storage
 {
     readonly Log _log;
 
@@ -88,7 +89,11 @@ public sealed class Storage
     // with the process id, so that a leftover of an earlier process that had the same id never names this one's
     static readonly string s_tmpToken = Environment.ProcessId + "-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
 
-    /// <summary>After each file a write put in place, with its path: lets a test see every state the disk passes through.</summary>
+    /// <summary>
+    /// After each file a write put on disk, with its path: a temporary file, a step's record, a file renamed into
+    /// place, the record's removal. It lets a test see every state the disk passes through; a handler that throws
+    /// an <see cref="IOException"/> fails the write at that point, as a full disk would.
+    /// </summary>
     public event Action<string>? Written;
 
     /// <summary>A path inside the data directory. Relative parts only: ".." and rooted paths are refused.</summary>
@@ -112,8 +117,28 @@ public sealed class Storage
     /// </summary>
     public void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length > MaxFileBytes)
-            throw new IOException($"{bytes.Length} bytes is more than the {MaxFileBytes} a save may hold; not written");
+        FinishInterruptedStep();
+        CheckSize(path, bytes.Length);
+        var tmp = WriteTemporary(path, bytes);
+        try { File.Move(tmp, path, overwrite: true); }
+        catch
+        {
+            TryDelete(tmp);
+            throw;
+        }
+        SyncDirectory(Path.GetDirectoryName(path));
+        Written?.Invoke(path);
+    }
+
+    static void CheckSize(string path, int length)
+    {
+        if (length > MaxFileBytes)
+            throw new IOException($"{path}: {length} bytes is more than the {MaxFileBytes} a save may hold; not written");
+    }
+
+    /// <summary>The bytes in a fresh temporary file beside the path, flushed to disk; its path.</summary>
+    string WriteTemporary(string path, ReadOnlySpan<byte> bytes)
+    {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         // unique per process and write, so two writers never share a temporary file
@@ -125,17 +150,22 @@ public sealed class Storage
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, path, overwrite: true);
+            Written?.Invoke(tmp);
+            return tmp;
         }
         catch (Exception ex)
         {
-            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            TryDelete(tmp);
             // a file size limit of the shell (EFBIG) comes as an argument error: it is a failed write like any other
             if (ex is ArgumentOutOfRangeException) throw new IOException(ex.Message, ex);
             throw;
         }
-        SyncDirectory(dir);
-        Written?.Invoke(path);
+    }
+
+    static void TryDelete(string? path)
+    {
+        if (path == null) return;
+        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     // The rename lives in the folder: without this a power loss can bring back the old file.
@@ -156,11 +186,18 @@ public sealed class Storage
     }
 
     /// <summary>
-    /// Removes what killed writes of the file left behind: its temporary files and those of its kept copies. Call
-    /// it only while no write of the file can be under way (a process holding the data folder's lock, before its
-    /// first write of the file). Returns how many it removed.
+    /// Removes what killed writes of the file left behind: its temporary files and those of its kept copies, once a
+    /// step a kill cut off has been carried through (its files are among them). Call it only while no write of the
+    /// file can be under way (a process holding the data folder's lock, before its first read or write of the
+    /// file). Returns how many it removed.
     /// </summary>
     public int RemoveStaleTemporaries(string path)
+    {
+        FinishInterruptedStep();
+        return RemoveStaleTemporariesOf(path);
+    }
+
+    int RemoveStaleTemporariesOf(string path)
     {
         var dir = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return 0;
@@ -172,7 +209,7 @@ public sealed class Storage
         {
             foreach (var file in Directory.EnumerateFiles(dir, name + ".*.tmp"))
             {
-                if (!ours.IsMatch(Path.GetFileName(file))) continue;
+                if (!ours.IsMatch(Path.GetFileName(file)) || IsOutstanding(file)) continue;
                 try { File.Delete(file); removed++; }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _log.Warning($"Could not remove the stale temporary file {file}: {ex.Message}"); }
             }
@@ -184,13 +221,19 @@ public sealed class Storage
 
     public void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    static string BadName(string path)
+    /// <summary>
+    /// The name a kept copy of <paramref name="name"/> gets: NAME.bad.TIMESTAMP, or NAME.bad.TIMESTAMP-N with the
+    /// first N that <paramref name="taken"/> says is free, so a second copy in the same second keeps the first.
+    /// </summary>
+    public static string KeptName(string name, Func<string, bool> taken)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{path}.bad.{stamp}";
-        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.bad.{stamp}-{i}";
+        var target = $"{name}.bad.{stamp}";
+        for (int i = 1; taken(target); i++) target = $"{name}.bad.{stamp}-{i}";
         return target;
     }
+
+    static string BadName(string path) => KeptName(path, static p => File.Exists(p) || Directory.Exists(p));
 
     /// <summary>
     /// Keeps a copy of the file as it is now next to it (NAME.bad.TIMESTAMP), before a rewrite loses something

@@ -9,6 +9,12 @@ namespace Zenith.Engine;
 /// through to a file outside the data folder. .NET offers neither, so this goes to the C library; where the
 /// flags of the system are not known here (Windows has no such files) files open as .NET opens them.
 /// </summary>
+/// <summary>A file as the system knows it: its device and inode, and how many names it has.</summary>
+internal readonly record struct FileIdentity(ulong Device, ulong Inode, uint Links)
+{
+    public bool Same(FileIdentity other) => Device == other.Device && Inode == other.Inode;
+}
+
 internal static class UnixFile
 {
     public enum Kind { Missing, Regular, Directory, Link, Pipe, Socket, Device, Unknown }
@@ -73,15 +79,41 @@ internal static class UnixFile
         finally { if (added) handle.DangerousRelease(); }
     }
 
+    /// <summary>Which file stands at the path (not following a link); null when nothing does or this cannot be asked.</summary>
+    public static FileIdentity? IdentityOf(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var buffer = new byte[256];
+        return Statx(AtCurrentDirectory, path, AtSymlinkNoFollow, buffer, StatxIdentity) == true ? Identity(buffer) : null;
+    }
+
+    /// <summary>Which file is open; null where this cannot be asked.</summary>
+    public static FileIdentity? IdentityOf(SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var buffer = new byte[256];
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            return Statx((int)handle.DangerousGetHandle(), "", AtEmptyPath, buffer, StatxIdentity) == true ? Identity(buffer) : null;
+        }
+        finally { if (added) handle.DangerousRelease(); }
+    }
+
+    // struct statx: stx_nlink is the 32 bits at offset 16, stx_ino the 64 at 32, stx_dev_major and _minor the 32 at 136 and 140
+    static FileIdentity Identity(byte[] statx) =>
+        new(((ulong)BitConverter.ToUInt32(statx, 136) << 32) | BitConverter.ToUInt32(statx, 140), BitConverter.ToUInt64(statx, 32), BitConverter.ToUInt32(statx, 16));
+
     const int AtCurrentDirectory = -100, AtSymlinkNoFollow = 0x100, AtEmptyPath = 0x1000;
-    const uint StatxType = 0x1;
+    const uint StatxType = 0x1, StatxIdentity = 0x1 | 0x4 | 0x100; // type, links, inode
     static bool s_noStatx;
 
     /// <summary>Whether the call succeeded; null where the C library has no statx (older than glibc 2.28).</summary>
-    static bool? Statx(int dirfd, string path, int flags, byte[] buffer)
+    static bool? Statx(int dirfd, string path, int flags, byte[] buffer, uint mask = StatxType)
     {
         if (s_noStatx) return null;
-        try { return Native.statx(dirfd, path, flags, StatxType, buffer) == 0; }
+        try { return Native.statx(dirfd, path, flags, mask, buffer) == 0; }
         catch (EntryPointNotFoundException) { s_noStatx = true; return null; }
     }
 

@@ -94,6 +94,9 @@ public abstract class PackageLocalDataBase<TSelf, TItem> : IOwnedStore
     /// <summary>The preference key of this kind.</summary>
     protected abstract string PrefKey { get; }
 
+    /// <summary>The loadout slot of this kind, 1 fighter .. 4 wingman.</summary>
+    protected abstract int Slot { get; }
+
     /// <summary>The store of this kind in the world; not loaded by this call.</summary>
     public static TSelf Instance(World world) => (world.Services.Get<StoreHolder>() ?? Make(world)).Store;
 
@@ -128,28 +131,31 @@ public abstract class PackageLocalDataBase<TSelf, TItem> : IOwnedStore
         }
         catch (JsonDataException ex)
         {
-            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文移至 {Keep(prefs, text)}, 以空列表继续");
+            var kept = Keep(prefs, text);
+            World.Log.Error($"装备存档 {PrefKey} 无法读取 ({ex.Message}); 原文移至 {kept}, 以空列表继续");
+            SaveNotices.Of(World).Add(SaveNotices.KindUnreadable(Slot, kept));
             prefs.DeleteKey(PrefKey); // moved, not copied: the preference file must not grow by the text twice
             return null;
         }
     }
 
-    // Keep the player's text under another key so the next save cannot destroy it.
+    // Keep the player's text under another key so the next save cannot destroy it, and no earlier kept text either.
     string Keep(PreferenceStore prefs, string text)
     {
-        var keep = $"{PrefKey}.bad.{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var keep = Storage.KeptName(PrefKey, prefs.HasKey);
         prefs.SetString(keep, text);
         return keep;
     }
 
     /// <summary>
-    /// Writes the store under its key and saves the preference store at once. The save files follow at once
-    /// too: what was paid for a change of equipment must not be lost while the equipment is kept.
+    /// Writes the store under its key and saves the preferences with the save files, in one step: what was paid
+    /// for a change of equipment reaches the disk together with the equipment, when the frame or click under way
+    /// ends (at once outside one).
     /// </summary>
     public void SavePackage()
     {
         PutInPreferences();
-        World.Prefs.Save();
+        World.Prefs.SaveSoon();
         SaveData2.SaveNow(World);
     }
 
@@ -203,22 +209,26 @@ public sealed class PackageLocalData1 : PackageLocalDataBase<PackageLocalData1, 
 {
     public const string Key = "PackageLocalData1";
     protected override string PrefKey => Key;
+    protected override int Slot => 1;
 }
 
 public sealed class PackageLocalData2 : PackageLocalDataBase<PackageLocalData2, PackageLocalItem2>
 {
     public const string Key = "PackageLocalData2";
     protected override string PrefKey => Key;
+    protected override int Slot => 2;
 }
 
 public sealed class PackageLocalData3 : PackageLocalDataBase<PackageLocalData3, PackageLocalItem3>
 {
     public const string Key = "PackageLocalData3";
     protected override string PrefKey => Key;
+    protected override int Slot => 3;
 }
 
 public sealed class PackageLocalData4 : PackageLocalDataBase<PackageLocalData4, PackageLocalItem4>
 {
     public const string Key = "PackageLocalData4";
     protected override string PrefKey => Key;
+    protected override int Slot => 4;
 }

@@ -184,8 +184,9 @@ public sealed class SaveData2 : Behaviour
     public Activity1? activity1;
 
     /// <summary>
-    /// Writes every changed save file of the world now: call it at the moments a player would hate to lose
-    /// (a settlement, a purchase, a claim). Does nothing before the first saver of the process was made.
+    /// Writes every changed save file of the world, and the preferences when asked for, in one step: call it at
+    /// the moments a player would hate to lose (a settlement, a purchase, a claim). The step is taken when the
+    /// frame or click under way ends, so all the action changed goes in it.
     /// </summary>
     public static void SaveNow(World world) => SaveFolder.Of(world).SaveNow();
 
@@ -204,12 +205,13 @@ public sealed class SaveData2 : Behaviour
 }
 
 /// <summary>
-/// One saver's schedule: a fingerprint of its records twice a second, the text built and written only when the
-/// fingerprint moved and the last write is <see cref="Interval"/> seconds old, or at once on request.
+/// One saver: its records' fingerprint, and its files built and staged in the folder's steps. The folder keeps the
+/// schedule: a fingerprint twice a second, a step when one moved and the last is <see cref="Interval"/> seconds
+/// old, or at once on request.
 /// </summary>
 internal abstract class TrackedSaver
 {
-    /// <summary>Shortest time between two writes of a saver that sees changes.</summary>
+    /// <summary>Shortest time between two steps the schedule asks for.</summary>
     public const float Interval = 3f;
     /// <summary>How often the records' fingerprint is taken: a large record costs a walk of all its rows.</summary>
     public const float CheckInterval = 0.5f;
@@ -221,9 +223,9 @@ internal abstract class TrackedSaver
 
     protected readonly World World;
     protected readonly SaveFolder Folder;
-    ulong _savedPrint;
-    bool _saved;
-    float _lastWrite = float.NegativeInfinity, _lastCheck = float.NegativeInfinity;
+    ulong _savedPrint, _stagedPrint;
+    bool _saved, _staged, _stagedWhole;
+    float _lastWrite = float.NegativeInfinity;
 
     protected TrackedSaver(World world)
     {
@@ -236,32 +238,44 @@ internal abstract class TrackedSaver
     /// <summary>Whether the records hold clocks, which the fingerprint leaves out.</summary>
     protected virtual bool HasClocks => false;
     protected abstract ulong Print();
-    /// <summary>Builds the files' bytes and writes those that changed; false when a write failed.</summary>
+    /// <summary>Builds the files' bytes and stages them in the folder's step; false when a file cannot be written.</summary>
     protected abstract bool Write();
 
-    public void Tick()
-    {
-        if (!HasRecords) return;
-        float now = World.Time.UnscaledTime;
-        if (now - _lastCheck < CheckInterval || now - _lastWrite < Interval) return;
-        _lastCheck = now;
-        ulong print = Print();
-        if (_saved && print == _savedPrint && !(HasClocks && now - _lastWrite >= ClockInterval)) return;
-        WriteNow(print);
-    }
+    public void Tick() => Folder.Tick();
 
+    /// <summary>Its files, with everything else behind, in the next step.</summary>
     public void Flush()
     {
-        if (HasRecords) WriteNow(Print());
+        if (HasRecords) Folder.SaveNow();
     }
 
-    void WriteNow(ulong print)
+    bool ClocksDue(float now) => HasClocks && now - _lastWrite >= ClockInterval;
+
+    /// <summary>Whether the records moved since they were last on disk (or the clocks are due).</summary>
+    internal bool Behind(float now) => HasRecords && (!_saved || Print() != _savedPrint || ClocksDue(now));
+
+    /// <summary>In a step: builds and stages the files when asked to or when they are behind.</summary>
+    internal void Stage(bool build, float now)
     {
-        _lastWrite = World.Time.UnscaledTime;
+        _staged = false;
+        if (!HasRecords) return;
+        ulong print = Print();
+        if (!build && _saved && print == _savedPrint && !ClocksDue(now)) return;
         Folder.LogPathOnce();
         Folder.EncodeCount++;
-        if (!Write()) return; // tried again after the interval
-        _savedPrint = print;
+        _staged = true;
+        _stagedPrint = print;
+        _stagedWhole = Write();
+    }
+
+    internal void Done(bool written, float now)
+    {
+        if (!_staged) return;
+        _staged = false;
+        if (!written) return; // tried again by the schedule
+        _lastWrite = now;
+        if (!_stagedWhole) return;
+        _savedPrint = _stagedPrint;
         _saved = true;
     }
 }
@@ -304,34 +318,38 @@ internal sealed class MainSaver : TrackedSaver
 
     protected override bool Write()
     {
-        bool ok = WritePlayer(_playerData);
-        _items.ResetWrittenCount();
-        for (int i = 0; i < _itemDatas.Length; i++) SaveCodec.Append(_items, _itemDatas[i]);
-        ok &= Folder.WriteIfChanged(SaveFolder.ItemsFile, _items.WrittenSpan) || Folder.Holds(SaveFolder.ItemsFile, _items.WrittenSpan);
-
+        bool ok = Folder.Stage(SaveFolder.PlayerFile, PlayerBytes(_playerData));
+        ok &= Folder.Stage(SaveFolder.ItemsFile, ItemBytes(_itemDatas));
         _activity.ResetWrittenCount();
         SaveCodec.Append(_activity, _activity1);
-        ok &= Folder.WriteIfChanged(SaveFolder.ActivityFile, _activity.WrittenSpan) || Folder.Holds(SaveFolder.ActivityFile, _activity.WrittenSpan);
+        ok &= Folder.Stage(SaveFolder.ActivityFile, _activity.WrittenMemory);
         return ok;
     }
 
-    /// <summary>Writes inventory.txt alone (the loader's uncalled save, and a record rebuilt after damage).</summary>
-    public bool WritePlayer(PlayerData? playerData)
+    ReadOnlyMemory<byte> PlayerBytes(PlayerData? playerData)
     {
         // a saver that meets a damaged record first (no loader ran) rebuilds it just as the loader does
         Folder.Inspect(SaveFolder.PlayerFile);
         SaveData.RebuildIfDamaged(World, Folder, playerData);
         _player.ResetWrittenCount();
         SaveCodec.Append(_player, playerData);
-        return Folder.WriteIfChanged(SaveFolder.PlayerFile, _player.WrittenSpan) || Folder.Holds(SaveFolder.PlayerFile, _player.WrittenSpan);
+        return _player.WrittenMemory;
     }
 
-    /// <summary>inventory.txt and inventory1.txt, as the loader's uncalled save writes them.</summary>
+    ReadOnlyMemory<byte> ItemBytes(ItemData[] itemDatas)
+    {
+        _items.ResetWrittenCount();
+        for (int i = 0; i < itemDatas.Length; i++) SaveCodec.Append(_items, itemDatas[i]);
+        return _items.WrittenMemory;
+    }
+
+    /// <summary>inventory.txt alone, in the next step (a record rebuilt after damage).</summary>
+    public void WritePlayer(PlayerData? playerData) => Folder.WriteSoon(SaveFolder.PlayerFile, PlayerBytes(playerData).Span);
+
+    /// <summary>inventory.txt and inventory1.txt, as the loader's uncalled save writes them, in the next step.</summary>
     public void WritePlayerAndItems(PlayerData? playerData, ItemData[] itemDatas)
     {
         WritePlayer(playerData);
-        _items.ResetWrittenCount();
-        for (int i = 0; i < itemDatas.Length; i++) SaveCodec.Append(_items, itemDatas[i]);
-        Folder.WriteIfChanged(SaveFolder.ItemsFile, _items.WrittenSpan);
+        Folder.WriteSoon(SaveFolder.ItemsFile, ItemBytes(itemDatas).Span);
     }
 }

@@ -5,10 +5,12 @@ namespace Zenith.Game.Core;
 
 /// <summary>
 /// The save folder "game_SaveJLZJ" of one world. Remembers the bytes each file holds (read once, then what
-/// was last written), so a saver frame with no change writes nothing, and every write goes through a
-/// temporary file and a rename. A damaged file is moved aside before anything is written over it.
+/// was last written), so a saver frame with no change writes nothing. Its files reach the disk in the storage's
+/// steps, with the preferences and everything else behind, so what one action changed is written together.
+/// A damaged file is moved aside before anything is written over it. When a file it holds, or the folder
+/// itself, is found gone at a step, every file is written again.
 /// </summary>
-public sealed class SaveFolder
+public sealed class SaveFolder : IDiskSource
 {
     public const string FolderName = "game_SaveJLZJ";
     public const string PlayerFile = "inventory.txt";
@@ -30,24 +32,29 @@ public sealed class SaveFolder
         public bool Damaged;      // found damaged in this process
         public bool Applied;      // the current records have been read into their asset once
         public bool CopyKept;     // a copy of the current bytes sits next to the file
-        public bool Failing;      // the last write failed
-        public float LastFailureLog = float.NegativeInfinity;
     }
-
-    /// <summary>While writing a file keeps failing, the failure is logged again this often.</summary>
-    public const float FailureLogInterval = 60f;
 
     readonly World _world;
     readonly Dictionary<string, FileState> _files = new(StringComparer.Ordinal);
     bool _pathLogged;
 
     readonly List<TrackedSaver> _savers = new();
+    // files to write that no saver tracks (a record rebuilt by a loader), until a step puts them on disk
+    readonly Dictionary<string, byte[]> _loose = new(StringComparer.Ordinal);
+    // what the step under way writes of this folder
+    readonly List<(FileState State, ReadOnlyMemory<byte> Bytes)> _staged = new();
+    DiskStep? _step;
+    bool _flush, _lost, _lostTold;
+    float _lastCheck = float.NegativeInfinity, _lastStep = float.NegativeInfinity;
+    FailureNotice _failure;
 
     SaveFolder(World world)
     {
         _world = world;
         FolderPath = world.Storage.PathOf(FolderName);
-        world.Quitting += SaveNow;
+        world.Storage.Register(this);
+        // the world takes a last step after its quitting hooks: every saver builds its text for it
+        world.Quitting += () => _flush = true;
     }
 
     internal void Register(TrackedSaver saver) => _savers.Add(saver);
@@ -59,28 +66,111 @@ public sealed class SaveFolder
     public static string? PathsTooLong(string dataDirectory)
     {
         var dir = System.IO.Path.GetFullPath(dataDirectory);
-        string[] written = [PreferenceStore.FileName, DataFolderLock.FileName, .. new[] { PlayerFile, ItemsFile, StageFile, ActivityFile }.Select(f => System.IO.Path.Combine(FolderName, f))];
+        string[] written = [PreferenceStore.FileName, DataFolderLock.FileName, Storage.JournalName, .. new[] { PlayerFile, ItemsFile, StageFile, ActivityFile }.Select(f => System.IO.Path.Combine(FolderName, f))];
         foreach (var file in written)
             if (!Storage.PathFits(Storage.LongestWrittenPath(System.IO.Path.Combine(dir, file)), out var problem))
                 return $"the data folder {dir} is too deep for the save files ({problem}); pass --data-dir with a shorter folder";
         return null;
     }
 
-    /// <summary>Every saver of the world writes its changed files now.</summary>
+    /// <summary>
+    /// Every saver of the world builds its text and writes what changed, with the preferences and anything else
+    /// behind, in one step: when the engine code running now ends (the frame, the click), at once outside it.
+    /// </summary>
     public void SaveNow()
     {
-        for (int i = 0; i < _savers.Count; i++) _savers[i].Flush();
+        _flush = true;
+        _world.Storage.Save();
+    }
+
+    /// <summary>
+    /// The savers' schedule, called from their frames: twice a second the records' fingerprints are taken, and
+    /// when one moved (or a step failed, or the clocks are due) and the last step is <see cref="TrackedSaver.Interval"/>
+    /// seconds old, a step is asked for, taken at the end of the frame.
+    /// </summary>
+    internal void Tick()
+    {
+        float now = _world.Time.UnscaledTime;
+        if (now - _lastCheck < TrackedSaver.CheckInterval || now - _lastStep < TrackedSaver.Interval) return;
+        _lastCheck = now;
+        if (!Behind(now)) return;
+        _lastStep = now;
+        _world.Storage.Save();
+    }
+
+    bool Behind(float now)
+    {
+        if (_world.Storage.Failing || _loose.Count > 0) return true;
+        for (int i = 0; i < _savers.Count; i++)
+            if (_savers[i].Behind(now)) return true;
+        return false;
+    }
+
+    /// <summary>Writes the bytes as the file in the next step (a record no saver tracks, such as one rebuilt from its defaults).</summary>
+    internal void WriteSoon(string file, ReadOnlySpan<byte> bytes)
+    {
+        _loose[file] = bytes.ToArray();
+        _world.Storage.Save();
+    }
+
+    bool IDiskSource.Lost()
+    {
+        _lost = false;
+        bool folderGone = !Directory.Exists(FolderPath);
+        foreach (var s in _files.Values)
+            if (s.Known && s.Exists && !s.Blocked && !File.Exists(s.Path)) _lost = true;
+        _lost |= folderGone && _files.Values.Any(s => s.Known && s.Exists);
+        if (_lost && !_lostTold)
+            _world.Log.Error(folderGone ? $"存档目录已被删除: {FolderPath}; 重建并写入全部存档与装备" : $"存档文件缺失: {FolderPath}; 全部存档与装备重新写入");
+        _lostTold |= _lost;
+        return _lost;
+    }
+
+    void IDiskSource.Gather(DiskStep step)
+    {
+        _step = step;
+        _staged.Clear();
+        float now = _world.Time.UnscaledTime;
+        _lastStep = now;
+        bool build = _flush || step.All;
+        _flush = false;
+        foreach (var saver in _savers) saver.Stage(build, now);
+        foreach (var (file, bytes) in _loose)
+            if (!_staged.Any(x => x.State.Path == State(file).Path)) Stage(file, bytes);
+        _step = null;
+    }
+
+    void IDiskSource.Done(DiskStep step)
+    {
+        float now = _world.Time.UnscaledTime;
+        foreach (var (s, bytes) in _staged)
+        {
+            if (!step.Placed(s.Path)) continue;
+            s.CopyKept = false;
+            s.Applied = true; // what was just written came from the assets themselves
+            if (s.Bytes.Length < bytes.Length) s.Bytes = new byte[Math.Max(bytes.Length, s.Bytes.Length * 2)];
+            bytes.Span.CopyTo(s.Bytes);
+            s.Length = bytes.Length;
+            s.Exists = true;
+            s.Records = null;
+            WriteCount++;
+            _loose.Remove(System.IO.Path.GetFileName(s.Path));
+        }
+        foreach (var saver in _savers) saver.Done(step.Succeeded, now);
+        if (step.Succeeded)
+        {
+            if (_failure.Succeeded()) _world.Log.Info($"存档写入恢复: {FolderPath}");
+            if (step.All) _world.Log.Warning(_lost ? $"存档目录已重建: {FolderPath}; 全部存档与装备已重新写入" : "存档或装备文件缺失; 全部存档与装备已重新写入");
+            _lostTold = false;
+        }
+        else if (_staged.Count > 0 && _failure.Failed(now))
+            _world.Log.Error($"存档写入失败: {string.Join(", ", _staged.Select(x => x.State.Path))}: {step.Error}");
+        _staged.Clear();
+        _lost = false;
     }
 
     /// <summary>Number of times a saver built the text of its records (tests and benchmarks read it).</summary>
     public int EncodeCount { get; internal set; }
-
-    /// <summary>Whether the file is known to hold exactly these bytes.</summary>
-    public bool Holds(string file, ReadOnlySpan<byte> bytes)
-    {
-        var s = State(file);
-        return s.Known && s.Exists && !s.Blocked && bytes.SequenceEqual(s.Bytes.AsSpan(0, s.Length));
-    }
 
     // Get first: a capturing lambda here would allocate in every frame.
     public static SaveFolder Of(World world) => world.Services.Get<SaveFolder>() ?? Make(world);
@@ -209,39 +299,20 @@ public sealed class SaveFolder
         _world.Storage.KeepCopy(s.Path, s.Bytes.AsSpan(0, s.Length));
     }
 
-    /// <summary>Writes the bytes unless the file already holds them. Returns whether it wrote.</summary>
-    public bool WriteIfChanged(string file, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Adds the file to the step under way unless the disk already holds these bytes (every file when the step
+    /// writes them all). False when the file can never be written: damaged and kept where it is.
+    /// </summary>
+    internal bool Stage(string file, ReadOnlyMemory<byte> bytes)
     {
+        var step = _step ?? throw new InvalidOperationException("a save file is staged outside a step");
         var s = State(file);
         if (!s.Known) Seed(s);
         if (s.Blocked) return false;
-        if (s.Exists && bytes.SequenceEqual(s.Bytes.AsSpan(0, s.Length))) return false;
-        try
-        {
-            _world.Storage.WriteAtomic(s.Path, bytes);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // the first failure, then once a minute while it lasts
-            float now = _world.Time.UnscaledTime;
-            if (!s.Failing || now - s.LastFailureLog >= FailureLogInterval)
-            {
-                _world.Log.Error($"存档写入失败: {s.Path}: {ex.Message}");
-                s.LastFailureLog = now;
-            }
-            s.Failing = true;
-            return false;
-        }
-        if (s.Failing) _world.Log.Info($"存档写入恢复: {s.Path}");
-        s.Failing = false;
-        s.CopyKept = false;
-        s.Applied = true; // what was just written came from the assets themselves
-        if (s.Bytes.Length < bytes.Length) s.Bytes = new byte[Math.Max(bytes.Length, s.Bytes.Length * 2)];
-        bytes.CopyTo(s.Bytes);
-        s.Length = bytes.Length;
-        s.Exists = true;
-        s.Records = null;
-        WriteCount++;
+        if (!step.All && s.Exists && bytes.Span.SequenceEqual(s.Bytes.AsSpan(0, s.Length))) return true;
+        step.Add(s.Path, bytes);
+        _staged.RemoveAll(x => x.State == s);
+        _staged.Add((s, bytes));
         return true;
     }
 
@@ -314,7 +385,7 @@ public sealed class SaveFolder
     static void CheckJson(string text)
     {
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        using var doc = JsonDocument.Parse(text);
+        using var doc = JsonDocument.Parse(text, JsonData.ReadOptions);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("a record is not a JSON object");
         CheckStrings(doc.RootElement);
     }

@@ -43,7 +43,7 @@ internal sealed class StageSaver : TrackedSaver
     {
         _bytes.ResetWrittenCount();
         SaveCodec.Append(_bytes, _stageDatas);
-        return Folder.WriteIfChanged(SaveFolder.StageFile, _bytes.WrittenSpan) || Folder.Holds(SaveFolder.StageFile, _bytes.WrittenSpan);
+        return Folder.Stage(SaveFolder.StageFile, _bytes.WrittenMemory);
     }
 }
 

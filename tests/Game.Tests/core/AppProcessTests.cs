@@ -55,6 +55,29 @@ public class AppProcessTests
         Assert.True(OnlineSeconds(dir) >= before + 1, $"{before} s before, {OnlineSeconds(dir)} s after");
     }
 
+    // A player deletes the "stale" lock of a game still running and starts another on the folder: the first one
+    // saves nothing more, so its quit does not write over what the second saved.
+    [Fact]
+    public void A_copy_whose_lock_file_was_deleted_does_not_write_over_the_copy_started_after_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = PlayedSave();
+        using var first = Play(dir);
+        Assert.True(first.WaitFor(Running, Patience), first.Output);
+        File.Delete(Path.Combine(dir, DataFolderLock.FileName));
+
+        using (var second = AppProcess.Start("--headless", "--frames", "120", "--scene", SceneNames.Main, "--data-dir", dir))
+            Assert.Equal(0, second.WaitForExit(Patience));
+        var saves = Path.Combine(dir, SaveFolder.FolderName);
+        string[] files = [.. Directory.GetFiles(saves).Order(), Path.Combine(dir, PreferenceStore.FileName)];
+        var saved = files.Select(File.ReadAllBytes).ToList();
+
+        first.Signal(AppProcess.SIGTERM);
+        Assert.Equal(0, first.WaitForExit(Patience));
+        Assert.Contains("Saving stopped", first.Output);
+        Assert.Equal(saved, files.Select(File.ReadAllBytes));
+    }
+
     // A named pipe in place of a save used to hold the game in open() for ever, deaf to SIGTERM.
     [Theory]
     [InlineData(SaveFolder.PlayerFile)]

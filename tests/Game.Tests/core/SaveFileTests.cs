@@ -124,6 +124,7 @@ public class SaveFileTests
         var data = CoreContent.PlayerData(host.World);
         data.isNew = false;
         SaveData2.SaveNow(host.World);
+        host.Step(); // a fresh installation's first frame saves its empty equipment, the clocks with it
         var folder = SaveFolder.Of(host.World);
         int writes = folder.WriteCount;
 

@@ -62,17 +62,7 @@ public class SaveSafetyTests
 
     static string SavePath(string dir, string file) => Path.Combine(dir, SaveFolder.FolderName, file);
 
-    static string Copy(string from)
-    {
-        var to = GameHarness.NewDataDir();
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(f, target);
-        }
-        return to;
-    }
+    static string Copy(string from) => SaveStepTests.Copy(from);
 
     static string Text(byte[] file) => RecordStream.ReadAll(new MemoryStream(file), "test")[0];
 
