@@ -90,15 +90,19 @@ static class BattleHud
 
     static Boom BombButton(GameObject hud, World world)
     {
-        // tucked into the corner, to keep the strip of field the craft may not enter beside it narrow
-        var button = Button(hud, "爆弹", "", -50, 64, 84, 84, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
-        var face = button.GameObject.GetComponent<Image>()!;
-        face.Sprite = Sprite.Get("ui/bomb_button");
-        face.Color = Color.White with { A = 0.55f };
-        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 7, 40, 40);
-        var cd = Text(button.GameObject, "冷却", " ", 22, Theme.Ink, 0, -14, 70, 28);
-        var count = Text(button.GameObject, "数量", "0", 20, Theme.Gold, 21, 30, 40, 24, TextAlignment.MiddleRight);
-        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -48, 76, 8, Centre);
+        // in the strip right of the play field, which the craft's centre never enters: the craft flies to every
+        // edge of the field and the button never covers where it is hit
+        float fieldEdge = FieldRightOnCanvas();
+        var button = Button(hud, "爆弹", "", fieldEdge - Screen.ReferenceWidth + 3 + BombWidth / 2, 70, BombWidth, 96, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
+        var hit = button.GameObject.GetComponent<Image>()!;
+        hit.Sprite = null;
+        hit.Color = Color.Clear; // the whole strip presses the button; the pictures below show it
+        var face = Image(button.GameObject, "底", "ui/bomb_button", Color.White with { A = 0.55f }, 0, 18, 56, 56);
+        face.RaycastTarget = true;
+        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 24, 26, 26);
+        var cd = Text(button.GameObject, "冷却", " ", 18, Theme.Ink, 0, 6, 50, 22);
+        var count = Text(button.GameObject, "数量", "0", 18, Theme.Gold, 0, -24, 50, 22);
+        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -42, 50, 6, Centre);
         var boom = button.GameObject.AddComponent(new Boom
         {
             boomData = Items.Get(world, Items.Bomb),
@@ -110,6 +114,12 @@ static class BattleHud
         button.AddListener(boom.OnBoom);
         return boom;
     }
+
+    const float BombWidth = 58f;
+
+    /// <summary>Where the craft's centre stops at the field's right edge, in canvas pixels from the left.</summary>
+    static float FieldRightOnCanvas() =>
+        Screen.ReferenceWidth / 2f + PlayerControl.MaxX / (2f * SceneKit.CameraHalfHeight) * Screen.ReferenceHeight;
 
     static GameObject WarningBanner(GameObject hud, string objectName, PlayerData data, string title, string line, float seconds, Color tint)
     {
