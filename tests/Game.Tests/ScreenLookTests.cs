@@ -1,5 +1,7 @@
 using Zenith.Engine;
+using Zenith.Game.Core;
 using Zenith.Game.Menus.Inventory;
+using Zenith.Game.StageRun;
 using Zenith.Game.Player;
 
 namespace Zenith.Game.Tests;
@@ -138,5 +140,47 @@ public class ScreenLookTests
         var title = Ui.Find<RectTransform>(g.World, row + "/等级标题")!.CanvasRect;
         var number = Ui.Find<RectTransform>(g.World, row + "/等级")!.CanvasRect;
         Assert.True(number.X >= title.XMax, $"the level {number} starts inside its title {title}");
+    }
+
+    /// <summary>
+    /// An activity whose boss comes at once, from the map's activity panel by touch, on the save of a player past
+    /// stage 12: "开始!" shows, then the warning, and never the two in one frame.
+    /// </summary>
+    [Theory]
+    [InlineData("激光迷宫")]
+    [InlineData("导弹猎场")]
+    public void AtAnActivitysStart_TheReadyBannerAndTheBossWarning_ShowOneAfterTheOther(string activity)
+    {
+        var dir = Road.EarlierGame(g =>
+        {
+            g.Player.stage = 13;
+            PackageLocalData1.Instance(g.World).LoadPackage().Add(new PackageLocalItem1 { id = 1, isequipt = true });
+            PackageLocalData2.Instance(g.World).LoadPackage().Add(new PackageLocalItem2 { id = 1, isequipt = true });
+            PackageLocalData3.Instance(g.World).LoadPackage().Add(new PackageLocalItem3 { id = 1, isequipt = true });
+            PackageLocalData4.Instance(g.World).LoadPackage().Add(new PackageLocalItem4 { id = 1, isequipt = true });
+            PackageLocalData1.Instance(g.World).SavePackage();
+            PackageLocalData2.Instance(g.World).SavePackage();
+            PackageLocalData3.Instance(g.World).SavePackage();
+            PackageLocalData4.Instance(g.World).SavePackage();
+        });
+        var road = new Road(dir);
+        road.Start();
+        road.Finger.Tap(Road.MainSortie);
+        road.Finger.Tap("Canvas/闯关界面/底栏/活动关卡");
+        road.Finger.Tap($"Canvas/活动关卡界面/{activity}/简单");
+        road.Finger.Tap($"Canvas/活动关卡界面/{activity}/挑战");
+        Assert.True(road.Finger.StepUntil(() => road.Scene == $"{activity}(简单)", 12f), $"still in {road.Scene}");
+
+        const string Ready = "Canvas/战斗界面/" + StageControl.ReadyHolderName + "/准备横幅/文字", Warning = "Canvas/战斗界面/警告/标题";
+        float? go = null, warned = null;
+        for (float t = 0f; t < 12f && warned == null; t += GameHarness.Dt)
+        {
+            road.Finger.Step();
+            bool ready = road.Shows(Ready), warning = road.Shows(Warning);
+            Assert.False(ready && warning, $"{Ui.Find<Label>(road.World, Ready)!.Text} and the warning both show {t:0.00} s in");
+            if (ready && road.Text(Ready) == "开 始 !") go ??= t;
+            if (warning) warned = t;
+        }
+        Assert.True(go != null && warned > go, $"开始 at {go}, the warning at {warned}");
     }
 }

@@ -38,6 +38,10 @@ static class BattleHud
         var bossBar = BossBar(hud, data, options.Endless);
         if (options.Endless) PirateEscape(hud);
         var ready = ReadyHolder(hud, data);
+        // both banners take the middle band: the ready banner makes way when a warning comes up
+        var readyBanner = ready.GetComponentInChildren<ReadyBanner>(includeInactive: true);
+        foreach (var banner in (GameObject?[])[warning, pirateWarning])
+            if (banner?.GetComponent<WarningDestroy>() is { } w) w.readyBanner = readyBanner;
 
         // the panels last: they draw over the display and catch the clicks meant for it
         var pausePanel = PausePanel(canvas, data, world, options.Endless, out var chestLabels);
