@@ -183,4 +183,87 @@ public class ScreenLookTests
         }
         Assert.True(go != null && warned > go, $"开始 at {go}, the warning at {warned}");
     }
+
+    /// <summary>Hides what lies behind it: a plain fill or the cover card, near enough opaque.</summary>
+    static bool IsCover(Image? image) =>
+        image != null && image.Color.A >= 0.97f && (image.Sprite == null || image.Sprite.Key == Zenith.Content.Ui.Theme.CoverPanelSprite);
+
+    /// <summary>The popups that are not modal layers: what holds their content, by scene.</summary>
+    static readonly (string Scene, string Path)[] PopupCards =
+    [
+        ("主场景", "Canvas/闯关界面/关卡信息/出击1/卡片"),
+        ("主场景", "Canvas/闯关界面/关卡信息/出击2/卡片"),
+        ("主场景", "Canvas/闯关界面/关卡信息/出击3/卡片"),
+        ("主场景", "Canvas/主界面/福利中心/奖励弹窗/卡片"), // 恭喜获得 over the task rows
+        ("主场景", "Canvas/主界面/福利中心/卡片/活动页/自选奖励/卡片"),
+        ("主场景", "Canvas/物品背包界面/详情/卡片"),
+        ("主场景", "Canvas/宝箱背包界面/详情/卡片"),
+        ("主场景", "Canvas/宝箱背包界面/开启奖励"), // the chest's 恭喜获得
+        ("主场景", "Canvas/商品背包界面/详情/卡片"),
+        ("主场景", "Canvas/寻宝界面/宝箱页/黄金宝箱/心愿选择/卡片"),
+        ("主场景", "Canvas/寻宝界面/宝箱页/黄金宝箱/开启"),
+        ("主场景", "Canvas/寻宝界面/宝箱页/白银宝箱/开启"),
+        ("主场景", "Canvas/寻宝界面/奖励/卡片"),
+        ("主场景", "Canvas/商店界面/确认购买/卡片"),
+        ("主场景", "Canvas/设置界面/卡片"),
+        ("主场景", "Canvas/活动关卡界面/陨石陷阱"),
+        ("第1关", "Canvas/暂停界面/卡片"),
+        ("第1关", "Canvas/死亡界面/卡片"),
+        ("无尽模式", "Canvas/暂停界面/卡片"),
+        ("无尽模式", "Canvas/死亡界面/卡片"),
+    ];
+
+    /// <summary>
+    /// Everything laid over a screen hides what lies behind its content: the popups above, every modal layer's card
+    /// (or the layer itself), and every notice and toast with a card of its own, found in every menu screen and in
+    /// both kinds of battle.
+    /// </summary>
+    [Fact]
+    public void EveryPopupAndNotice_HasAnOpaqueCoverUnderItsContent()
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Step(40);
+        var seeThrough = new List<string>();
+        int popups = 0, found = 0;
+        void Check(string scene)
+        {
+            foreach (var (at, path) in PopupCards)
+            {
+                if (at != scene) continue;
+                popups++;
+                if (!IsCover(Ui.Find<Image>(g.World, path))) seeThrough.Add(path);
+            }
+            var canvas = g.World.Find("Canvas")!.Transform;
+            foreach (var o in g.World.Objects)
+            {
+                if (!o.IsAlive || !Road.IsUnder(o.Transform, canvas)) continue;
+                var own = o.GetComponent<Image>();
+                if (o.GetComponent<Zenith.Content.Ui.ModalLayer>() != null)
+                {
+                    // a layer that hides the screen whole, or a shade with a card
+                    found++;
+                    if (!IsCover(own) && !IsCover(o.Transform.Find("卡片")?.GameObject.GetComponent<Image>())) seeThrough.Add(Road.PathOf(o));
+                }
+                else if ((o.GetComponent<Toast>() != null || o.GetComponent<AutoHide>() != null) && own != null)
+                {
+                    // a notice with a card (a line of text inside a card has none of its own)
+                    found++;
+                    if (!IsCover(own)) seeThrough.Add(Road.PathOf(o));
+                }
+            }
+        }
+        foreach (var (name, _) in UIConst.Paths)
+            if (name != UIConst.StartPanel) g.UI.OpenPanel(name);
+        g.Step();
+        Check("主场景");
+        foreach (var scene in new[] { "第1关", "无尽模式" })
+        {
+            g.World.Scenes.LoadNow(scene);
+            g.Step();
+            Check(scene);
+        }
+        Assert.Equal(PopupCards.Length, popups);
+        Assert.True(found > 30, $"only {found} layers and notices found");
+        Assert.Empty(seeThrough);
+    }
 }

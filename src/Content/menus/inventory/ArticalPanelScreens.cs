@@ -123,7 +123,7 @@ public static class ArticalPanelScreens
         var shade = Fill(popup, "遮罩"); // child 0: a press beside the card closes it
         shade.AddComponent<Image>().Color = Theme.Shade;
         shade.AddComponent<Button>().AddListener(panel.OnCloseIntroduce);
-        var card = Frame(popup, "卡片", 0, 0, 440, 470);
+        var card = Card(popup, "卡片", 0, 0, 440, 470);
         panel.UIItemKuangImage = Image(card, "品质框", null, Color.White, -120, 130, 124, 124);          // 0
         panel.UIItemImage = Image(card, "图标", null, Color.White, -120, 130, 104, 104);                 // 1
         panel.UIName = Text(card, "名称", "", 28, Theme.Ink, 70, 160, 240, 44, TextAlignment.MiddleLeft); // 2
@@ -141,7 +141,7 @@ public static class ArticalPanelScreens
         if (panel is ArticalPanel1 opener) PrizePopup(root, opener);
 
         // the warning, whose child 0 carries the message; drawn over the prize popup
-        var warn = Frame(root, "提示", 0, 300, 380, 70, Bottom);
+        var warn = Card(root, "提示", 0, 300, 380, 70, Bottom);
         Text(warn, "文字", "数量不足!", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
@@ -180,7 +180,7 @@ public static class ArticalPanelScreens
     static void PrizePopup(GameObject root, ArticalPanel1 panel)
     {
         var popup = Fill(root, "开启奖励");
-        popup.AddComponent<Image>().Color = Color.FromHex("#02040af0");
+        popup.AddComponent<Image>().Color = Theme.Cover; // the bag behind must not show through the rays
         popup.AddComponent<Animator>();
         var reveal = popup.AddComponent<ChestReveal>();
         var burst = Image(popup, "光芒", ChestPictures.Burst, Color.White.WithAlpha(0.55f), 0, 60, 520, 520);

@@ -94,7 +94,7 @@ public static class WelfareScreens
         var popup = Fill(parent, "奖励弹窗");
         popup.AddComponent<Image>().Color = Theme.Shade;
         Image(popup, "光晕", "ui/title-glow", Color.White, 0, 60, 520, 300);
-        var card = Frame(popup, "卡片", 0, 0, 440, 300);
+        var card = Card(popup, "卡片", 0, 0, 440, 300);
         var row = Node(card, "奖励", 0, 10, 420, 120);
         row.AddComponent<CentredRow>();
         for (int k = 0; k < 4; k++)
@@ -234,7 +234,7 @@ public static class WelfareScreens
         var world = page.World;
         var box = Fill(page, "自选奖励");
         box.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(box, "卡片", 0, 0, 470, 420);
+        var card = Card(box, "卡片", 0, 0, 470, 420);
         var zixuan = card.AddComponent<Activity1ZiXuan>();
         zixuan.activity1 = CoreContent.Activity1(world);
         zixuan.rewardSuccess = popup;

@@ -144,7 +144,7 @@ public static class BaoXiangXunBaoScreens
     /// </summary>
     static GameObject Notice(GameObject page, out Label text)
     {
-        var warn = Frame(page, "提示", 0, ChestY, 380, 70, Top);
+        var warn = Card(page, "提示", 0, ChestY, 380, 70, Top);
         text = Text(warn, "文字", "", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
@@ -155,7 +155,7 @@ public static class BaoXiangXunBaoScreens
     static void Opening(GameObject page, string chestPicture, out GameObject? display, out GameObject? cells)
     {
         var show = Fill(page, "开启");
-        show.AddComponent<Image>().Color = Color.FromHex("#02040af0");
+        show.AddComponent<Image>().Color = Theme.Cover; // the page behind must not show through the rays
         var animator = show.AddComponent<Animator>();
         var reveal = show.AddComponent<ChestReveal>();
         var burst = Image(show, "光芒", ChestPictures.Burst, Color.White.WithAlpha(0.55f), 0, 60, 620, 620);
@@ -209,7 +209,7 @@ public static class BaoXiangXunBaoScreens
         var world = page.World;
         var overlay = Fill(page, "心愿选择");
         overlay.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(overlay, "卡片", 0, 0, 500, 680);
+        var card = Card(overlay, "卡片", 0, 0, 500, 680);
         Text(card, "标题", "选择心愿装备", 32, Theme.Gold, 0, 270, 400, 50);
         Text(card, "说明", "第60次开启必得心愿装备, 更换心愿不会重置进度", 17, Theme.Dim, 0, 232, 460, 28);
         string[] kinds = ["战机", "装甲", "副武器", "僚机"];

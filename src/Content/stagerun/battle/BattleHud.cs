@@ -190,7 +190,7 @@ static class BattleHud
     static void PirateEscape(GameObject hud)
     {
         var holder = Node(hud, PirateEscapeName, 0, 60, 460, 90);
-        var notice = Frame(holder, "提示", 0, 0, 440, 80);
+        var notice = Card(holder, "提示", 0, 0, 440, 80);
         Text(notice, "文字", "海盗团带着宝藏逃走了！", 28, Theme.Warn, 0, 0, 420, 60);
         notice.AddComponent(new AutoHide { seconds = 2.5f });
         notice.SetActive(false);
@@ -213,7 +213,7 @@ static class BattleHud
     {
         var panel = Fill(canvas, "死亡界面");
         panel.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(panel, "卡片", 0, 20, 460, 470);
+        var card = Card(panel, "卡片", 0, 20, 460, 470);
         Text(card, "标题", "战机被击毁", 46, Theme.Warn, 0, 175, 420, 70);
         var left = Row(card, "复活次数", "剩余复活次数", "3", 95, Theme.Ink);
         var price = Row(card, "价格", "复活花费", "20", 40, Theme.Diamond, Theme.IconDiamond);
@@ -242,7 +242,7 @@ static class BattleHud
         var panel = Fill(canvas, "暂停界面");
         var shade = panel.AddComponent<Image>();
         shade.Color = Theme.Shade;
-        var card = Frame(panel, "卡片", 0, 20, 440, endless ? 470 : 380);
+        var card = Card(panel, "卡片", 0, 20, 440, endless ? 470 : 380);
         float top = endless ? 175 : 130;
         Text(card, "标题", "游戏暂停", 46, Theme.Ink, 0, top, 400, 70);
         var hint = Text(card, "提示", "", 22, Theme.Dim, 0, top - 60, 400, 34);
