@@ -107,18 +107,16 @@ public class ScreenLookTests
     }
 
     [Theory]
-    [InlineData("Canvas/强化界面/强化提示", "Canvas/强化界面/装备/经验标题", "Canvas/强化界面/装备/消耗经验", "Canvas/强化界面/装备/金币标题", "Canvas/强化界面/装备/消耗金币")]
-    [InlineData("Canvas/寻宝界面/宝箱页/黄金宝箱/提示", "Canvas/寻宝界面/货币栏", "Canvas/寻宝界面/标题", "Canvas/寻宝界面/分页")]
-    [InlineData("Canvas/寻宝界面/宝箱页/白银宝箱/提示", "Canvas/寻宝界面/货币栏", "Canvas/寻宝界面/标题", "Canvas/寻宝界面/分页")]
-    public void ANotice_LeavesWhatItSpeaksOfInSight(string notice, params string[] kept)
+    [InlineData("Canvas/主界面/仓库|Canvas/仓库界面/强化", "Canvas/强化界面/强化提示", "Canvas/强化界面/装备/经验标题", "Canvas/强化界面/装备/消耗经验", "Canvas/强化界面/装备/金币标题", "Canvas/强化界面/装备/消耗金币")]
+    [InlineData("Canvas/主界面/货币栏/寻宝", "Canvas/寻宝界面/宝箱页/黄金宝箱/提示", "Canvas/寻宝界面/货币栏", "Canvas/寻宝界面/标题", "Canvas/寻宝界面/分页")]
+    [InlineData("Canvas/主界面/货币栏/寻宝", "Canvas/寻宝界面/宝箱页/白银宝箱/提示", "Canvas/寻宝界面/货币栏", "Canvas/寻宝界面/标题", "Canvas/寻宝界面/分页")]
+    // 材料不足 over the chest's card, 开启成功 over the prize it won
+    [InlineData("Canvas/主界面/仓库|Canvas/仓库界面/物品|Canvas/物品背包界面/画面/分页宝箱", "Canvas/宝箱背包界面/提示", "Canvas/宝箱背包界面/详情/卡片",
+        "Canvas/宝箱背包界面/开启奖励/标题", "Canvas/宝箱背包界面/开启奖励/奖励", "Canvas/宝箱背包界面/开启奖励/确定", "Canvas/宝箱背包界面/开启奖励/跳过")]
+    public void ANotice_LeavesWhatItSpeaksOfInSight(string road, string notice, params string[] kept)
     {
         var (g, finger) = AtMenu();
-        if (notice.Contains("强化界面"))
-        {
-            finger.Tap("Canvas/主界面/仓库");
-            finger.Tap("Canvas/仓库界面/强化");
-        }
-        else finger.Tap("Canvas/主界面/货币栏/寻宝");
+        foreach (var tap in road.Split('|')) finger.Tap(tap);
         var box = Ui.Find<RectTransform>(g.World, notice)!.CanvasRect;
         foreach (var path in kept)
         {

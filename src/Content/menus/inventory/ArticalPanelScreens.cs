@@ -140,8 +140,9 @@ public static class ArticalPanelScreens
 
         if (panel is ArticalPanel1 opener) PrizePopup(root, opener);
 
-        // the warning, whose child 0 carries the message; drawn over the prize popup
-        var warn = Card(root, "提示", 0, 300, 380, 70, Bottom);
+        // the warning, whose child 0 carries the message; drawn over the prize popup, and above both cards, clear of
+        // the buttons and the count it speaks of
+        var warn = Card(root, "提示", 0, -112, 380, 70, Top);
         Text(warn, "文字", "数量不足!", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
