@@ -264,4 +264,42 @@ public class ScreenLookTests
         Assert.True(found > 30, $"only {found} layers and notices found");
         Assert.Empty(seeThrough);
     }
+
+    /// <summary>WCAG's contrast ratio of two opaque colours.</summary>
+    static float Contrast(Color a, Color b)
+    {
+        static float Lum(Color c)
+        {
+            static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+        }
+        float la = Lum(a), lb = Lum(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>
+    /// A chest's result names stand on a plate that keeps every name colour readable where the rays behind are
+    /// brightest (taken as white), whatever the stars.
+    /// </summary>
+    [Theory]
+    [InlineData("Canvas/寻宝界面/宝箱页/黄金宝箱/开启/结果/格子1")]
+    [InlineData("Canvas/寻宝界面/宝箱页/白银宝箱/开启/结果/格子10")]
+    [InlineData("Canvas/宝箱背包界面/开启奖励/奖励/奖品")]
+    public void AChestsResultNames_ReadOnThePaleRays(string cell)
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.Step(40);
+        g.UI.OpenPanel(cell.Contains("寻宝") ? UIConst.XunBaoPanel : UIConst.BaoXiangPanel);
+        g.Step();
+        var names = Ui.Find(g.World, cell + "/名称")!;
+        var plate = names.GetComponent<Image>();
+        Assert.NotNull(plate);
+        var p = plate!.Color;
+        var under = new Color(p.R * p.A + 1f - p.A, p.G * p.A + 1f - p.A, p.B * p.A + 1f - p.A, 1f);
+        var labels = new List<Label>();
+        names.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+            Assert.True(Contrast(label.Color, under) >= 4.5f, $"{label.GameObject.Name} {label.Color} on {under}: {Contrast(label.Color, under):0.0}");
+    }
 }

@@ -11,12 +11,12 @@ namespace Zenith.Content.Pictures;
 /// </summary>
 public static class UiPictures
 {
-    public const float PanelSlice = 40f, ButtonSlice = 32f, BarSlice = 24f, SelectedSlice = 22f, HpSlice = 11f, FrameSlice = 30f;
+    public const float PlateSlice = 14f, PanelSlice = 40f, ButtonSlice = 32f, BarSlice = 24f, SelectedSlice = 22f, HpSlice = 11f, FrameSlice = 30f;
 
     /// <summary>Slice borders by picture key; keys not listed stretch whole.</summary>
     public static readonly IReadOnlyDictionary<string, float> Slices = new Dictionary<string, float>(StringComparer.Ordinal)
     {
-        ["ui/panel"] = PanelSlice, [Ui.Theme.CoverPanelSprite] = PanelSlice, ["ui/button"] = ButtonSlice, ["ui/button-alt"] = ButtonSlice, ["ui/bar"] = BarSlice,
+        ["ui/panel"] = PanelSlice, [Ui.Theme.CoverPanelSprite] = PanelSlice, [Ui.Theme.PlateSprite] = PlateSlice, ["ui/button"] = ButtonSlice, ["ui/button-alt"] = ButtonSlice, ["ui/bar"] = BarSlice,
         ["ui/selected"] = SelectedSlice, ["ui/hp_bar_back"] = HpSlice, ["ui/hp_bar_fill"] = HpSlice,
     };
 
@@ -26,6 +26,7 @@ public static class UiPictures
         Reg("ui/button-alt", ButtonAlt());
         Reg("ui/panel", PanelFrame());
         Reg(Ui.Theme.CoverPanelSprite, PanelFrame(Ui.Theme.Cover));
+        Reg(Ui.Theme.PlateSprite, new PictureRecipe(64, 32).Fill(Rect(0, 0, 62, 30, 12), Color.White));
         Reg("ui/bar", Bar());
         Reg("ui/icon-gold", GoldIcon());
         Reg("ui/icon-diamond", DiamondIcon());

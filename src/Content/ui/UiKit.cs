@@ -22,6 +22,8 @@ public static class Theme
     public const string PanelSprite = "ui/panel";
     /// <summary>The card of a popup or a notice: the panel picture laid on <see cref="Cover"/>, so nothing shows through it.</summary>
     public const string CoverPanelSprite = "ui/panel-cover";
+    /// <summary>A plain rounded plate to tint: the backing of a name laid over a bright picture.</summary>
+    public const string PlateSprite = "ui/plate";
     public const string ButtonSprite = "ui/button";
     public const string ButtonAltSprite = "ui/button-alt";
     public const string BarSprite = "ui/bar";
@@ -214,5 +216,27 @@ public sealed class ModalLayer : Behaviour
     {
         var t = GameObject.Transform;
         if (t.Parent is { } p && t.SiblingIndex != p.ChildCount - 1) t.SetSiblingIndex(p.ChildCount - 1);
+    }
+}
+
+/// <summary>Keeps the shown children of a row centred on it, <see cref="pitch"/> apart, however many are shown.</summary>
+public sealed class CentredRow : Behaviour
+{
+    public float pitch = 100f;
+
+    protected override void Update()
+    {
+        var t = Transform;
+        int shown = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) shown++;
+        float x = -(shown - 1) * pitch / 2f;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rt) continue;
+            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+            x += pitch;
+        }
     }
 }

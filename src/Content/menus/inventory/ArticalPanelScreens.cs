@@ -193,7 +193,7 @@ public static class ArticalPanelScreens
         {
             if (i > 0) { Node(holder, "空位" + i, 0, 0, 10, 10).SetActive(false); continue; }
             var prize = Node(holder, "奖品", 0, 0, 300, 260);
-            BaoXiangXunBaoScreens.ResultCell(prize, 150, 168, 40, 28, 300, PrizeColours);
+            BaoXiangXunBaoScreens.ResultCell(prize, 150, 168, 40, 28, 260, PrizeColours);
             Text(prize, "数量", "", 30, Theme.Ink, 0, -110, 240, 40);
             Image(prize, "封面", ChestPictures.Cover, Color.White, 0, 40, 172, 172).GameObject.SetActive(false);
         }

@@ -310,25 +310,3 @@ public static class WelfareScreens
         return panel.OnTimeToZero;
     }
 }
-
-/// <summary>Keeps the shown slots of a popup row centred, however many a reward fills.</summary>
-sealed class CentredRow : Behaviour
-{
-    const float Pitch = 100f;
-
-    protected override void Update()
-    {
-        var t = Transform;
-        int shown = 0;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i).GameObject.ActiveSelf) shown++;
-        float x = -(shown - 1) * Pitch / 2f;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rt) continue;
-            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
-            x += Pitch;
-        }
-    }
-}

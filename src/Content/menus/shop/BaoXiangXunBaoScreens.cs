@@ -23,6 +23,9 @@ public static class BaoXiangXunBaoScreens
     public static readonly int[] Tier1 = Tier(0), Tier2 = Tier(1), Tier3 = Tier(2), Wishes = Tier(6);
 
     /// <summary>Name colours of a result cell by stars, 2★ to 5★.</summary>
+    /// <summary>Under a result's name: dark enough for every name colour to read on the brightest ray.</summary>
+    public static readonly Color NamePlate = Theme.Cover.WithAlpha(0.88f);
+
     public static readonly Color[] StarColours = [Color.FromHex("#e8f4ff"), Color.FromHex("#ffe066"), Color.FromHex("#5cc8ff"), Color.FromHex("#c77dff")];
 
     /// <summary>
@@ -188,8 +191,9 @@ public static class BaoXiangXunBaoScreens
     }
 
     /// <summary>
-    /// A result cell's picture (child 0), frame (child 1, drawn under the picture by the cell itself) and
-    /// its row of name labels (child 2), by default one per star count from 2★.
+    /// A result cell's picture (child 0), frame (child 1, drawn under the picture by the cell itself, with the
+    /// piece's stars as its child 1 over its lower rim) and its row of name labels (child 2), by default one per star
+    /// count from 2★, on a dark plate that keeps them readable over the pale rays.
     /// </summary>
     public static void ResultCell(GameObject cell, float picture, float frame, float y, float fontSize, float width, Color[]? colours = null)
     {
@@ -197,7 +201,16 @@ public static class BaoXiangXunBaoScreens
         over.picture = Image(cell, "图标", null, Color.White, 0, y, picture, picture);
         var box = Image(cell, "品质框", null, Color.White, 0, y, frame, frame);
         over.shown = Image(box.GameObject, "图", null, Color.White, 0, 0, picture, picture);
-        var names = Node(cell, "名称", 0, y - frame / 2 - 16, width, 36);
+        float star = MathF.Round(frame * 0.19f);
+        var stars = Node(box.GameObject, "星级", 0, -frame / 2 + star * 0.4f, star * 5, star);
+        stars.AddComponent(new CentredRow { pitch = star });
+        for (int i = 0; i < 5; i++) Image(stars, "星" + (i + 1), "ui/star", Theme.Gold, 0, 0, star, star).GameObject.SetActive(false);
+        var names = Node(cell, "名称", 0, y - frame / 2 - 16, width - 4, 36); // the plates of neighbours stay apart
+        var plate = names.AddComponent<Image>();
+        plate.Sprite = Sprite.Get(Theme.PlateSprite);
+        plate.SliceBorder = Theme.SliceBorder(Theme.PlateSprite);
+        plate.Color = NamePlate;
+        plate.RaycastTarget = false;
         colours ??= StarColours;
         for (int k = 0; k < colours.Length; k++)
             Text(names, "名称" + k, "", fontSize, colours[k], 0, 0, width, 36).GameObject.SetActive(false);
