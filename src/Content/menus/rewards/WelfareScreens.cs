@@ -33,11 +33,11 @@ public static class WelfareScreens
     static readonly (string Title, string Picture, string Frame, int Amount)[] OnlineRewards =
     [
         ("金币", Theme.IconGold, GoldFrame, 5000),
-        ("补给抽取", "items/" + Items.GoldenKey, "frames/purple", 10),
+        ("补给抽取", Content.Pictures.ItemPictures.SupplyDraw, "frames/purple", 10),
         ("高能爆弹", "items/" + Items.Bomb, "frames/orange", 5),
         ("钻石", Theme.IconDiamond, DiamondFrame, 55),
         ("金币", Theme.IconGold, GoldFrame, 8888),
-        ("补给抽取", "items/" + Items.GoldenKey, "frames/purple", 15),
+        ("补给抽取", Content.Pictures.ItemPictures.SupplyDraw, "frames/purple", 15),
         ("钻石", Theme.IconDiamond, DiamondFrame, 88),
     ];
 
