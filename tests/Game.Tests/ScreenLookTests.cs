@@ -302,4 +302,29 @@ public class ScreenLookTests
         foreach (var label in labels)
             Assert.True(Contrast(label.Color, under) >= 4.5f, $"{label.GameObject.Name} {label.Color} on {under}: {Contrast(label.Color, under):0.0}");
     }
+
+    /// <summary>
+    /// The craft flies off upwards through the clear banner wherever it stands: the banner's words lie on an opaque
+    /// cover across the whole width, drawn before them, so the craft passes behind them.
+    /// </summary>
+    [Fact]
+    public void TheClearBanner_HidesTheCraftFlyingOffBehindItsWords()
+    {
+        var g = new GameHarness().AtMainMenu();
+        g.World.Scenes.LoadNow("第1关");
+        g.Step();
+        var banner = Ui.Find(g.World, "Canvas/战斗界面/通关")!;
+        banner.SetActive(true); // what the controller's end shows
+        var drawn = new List<UiDrawItem>();
+        g.World.UI.CollectDrawList(drawn);
+        foreach (var text in new[] { "标题", "说明" })
+        {
+            var label = Ui.Find<Label>(g.World, "Canvas/战斗界面/通关/" + text)!;
+            int at = drawn.FindIndex(d => d.Graphic == label);
+            var rect = label.RectTransform!.CanvasRect;
+            Assert.True(at >= 0, $"{text} is not drawn");
+            Assert.Contains(drawn.Take(at), d => d.Graphic is Image i && IsCover(i) && d.Rect.X <= 0 && d.Rect.XMax >= Canvas.ReferenceWidth
+                && d.Rect.Y <= rect.Y && d.Rect.YMax >= rect.YMax);
+        }
+    }
 }
