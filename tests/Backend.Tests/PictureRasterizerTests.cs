@@ -77,4 +77,23 @@ public class PictureRasterizerTests
         Assert.InRange(mixed.B, 120, 135);
         Assert.Equal((0, 0, 255, 255), At(px, 16, 0, 0));
     }
+
+    [Fact]
+    public void The_cover_card_hides_what_lies_behind_it_everywhere_inside_its_frame()
+    {
+        Zenith.Content.ContentMedia.Install();
+        var cover = PictureRasterizer.Render(PictureRecipes.Find(Zenith.Content.Ui.Theme.CoverPanelSprite)!);
+        // the frame: a 120-pixel square with 16-pixel corners in the middle of the 128-pixel picture
+        int inside = 0, seen = 0;
+        for (int y = 0; y < 128; y++)
+            for (int x = 0; x < 128; x++)
+            {
+                float qx = MathF.Abs(x + 0.5f - 64f) - 44f, qy = MathF.Abs(y + 0.5f - 64f) - 44f;
+                float d = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - 16f;
+                if (d > -1f) continue;
+                inside++;
+                if (At(cover, 128, x, y).A == 255) seen++;
+            }
+        Assert.Equal(inside, seen);
+    }
 }

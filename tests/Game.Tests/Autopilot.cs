@@ -47,7 +47,6 @@ sealed class Autopilot(GameHarness g, Finger finger)
     int _frame, _scene = -1, _lastHp;
     float _hit = 0.1f;
     Vector2 _prop, _offset;
-    Rect _keepOut;
     bool _hasProp, _pressed;
 
     World World => g.World;
@@ -104,7 +103,6 @@ sealed class Autopilot(GameHarness g, Finger finger)
         }
         var craft = hit.Transform.Position;
         var p = Flat(craft);
-        _keepOut = World.FindWithTag("PlayerControl")?.GetComponent<PlayerControl>()?.keepOut ?? default;
         var onCraft = finger.ScreenOf(craft);
         if (!InField(onCraft))
         {
@@ -342,29 +340,8 @@ sealed class Autopilot(GameHarness g, Finger finger)
             // already against an edge it pushes into: that axis stops at once
             if (v.X < 0f && q.X <= PlayerControl.MinX || v.X > 0f && q.X >= PlayerControl.MaxX) v.X = 0f;
             if (v.Y < 0f && q.Y <= PlayerControl.MinY || v.Y > 0f && q.Y >= PlayerControl.MaxY) v.Y = 0f;
-            // the corner kept clear for the bomb button: the craft slides along its top or its left side
-            var r = _keepOut;
-            bool above = false, left = false;
-            if (!r.IsEmpty)
-            {
-                bool overX = q.X > r.XMin && q.X < r.XMax, besideY = q.Y > r.YMin && q.Y < r.YMax;
-                if (v.Y < 0f && overX && q.Y <= r.YMax + 1e-4f) v.Y = 0f;
-                if (v.X > 0f && besideY && q.X >= r.XMin - 1e-4f) v.X = 0f;
-                above = v.Y < 0f && q.Y > r.YMax;
-                left = v.X > 0f && q.X < r.XMin;
-            }
             float tx = v.X > 0f ? (PlayerControl.MaxX - q.X) / v.X : v.X < 0f ? (PlayerControl.MinX - q.X) / v.X : float.MaxValue;
             float ty = v.Y > 0f ? (PlayerControl.MaxY - q.Y) / v.Y : v.Y < 0f ? (PlayerControl.MinY - q.Y) / v.Y : float.MaxValue;
-            if (above)
-            {
-                float top = (r.YMax - q.Y) / v.Y, x = q.X + v.X * top;
-                if (x > r.XMin && x < r.XMax && top < ty) ty = top;
-            }
-            if (left)
-            {
-                float side = (r.XMin - q.X) / v.X, y = q.Y + v.Y * side;
-                if (y > r.YMin && y < r.YMax && side < tx) tx = side;
-            }
             float until = MathF.Min(end, t + MathF.Min(tx, ty));
             _legs[n++] = new Leg { From = q, U = v, Start = t, End = until };
             q += v * (until - t);

@@ -30,9 +30,26 @@ public class ChestRoadTests
         return names;
     }
 
-    /// <summary>The names the shown result cells of a chest's opening display hold, in order.</summary>
-    static List<string> Results(Road road, string page) =>
-        [.. Enumerable.Range(1, 10).Select(i => $"{page}/开启/结果/格子{i}").Where(road.Shows).Select(c => road.OneShownText(c + "/名称"))];
+    /// <summary>The names the shown result cells of a chest's opening display hold, in order; each shows the piece's stars.</summary>
+    static List<string> Results(Road road, string page)
+    {
+        var cells = Enumerable.Range(1, 10).Select(i => $"{page}/开启/结果/格子{i}").Where(road.Shows).ToList();
+        var names = cells.Select(c => road.OneShownText(c + "/名称")).ToList();
+        for (int i = 0; i < cells.Count; i++) Assert.Equal((names[i], StarsOf(road, names[i])), (names[i], LitStars(road, cells[i])));
+        return names;
+    }
+
+    /// <summary>The stars of the catalogue row of that name, in any of the four kinds.</summary>
+    static int StarsOf(Road road, string name)
+    {
+        var w = road.World;
+        IEnumerable<PackageTableItemBase> rows = [.. w.Resources.Get<PackageTable>(PackageTable.Path).DataList, .. w.Resources.Get<PackageTable2>(PackageTable2.Path).DataList,
+            .. w.Resources.Get<PackageTable3>(PackageTable3.Path).DataList, .. w.Resources.Get<PackageTable4>(PackageTable4.Path).DataList];
+        return rows.First(r => r.Name == name).Stars;
+    }
+
+    /// <summary>How many stars a result cell shows on its frame.</summary>
+    static int LitStars(Road road, string cell) => Ui.Find(road.World, cell + "/品质框/星级")!.Transform.Children.Count(s => s.GameObject.ActiveSelf);
 
     [Fact]
     public void Road_OpensTheGoldenSilverAndPirateChestsByTouch_AndFindsTheSpoilsAfterARestart()
@@ -88,6 +105,7 @@ public class ChestRoadTests
         road.WaitFor(ChestBag + "/开启奖励/确定");
         string prize = road.OneShownText(ChestBag + "/开启奖励/奖励/奖品/名称"), amount = road.Text(ChestBag + "/开启奖励/奖励/奖品/数量");
         Assert.Equal(("白银钥匙", "1"), (prize, amount)); // what this seed's roll gives
+        Assert.Equal(0, LitStars(road, ChestBag + "/开启奖励/奖励/奖品")); // an item has no stars
         f.Tap(ChestBag + "/开启奖励/确定");
         Assert.Equal(("0", "0"), (road.Text(ChestBag + "/详情/卡片/数量"), tile.itemHeld2.Text));
         f.Tap(ChestBag + "/详情/卡片/返回");

@@ -54,13 +54,13 @@ public class ControlRoadTests
     }
 
     [Fact]
-    public void APressOnTheBombButtonNeverSteers_AndTheCraftPushedIntoItsCornerStaysClearOfIt()
+    public void APressOnTheBombButtonNeverSteers_AndADragAlongTheBottomReachesTheFieldsRightEdge()
     {
         var road = AtStage1Sortie();
         var finger = road.Finger;
         Assert.True(finger.StepUntil(() => road.Shows(Autopilot.HintPath), 12f), "no 开始");
-        var craft = road.World.FindWithTag("PlayerControl")!;
-        var start = craft.Transform.Position;
+        var craft = road.World.FindWithTag("PlayerControl")!.Transform;
+        var start = craft.Position;
 
         var bomb = finger.ScreenOf(Bomb);
         finger.Press(bomb);
@@ -71,25 +71,29 @@ public class ControlRoadTests
         }
         finger.Lift();
         finger.Step();
-        Assert.Equal(start, craft.Transform.Position);
+        Assert.Equal(start, craft.Position);
 
-        var button = ButtonCanvasRect(road.World);
-        void Clear()
+        // no wall anywhere: down to the bottom, along it to the left edge and back to the right one, up the right edge;
+        // and wherever the craft is, the button never lies over its centre
+        void Uncovered() => Assert.Null(road.World.UI.HitButtonAtScreen(finger.ScreenOf(craft.Position)));
+        foreach (var (leg, x, y) in new (Vector2, float?, float?)[]
         {
-            foreach (var (name, drawn) in Drawn(road.World, craft))
-                Assert.False(drawn.Overlaps(button), $"{name} of the craft at {craft.Transform.Position} overlaps the bomb button");
-        }
-        var keepOut = craft.GetComponent<PlayerControl>()!.keepOut;
-        // down the right edge onto the button, then along the bottom into it from the left
-        foreach (var (leg, stopsAt) in new (Vector2, Func<Vector3, bool>)[]
-        {
-            (new(0f, 2f), _ => true), (new(3f, 0f), _ => true), (new(0f, -5f), p => p.Y == keepOut.YMax),
-            (new(-3f, 0f), _ => true), (new(0f, -3f), _ => true), (new(4f, 0f), p => p.X == keepOut.XMin),
+            (new(0f, -8f), null, PlayerControl.MinY),
+            (new(-6f, 0f), PlayerControl.MinX, PlayerControl.MinY),
+            (new(6f, 0f), PlayerControl.MaxX, PlayerControl.MinY),
+            (new(0f, 12f), PlayerControl.MaxX, PlayerControl.MaxY),
+            (new(0f, -12f), PlayerControl.MaxX, PlayerControl.MinY),
         })
         {
-            Drag(road, leg, Clear);
-            Assert.True(stopsAt(craft.Transform.Position), $"the craft stopped at {craft.Transform.Position}");
+            Drag(road, leg, Uncovered);
+            if (x is { } ex) Assert.Equal(ex, craft.Position.X);
+            if (y is { } ey) Assert.Equal(ey, craft.Position.Y);
         }
+        finger.Press(bomb); // the craft in the corner beside it: the button still takes the press
+        finger.Step();
+        Assert.True(road.World.UI.PressStartedOnButton);
+        finger.Lift();
+        finger.Step();
     }
 
     /// <summary>Drags by a world displacement in strokes from the screen's middle, a few pixels a frame, checking after each frame.</summary>
@@ -115,30 +119,4 @@ public class ControlRoadTests
             finger.Step();
         }
     }
-
-    static Rect ButtonCanvasRect(World world)
-    {
-        var parts = new List<RectTransform>();
-        Ui.Find(world, Bomb)!.GetComponentsInChildren(parts);
-        return parts.Select(p => p.CanvasRect).Aggregate(Union);
-    }
-
-    /// <summary>Every picture the craft draws now, with its canvas rect.</summary>
-    static IEnumerable<(string, Rect)> Drawn(World world, GameObject craft)
-    {
-        var camera = Camera.Main(world)!;
-        var sprites = new List<SpriteRenderer>();
-        craft.GetComponentsInChildren(sprites);
-        foreach (var r in sprites)
-        {
-            var p = r.Transform.Position;
-            var size = r.WorldSize;
-            var min = new Vector3(p.X - size.X * r.Pivot.X, p.Y - size.Y * r.Pivot.Y, 0f);
-            var a = world.Screen.ScreenToCanvas(camera.WorldToScreen(min));
-            var b = world.Screen.ScreenToCanvas(camera.WorldToScreen(min + new Vector3(size, 0f)));
-            yield return (r.GameObject.Name, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
-        }
-    }
-
-    static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 }

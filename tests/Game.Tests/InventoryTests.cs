@@ -411,7 +411,7 @@ public class InventoryTests
     // ---------------------------------------------------------------- warehouse
 
     [Fact]
-    public void Warehouse_SellsTheStones_AndShowsTheSlots()
+    public void Warehouse_SellsTheStones_AndShowsTheSlots_AnEmptyOneAsUnequipped()
     {
         var g = Seeded(new PackageLocalItem1 { id = 6, Lv = 3, isequipt = true }); // 4 stars, cap 75
         var house = ToWarehouse(g);
@@ -430,6 +430,11 @@ public class InventoryTests
         Assert.True(house.UIOrder1!.Transform.GetChild(2).GameObject.ActiveSelf); // 4 stars at 75
         Assert.True(house.DiPian1![0]!.ActiveSelf);
         Assert.Single(house.UIModelPosition1!.Transform.Children); // the fighter's model
+
+        // the fighter's slot reads its level and value; an empty slot reads as empty, not as a piece at "0/0"
+        Assert.Equal(($"{g.Player.Lv1}/{Row(g, 6).MaxLv}", g.Player.value1s1.ToString()), (house.Lv1!.Text, house.Value1s1!.Text));
+        foreach (var (lv, value) in new[] { (house.Lv2, house.Value2s1), (house.Lv3, house.Value3s1), (house.Lv4, house.Value4s1) })
+            Assert.Equal((WarehuosePanel.EmptyText, ""), (lv!.Text, value!.Text));
     }
 
     [Fact]

@@ -184,14 +184,19 @@ public class PressFeedbackTests
         Assert.Equal((before + experience, fragments + 4), (m.Player.experience, fragment.itemHeld));
         m.Says(Bag1 + "/画面/提示", PackagePanelBase.ResultText(experience, 4));
 
-        // with nothing chosen the confirm leaves the mode and says so, asking nothing
+        // with nothing chosen the confirm says so and asks nothing; the mode stays, and a pick made then decomposes
         m.Finger.StepSeconds(2.1f);
         m.Finger.Tap(Bag1 + "/画面/分解栏/分解");
         m.Finger.Tap(Bag1 + "/画面/分解栏/确认");
         Assert.False(Ui.Find(m.World, ask)!.ActiveSelf);
         m.Says(Bag1 + "/画面/提示", PackagePanelBase.NothingSelectedText);
-        Assert.True(Ui.Find(m.World, Bag1 + "/画面/分解栏/分解")!.ActiveSelf);
+        Assert.False(Ui.Find(m.World, Bag1 + "/画面/分解栏/分解")!.ActiveSelf);
         Assert.Equal(2, m.Fighters.Count);
+        m.Finger.Tap(m.Cell(kept).UINotDeleteSelect!);
+        m.Finger.Tap(Bag1 + "/画面/分解栏/确认");
+        m.Finger.Tap(ask + "/卡片/确定");
+        Assert.Equal(new[] { locked }, m.Fighters);
+        Assert.True(Ui.Find(m.World, Bag1 + "/画面/分解栏/分解")!.ActiveSelf);
     }
 
     [Fact]

@@ -17,11 +17,46 @@ public static class ItemPictures
 
     static readonly string[] KindFolders = ["fighter", "armour", "subweapon", "wingman"];
 
+    /// <summary>The online reward that draws ten items: a crate of what the draw pays.</summary>
+    public const string SupplyDraw = "rewards/supply_draw";
+
     public static void Register()
     {
         // fragments come with the equipment pictures, which need the craft's
         foreach (var row in Items.All)
             if (row.ID <= 100) PictureRecipes.Register("items/" + row.ID, Item(row.ID, row.Frame));
+        PictureRecipes.Register(SupplyDraw, Supply());
+    }
+
+    /// <summary>An open supply crate with what its draws pay sticking out: an experience cube, a silver key, a material chip.</summary>
+    static PictureRecipe Supply()
+    {
+        var r = New();
+        var green = Quality("green");
+        // the chip at the back, leaning left
+        var chip = Polygon(-30, 18, -12, 26, -6, 8, -24, 0);
+        r.Fill(chip, PicturePaint.Linear(-24, 26, Darker(green, 0.2f), -12, 0, Darker(green, 0.7f))).Stroke(chip, Lighter(green, 0.5f), 1.5f)
+         .Fill(Polygon(-22, 16, -15, 19, -13, 12, -20, 9), Lighter(green, 0.6f));
+        // the silver key, ring up, shaft down into the crate
+        var steel = PicturePaint.Linear(10, 40, Color.FromHex("#e8f0ff"), 30, 0, Color.FromHex("#8a9ab8"));
+        r.Fill(Capsule(24, 22, 18, -2, 3.5f), steel).Fill(Polygon(18, 6, 12, 8, 11, 4, 17, 2), steel)
+         .Fill(Circle(26, 30, 10), steel).Stroke(Circle(26, 30, 10), Color.White, 1.2f)
+         .Fill(Circle(26, 30, 4), Color.FromHex("#0a1226"));
+        // the experience cube in front of them
+        float cx = -4, cy = 15, k = 16;
+        r.Glow(RegularPolygon(cx, cy, k, 6, 90), green.WithAlpha(0.5f), 6)
+         .Fill(Polygon(cx, cy + k, cx + 0.87f * k, cy + 0.5f * k, cx, cy, cx - 0.87f * k, cy + 0.5f * k), Lighter(green, 0.6f))
+         .Fill(Polygon(cx - 0.87f * k, cy + 0.5f * k, cx, cy, cx, cy - k, cx - 0.87f * k, cy - 0.5f * k), green)
+         .Fill(Polygon(cx + 0.87f * k, cy + 0.5f * k, cx + 0.87f * k, cy - 0.5f * k, cx, cy - k, cx, cy), Darker(green, 0.45f))
+         .Stroke(RegularPolygon(cx, cy, k, 6, 90), Color.White, 1.2f);
+        // the crate's front over their lower halves, and its rim
+        var front = Polygon(-36, 2, 36, 2, 31, -36, -31, -36);
+        r.Fill(front, PicturePaint.Linear(0, 2, Color.FromHex("#5a6e90"), 0, -36, Color.FromHex("#222e48"))).Stroke(front, Color.FromHex("#d8e2f0"), 2f)
+         .Fill(Rect(0, 2, 78, 8, 3), Color.FromHex("#8a9cc0")).Stroke(Rect(0, 2, 78, 8, 3), Color.FromHex("#e8f0ff"), 1.2f)
+         .Fill(Rect(0, -17, 64, 5, 1), Color.FromHex("#d8e2f060"))
+         .Glow(Star(-30, 34, 6, 1.6f, 4), Color.FromHex("#ffe070"), 6).Fill(Star(-30, 34, 6, 1.6f, 4), Color.White)
+         .Glow(Star(36, 12, 4, 1.2f, 4), Cyan, 5).Fill(Star(36, 12, 4, 1.2f, 4), Color.White);
+        return r;
     }
 
     static PictureRecipe New() => new(96, 96);

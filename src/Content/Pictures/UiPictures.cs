@@ -11,12 +11,12 @@ namespace Zenith.Content.Pictures;
 /// </summary>
 public static class UiPictures
 {
-    public const float PanelSlice = 40f, ButtonSlice = 32f, BarSlice = 24f, SelectedSlice = 22f, HpSlice = 11f, FrameSlice = 30f;
+    public const float PlateSlice = 14f, PanelSlice = 40f, ButtonSlice = 32f, BarSlice = 24f, SelectedSlice = 22f, HpSlice = 11f, FrameSlice = 30f;
 
     /// <summary>Slice borders by picture key; keys not listed stretch whole.</summary>
     public static readonly IReadOnlyDictionary<string, float> Slices = new Dictionary<string, float>(StringComparer.Ordinal)
     {
-        ["ui/panel"] = PanelSlice, ["ui/button"] = ButtonSlice, ["ui/button-alt"] = ButtonSlice, ["ui/bar"] = BarSlice,
+        ["ui/panel"] = PanelSlice, [Ui.Theme.CoverPanelSprite] = PanelSlice, [Ui.Theme.PlateSprite] = PlateSlice, ["ui/button"] = ButtonSlice, ["ui/button-alt"] = ButtonSlice, ["ui/bar"] = BarSlice,
         ["ui/selected"] = SelectedSlice, ["ui/hp_bar_back"] = HpSlice, ["ui/hp_bar_fill"] = HpSlice,
     };
 
@@ -25,6 +25,8 @@ public static class UiPictures
         Reg("ui/button", Button(Color.FromHex("#4a9dff"), Color.FromHex("#1546b0"), Ice, Cyan));
         Reg("ui/button-alt", ButtonAlt());
         Reg("ui/panel", PanelFrame());
+        Reg(Ui.Theme.CoverPanelSprite, PanelFrame(Ui.Theme.Cover));
+        Reg(Ui.Theme.PlateSprite, new PictureRecipe(64, 32).Fill(Rect(0, 0, 62, 30, 12), Color.White));
         Reg("ui/bar", Bar());
         Reg("ui/icon-gold", GoldIcon());
         Reg("ui/icon-diamond", DiamondIcon());
@@ -75,12 +77,13 @@ public static class UiPictures
         return r;
     }
 
-    public static PictureRecipe PanelFrame()
+    /// <summary>The card; laid on <paramref name="under"/>, it hides whatever lies behind it.</summary>
+    public static PictureRecipe PanelFrame(Color? under = null)
     {
         var frame = Rect(0, 0, 120, 120, 16);
-        var r = new PictureRecipe(128, 128)
-            .Glow(frame, Line.WithAlpha(0.18f), 4)
-            .Fill(frame, PanelFill)
+        var r = new PictureRecipe(128, 128).Glow(frame, Line.WithAlpha(0.18f), 4);
+        if (under is { } c) r.Fill(frame, c);
+        r.Fill(frame, PanelFill)
             .Fill(frame, PicturePaint.Linear(0, 60, Color.FromHex("#2a4f9040"), 0, 20, Color.Clear))
             .Stroke(frame, Line.WithAlpha(0.85f), 2f);
         // corner brackets, all within the slice band

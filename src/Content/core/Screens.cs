@@ -122,7 +122,7 @@ public static class Screens
         Button(root, "无尽模式", "无尽模式", 0, 130, 150, 72, panel.OnToWuJin, ButtonStyle.Secondary, Bottom);
         Button(root, "设置", "设置", 170, 130, 150, 72, panel.OnToEditorPanel, ButtonStyle.Secondary, Bottom);
 
-        var warn = Frame(root, "无尽提示", 0, 360, 420, 70, Bottom);
+        var warn = Card(root, "无尽提示", 0, 360, 420, 70, Bottom);
         Text(warn, "文字", "通关第8关后开启无尽模式", 24, Theme.Warn, 0, 0, 400, 60);
         warn.AddComponent(new AutoHide { seconds = 2f });
         warn.SetActive(false);
@@ -130,7 +130,7 @@ public static class Screens
         panel.sortieWarning = Toast(root, "出击提示", "", 0, 360, Bottom, 420, 70, 2f);
 
         var loading = Fill(root, "加载中");
-        loading.AddComponent<Image>().Color = Color.FromHex("#02050cf0");
+        loading.AddComponent<Image>().Color = Theme.Cover;
         Text(loading, "文字", "正在进入无尽模式…", 34, Theme.Accent, 0, 0, 480, 60);
         Text(loading, "提示", "敌人会越来越强，坚持得越久得分越高", 20, Theme.Dim, 0, -60, 480, 40);
         loading.AddComponent<ModalLayer>(); // over the side buttons and everything else built after it
@@ -166,7 +166,7 @@ public static class Screens
         gift.PackageTable2 = world.Resources.Get<PackageTable2>(PackageTable2.Path);
         gift.PackageTable3 = world.Resources.Get<PackageTable3>(PackageTable3.Path);
         gift.PackageTable4 = world.Resources.Get<PackageTable4>(PackageTable4.Path);
-        var card = Frame(popup, "卡片", 0, 0, 460, 400);
+        var card = Card(popup, "卡片", 0, 0, 460, 400);
         Text(card, "标题", "新手礼包", 40, Theme.Gold, 0, 140, 420, 60);
         Text(card, "内容", "欢迎加入天顶舰队，指挥官！\n请收下这份见面礼：\n战机、装甲、副武器与僚机各两件。\n记得在仓库里装备它们。", 22, Theme.Ink, 0, 20, 420, 170);
         Button(card, "领取", "领 取", 0, -130, 240, 80, gift.OK, fontSize: 32);
@@ -225,7 +225,7 @@ public static class Screens
         panel.itemDatas2 = items;
 
         CurrencyBar(root);
-        var card = Frame(root, "卡片", 0, 10, 500, 700);
+        var card = Card(root, "卡片", 0, 10, 500, 700); // over the main menu
         Text(card, "标题", "设 置", 40, Theme.Ink, 0, 300, 400, 60);
 
         float y = 210;

@@ -43,8 +43,6 @@ public static class PlayerContent
     public static readonly Template TestBody = new("templates/player/测试机体", root => AddSprite(root, "craft/body", 1f, 1.1f, 10), "测试机体");
 
     public static readonly Template Craft = new("templates/player/战机", BuildCraft, "Player");
-    /// <summary>What the craft draws about its centre: the wingman and the launcher beside it, the muzzle flash above, the flame below.</summary>
-    public static readonly Rect CraftReach = Rect.FromMinMax(new Vector2(-1f, -1.05f), new Vector2(1f, 0.95f));
 
     public static void Install(World world)
     {

@@ -73,14 +73,14 @@ public static class ActivityScreen
 
         SweepResult(root, panel);
 
-        var warn = Frame(root, "提示", 0, 170, 440, 70, Bottom);
+        var warn = Card(root, "提示", 0, 170, 440, 70, Bottom);
         panel.warnText = Text(warn, "文字", "", 24, Theme.Warn, 0, 0, 420, 60);
         warn.AddComponent(new AutoHide { seconds = 2f });
         warn.SetActive(false);
         panel.warn = warn;
 
         var loading = Fill(root, "加载中");
-        loading.AddComponent<Image>().Color = Color.FromHex("#02050cf0");
+        loading.AddComponent<Image>().Color = Theme.Cover;
         Text(loading, "文字", "正在进入活动关卡…", 34, Theme.Accent, 0, 20, 480, 60);
         Text(loading, "提示", "通关十次后可以使用扫荡券直接领取奖励", 20, Theme.Dim, 0, -40, 480, 40);
         loading.SetActive(false);
@@ -89,7 +89,7 @@ public static class ActivityScreen
 
     static void ActivityCard(GameObject root, ActivityPanel panel, int a)
     {
-        var card = Frame(root, SettlementScenes.Activities[a], 0, 215 - a * 225, 500, 210);
+        var card = Card(root, SettlementScenes.Activities[a], 0, 215 - a * 225, 500, 210); // over the stage map
         Image(card, "图标", "activity/icon-" + (a + 1), Color.White, -190, 50, 84, 84);
         Text(card, "名称", SettlementScenes.Activities[a], 30, Theme.Gold, -190, -16, 110, 40);
 
@@ -138,7 +138,7 @@ public static class ActivityScreen
     static void SweepResult(GameObject root, ActivityPanel panel)
     {
         var popup = Popup(root, "扫荡结果");
-        var card = Frame(popup, "卡片", 0, 20, 480, 320);
+        var card = Card(popup, "卡片", 0, 20, 480, 320);
         Text(card, "标题", "扫荡成功", 34, Theme.Gold, 0, 110, 400, 50);
         panel.SaoDangAwards = new GameObject?[4];
         for (int i = 0; i < 4; i++)

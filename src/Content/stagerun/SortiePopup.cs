@@ -41,7 +41,7 @@ public static class SortiePopup
         fight.playerData = data;
 
         float cardY = kind == 1 ? -20 : -150;
-        var card = Frame(popup, "卡片", 0, cardY, 480, 560);
+        var card = Card(popup, "卡片", 0, cardY, 480, 560);
         info.stageTittle = Text(card, "标题", "", 32, Theme.Ink, 0, 230, 440, 50);
         info.stageLv = Text(card, "等级", "", 24, Theme.Gold, 0, 186, 200, 36);
         Text(card, "敌人等级", "敌人等级", 18, Theme.Dim, -140, 186, 120, 30);

@@ -113,7 +113,7 @@ public static class StageMapScreen
         loading.Tag = "Loading";
         var banner = Fill(loading, "加载中");
         var shade = banner.AddComponent<Image>();
-        shade.Color = Color.FromHex("#02050cf0"); // also swallows every press while the stage loads
+        shade.Color = Theme.Cover; // also swallows every press while the stage loads
         Text(banner, "文字", "正在进入战场…", 34, Theme.Accent, 0, 20, 480, 60);
         Text(banner, "提示", "战机会自动开火，看到“开始”后按住屏幕拖动战机", 20, Theme.Dim, 0, -40, 480, 40);
         banner.SetActive(false);

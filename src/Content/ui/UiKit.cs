@@ -20,6 +20,10 @@ public static class Theme
     public static readonly Color Cover = Color.FromHex("#02060fff");
 
     public const string PanelSprite = "ui/panel";
+    /// <summary>The card of a popup or a notice: the panel picture laid on <see cref="Cover"/>, so nothing shows through it.</summary>
+    public const string CoverPanelSprite = "ui/panel-cover";
+    /// <summary>A plain rounded plate to tint: the backing of a name laid over a bright picture.</summary>
+    public const string PlateSprite = "ui/plate";
     public const string ButtonSprite = "ui/button";
     public const string ButtonAltSprite = "ui/button-alt";
     public const string BarSprite = "ui/bar";
@@ -87,9 +91,19 @@ public static class UiKit
     }
 
     /// <summary>A framed box, the card behind a group of controls.</summary>
-    public static GameObject Frame(GameObject parent, string name, float x, float y, float w, float h, Vector2? anchor = null)
+    public static GameObject Frame(GameObject parent, string name, float x, float y, float w, float h, Vector2? anchor = null) =>
+        Frame(parent, name, Theme.PanelSprite, x, y, w, h, anchor);
+
+    /// <summary>
+    /// The card of something laid over a screen: a popup, a panel over the battle, a notice. Opaque: the screen
+    /// below must not show between its texts and pictures.
+    /// </summary>
+    public static GameObject Card(GameObject parent, string name, float x, float y, float w, float h, Vector2? anchor = null) =>
+        Frame(parent, name, Theme.CoverPanelSprite, x, y, w, h, anchor);
+
+    static GameObject Frame(GameObject parent, string name, string sprite, float x, float y, float w, float h, Vector2? anchor)
     {
-        var img = Image(parent, name, Theme.PanelSprite, Color.White, x, y, w, h, anchor);
+        var img = Image(parent, name, sprite, Color.White, x, y, w, h, anchor);
         img.RaycastTarget = true; // a card swallows clicks meant for what lies under it
         return img.GameObject;
     }
@@ -158,7 +172,7 @@ public static class UiKit
     public static Toast Toast(GameObject parent, string name, string text, float x, float y,
         Vector2? anchor = null, float w = 360f, float h = 60f, float seconds = 1.5f, bool done = false)
     {
-        var img = Image(parent, name, Theme.PanelSprite, Color.White, x, y, w, h, anchor);
+        var img = Image(parent, name, Theme.CoverPanelSprite, Color.White, x, y, w, h, anchor);
         var obj = img.GameObject;
         var label = Text(obj, "文字", text, 24, done ? Theme.Good : Theme.Warn, 0, 0, w - 20, h - 10);
         var toast = obj.AddComponent(new Toast { text = label, seconds = seconds, warnColor = Theme.Warn, doneColor = Theme.Good });
@@ -202,5 +216,27 @@ public sealed class ModalLayer : Behaviour
     {
         var t = GameObject.Transform;
         if (t.Parent is { } p && t.SiblingIndex != p.ChildCount - 1) t.SetSiblingIndex(p.ChildCount - 1);
+    }
+}
+
+/// <summary>Keeps the shown children of a row centred on it, <see cref="pitch"/> apart, however many are shown.</summary>
+public sealed class CentredRow : Behaviour
+{
+    public float pitch = 100f;
+
+    protected override void Update()
+    {
+        var t = Transform;
+        int shown = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.ActiveSelf) shown++;
+        float x = -(shown - 1) * pitch / 2f;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rt) continue;
+            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+            x += pitch;
+        }
     }
 }

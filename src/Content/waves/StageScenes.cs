@@ -96,10 +96,15 @@ public static class StageScenes
         return controller;
     }
 
-    /// <summary>The clear banner, shown by the controller's <c>End</c>.</summary>
+    /// <summary>
+    /// The clear banner, shown by the controller's <c>End</c>. The craft flies off upwards through it: its band is
+    /// opaque across the whole width, so the craft passes behind the words instead of showing through them.
+    /// </summary>
     static GameObject Ending(GameObject hud)
     {
-        var banner = Node(hud, "通关", 0, 120, 480, 160);
+        var banner = Node(hud, "通关", 0, 120, 540, 160);
+        Image(banner, "底", null, Theme.Cover, 0, 0, 540, 124);
+        Image(banner, "背景", "ui/ready_band", Theme.Accent with { A = 0.3f }, 0, 0, 540, 156);
         Text(banner, "标题", "任务完成", 56, Theme.Gold, 0, 20, 460, 80);
         Text(banner, "说明", "敌军已被击退，准备返航", 24, Theme.Ink, 0, -40, 460, 40);
         banner.SetActive(false);

@@ -64,13 +64,17 @@ public sealed class BulletLane
     // what the bullets may touch this phase, in a coarse grid of their own
     int[] _targets = new int[64];
     int _targetCount;
-    int[] _cellStart = new int[65], _cellItems = new int[256];
+    // the grid's cells are at least a 48th of its extent, so it never has more than 50 × 50 of them: sized for that
+    // once, so that bullets spreading further than ever before do not grow it mid-stage
+    const int MaxGridSide = 50;
+    int[] _cellStart = new int[MaxGridSide * MaxGridSide + 1], _cellItems = new int[256];
     float _gx0, _gy0, _gInv;
     int _gw, _gh;
 
-    Pair[] _pairs = new Pair[64], _prev = new Pair[64];
+    // sized for a graze ring in a dense volley, the most bullets touching something at once
+    Pair[] _pairs = new Pair[256], _prev = new Pair[256];
     int _pairCount, _prevCount;
-    readonly Dictionary<long, int> _prevIndex = new();
+    readonly Dictionary<long, int> _prevIndex = new(256);
     int _current = -1;
 
     internal BulletLane(World world, Physics2D physics)

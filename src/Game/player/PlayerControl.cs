@@ -6,7 +6,7 @@ namespace Zenith.Game.Player;
 
 /// <summary>
 /// The player's craft: built from the four loadout models when it is made, then dragged by the
-/// finger's displacement and held inside the play field, out of the corner kept clear for the bomb button.
+/// finger's displacement and held inside the play field.
 /// </summary>
 public sealed class PlayerControl : Behaviour
 {
@@ -22,8 +22,6 @@ public sealed class PlayerControl : Behaviour
     public Template? bareModel;
     public bool isMouseDown;
     public Vector3 LastMouseDownPostion;
-    /// <summary>A world rect the craft's centre stays out of (the corner the bomb button needs clear); empty for none.</summary>
-    public Rect keepOut;
 
     Camera? _camera;
     bool _steering;
@@ -86,10 +84,8 @@ public sealed class PlayerControl : Behaviour
             // a finger that stands still leaves the craft (and the clamp) alone
             if (delta.LengthSquared() >= 1e-10f)
             {
-                var before = Transform.Position;
-                Transform.Position = before + delta;
+                Transform.Position += delta;
                 MoveBianJie();
-                KeepOut(before);
             }
         }
         LastMouseDownPostion = now;
@@ -114,20 +110,6 @@ public sealed class PlayerControl : Behaviour
         else if (y < MinY) y = MinY;
         else if (y > MaxY) y = MaxY;
         Transform.Position = new Vector3(x, y, 0f);
-    }
-
-    /// <summary>Takes a craft that entered <see cref="keepOut"/> back across the edge it came in by, so it slides along the rect.</summary>
-    void KeepOut(Vector3 before)
-    {
-        var r = keepOut;
-        var p = Transform.Position;
-        if (r.IsEmpty || !(p.X > r.XMin && p.X < r.XMax && p.Y > r.YMin && p.Y < r.YMax)) return;
-        if (before.Y >= r.YMax) p.Y = r.YMax;
-        else if (before.X <= r.XMin) p.X = r.XMin;
-        else if (before.Y <= r.YMin) p.Y = r.YMin;
-        else if (before.X >= r.XMax) p.X = r.XMax;
-        else p.Y = r.YMax; // it stood inside already: out over the top, into the field
-        Transform.Position = p;
     }
 }
 

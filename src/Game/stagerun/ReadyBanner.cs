@@ -20,13 +20,28 @@ public sealed class ReadyBanner : Behaviour
 
     float _goClock;
     int _phase = -1;
+    bool _gaveWay;
+
+    /// <summary>
+    /// A banner that takes the same band came up (the boss warning at an activity's start): the pictures go out
+    /// at once and stay out, so the two texts never stand one over the other.
+    /// </summary>
+    public void GiveWay()
+    {
+        _gaveWay = true;
+        Show(2);
+    }
 
     protected override void Update()
     {
         // a press made before steering begins is not seen, so "go" waits for steering
         bool steering = playerData == null || playerData.isFighting;
         if (steering) _goClock += DeltaTime;
-        int phase = !steering ? 0 : _goClock < goSeconds ? 1 : 2;
+        Show(_gaveWay ? 2 : !steering ? 0 : _goClock < goSeconds ? 1 : 2);
+    }
+
+    void Show(int phase)
+    {
         if (phase == _phase) return;
         _phase = phase;
         if (text != null && phase < 2) text.Text = phase == 0 ? readyText : goText;

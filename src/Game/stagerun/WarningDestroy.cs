@@ -11,10 +11,14 @@ public sealed class WarningDestroy : Behaviour
     public Label? BossName;
     public float time;
     public float maxTime;
+    /// <summary>The ready banner, which makes way when this one comes up.</summary>
+    public ReadyBanner? readyBanner;
 
     ShownNumber _lv;
 
     protected override void Awake() => time = 0f;
+
+    protected override void OnEnable() => readyBanner?.GiveWay();
 
     protected override void Update()
     {

@@ -343,4 +343,37 @@ public sealed class BulletLaneTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2, world.Bullets.Count);
     }
+
+    sealed class Listens : Behaviour { }
+
+    /// <summary>
+    /// Past its first frames the lane grows nothing when its targets spread as far apart as its grid allows and a
+    /// graze ring sweeps over a dense volley: a stage meets both for the first time long after it began.
+    /// </summary>
+    [Fact]
+    public void TargetsSpreadToTheGridsLimit_AndARingOverADenseVolley_AllocateNothing()
+    {
+        var world = PhysicsWorld.Make();
+        var still = new Template("lane/still", _ => { })
+        {
+            Lane = new BulletKind { Tag = "MonsterZiDan", Layer = 7, Radius = 0.1f, StartSpeed = 0f, Phases = [SpeedPhase.Always(SpeedForm.Constant, 0f)] },
+        };
+        for (int i = 0; i < 200; i++) world.Spawn(still, new Vector3(-10f + i % 10 * 0.1f, i / 10 * 0.1f, 0f), Quaternion.Identity);
+        for (int i = 0; i < 5; i++) world.Spawn(still, new Vector3(-9.5f, -3f + i * 0.1f, 0f), Quaternion.Identity); // a few touched from the start
+        var ring = PhysicsWorld.Circle(world, "ring", new Vector2(-9.5f, -3f), 1.5f, trigger: true);
+        ring.AddComponent<Listens>();
+        var other = PhysicsWorld.Circle(world, "other", new Vector2(1f, 4f), 0.3f, trigger: true);
+        other.AddComponent<Listens>();
+        PhysicsWorld.Circle(world, "far", new Vector2(14f, 24f), 0.3f, trigger: true); // no script: only the broad phase minds it
+        for (int i = 0; i < 3; i++) world.Step(PhysicsWorld.Dt);
+
+        // the ring over the volley, and the targets as far apart as the grid goes
+        ring.Transform.Position = new Vector3(-9.5f, 1f, 0f);
+        other.Transform.Position = new Vector3(14f, 24f, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(PhysicsWorld.Dt);
+        world.Step(PhysicsWorld.Dt);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(205, world.Bullets.Count);
+    }
 }

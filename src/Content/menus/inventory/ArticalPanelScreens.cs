@@ -123,7 +123,7 @@ public static class ArticalPanelScreens
         var shade = Fill(popup, "遮罩"); // child 0: a press beside the card closes it
         shade.AddComponent<Image>().Color = Theme.Shade;
         shade.AddComponent<Button>().AddListener(panel.OnCloseIntroduce);
-        var card = Frame(popup, "卡片", 0, 0, 440, 470);
+        var card = Card(popup, "卡片", 0, 0, 440, 470);
         panel.UIItemKuangImage = Image(card, "品质框", null, Color.White, -120, 130, 124, 124);          // 0
         panel.UIItemImage = Image(card, "图标", null, Color.White, -120, 130, 104, 104);                 // 1
         panel.UIName = Text(card, "名称", "", 28, Theme.Ink, 70, 160, 240, 44, TextAlignment.MiddleLeft); // 2
@@ -140,8 +140,9 @@ public static class ArticalPanelScreens
 
         if (panel is ArticalPanel1 opener) PrizePopup(root, opener);
 
-        // the warning, whose child 0 carries the message; drawn over the prize popup
-        var warn = Frame(root, "提示", 0, 300, 380, 70, Bottom);
+        // the warning, whose child 0 carries the message; drawn over the prize popup, and above both cards, clear of
+        // the buttons and the count it speaks of
+        var warn = Card(root, "提示", 0, -112, 380, 70, Top);
         Text(warn, "文字", "数量不足!", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
@@ -180,7 +181,7 @@ public static class ArticalPanelScreens
     static void PrizePopup(GameObject root, ArticalPanel1 panel)
     {
         var popup = Fill(root, "开启奖励");
-        popup.AddComponent<Image>().Color = Color.FromHex("#02040af0");
+        popup.AddComponent<Image>().Color = Theme.Cover; // the bag behind must not show through the rays
         popup.AddComponent<Animator>();
         var reveal = popup.AddComponent<ChestReveal>();
         var burst = Image(popup, "光芒", ChestPictures.Burst, Color.White.WithAlpha(0.55f), 0, 60, 520, 520);
@@ -192,7 +193,7 @@ public static class ArticalPanelScreens
         {
             if (i > 0) { Node(holder, "空位" + i, 0, 0, 10, 10).SetActive(false); continue; }
             var prize = Node(holder, "奖品", 0, 0, 300, 260);
-            BaoXiangXunBaoScreens.ResultCell(prize, 150, 168, 40, 28, 300, PrizeColours);
+            BaoXiangXunBaoScreens.ResultCell(prize, 150, 168, 40, 28, 260, PrizeColours);
             Text(prize, "数量", "", 30, Theme.Ink, 0, -110, 240, 40);
             Image(prize, "封面", ChestPictures.Cover, Color.White, 0, 40, 172, 172).GameObject.SetActive(false);
         }

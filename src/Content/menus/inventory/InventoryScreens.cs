@@ -106,7 +106,7 @@ public static class InventoryScreens
         // over the count line: clear of the list's first cell and of the bar it answers
         panel.notice = Toast(screen, "提示", "", 0, -155, Top, 480, 56, 2f);
         var ask = Popup(screen, "分解确认");
-        var card = Frame(ask, "卡片", 0, 0, 440, 300);
+        var card = Card(ask, "卡片", 0, 0, 440, 300);
         Text(card, "标题", "分解装备", 30, Theme.Ink, 0, 110, 400, 44);
         panel.decomposeAskText = Text(card, "内容", "", 22, Theme.Ink, 0, 15, 400, 120);
         Button(card, "确定", "确 定", -95, -100, 160, 58, panel.OnDecomposeAgreed, fontSize: 24);
@@ -284,7 +284,7 @@ public static class InventoryScreens
         Button(root, "返回", "返回", 190, 140, 120, 64, panel.OnBackMainPanel, ButtonStyle.Secondary, Bottom);
         sale = Popup(root, "出售矿石");
 
-        var box = Frame(sale, "卡片", 0, 0, 460, 460);
+        var box = Card(sale, "卡片", 0, 0, 460, 460);
         Text(box, "标题", "出售矿石", 32, Theme.Ink, 0, 185, 400, 50);
         var labels = new Label?[4];
         for (int i = 0; i < 4; i++)
@@ -466,7 +466,7 @@ public static class InventoryScreens
         var objs = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var w = Frame(root, "提示" + (i + 1), 0, -470, 360, 60, Top);
+            var w = Card(root, "提示" + (i + 1), 0, -470, 360, 60, Top);
             Text(w, "文字", warns[i], 24, i == 3 ? Theme.Good : Theme.Warn, 0, 0, 340, 50);
             w.AddComponent(new AutoHide { seconds = 1.5f });
             w.SetActive(false);

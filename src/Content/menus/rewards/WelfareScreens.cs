@@ -33,11 +33,11 @@ public static class WelfareScreens
     static readonly (string Title, string Picture, string Frame, int Amount)[] OnlineRewards =
     [
         ("金币", Theme.IconGold, GoldFrame, 5000),
-        ("补给抽取", "items/" + Items.GoldenKey, "frames/purple", 10),
+        ("补给抽取", Content.Pictures.ItemPictures.SupplyDraw, "frames/purple", 10),
         ("高能爆弹", "items/" + Items.Bomb, "frames/orange", 5),
         ("钻石", Theme.IconDiamond, DiamondFrame, 55),
         ("金币", Theme.IconGold, GoldFrame, 8888),
-        ("补给抽取", "items/" + Items.GoldenKey, "frames/purple", 15),
+        ("补给抽取", Content.Pictures.ItemPictures.SupplyDraw, "frames/purple", 15),
         ("钻石", Theme.IconDiamond, DiamondFrame, 88),
     ];
 
@@ -94,7 +94,7 @@ public static class WelfareScreens
         var popup = Fill(parent, "奖励弹窗");
         popup.AddComponent<Image>().Color = Theme.Shade;
         Image(popup, "光晕", "ui/title-glow", Color.White, 0, 60, 520, 300);
-        var card = Frame(popup, "卡片", 0, 0, 440, 300);
+        var card = Card(popup, "卡片", 0, 0, 440, 300);
         var row = Node(card, "奖励", 0, 10, 420, 120);
         row.AddComponent<CentredRow>();
         for (int k = 0; k < 4; k++)
@@ -234,7 +234,7 @@ public static class WelfareScreens
         var world = page.World;
         var box = Fill(page, "自选奖励");
         box.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(box, "卡片", 0, 0, 470, 420);
+        var card = Card(box, "卡片", 0, 0, 470, 420);
         var zixuan = card.AddComponent<Activity1ZiXuan>();
         zixuan.activity1 = CoreContent.Activity1(world);
         zixuan.rewardSuccess = popup;
@@ -308,27 +308,5 @@ public static class WelfareScreens
             reward.YiDaCheng = views[2];
         }
         return panel.OnTimeToZero;
-    }
-}
-
-/// <summary>Keeps the shown slots of a popup row centred, however many a reward fills.</summary>
-sealed class CentredRow : Behaviour
-{
-    const float Pitch = 100f;
-
-    protected override void Update()
-    {
-        var t = Transform;
-        int shown = 0;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i).GameObject.ActiveSelf) shown++;
-        float x = -(shown - 1) * Pitch / 2f;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rt) continue;
-            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
-            x += Pitch;
-        }
     }
 }

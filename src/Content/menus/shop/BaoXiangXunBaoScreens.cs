@@ -23,6 +23,9 @@ public static class BaoXiangXunBaoScreens
     public static readonly int[] Tier1 = Tier(0), Tier2 = Tier(1), Tier3 = Tier(2), Wishes = Tier(6);
 
     /// <summary>Name colours of a result cell by stars, 2★ to 5★.</summary>
+    /// <summary>Under a result's name: dark enough for every name colour to read on the brightest ray.</summary>
+    public static readonly Color NamePlate = Theme.Cover.WithAlpha(0.88f);
+
     public static readonly Color[] StarColours = [Color.FromHex("#e8f4ff"), Color.FromHex("#ffe066"), Color.FromHex("#5cc8ff"), Color.FromHex("#c77dff")];
 
     /// <summary>
@@ -144,7 +147,7 @@ public static class BaoXiangXunBaoScreens
     /// </summary>
     static GameObject Notice(GameObject page, out Label text)
     {
-        var warn = Frame(page, "提示", 0, ChestY, 380, 70, Top);
+        var warn = Card(page, "提示", 0, ChestY, 380, 70, Top);
         text = Text(warn, "文字", "", 26, Theme.Warn, 0, 0, 360, 60);
         warn.AddComponent(new AutoHide { seconds = 1.6f });
         warn.SetActive(false);
@@ -155,7 +158,7 @@ public static class BaoXiangXunBaoScreens
     static void Opening(GameObject page, string chestPicture, out GameObject? display, out GameObject? cells)
     {
         var show = Fill(page, "开启");
-        show.AddComponent<Image>().Color = Color.FromHex("#02040af0");
+        show.AddComponent<Image>().Color = Theme.Cover; // the page behind must not show through the rays
         var animator = show.AddComponent<Animator>();
         var reveal = show.AddComponent<ChestReveal>();
         var burst = Image(show, "光芒", ChestPictures.Burst, Color.White.WithAlpha(0.55f), 0, 60, 620, 620);
@@ -188,8 +191,9 @@ public static class BaoXiangXunBaoScreens
     }
 
     /// <summary>
-    /// A result cell's picture (child 0), frame (child 1, drawn under the picture by the cell itself) and
-    /// its row of name labels (child 2), by default one per star count from 2★.
+    /// A result cell's picture (child 0), frame (child 1, drawn under the picture by the cell itself, with the
+    /// piece's stars as its child 1 over its lower rim) and its row of name labels (child 2), by default one per star
+    /// count from 2★, on a dark plate that keeps them readable over the pale rays.
     /// </summary>
     public static void ResultCell(GameObject cell, float picture, float frame, float y, float fontSize, float width, Color[]? colours = null)
     {
@@ -197,7 +201,16 @@ public static class BaoXiangXunBaoScreens
         over.picture = Image(cell, "图标", null, Color.White, 0, y, picture, picture);
         var box = Image(cell, "品质框", null, Color.White, 0, y, frame, frame);
         over.shown = Image(box.GameObject, "图", null, Color.White, 0, 0, picture, picture);
-        var names = Node(cell, "名称", 0, y - frame / 2 - 16, width, 36);
+        float star = MathF.Round(frame * 0.19f);
+        var stars = Node(box.GameObject, "星级", 0, -frame / 2 + star * 0.4f, star * 5, star);
+        stars.AddComponent(new CentredRow { pitch = star });
+        for (int i = 0; i < 5; i++) Image(stars, "星" + (i + 1), "ui/star", Theme.Gold, 0, 0, star, star).GameObject.SetActive(false);
+        var names = Node(cell, "名称", 0, y - frame / 2 - 16, width - 4, 36); // the plates of neighbours stay apart
+        var plate = names.AddComponent<Image>();
+        plate.Sprite = Sprite.Get(Theme.PlateSprite);
+        plate.SliceBorder = Theme.SliceBorder(Theme.PlateSprite);
+        plate.Color = NamePlate;
+        plate.RaycastTarget = false;
         colours ??= StarColours;
         for (int k = 0; k < colours.Length; k++)
             Text(names, "名称" + k, "", fontSize, colours[k], 0, 0, width, 36).GameObject.SetActive(false);
@@ -209,7 +222,7 @@ public static class BaoXiangXunBaoScreens
         var world = page.World;
         var overlay = Fill(page, "心愿选择");
         overlay.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(overlay, "卡片", 0, 0, 500, 680);
+        var card = Card(overlay, "卡片", 0, 0, 500, 680);
         Text(card, "标题", "选择心愿装备", 32, Theme.Gold, 0, 270, 400, 50);
         Text(card, "说明", "第60次开启必得心愿装备, 更换心愿不会重置进度", 17, Theme.Dim, 0, 232, 460, 28);
         string[] kinds = ["战机", "装甲", "副武器", "僚机"];

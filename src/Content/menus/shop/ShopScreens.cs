@@ -126,7 +126,7 @@ public static class ShopScreens
 
         Button(root, "返回", "返回仓库", 0, 90, 220, 64, panel.OnToWarehuosePanel, ButtonStyle.Secondary, Bottom, 24);
 
-        var warn = Frame(root, "提示", 0, 690, 380, 66, Bottom);
+        var warn = Card(root, "提示", 0, 690, 380, 66, Bottom);
         panel.WarnText = Text(warn, "文字", "", 26, Theme.Ink, 0, 0, 360, 56);
         warn.AddComponent(new AutoHide { seconds = 1.5f });
         warn.SetActive(false);
@@ -174,7 +174,7 @@ public static class ShopScreens
     {
         var shade = Fill(root, "确认购买");
         shade.AddComponent<Image>().Color = Theme.Shade; // modal: swallows clicks meant for the screen
-        var box = Frame(shade, "卡片", 0, 40, 420, 250);
+        var box = Card(shade, "卡片", 0, 40, 420, 250);
         Text(box, "标题", "确认购买", 32, Theme.Ink, 0, 76, 380, 50);
         Text(box, "内容", "确定要购买这件商品吗?", 22, Theme.Dim, 0, 16, 380, 40);
         Button(box, "确认", "确 认", -95, -70, 160, 60, panel.OnSecondBuy, fontSize: 26);

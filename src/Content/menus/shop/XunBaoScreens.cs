@@ -83,7 +83,7 @@ public static class XunBaoScreens
 
     static GameObject Notice(GameObject root, string name, string text, Color color)
     {
-        var n = Frame(root, name, 0, 150, 360, 64, Bottom);
+        var n = Card(root, name, 0, 150, 360, 64, Bottom);
         Text(n, "文字", text, 26, color, 0, 0, 340, 54);
         n.AddComponent(new AutoHide { seconds = 1.5f });
         n.SetActive(false);
@@ -144,7 +144,7 @@ public static class XunBaoScreens
     {
         var shade = Fill(root, "奖励");
         shade.AddComponent<Image>().Color = Theme.Shade;
-        var box = Frame(shade, "卡片", 0, 20, 500, 420);
+        var box = Card(shade, "卡片", 0, 20, 500, 420);
         Text(box, "标题", "获得奖励", 32, Theme.Gold, 0, 166, 400, 50);
         var cells = Node(box, "奖励格子", 0, 10, 480, 260);
         for (int i = 0; i < XunBaoPanel.Draws; i++)

@@ -38,6 +38,10 @@ static class BattleHud
         var bossBar = BossBar(hud, data, options.Endless);
         if (options.Endless) PirateEscape(hud);
         var ready = ReadyHolder(hud, data);
+        // both banners take the middle band: the ready banner makes way when a warning comes up
+        var readyBanner = ready.GetComponentInChildren<ReadyBanner>(includeInactive: true);
+        foreach (var banner in (GameObject?[])[warning, pirateWarning])
+            if (banner?.GetComponent<WarningDestroy>() is { } w) w.readyBanner = readyBanner;
 
         // the panels last: they draw over the display and catch the clicks meant for it
         var pausePanel = PausePanel(canvas, data, world, options.Endless, out var chestLabels);
@@ -90,15 +94,19 @@ static class BattleHud
 
     static Boom BombButton(GameObject hud, World world)
     {
-        // tucked into the corner, to keep the strip of field the craft may not enter beside it narrow
-        var button = Button(hud, "爆弹", "", -50, 64, 84, 84, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
-        var face = button.GameObject.GetComponent<Image>()!;
-        face.Sprite = Sprite.Get("ui/bomb_button");
-        face.Color = Color.White with { A = 0.55f };
-        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 7, 40, 40);
-        var cd = Text(button.GameObject, "冷却", " ", 22, Theme.Ink, 0, -14, 70, 28);
-        var count = Text(button.GameObject, "数量", "0", 20, Theme.Gold, 21, 30, 40, 24, TextAlignment.MiddleRight);
-        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -48, 76, 8, Centre);
+        // in the strip right of the play field, which the craft's centre never enters: the craft flies to every
+        // edge of the field and the button never covers where it is hit
+        float fieldEdge = FieldRightOnCanvas();
+        var button = Button(hud, "爆弹", "", fieldEdge - Screen.ReferenceWidth + 3 + BombWidth / 2, 70, BombWidth, 96, () => { }, ButtonStyle.Secondary, new Vector2(1f, 0f));
+        var hit = button.GameObject.GetComponent<Image>()!;
+        hit.Sprite = null;
+        hit.Color = Color.Clear; // the whole strip presses the button; the pictures below show it
+        var face = Image(button.GameObject, "底", "ui/bomb_button", Color.White with { A = 0.55f }, 0, 18, 56, 56);
+        face.RaycastTarget = true;
+        Image(button.GameObject, "图标", "items/" + Items.Bomb, Color.White with { A = 0.8f }, 0, 24, 26, 26);
+        var cd = Text(button.GameObject, "冷却", " ", 18, Theme.Ink, 0, 6, 50, 22);
+        var count = Text(button.GameObject, "数量", "0", 18, Theme.Gold, 0, -24, 50, 22);
+        var bar = Bar(button.GameObject, "冷却条", "ui/bar_back", "ui/bar_fill", Theme.Accent, 0, -42, 50, 6, Centre);
         var boom = button.GameObject.AddComponent(new Boom
         {
             boomData = Items.Get(world, Items.Bomb),
@@ -110,6 +118,12 @@ static class BattleHud
         button.AddListener(boom.OnBoom);
         return boom;
     }
+
+    const float BombWidth = 58f;
+
+    /// <summary>Where the craft's centre stops at the field's right edge, in canvas pixels from the left.</summary>
+    static float FieldRightOnCanvas() =>
+        Screen.ReferenceWidth / 2f + PlayerControl.MaxX / (2f * SceneKit.CameraHalfHeight) * Screen.ReferenceHeight;
 
     static GameObject WarningBanner(GameObject hud, string objectName, PlayerData data, string title, string line, float seconds, Color tint)
     {
@@ -176,7 +190,7 @@ static class BattleHud
     static void PirateEscape(GameObject hud)
     {
         var holder = Node(hud, PirateEscapeName, 0, 60, 460, 90);
-        var notice = Frame(holder, "提示", 0, 0, 440, 80);
+        var notice = Card(holder, "提示", 0, 0, 440, 80);
         Text(notice, "文字", "海盗团带着宝藏逃走了！", 28, Theme.Warn, 0, 0, 420, 60);
         notice.AddComponent(new AutoHide { seconds = 2.5f });
         notice.SetActive(false);
@@ -199,7 +213,7 @@ static class BattleHud
     {
         var panel = Fill(canvas, "死亡界面");
         panel.AddComponent<Image>().Color = Theme.Shade;
-        var card = Frame(panel, "卡片", 0, 20, 460, 470);
+        var card = Card(panel, "卡片", 0, 20, 460, 470);
         Text(card, "标题", "战机被击毁", 46, Theme.Warn, 0, 175, 420, 70);
         var left = Row(card, "复活次数", "剩余复活次数", "3", 95, Theme.Ink);
         var price = Row(card, "价格", "复活花费", "20", 40, Theme.Diamond, Theme.IconDiamond);
@@ -228,7 +242,7 @@ static class BattleHud
         var panel = Fill(canvas, "暂停界面");
         var shade = panel.AddComponent<Image>();
         shade.Color = Theme.Shade;
-        var card = Frame(panel, "卡片", 0, 20, 440, endless ? 470 : 380);
+        var card = Card(panel, "卡片", 0, 20, 440, endless ? 470 : 380);
         float top = endless ? 175 : 130;
         Text(card, "标题", "游戏暂停", 46, Theme.Ink, 0, top, 400, 70);
         var hint = Text(card, "提示", "", 22, Theme.Dim, 0, top - 60, 400, 34);

@@ -120,7 +120,6 @@ public static class BattleScene
 
         var hud = BattleHud.Build(world, data, options, craft, start.Transform);
         control.deathPanel = hud.DeathPanel.GameObject;
-        craft.GetComponent<PlayerControl>()!.keepOut = KeepClearOf(camera.GetComponent<Camera>()!, hud.Bomb.GameObject);
 
         return new BattleSceneHandles
         {
@@ -144,25 +143,6 @@ public static class BattleScene
             Finish = finish,
             SpawnParent = spawn.Transform,
         };
-    }
-
-    /// <summary>
-    /// The centres the craft may not take if it is to stay clear of a HUD element: the element's world rect grown by
-    /// the craft's reach.
-    /// </summary>
-    static Rect KeepClearOf(Camera camera, GameObject element)
-    {
-        var parts = new List<RectTransform>();
-        element.GetComponentsInChildren(parts, includeInactive: true);
-        var canvas = parts[0].CanvasRect;
-        foreach (var part in parts)
-        {
-            var r = part.CanvasRect;
-            canvas = Rect.FromMinMax(Vector2.Min(canvas.Min, r.Min), Vector2.Max(canvas.Max, r.Max));
-        }
-        var (a, b) = CanvasRects.WorldCorners(camera, element.World.Screen, canvas);
-        var reach = PlayerContent.CraftReach;
-        return Rect.FromMinMax(new Vector2(a.X - reach.XMax, a.Y - reach.YMax), new Vector2(b.X - reach.XMin, b.Y - reach.YMin));
     }
 
     /// <summary>The weapons' shoot field (shoot parents and the "Finish" frame just outside the view), and the solid walls the props bounce on at the field's edges.</summary>

@@ -117,7 +117,7 @@ public sealed class ArticalPanel1 : ArticalPanelBase
         var pool = Pool(c);
         int k = pool[Roll(0, pool.Length)];
         var row = Grants.RowOf(Rows(c), k)!;
-        Card(row.ItemImageWord, row.ItemKuang, 2, row.Name, 1);
+        Card(row.ItemImageWord, row.ItemKuang, 2, row.Name, 1, row.Stars);
         Grants.Piece(World, c, row.ID);
     }
 
@@ -129,7 +129,7 @@ public sealed class ArticalPanel1 : ArticalPanelBase
 
     void ShowCardOnly() => Loadout.ShowOnly(treasurePosition, 0);
 
-    void Card(Sprite? picture, Sprite? frame, int label, string? name, int amount)
+    void Card(Sprite? picture, Sprite? frame, int label, string? name, int amount, int stars = 0)
     {
         if (treasurePosition == null || treasurePosition.Transform.ChildCount == 0) return;
         var card = treasurePosition.Transform.GetChild(0);
@@ -144,5 +144,6 @@ public sealed class ArticalPanel1 : ArticalPanelBase
             if (i == label) Labels.Set(l.GetComponent<Label>(), name);
         }
         Labels.Set(card.GetChild(3).GameObject.GetComponent<Label>(), amount.ToString());
+        Shop.ChestBase.ShowStars(card, stars);
     }
 }

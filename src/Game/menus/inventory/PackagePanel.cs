@@ -294,13 +294,12 @@ public abstract class PackagePanelBase : BasePanel
     public static string ResultText(int experience, int fragments) =>
         $"分解成功：强化经验+{experience}" + (fragments > 0 ? $"，碎片+{fragments}" : "");
 
-    /// <summary>The confirm button: says what the selection gives and asks once; with nothing selected it only leaves the mode.</summary>
+    /// <summary>The confirm button: says what the selection gives and asks once; with nothing selected it says so and stays in the mode, for the player to pick.</summary>
     public void OnDecomposeAsk()
     {
         var (pieces, experience, fragments) = Selection();
         if (pieces == 0)
         {
-            OnDecomposeConfirm();
             Say(NothingSelectedText);
             return;
         }

@@ -29,7 +29,7 @@ public sealed class WarehuosePanel : BasePanel
 
     readonly ShownInt[] _counts = new ShownInt[4];
     readonly ShownInt[] _values = new ShownInt[4];
-    readonly (int Lv, int Max)[] _levels = [(-1, -1), (-1, -1), (-1, -1), (-1, -1)];
+    readonly (int Lv, int Max)[] _levels = [(int.MinValue, 0), (int.MinValue, 0), (int.MinValue, 0), (int.MinValue, 0)];
     ShownInt _sale;
 
     public GameObject? Spot(int slot) => slot switch { 1 => UIModelPosition1, 2 => UIModelPosition2, 3 => UIModelPosition3, _ => UIModelPosition4 };
@@ -84,12 +84,20 @@ public sealed class WarehuosePanel : BasePanel
         if (word != null) word.Sprite = Loadout.Word(d, n) ?? EmptySlot;
         if (kuang != null) kuang.Sprite = Loadout.Kuang(d, n) ?? EmptySlot;
         int level = Loadout.Lv(d, n), max = Loadout.MaxLv(d, n);
+        // an empty slot has no level or value to show: the record's leftovers ("0/0", "1") would read as a piece
+        bool empty = Loadout.Model(d, n) == null;
+        if (empty) (level, max) = (-1, -1);
         if (lv != null && _levels[n - 1] != (level, max))
         {
             _levels[n - 1] = (level, max);
-            lv.Text = $"{level}/{max}";
+            lv.Text = empty ? EmptyText : $"{level}/{max}";
         }
-        _values[n - 1].Show(value, Loadout.Value(d, n));
+        if (empty)
+        {
+            _values[n - 1].Reset();
+            Labels.Set(value, "");
+        }
+        else _values[n - 1].Show(value, Loadout.Value(d, n));
         int stars = Loadout.Stars(d, n);
         if (max <= 60 || (max == 75 && stars == 5)) Loadout.ShowOnly(order, -1);
         else
@@ -168,6 +176,7 @@ public sealed class WarehuosePanel : BasePanel
         stoneSale?.SetActive(false);
     }
 
+    public const string EmptyText = "未装备";
     public const string SoldText = "出售成功，金币已到账";
     public const string NothingToSellText = "没有可出售的矿石";
 }

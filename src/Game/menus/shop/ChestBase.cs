@@ -7,7 +7,8 @@ namespace Zenith.Game.Menus.Shop;
 /// <summary>
 /// What the golden and the silver chest share: the four catalogues, the result cells and the purchase
 /// frame (test, pay, fill the cells, save). A result cell shows the picture on its child 0, the frame on
-/// child 1 and the name on one of the four labels of child 2, the label of the piece's stars.
+/// child 1 (the piece's stars on the first of the frame's child 1) and the name on one of the four labels of
+/// child 2, the label of the piece's stars.
 /// </summary>
 public abstract class ChestBase : Behaviour
 {
@@ -95,6 +96,14 @@ public abstract class ChestBase : Behaviour
         }
         int shown = row.Stars - 2;
         if (shown >= 0 && shown < names.ChildCount) names.GetChild(shown).GameObject.SetActive(true);
+        ShowStars(cell, row.Stars);
+    }
+
+    /// <summary>Lights the first <paramref name="stars"/> stars of a result cell (none for an item).</summary>
+    public static void ShowStars(Transform cell, int stars)
+    {
+        var frame = cell.ChildCount > 1 ? cell.GetChild(1) : null;
+        if (frame != null && frame.ChildCount > 1) Loadout.ShowFirst(frame.GetChild(1).GameObject, stars);
     }
 
     /// <summary>A tier's pool entry drawn for bag c, its row, or null when the pool holds none that fits.</summary>
