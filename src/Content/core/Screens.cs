@@ -147,8 +147,8 @@ public static class Screens
     static void SaveProblems(GameObject root)
     {
         var notice = root.AddComponent<SaveNotice>();
-        var popup = Popup(root, "存档提示", Color.FromHex("#02050cf0")); // dark enough that the gift's card does not show through
-        var card = Frame(popup, "卡片", 0, 0, 480, 440);
+        var popup = Popup(root, "存档提示");
+        var card = Card(popup, "卡片", 0, 0, 480, 440); // opaque: the gift's card must not show through
         Text(card, "标题", "存档提示", 36, Theme.Warn, 0, 170, 440, 56);
         notice.text = Text(card, "内容", "", 20, Theme.Ink, 0, 20, 430, 230);
         Button(card, "知道了", "知道了", 0, -160, 220, 72, notice.OnClose, fontSize: 28);
