@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text;
 using Zenith.Content.Core;
@@ -87,27 +86,15 @@ public class SaveReaderFuzzTests
         return start is { } s && ThreadCpuMs() is { } end ? end - s : Stopwatch.GetElapsedTime(wall).TotalMilliseconds;
     }
 
-    /// <summary>
-    /// <see cref="Cost"/> of a read during which no collection ran. The test process shares one heap, and a
-    /// collection set off in the middle of a read (by its own garbage or another test's) charges the reading thread
-    /// with copying what every test keeps alive: the read runs where the collector promises none, and is tried
-    /// again when one ran anyway (other threads allocated past the promise).
-    /// </summary>
+    /// <summary><see cref="Cost"/> of a read during which no collection ran (see <see cref="NoCollection"/>), tried again when one ran anyway.</summary>
     static double CostWithoutCollection(Action read)
     {
         double cost = double.MaxValue;
         for (int attempt = 0; attempt < 10; attempt++)
         {
-            bool region = GC.TryStartNoGCRegion(256L << 20);
-            int collections = GC.CollectionCount(0);
+            using var quiet = new NoCollection();
             cost = Cost(read);
-            bool clean = GC.CollectionCount(0) == collections;
-            if (region && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-            {
-                try { GC.EndNoGCRegion(); }
-                catch (InvalidOperationException) { clean = false; }
-            }
-            if (clean) return cost;
+            if (quiet.Clean) return cost;
         }
         return cost;
     }
