@@ -56,6 +56,25 @@ public class EndlessTests
         Assert.DoesNotContain(f.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    // a run starts at level 5 and each reward comes 5 levels higher: the level at the first wave and after four
+    // rewards (the waves and bosses between them skipped: the director is set at its reward step each time)
+    [Fact]
+    public void ARunStartsAtLevel5_AndEachRewardRaisesItBy5()
+    {
+        var f = Endless();
+        var wuJin = f.World.FindComponent<WuJin>()!;
+        f.RunUntil(() => wuJin.BoCi == 1);
+        var levels = new List<int> { f.Player.monsterLv };
+        for (int reward = 0; reward < 4; reward++)
+        {
+            f.ClearEnemies();
+            wuJin.BoCi = 10;
+            f.RunUntil(() => wuJin.BoCi == 0);
+            levels.Add(f.Player.monsterLv);
+        }
+        Assert.Equal([5, 10, 15, 20, 25], levels);
+    }
+
     [Theory]
     [InlineData(12, 0)]
     [InlineData(13, 1)]

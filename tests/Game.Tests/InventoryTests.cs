@@ -51,6 +51,20 @@ public class InventoryTests
         return Ui.Find<UpPanel>(g.World, "Canvas/强化界面")!;
     }
 
+    /// <summary>The advance screen, the piece picked in the bag by its advance choice.</summary>
+    static AdvancePanel ToAdvance(GameHarness g, PackageLocalItem1 piece)
+    {
+        ToUpgrade(g);
+        Assert.True(g.Click("Canvas/强化界面/进阶"));
+        g.Step();
+        Assert.True(g.Click("Canvas/进阶界面/选择装备"));
+        g.Step();
+        var cell = CellOf(Ui.Find<PackagePanel1>(g.World, Bag1)!, piece);
+        Assert.True(cell.AdvanceGroup![0]!.ActiveSelf);
+        cell.PickForAdvance();
+        return Ui.Find<AdvancePanel>(g.World, "Canvas/进阶界面")!;
+    }
+
     // ---------------------------------------------------------------- preload and list
 
     [Fact]
@@ -369,15 +383,7 @@ public class InventoryTests
     {
         var piece = new PackageLocalItem1 { id = 1, Lv = 24 };
         var g = Seeded(piece);
-        ToUpgrade(g);
-        Assert.True(g.Click("Canvas/强化界面/进阶"));
-        g.Step();
-        var adv = Ui.Find<AdvancePanel>(g.World, "Canvas/进阶界面")!;
-        Assert.True(g.Click("Canvas/进阶界面/选择装备"));
-        g.Step();
-        var cell = CellOf(Ui.Find<PackagePanel1>(g.World, Bag1)!, piece);
-        Assert.True(cell.AdvanceGroup![0]!.ActiveSelf);
-        cell.PickForAdvance();
+        var adv = ToAdvance(g, piece);
         var mats = new[] { adv.LZKJSJT!, adv.LZJKZQ!, adv.LZJNRHJ!, adv.LZNLK! };
         foreach (var m in mats) m.itemHeld = 1;
         adv.LZNLK!.itemHeld = lastMaterial;
@@ -405,6 +411,44 @@ public class InventoryTests
         {
             Assert.Equal(gold, g.Player.species);
             Assert.Equal(new[] { piece }, Fighters(g));
+        }
+    }
+
+    // The fragment steps: a piece at its cap holding just the fragments and gold its step asks advances and is left
+    // with none of either; one fragment short, it refuses with the materials' warning and nothing is paid.
+    [Theory]
+    [InlineData(3, 60, 1, 10000)]   // 4★ 60 → 65
+    [InlineData(4, 65, 2, 25000)]   // 65 → 70
+    [InlineData(9, 85, 3, 500000)]  // 5★ 85 → 90
+    public void Advance_AFragmentStep_TakesJustItsFragmentsAndGold(int id, int cap, int fragments, int gold)
+    {
+        foreach (bool enough in new[] { true, false })
+        {
+            var piece = new PackageLocalItem1 { id = id, Lv = cap - 1 };
+            var g = Seeded(piece);
+            var adv = ToAdvance(g, piece);
+            var fragment = adv.itemData!;
+            fragment.itemHeld = enough ? fragments : fragments - 1;
+            g.Player.species = gold;
+            g.Step();
+            Assert.Equal((gold.ToString(), fragments.ToString()), (adv.spend!.Text, adv.Number1!.Text));
+            Assert.Equal(enough ? 1f : 0.5f, adv.Word1!.Color.A);
+            Assert.True(g.Click("Canvas/进阶界面/进阶"));
+
+            if (enough)
+            {
+                Assert.Equal((false, false, false, true), (adv.warn1!.ActiveSelf, adv.warn2!.ActiveSelf, adv.warn3!.ActiveSelf, adv.warn4!.ActiveSelf));
+                Assert.Equal((0, 0), (fragment.itemHeld, g.Player.species));
+                var made = Assert.Single(Fighters(g));
+                Assert.Equal((Row(g, id).ToID, cap - 1), (made.id, made.Lv));
+            }
+            else
+            {
+                Assert.Equal((false, true, false, false), (adv.warn1!.ActiveSelf, adv.warn2!.ActiveSelf, adv.warn3!.ActiveSelf, adv.warn4!.ActiveSelf));
+                Assert.Equal("材料不足", Ui.Find<Label>(g.World, "Canvas/进阶界面/提示2/文字")!.Text);
+                Assert.Equal((fragments - 1, gold), (fragment.itemHeld, g.Player.species));
+                Assert.Equal(new[] { piece }, Fighters(g));
+            }
         }
     }
 

@@ -151,16 +151,12 @@ public class NewBossAllocationTests
         mq.StepToReset(3);
         mq.Step(60); // at 3.45: the twin stream of tracers opens next frame
         mq.Boss.Spawned = null; mq.Boss.SpawnedInLane = null; // the trace's own records
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        mq.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => mq.Step(60), tries: 1));
 
         var tkyz = new BossRun(PrimordialContent.TKYZ, monsterLv: 99);
         tkyz.StepToReset(3);
         tkyz.Step(60); // from 1.1: the held shot at 1.6, then standing and drifting until 3
         tkyz.Boss.Spawned = null; tkyz.Boss.SpawnedInLane = null;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        tkyz.Step(40);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => tkyz.Step(40), tries: 1));
     }
 }

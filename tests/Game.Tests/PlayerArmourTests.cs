@@ -53,6 +53,39 @@ public class PlayerArmourTests
         Assert.True(rig.NoFaults);
     }
 
+    // The ShenSheng last stand by grade, at 1,000 maximum hit points: a lethal hit at exactly the grade's threshold
+    // leaves the craft on 1 hit point, one below it kills, whether a bullet or a boss, mine or meteor touches it.
+    [Theory]
+    [InlineData(5, 1000)] // only at full hit points
+    [InlineData(6, 900)]
+    [InlineData(7, 800)]
+    [InlineData(8, 700)]
+    [InlineData(9, 500)]
+    public void ShenShengLastStand_HoldsFromItsGradesThreshold(int index, int threshold)
+    {
+        string[] hazards = ["bullet", "Boss", "DiLeiDaoDan", "Stone"];
+        var expected = new List<string>();
+        var seen = new List<string>();
+        foreach (var hazard in hazards)
+            foreach (int hp in new[] { threshold, threshold - 1 })
+            {
+                var rig = new PlayerRig(PlayerRig.Armour(index));
+                rig.MakeVulnerable();
+                rig.Data.fightHP = hp;
+                if (hazard == "bullet") rig.Bullet(hp);
+                else
+                {
+                    rig.Place(hazard switch { "Boss" => TestPieces.Boss, "Stone" => TestPieces.Stone, _ => TestPieces.Mine }, rig.HitPosition);
+                    rig.RunUntil(() => rig.Data.fightHP != hp, 64);
+                }
+                int left = rig.Data.fightHP;
+                rig.Step(8);
+                expected.Add($"{hazard} at {hp}: " + (hp == threshold ? "1 left, flying" : "down"));
+                seen.Add($"{hazard} at {hp}: " + (left == 1 && !rig.Data.isDead ? "1 left, flying" : left <= 0 && rig.Data.isDead ? "down" : $"{left} left, dead {rig.Data.isDead}"));
+            }
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void JinGangBlock_ShowsItsEffect_HuangJinLevelUp_PlaysItsSound()
     {

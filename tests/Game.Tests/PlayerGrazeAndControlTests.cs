@@ -35,6 +35,30 @@ public class PlayerGrazeTests
         Assert.Equal(36, rig.Graze.Times);
     }
 
+    // combo length a graze makes → its points: both ends of every band, and beyond the top milestone's reset to 35
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(10, 2)]
+    [InlineData(11, 3)]
+    [InlineData(15, 3)]
+    [InlineData(16, 4)]
+    [InlineData(25, 4)]
+    [InlineData(26, 5)]
+    [InlineData(35, 5)]
+    [InlineData(36, 6)]
+    [InlineData(45, 6)]
+    [InlineData(300, 6)]
+    public void AGraze_PaysByTheLengthOfTheComboItMakes(int length, int points)
+    {
+        var rig = JuNeng();
+        rig.Graze.Timesing = length - 1;
+        rig.Graze.time = 0f;
+        rig.Bullet(100, InRingOnly);
+        Assert.Equal((points, 1), (rig.Data.point, rig.Graze.Times));
+    }
+
     [Fact]
     public void ASpark_ShowsAtTheRingFor0_3s_AndTheNextGrazeShowsItAgain()
     {

@@ -18,15 +18,11 @@ public class RunAllocationTests
     {
         var f = new RunFixture().Battle();
         f.Step(400);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => f.Step(200)));
 
         f.Scene.PauseButton.OnSuspend();
         f.Step(100);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => f.Step(100)));
     }
 
     [Fact]
@@ -53,9 +49,7 @@ public class RunAllocationTests
         }
         for (int i = 0; i < 300; i++) Frame();
         int times = rig.Graze.Times;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => { for (int i = 0; i < 200; i++) Frame(); }));
         Assert.True(rig.Graze.Times > times || rig.Graze.Times > rig.Graze.MaxTimes, "the ring grazed nothing");
         Assert.Contains(rig.World.Objects, o => o.IsAlive && o.ActiveSelf && o.SourceTemplate == PlayerContent.GrazeSpark);
     }
@@ -86,9 +80,9 @@ public class RunAllocationTests
             // the beam fighter shows its damage ticks again, the others their hit sparks
             Template[] shown = series == 3 ? [FighterShots.BeamTick] : FighterShots.HitEffects(series);
             var frames = new SteadyFrames(f.World, () => f.Step(), o => Array.IndexOf(shown, o.SourceTemplate) >= 0);
-            frames.Play(320);
+            frames.PlayWindow(320);
             if (frames.Bytes != 0 || frames.Count < 300 || frames.Shown == 0)
-                allocated.Add($"level {level}: {frames.Bytes} B in {frames.Count} steady frames, {frames.Shown} sparks shown again");
+                allocated.Add($"level {level}: {frames.Bytes} B in {frames.Count} steady frames ({frames.Interrupted} with a collection), {frames.Shown} sparks shown again");
         }
         Assert.Empty(allocated);
     }
@@ -103,8 +97,8 @@ public class RunAllocationTests
         w.Place(wingman ? WeaponTestScene.Wingman(index) : WeaponTestScene.SubWeapon(index), 0f, -2.5f);
         w.Step(640);
         var frames = new SteadyFrames(w.World, () => w.Step(), static o => o.GetComponent<PooledEffect>() != null);
-        frames.Play(320);
-        Assert.Equal((320, 0L), (frames.Count, frames.Bytes));
+        frames.PlayWindow(320);
+        Assert.Equal((320, 0L, 0), (frames.Count, frames.Bytes, frames.Interrupted));
         // the beam cannon and the plasma gun make no objects at all
         if (!wingman || index is not (1 or 10)) Assert.True(frames.Shown > 0, "nothing was shown again");
     }
@@ -135,7 +129,7 @@ public class RunAllocationTests
 
         Assert.Equal(SettlementScenes.OfStage(1), road.Scene);
         Assert.False(road.Player.isDead);
-        Assert.True(frames.Count > 3000, $"{frames.Count} steady frames");
+        Assert.True(frames.Count > 3000, $"{frames.Count} steady frames, {frames.Interrupted} more with a collection");
         Assert.True(frames.Volleys > 300 && frames.Shells > 30 && frames.Shown > 20, $"{frames.Volleys} volleys, {frames.Shells} shells, {frames.Shown} sparks");
         Assert.Equal(0, frames.Bytes);
     }
@@ -174,7 +168,7 @@ public class RunAllocationTests
         frames.Play(64 * 180, () => road.World.FindWithTag("Boss") == null);
 
         Assert.Null(road.World.FindWithTag("Boss"));
-        Assert.True(frames.Count > 500 && frames.Volleys > 50 && frames.Shown > 100, $"{frames.Count} steady frames, {frames.Volleys} volleys, {frames.Shown} sparks");
+        Assert.True(frames.Count > 500 && frames.Volleys > 50 && frames.Shown > 100, $"{frames.Count} steady frames ({frames.Interrupted} more with a collection), {frames.Volleys} volleys, {frames.Shown} sparks");
         Assert.True(frames.BossDamage > bars / 2, $"{frames.BossDamage} of {bars} in steady frames");
         Assert.Equal(0, frames.Bytes);
     }
@@ -186,7 +180,9 @@ public class RunAllocationTests
     /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed and the score
     /// shows no new number. The others make what they show (a wave, a fallen monster's burst and crystal, a pickup,
     /// the score's digits). Counts, in the steady frames, the watched objects switched on again (shown from their
-    /// pools) and what a cooldown fighter, a launcher and a boss's bars show of the fight.
+    /// pools) and what a cooldown fighter, a launcher and a boss's bars show of the fight. The frames run where no
+    /// collection runs (see <see cref="NoCollection"/>); should one run anyway, neither its frame nor any after it
+    /// counts, as the collector may go on in the background.
     /// </summary>
     sealed class SteadyFrames(World world, Action step, Func<GameObject, bool> watched)
     {
@@ -196,11 +192,24 @@ public class RunAllocationTests
         // the watched objects up after the frame, and before it
         HashSet<GameObject> _up = new(1024), _wasUp = new(1024);
 
-        public int Count, Volleys, Shells, Shown, BossDamage;
+        public int Count, Volleys, Shells, Shown, BossDamage, Interrupted;
         public long Bytes;
+
+        /// <summary>A window of frames, played again (the fight goes on) until one runs with no collection in it.</summary>
+        public void PlayWindow(int frames)
+        {
+            for (int attempt = 0; attempt < 5; attempt++)
+            {
+                Count = Volleys = Shells = Shown = BossDamage = Interrupted = 0;
+                Bytes = 0;
+                Play(frames);
+                if (Interrupted == 0) return;
+            }
+        }
 
         public void Play(int frames, Func<bool>? done = null)
         {
+            using var quiet = new NoCollection();
             var objects = world.Objects;
             bool scoreShown = true;
             ShownAgain();
@@ -215,6 +224,11 @@ public class RunAllocationTests
                 bool steady = scoreShown && objects.Count == n && objects[^1].CreationIndex == newest;
                 // the score's label shows a new number in the frame after the score changed
                 scoreShown = _data.point == point;
+                if (!quiet.Clean)
+                {
+                    Interrupted++;
+                    continue;
+                }
                 if (!steady)
                 {
                     ShownAgain();

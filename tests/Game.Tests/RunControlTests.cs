@@ -103,6 +103,26 @@ public class RunControlTests
         Assert.Equal(revived ? 2 : 3, f.Player.resurrections);
     }
 
+    // revives left → the price of the next revive: exactly that many diamonds revive, one fewer is refused
+    [Theory]
+    [InlineData(3, 20)]
+    [InlineData(2, 40)]
+    [InlineData(1, 60)]
+    public void EachRevive_CostsItsOwnPrice_AndNeedsAllOfIt(int revives, int price)
+    {
+        foreach (int diamonds in new[] { price, price - 1 })
+        {
+            var f = DiedAtTen(diamonds, revives);
+            f.RunUntilClock(11f);
+            f.Step();
+            Assert.Equal(price.ToString(), Ui.Find<Label>(f.World, "Canvas/死亡界面/卡片/价格")!.Text);
+            Assert.True(f.Click("Canvas/死亡界面/卡片/复活"));
+            bool paid = diamonds == price;
+            Assert.Equal((paid ? 0 : diamonds, paid ? revives - 1 : revives, !paid), (f.Player.diamond, f.Player.resurrections, f.Player.isDead));
+            Assert.Equal(!paid, f.Scene.DeathPanel.diamondWarn!.GameObject.ActiveSelf);
+        }
+    }
+
     [Theory]
     [InlineData(1, SceneNames.Failure)]
     [InlineData(2, "无尽模式结算界面")]
@@ -132,6 +152,32 @@ public class RunControlTests
         f.Step(); // 1.8125 s
         Assert.Equal((1f, true), (f.TimeScale, f.Player.isMove));
         Assert.False(f.Scene.PausePanel.GameObject.ActiveSelf);
+    }
+
+    // frames per second → frames until the pause stops the game (1 s of real time) and until the resume runs it
+    // again (1.8 s): the same real time whatever the frame rate, though the game's own clock crawls meanwhile
+    [Theory]
+    [InlineData(16, 16, 29)]
+    [InlineData(32, 32, 58)]
+    [InlineData(64, 64, 116)]
+    [InlineData(128, 128, 231)]
+    public void ThePauseAndTheResume_TakeTheirRealTime_AtAnyFrameRate(int fps, int toStop, int toResume)
+    {
+        var f = new RunFixture().Battle();
+        f.Step(300);
+        float dt = 1f / fps;
+        void Frames(int n) { for (int i = 0; i < n; i++) f.World.Step(dt); }
+        f.Click("Canvas/战斗界面/暂停");
+        Frames(toStop - 1);
+        Assert.Equal((0.1f, true), (f.TimeScale, f.Player.isMove));
+        Frames(1);
+        Assert.Equal((0f, false), (f.TimeScale, f.Player.isMove));
+
+        f.Click("Canvas/暂停界面/卡片/继续");
+        Frames(toResume - 1);
+        Assert.Equal((0.01f, false, true), (f.TimeScale, f.Player.isMove, f.Scene.PausePanel.GameObject.ActiveSelf));
+        Frames(1);
+        Assert.Equal((1f, true, false), (f.TimeScale, f.Player.isMove, f.Scene.PausePanel.GameObject.ActiveSelf));
     }
 
     [Fact]

@@ -355,18 +355,14 @@ public class ShopTests
         var g = new GameHarness().AtMainMenu();
         ToXunBao(g);
         g.Step(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        g.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => g.Step(100)));
 
         Assert.True(g.Click(XunBao + "/返回"));
         g.Step();
         ToShopFromMenu(g);
         Assert.True(g.Click(Shop + "/信息/购买")); // the stand steps aside: no weapon fires while the dialog is open
         g.RunSeconds(3f);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        g.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => g.Step(100)));
     }
 
     static bool Scrolled(Transform t)

@@ -117,8 +117,6 @@ public class WingmanSteadyStateTests
         w.Place(Zenith.Content.Player.TestPieces.Monster, 0f, 3f);
         w.Place(WeaponTestScene.Wingman(wingman), 0f, -2.5f);
         w.Step(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(64);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, NoCollection.Allocated(() => w.Step(64)));
     }
 }

@@ -47,20 +47,22 @@ public sealed class AppProcess : IDisposable
     static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>zenith with these arguments.</summary>
-    public static AppProcess Start(params string[] args)
-    {
-        var start = new ProcessStartInfo(Dotnet) { ArgumentList = { Dll } };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        return new AppProcess(start);
-    }
+    public static AppProcess Start(params string[] args) => new(Launch([Dotnet, Dll, .. args]));
 
     /// <summary>zenith under a shell that first runs <paramref name="prefix"/> (limits, ignored signals), then execs it.</summary>
-    public static AppProcess StartUnder(string prefix, params string[] args)
+    public static AppProcess StartUnder(string prefix, params string[] args) =>
+        new(Launch(["bash", "-c", prefix + "; exec \"$0\" \"$@\"", Dotnet, Dll, .. args]));
+
+    // A suite run in the background of a script (`dotnet test ... &`) ignores SIGINT, and a child inherits that;
+    // the runtime then leaves SIGINT ignored, and the game would never hear it. The game starts with SIGINT as a
+    // terminal's foreground program has it.
+    static ProcessStartInfo Launch(string[] command)
     {
-        var command = prefix + "; exec \"$0\" \"$@\"";
-        var start = new ProcessStartInfo("bash") { ArgumentList = { "-c", command, Dotnet, Dll } };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        return new AppProcess(start);
+        var start = OperatingSystem.IsLinux()
+            ? new ProcessStartInfo("env") { ArgumentList = { "--default-signal=INT" } }
+            : new ProcessStartInfo(command[0]);
+        foreach (var a in OperatingSystem.IsLinux() ? command : command[1..]) start.ArgumentList.Add(a);
+        return start;
     }
 
     public string Output { get { lock (_lines) return string.Join("\n", _lines); } }

@@ -48,8 +48,8 @@ public class SaveReaderFuzzTests
     /// <summary>
     /// Time bounds for the reads of one seed and its mutations. The reads are timed on the CPU time of the
     /// reading thread, which a busy machine does not stretch, against the seed's own cost per byte once its
-    /// code is compiled; a read over the bound is tried twice more, so that a collection or a first-met error
-    /// path costs nothing, and only the cheapest try counts. A reader that blows up on what a mutation put in
+    /// code is compiled; a read over the bound is tried twice more where no collection runs, so that a collection
+    /// or a first-met error path costs nothing, and only the cheapest try counts. A reader that blows up on what a mutation put in
     /// (nested brackets, a huge number) stays far over the bound every time.
     /// </summary>
     sealed class Budget
@@ -72,7 +72,7 @@ public class SaveReaderFuzzTests
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(allocated < MaxBytes, $"{what}: {allocated} bytes");
             double limit = FloorMs + Factor * _msPerByte * input.Length;
-            for (int retry = 0; retry < 2 && cost > limit; retry++) cost = Math.Min(cost, Cost(() => read(input)));
+            for (int retry = 0; retry < 2 && cost > limit; retry++) cost = Math.Min(cost, CostWithoutCollection(() => read(input)));
             Assert.True(cost <= limit, $"{what}: {cost:0.0} ms of CPU for {input.Length} bytes, over {limit:0.0} ms");
         }
     }
@@ -84,6 +84,19 @@ public class SaveReaderFuzzTests
         double? start = ThreadCpuMs();
         read();
         return start is { } s && ThreadCpuMs() is { } end ? end - s : Stopwatch.GetElapsedTime(wall).TotalMilliseconds;
+    }
+
+    /// <summary><see cref="Cost"/> of a read during which no collection ran (see <see cref="NoCollection"/>), tried again when one ran anyway.</summary>
+    static double CostWithoutCollection(Action read)
+    {
+        double cost = double.MaxValue;
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            using var quiet = new NoCollection();
+            cost = Cost(read);
+            if (quiet.Clean) return cost;
+        }
+        return cost;
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -143,37 +156,40 @@ public class SaveReaderFuzzTests
         }
     }
 
-    // a reader whose cost grows faster than its input shows on a long bag: eight times the items may cost
-    // up to twice eight times as much; a quadratic reader costs about sixty-four times
+    // a reader whose cost grows faster than its input shows on a long bag: read against eight short bags that
+    // hold as many items between them, a quadratic reader costs about eight times as much on the long one, a
+    // linear one about the same. Eight short bags rather than one: they make the reader touch as much fresh memory
+    // as the long one does, which one short bag, warm in the cache, does not (it made the long bag look 20 to 40
+    // times dearer than the short one on a linear reader)
     [Fact]
     public void A_long_bag_costs_in_proportion_to_its_length()
     {
-        static PackageLocalData1 Bag(int n) => new() { items = [.. Enumerable.Range(0, n).Select(i => new PackageLocalItem1 { id = i % 40, Lv = i % 30 })] };
-        // turn about, so that both meet the same compiled code and the same machine; the cheapest of each counts
-        static (double, double) Cheapest(Action a, Action b)
-        {
-            double bestA = double.MaxValue, bestB = double.MaxValue;
-            for (int i = 0; i < 4; i++)
-            {
-                // the test process shares one heap: a read must not pay for collecting what other tests left
-                GC.Collect();
-                bestA = Math.Min(bestA, Cost(a));
-                GC.Collect();
-                bestB = Math.Min(bestB, Cost(b));
-            }
-            return (bestA, bestB);
-        }
-        string shortJson = JsonData.ToJson(Bag(2000)), longJson = JsonData.ToJson(Bag(16000));
-        byte[] shortStream = RecordStream.Encode(shortJson), longStream = RecordStream.Encode(longJson);
+        static PackageLocalData1 Bag(int n, int k) =>
+            new() { items = [.. Enumerable.Range(k, n).Select(i => new PackageLocalItem1 { id = i % 40, Lv = i % 30 })] };
+        string[] shortJson = [.. Enumerable.Range(0, 8).Select(k => JsonData.ToJson(Bag(2000, k)))];
+        string longJson = JsonData.ToJson(Bag(16000, 0));
+        byte[][] shortStream = [.. shortJson.Select(RecordStream.Encode)];
+        byte[] longStream = RecordStream.Encode(longJson);
         (string, Action, Action)[] readers =
         [
-            ("json", () => JsonData.FromJsonOverwrite(shortJson, new PackageLocalData1()), () => JsonData.FromJsonOverwrite(longJson, new PackageLocalData1())),
-            ("record stream", () => RecordStream.ReadAll(new MemoryStream(shortStream), "short"), () => RecordStream.ReadAll(new MemoryStream(longStream), "long")),
+            ("json", () => { foreach (var j in shortJson) JsonData.FromJsonOverwrite(j, new PackageLocalData1()); },
+                () => JsonData.FromJsonOverwrite(longJson, new PackageLocalData1())),
+            ("record stream", () => { foreach (var b in shortStream) RecordStream.ReadAll(new MemoryStream(b), "short"); },
+                () => RecordStream.ReadAll(new MemoryStream(longStream), "long")),
         ];
         foreach (var (what, readShort, readLong) in readers)
         {
-            var (once, eight) = Cheapest(readShort, readLong);
-            Assert.True(eight <= 16 * once + 5, $"{what}: {once:0.0} ms for 2,000 items, {eight:0.0} ms for 16,000");
+            readShort();
+            readLong();
+            // turn about, so that both meet the same compiled code and the same machine; the cheapest of each
+            // counts, and a long read over the bound is tried again: a quadratic reader stays over it every time
+            double shortBags = double.MaxValue, longBag = double.MaxValue;
+            for (int round = 0; round < 12 && (round < 4 || longBag > 2 * shortBags + 5); round++)
+            {
+                shortBags = Math.Min(shortBags, CostWithoutCollection(readShort));
+                longBag = Math.Min(longBag, CostWithoutCollection(readLong));
+            }
+            Assert.True(longBag <= 2 * shortBags + 5, $"{what}: {shortBags:0.0} ms for eight bags of 2,000 items, {longBag:0.0} ms for one of 16,000");
         }
     }
 

@@ -67,6 +67,24 @@ public class EnemyBossHealthTests
         Assert.Equal(new Vector3(0f, 4f, 0f), boss.Transform.Position); // back at its holder, held still meanwhile
     }
 
+    // base hit points, growth per level, monster level → the size of each bar: both alike, and the second still
+    // whole when the first one empties
+    [Theory]
+    [InlineData(100, 10, 0, 100)]
+    [InlineData(100, 10, 2, 120)]
+    [InlineData(4000, 250, 37, 13250)]
+    public void ATwoBarBoss_SizesBothBarsByItsLevel(int startHP, int hpUp, int level, int bar)
+    {
+        var f = new EnemyFixture(monsterLv: level);
+        var (_, _, health) = Boss<CurrencyBoss2>(f, h => { h.startHP = startHP; h.HPUp = hpUp; h.time1s = 0f; });
+        Assert.Equal((bar, bar, bar), (health.HP1, f.Player.BossHp1, f.Player.BossMaxHp1));
+        Assert.Equal((bar, bar, bar), (health.HP2, f.Player.BossHp2, f.Player.BossMaxHp2));
+        f.Step(2);
+        f.Touch("PlayerZiDan", health.Transform.Position, attack: bar);
+        Assert.Equal((2, 0), (f.Player.BossStage, health.HP1));
+        Assert.Equal((bar, bar, bar), (health.HP2, f.Player.BossHp2, f.Player.BossMaxHp2));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, true)]
