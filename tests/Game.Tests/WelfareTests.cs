@@ -314,7 +314,7 @@ public class WelfareTests
         var road = new Road(dir);
         var f = road.Finger;
         road.Start();
-        int gold = Shown(road, Bar + "金币"), cubes = road.G.Item(Items.ExpSmall).itemHeld;
+        int gold = Shown(road, Bar + "金币"), crystals = road.G.Item(Items.ExpLarge).itemHeld;
         OpenByTouch(road, 2);
         Assert.Equal("100", road.Text(Event + "积分"));
         Assert.All(Enumerable.Range(1, 7), r => Assert.True(road.Shows(Event + $"档位{r}/领取")));
@@ -322,7 +322,7 @@ public class WelfareTests
         f.Tap(Event + "档位1/领取");
         Assert.Equal(["20W", "30"], TakePopup(road));
         Assert.True(road.Shows(Event + "档位1/已领取"));
-        Assert.Equal((gold + 200000, cubes + 30), (Shown(road, Bar + "金币"), road.G.Item(Items.ExpSmall).itemHeld));
+        Assert.Equal((gold + 200000, crystals + 30), (Shown(road, Bar + "金币"), road.G.Item(Items.ExpLarge).itemHeld));
 
         f.Tap(Event + "档位7/领取");
         const string Choose = Event + "自选奖励/卡片/";
