@@ -1,6 +1,9 @@
 using Xunit.Abstractions;
 using Zenith.Content.Core;
 using Zenith.Engine;
+using Zenith.Game.Core;
+using Zenith.Game.Menus.Inventory;
+using Zenith.Game.Menus.Shop;
 using static Zenith.Game.Tests.ChestFixture;
 
 namespace Zenith.Game.Tests;
@@ -70,7 +73,116 @@ public class EconomyRoadTests(ITestOutputHelper output)
         road.NoErrors();
     }
 
-    static double Online1(Zenith.Game.Core.PlayerData d) => d.hours1 * 3600.0 + d.minutes1 * 60.0 + d.seconds1;
+    /// <summary>
+    /// The first chapter's pay, all of it claimed by touch, turned into experience the ways the screens offer:
+    /// the event's silver keys opened, every piece not flown decomposed, the experience items turned in. It buys
+    /// the starter fighter's next level (15,000 experience) and a level for each of the other three slots
+    /// besides. Then the gold that piles up buys more: the shop's gold fighter, decomposed, pays what its text says.
+    /// </summary>
+    [Fact]
+    public void NewPlayer_SpendsTheFirstChaptersPay_OnALevelOfTheStarterFighter_AndOfEveryOtherSlot()
+    {
+        var road = new Road();
+        int hp = road.StartClaimAndEquipAll();
+        var claimed = new List<string>();
+        for (int stage = 1; stage <= 8; stage++)
+        {
+            road.WinStage(stage, hp);
+            ClaimWhatShows(road, claimed);
+        }
+        var d = road.Player;
+        var f = road.Finger;
+        output.WriteLine($"after chapter 1: {PurseOf(road, 0)}; claimed {string.Join(", ", claimed)}");
+
+        f.Tap(Bar + "寻宝");
+        f.Tap(SilverTab);
+        int keys = road.G.Item(Items.SilverKey).itemHeld;
+        Assert.True(keys >= 10, $"{keys} silver keys after chapter 1");
+        f.Tap(Silver + "/十连");
+        road.WaitFor(Silver + "/开启/确定");
+        f.Tap(Silver + "/开启/确定");
+        f.Tap(XunBao + "/返回");
+        road.AtMainMenu();
+
+        f.Tap("Canvas/主界面/仓库");
+        for (int slot = 1; slot <= 4; slot++) Decompose(road, slot);
+        f.Tap(House + "强化");
+        TurnItemsIntoExperience(road);
+        int experience = d.experience;
+        output.WriteLine($"chapter 1 paid {experience} experience");
+
+        // the starter fighter: 15 to 16 for 15,000 experience and 1,500 gold
+        Pick(road, 1);
+        Assert.Equal(("15", "15000", "1500"), (road.Text(Up + "装备/等级"), road.Text(Up + "装备/消耗经验"), road.Text(Up + "装备/消耗金币")));
+        int value = d.value1s1;
+        f.Tap(Up + "强化");
+        f.Step();
+        Assert.Equal("16", road.Text(Up + "装备/等级"));
+        Assert.True(d.value1s1 > value, "the flown fighter's value did not follow its level");
+        for (int slot = 2; slot <= 4; slot++)
+        {
+            Pick(road, slot);
+            int lv = int.Parse(road.Text(Up + "装备/等级"));
+            f.Tap(Up + "强化");
+            f.Step();
+            Assert.Equal((lv + 1).ToString(), road.Text(Up + "装备/等级"));
+        }
+        f.Tap(Up + "返回");
+        Assert.Equal("16/60", road.Text(House + "栏位1/等级"));
+
+        // gold buys experience: the shop's gold good, bought and decomposed, pays what its text promises
+        f.Tap(House + "商店右");
+        int gold = d.species, price = int.Parse(road.Text(Shop + "信息/价格/价格"));
+        var row = road.World.Resources.Get<PackageTable>(PackageTable.Path).DataList[ShopPanel.Grants[0]];
+        int worth = Decomposition.Experience(row.ShownLevel(0), row.Stars);
+        Assert.Contains($"分解,可得{worth}点强化经验", road.Text(Shop + "信息/说明"));
+        f.Tap(Shop + "信息/购买");
+        f.Tap(Shop + "确认购买/卡片/确认");
+        Assert.Equal(gold - price, d.species);
+        f.Tap(Shop + "返回");
+        int before = d.experience;
+        Decompose(road, 1);
+        Assert.Equal(before + worth, d.experience);
+        output.WriteLine($"left {d.experience} experience and {d.species} gold");
+        road.NoErrors();
+    }
+
+    const string House = "Canvas/仓库界面/", Up = "Canvas/强化界面/", Shop = "Canvas/商店界面/";
+
+    /// <summary>Picks the flown piece of the slot on the upgrade screen, through the fighter bag and its page.</summary>
+    static void Pick(Road road, int slot)
+    {
+        road.Finger.Tap(Up + "选择装备");
+        if (slot != 1) road.Finger.Tap($"Canvas/{EquipSlot.BagNames[0]}/画面/分页{slot}");
+        var bag = Ui.Find<PackagePanelBase>(road.World, "Canvas/" + EquipSlot.BagNames[slot - 1])!;
+        road.Finger.Tap(bag.Cells.Single(c => c.IsEquipped).UpGroup![0]!);
+    }
+
+    static void TurnItemsIntoExperience(Road road)
+    {
+        Assert.True(road.Finger.StepUntil(() => road.Shows(Up + "经验分解/列表/行3"), 2f), "the experience rows never showed");
+        for (int row = 1; row <= 3; row++)
+            if (road.Text($"{Up}经验分解/列表/行{row}/持有") != "0") road.Finger.Tap($"{Up}经验分解/列表/行{row}/分解");
+    }
+
+    /// <summary>The slot's bag from the warehouse: every unflown two- and three-star piece chosen and decomposed.</summary>
+    static void Decompose(Road road, int slot)
+    {
+        var f = road.Finger;
+        string bag = "Canvas/" + EquipSlot.BagNames[slot - 1] + "/画面/";
+        f.Tap(House + $"栏位{slot}");
+        f.Tap(bag + "分解栏/分解");
+        f.Tap(bag + "分解栏/分解经验/二星");
+        f.Tap(bag + "分解栏/分解经验/三星");
+        f.Tap(bag + "分解栏/确认");
+        f.Tap(bag + "分解确认/卡片/确定");
+        var panel = Ui.Find<PackagePanelBase>(road.World, "Canvas/" + EquipSlot.BagNames[slot - 1])!;
+        // the marked pieces leave the list one a frame
+        Assert.True(f.StepUntil(() => panel.Cells.All(c => c.IsEquipped || c.Row!.Stars > 3), 3f), $"bag {slot} kept a piece to decompose");
+        f.Tap(bag + "关闭");
+    }
+
+    static double Online1(PlayerData d) => d.hours1 * 3600.0 + d.minutes1 * 60.0 + d.seconds1;
 
     static Purse PurseOf(Road road, double since) => new(
         int.Parse(road.Text(Bar + "金币")), int.Parse(road.Text(Bar + "钻石")),
