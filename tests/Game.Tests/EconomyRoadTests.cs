@@ -135,7 +135,7 @@ public class EconomyRoadTests(ITestOutputHelper output)
         int gold = d.species, price = int.Parse(road.Text(Shop + "信息/价格/价格"));
         var row = road.World.Resources.Get<PackageTable>(PackageTable.Path).DataList[ShopPanel.Grants[0]];
         int worth = Decomposition.Experience(row.ShownLevel(0), row.Stars);
-        Assert.Contains($"分解,可得{worth}点强化经验", road.Text(Shop + "信息/说明"));
+        Assert.Contains($"换得{worth}点强化经验", road.Text(Shop + "信息/说明"));
         f.Tap(Shop + "信息/购买");
         f.Tap(Shop + "确认购买/卡片/确认");
         Assert.Equal(gold - price, d.species);

@@ -353,7 +353,7 @@ public static class InventoryScreens
 
         // under the buttons, clear of the cost lines it speaks of
         // two lines when both experience and gold are short
-        panel.NotUpWarning = Toast(root, "强化提示", "", 0, -580, Top, 400, 76).GameObject;
+        panel.NotUpWarning = Toast(root, "强化提示", "", 0, -572, Top, 400, 72).GameObject;
 
         // experience decomposition
         var box = Frame(root, "经验分解", 0, 205, 480, 290, Bottom);

@@ -17,7 +17,7 @@ public static class ShopScreens
     /// <summary>What the designer says of each good, by cursor: price, currency icon and the blurb.</summary>
     public static readonly (int Price, int Kind, string Info)[] Goods =
     [
-        (30000, 0, "尖峰系列的改进型战机,穿透弹可以贯穿成排的敌机。用不上时分解,可得{0}点强化经验。"),
+        (30000, 0, "尖峰系列的改进型战机,穿透弹可以贯穿成排的敌机。\n不出战时,分解可换得{0}点强化经验。"),
         (680, 1, "猛禽系列的四星战机,飞弹会自己寻找目标,密集的弹幕中也能稳定输出。"),
         (980, 1, "幻影系列的四星战机,持续照射的光束能迅速熔穿首领的装甲。"),
         (1980, 1, "异形系列的五星战机,扩散的弹群覆盖大半个屏幕,狂暴时火力惊人。"),
