@@ -20,13 +20,14 @@ public static class WelfareScreens
     const string GoldFrame = "frames/orange", DiamondFrame = "frames/blue";
 
     // items of the event milestones 1, 2, 4 and 6, and of the online draws (30/40/29/1 %) and reward 3.
-    // The first milestone's 30 crystals (15,000 experience) buy the starter fighter's first level in chapter 1.
-    static readonly int[] EventItems = [Items.ExpLarge, 1, Items.SilverKey, Items.GoldenKey];
+    // The first board earns milestones 1 and 2 in chapter 1: their 30 crystals and 30 cores (23,400
+    // experience) buy the starter fighter's next level there and carry it through the lean chapters 2 and 3.
+    static readonly int[] EventItems = [Items.ExpLarge, Items.ExpMedium, Items.SilverKey, Items.GoldenKey];
     static readonly int[] OnlineItems = [2, Items.ExpLarge, Items.SilverKey, Items.GoldenKey, Items.Bomb];
 
     static readonly string[] MilestoneRewards =
     [
-        "20万金币 · 30个经验晶体", "30个量子科技升级套", "500钻石", "10把白银钥匙", "1000钻石",
+        "20万金币 · 30个经验晶体", "30个经验核心", "500钻石", "10把白银钥匙", "1000钻石",
         "20万金币 · 10把黄金钥匙", "五星装备自选 · 四选一",
     ];
 
