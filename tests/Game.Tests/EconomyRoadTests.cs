@@ -28,11 +28,12 @@ public class EconomyRoadTests(ITestOutputHelper output)
         double start = road.World.Time.Time, online0 = Online1(d);
         var claimed = new List<string>();
         Purse? chapter1 = null;
+        string[] inChapter1 = [];
         for (int stage = 1; stage <= 16; stage++)
         {
             road.WinStage(stage, hp);
             ClaimWhatShows(road, claimed);
-            if (stage == 8) chapter1 = PurseOf(road, start);
+            if (stage == 8) (chapter1, inChapter1) = (PurseOf(road, start), [.. claimed]);
         }
         var chapter2 = PurseOf(road, start);
         output.WriteLine($"after chapter 1: {chapter1}");
@@ -44,11 +45,10 @@ public class EconomyRoadTests(ITestOutputHelper output)
         Assert.InRange(Online1(d) - online0, played - 0.5, played + 0.01);
         Assert.Equal(d.hours1 * 60 + d.minutes1, d.minutes2);
 
-        // the first board is done in the first chapter; its ten points earn the first four milestones
-        Assert.All(Enumerable.Range(1, 5), r => Assert.Contains($"任务{r}", claimed));
-        Assert.Contains("额外奖励1", claimed);
-        Assert.Contains("额外奖励2", claimed);
-        Assert.Equal(["档位1", "档位2", "档位3", "档位4"], claimed.Where(c => c.StartsWith("档位")));
+        // the first board's first three tasks fall in chapter 1, with both extra rewards and 档位1, 档位3 and 档位4
+        // (30 crystals, 500 diamonds, ten silver keys); its fourth ends chapter 2 and earns 档位2 (30 crystals more)
+        Assert.Equal(Sorted("任务1", "任务2", "任务3", "额外奖励1", "额外奖励2", "档位1", "档位3", "档位4"), Sorted(inChapter1));
+        Assert.Equal(Sorted("任务4", "档位2", "在线1"), Sorted([.. claimed.Skip(inChapter1.Length)]));
         Assert.NotNull(chapter1);
         Assert.True(chapter1.SilverKeys >= 10 && chapter1.Diamonds >= 268, $"chapter 1 left {chapter1}");
         // the long goals stay long: no diamond fighter of the shop, no golden ten-draw yet
@@ -181,6 +181,8 @@ public class EconomyRoadTests(ITestOutputHelper output)
         Assert.True(f.StepUntil(() => panel.Cells.All(c => c.IsEquipped || c.Row!.Stars > 3), 3f), $"bag {slot} kept a piece to decompose");
         f.Tap(bag + "关闭");
     }
+
+    static List<string> Sorted(params string[] names) => [.. names.Order(StringComparer.Ordinal)];
 
     static double Online1(PlayerData d) => d.hours1 * 3600.0 + d.minutes1 * 60.0 + d.seconds1;
 

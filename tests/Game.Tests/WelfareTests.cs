@@ -203,6 +203,18 @@ public class WelfareTests
         Assert.False(Shown(g, Event + "档位1/领取"));
     }
 
+    /// <summary>A row's pay is fixed and its points are content, so the page, not the row order, puts them in the order met.</summary>
+    [Fact]
+    public void EventPage_ListsTheMilestones_TopToBottom_ByThePointsTheyNeed()
+    {
+        var g = Menu();
+        Open(g, 2);
+        var top = Enumerable.Range(1, 7).OrderByDescending(r => Ui.Find<RectTransform>(g.World, Event + $"档位{r}")!.CanvasRect.Y);
+        var byPoints = CoreContent.Activity1(g.World).activity.Select((m, i) => (Cell: i + 1, m.TiaoJian)).OrderBy(c => c.TiaoJian);
+        Assert.Equal(byPoints.Select(c => (c.Cell, c.TiaoJian + "积分")), top.Select(r => (r, Label(g, Event + $"档位{r}/条件"))));
+        Assert.NotEqual(Enumerable.Range(1, 7), top); // the shipped points are not in row order
+    }
+
     [Fact]
     public void AllSevenOnlineRewards_PayAndSendTheClockBackToZero()
     {
