@@ -74,58 +74,35 @@ public class EconomyRoadTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The first chapter's pay, all of it claimed by touch, turned into experience the ways the screens offer:
-    /// the event's silver keys opened, every piece not flown decomposed, the experience items turned in. It buys
-    /// the starter fighter's next level (15,000 experience) and a level for each of the other three slots
-    /// besides. Then the gold that piles up buys more: the shop's gold fighter, decomposed, pays what its text says.
+    /// Each of the first three chapters' pay, all of it claimed by touch, turned into experience the ways the
+    /// screens offer: the keys the event paid opened, every piece not flown decomposed, the experience items
+    /// turned in. Chapter 1's buys the starter fighter's next level (15,000 experience) and a level for each of the
+    /// other three slots; then the gold that piles up buys more: the shop's gold fighter, decomposed, pays what its
+    /// text says. Chapters 2 and 3 each pay, on their own, the fighter's next level (16,000, then 17,000) and a
+    /// level of another slot, whatever was left over before them.
     /// </summary>
     [Fact]
-    public void NewPlayer_SpendsTheFirstChaptersPay_OnALevelOfTheStarterFighter_AndOfEveryOtherSlot()
+    public void NewPlayer_SpendsEachOfTheFirstThreeChaptersPay_OnALevelOfTheStarterFighter_AndOfTheOtherSlots()
     {
         var road = new Road();
         int hp = road.StartClaimAndEquipAll();
-        var claimed = new List<string>();
-        for (int stage = 1; stage <= 8; stage++)
-        {
-            road.WinStage(stage, hp);
-            ClaimWhatShows(road, claimed);
-        }
         var d = road.Player;
         var f = road.Finger;
-        output.WriteLine($"after chapter 1: {PurseOf(road, 0)}; claimed {string.Join(", ", claimed)}");
-
-        f.Tap(Bar + "寻宝");
-        f.Tap(SilverTab);
-        int keys = road.G.Item(Items.SilverKey).itemHeld;
-        Assert.True(keys >= 10, $"{keys} silver keys after chapter 1");
-        f.Tap(Silver + "/十连");
-        road.WaitFor(Silver + "/开启/确定");
-        f.Tap(Silver + "/开启/确定");
-        f.Tap(XunBao + "/返回");
-        road.AtMainMenu();
-
-        f.Tap("Canvas/主界面/仓库");
-        for (int slot = 1; slot <= 4; slot++) Decompose(road, slot);
-        f.Tap(House + "强化");
-        TurnItemsIntoExperience(road);
-        int experience = d.experience;
-        output.WriteLine($"chapter 1 paid {experience} experience");
+        var claimed = new List<string>();
+        FlyAndCashIn(road, 1, hp, claimed);
+        int paid = TurnItemsIntoExperience(road);
+        output.WriteLine($"chapter 1 paid {paid} experience; claimed {string.Join(", ", claimed)}");
 
         // the starter fighter: 15 to 16 for 15,000 experience and 1,500 gold
         Pick(road, 1);
         Assert.Equal(("15", "15000", "1500"), (road.Text(Up + "装备/等级"), road.Text(Up + "装备/消耗经验"), road.Text(Up + "装备/消耗金币")));
         int value = d.value1s1;
-        f.Tap(Up + "强化");
-        f.Step();
-        Assert.Equal("16", road.Text(Up + "装备/等级"));
+        BuyLevel(road);
         Assert.True(d.value1s1 > value, "the flown fighter's value did not follow its level");
         for (int slot = 2; slot <= 4; slot++)
         {
             Pick(road, slot);
-            int lv = int.Parse(road.Text(Up + "装备/等级"));
-            f.Tap(Up + "强化");
-            f.Step();
-            Assert.Equal((lv + 1).ToString(), road.Text(Up + "装备/等级"));
+            BuyLevel(road);
         }
         f.Tap(Up + "返回");
         Assert.Equal("16/60", road.Text(House + "栏位1/等级"));
@@ -144,7 +121,79 @@ public class EconomyRoadTests(ITestOutputHelper output)
         Decompose(road, 1);
         Assert.Equal(before + worth, d.experience);
         output.WriteLine($"left {d.experience} experience and {d.species} gold");
+
+        for (int chapter = 2; chapter <= 3; chapter++)
+        {
+            hp = int.Parse(road.Text(House + "栏位2/数值"));
+            f.Tap(House + "返回");
+            road.AtMainMenu();
+            int carried = d.experience;
+            claimed.Clear();
+            FlyAndCashIn(road, chapter, hp, claimed);
+            // the other slot whose next level is cheapest
+            int other = Enumerable.Range(2, 3).MinBy(slot => int.Parse(road.Text(House + $"栏位{slot}/等级").Split('/')[0]));
+            paid = TurnItemsIntoExperience(road) - carried;
+            output.WriteLine($"chapter {chapter} paid {paid} experience; claimed {string.Join(", ", claimed)}");
+            Pick(road, other);
+            int otherCost = int.Parse(road.Text(Up + "装备/消耗经验"));
+            Pick(road, 1);
+            Assert.Equal((14 + chapter).ToString(), road.Text(Up + "装备/等级"));
+            int fighterCost = int.Parse(road.Text(Up + "装备/消耗经验"));
+            Assert.True(paid >= fighterCost + otherCost, $"chapter {chapter} paid {paid}, the fighter's level costs {fighterCost} and slot {other}'s {otherCost}");
+            BuyLevel(road);
+            Pick(road, other);
+            BuyLevel(road);
+            f.Tap(Up + "返回");
+            Assert.Equal($"{15 + chapter}/60", road.Text(House + "栏位1/等级"));
+        }
         road.NoErrors();
+    }
+
+    /// <summary>
+    /// The chapter's eight stages won and what shows claimed after each; then the keys opened and the pieces not
+    /// flown decomposed. Ends on the warehouse.
+    /// </summary>
+    static void FlyAndCashIn(Road road, int chapter, int hp, List<string> claimed)
+    {
+        var f = road.Finger;
+        for (int stage = 8 * chapter - 7; stage <= 8 * chapter; stage++)
+        {
+            road.WinStage(stage, hp);
+            ClaimWhatShows(road, claimed);
+        }
+        if (road.G.Item(Items.SilverKey).itemHeld + road.G.Item(Items.GoldenKey).itemHeld > 0)
+        {
+            f.Tap(Bar + "寻宝");
+            OpenAll(road, SilverTab, Silver, Items.SilverKey, "/十连", "/单抽");
+            OpenAll(road, Chests + "/宝箱分页/黄金宝箱", Golden, Items.GoldenKey, "/十连钥匙", "/单抽钥匙");
+            f.Tap(XunBao + "/返回");
+            road.AtMainMenu();
+        }
+        f.Tap("Canvas/主界面/仓库");
+        for (int slot = 1; slot <= 4; slot++) Decompose(road, slot);
+    }
+
+    /// <summary>Every key of the chest turned into draws, ten at a time while ten are held.</summary>
+    static void OpenAll(Road road, string tab, string chest, int key, string ten, string one)
+    {
+        var keys = road.G.Item(key);
+        if (keys.itemHeld == 0) return;
+        road.Finger.Tap(tab);
+        while (keys.itemHeld > 0)
+        {
+            road.Finger.Tap(chest + (keys.itemHeld >= 10 ? ten : one));
+            road.WaitFor(chest + "/开启/确定");
+            road.Finger.Tap(chest + "/开启/确定");
+        }
+    }
+
+    /// <summary>强化 on the piece picked: one level more on the screen.</summary>
+    static void BuyLevel(Road road)
+    {
+        int lv = int.Parse(road.Text(Up + "装备/等级"));
+        road.Finger.Tap(Up + "强化");
+        road.Finger.Step();
+        Assert.Equal((lv + 1).ToString(), road.Text(Up + "装备/等级"));
     }
 
     const string House = "Canvas/仓库界面/", Up = "Canvas/强化界面/", Shop = "Canvas/商店界面/";
@@ -158,27 +207,42 @@ public class EconomyRoadTests(ITestOutputHelper output)
         road.Finger.Tap(bag.Cells.Single(c => c.IsEquipped).UpGroup![0]!);
     }
 
-    static void TurnItemsIntoExperience(Road road)
+    /// <summary>From the warehouse to the upgrade screen, every experience item held turned in; the experience then held.</summary>
+    static int TurnItemsIntoExperience(Road road)
     {
+        road.Finger.Tap(House + "强化");
         Assert.True(road.Finger.StepUntil(() => road.Shows(Up + "经验分解/列表/行3"), 2f), "the experience rows never showed");
         for (int row = 1; row <= 3; row++)
             if (road.Text($"{Up}经验分解/列表/行{row}/持有") != "0") road.Finger.Tap($"{Up}经验分解/列表/行{row}/分解");
+        return road.Player.experience;
     }
 
-    /// <summary>The slot's bag from the warehouse: every unflown two- and three-star piece chosen and decomposed.</summary>
+    /// <summary>The slot's bag from the warehouse: every piece not flown, up to four stars, chosen and decomposed (if any).</summary>
     static void Decompose(Road road, int slot)
     {
         var f = road.Finger;
         string bag = "Canvas/" + EquipSlot.BagNames[slot - 1] + "/画面/";
         f.Tap(House + $"栏位{slot}");
+        var panel = Ui.Find<PackagePanelBase>(road.World, "Canvas/" + EquipSlot.BagNames[slot - 1])!;
+        bool Done() => panel.Cells.All(c => c.IsEquipped || c.Row!.Stars > 4);
+        if (Done())
+        {
+            f.Tap(bag + "关闭");
+            return;
+        }
         f.Tap(bag + "分解栏/分解");
         f.Tap(bag + "分解栏/分解经验/二星");
         f.Tap(bag + "分解栏/分解经验/三星");
+        // a four-star piece has no bulk button: its own 选择
+        foreach (var cell in panel.Cells.Where(c => !c.IsEquipped && c.Row!.Stars == 4).ToList())
+        {
+            road.ScrollTo(cell.UINotDeleteSelect!);
+            f.Tap(cell.UINotDeleteSelect!);
+        }
         f.Tap(bag + "分解栏/确认");
         f.Tap(bag + "分解确认/卡片/确定");
-        var panel = Ui.Find<PackagePanelBase>(road.World, "Canvas/" + EquipSlot.BagNames[slot - 1])!;
         // the marked pieces leave the list one a frame
-        Assert.True(f.StepUntil(() => panel.Cells.All(c => c.IsEquipped || c.Row!.Stars > 3), 3f), $"bag {slot} kept a piece to decompose");
+        Assert.True(f.StepUntil(Done, 3f), $"bag {slot} kept a piece to decompose");
         f.Tap(bag + "关闭");
     }
 
