@@ -1,4 +1,5 @@
 using Zenith.Content.Core;
+using Zenith.Content.Menus.Shop;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Menus.Inventory;
@@ -63,7 +64,7 @@ public class ChestRoadTests
         var road = new Road(dir);
         var f = road.Finger;
         road.Start();
-        int exp = road.G.Item(Items.ExpSmall).itemHeld;
+        int golden0 = road.G.Item(BaoXiangXunBaoScreens.GoldenBonus).itemHeld, silver0 = road.G.Item(BaoXiangXunBaoScreens.SilverBonus).itemHeld;
 
         // the golden chest, the first page of the treasure hunt
         f.Tap("Canvas/主界面/货币栏/寻宝");
@@ -112,7 +113,8 @@ public class ChestRoadTests
         f.Tap(ChestBag + "/画面/关闭");
         f.Tap("Canvas/仓库界面/返回");
         road.AtMainMenu();
-        Assert.Equal(11, road.G.Item(Items.ExpSmall).itemHeld - exp); // one experience item a draw
+        // one experience item a draw, of each chest's own kind
+        Assert.Equal((1, 10), (road.G.Item(BaoXiangXunBaoScreens.GoldenBonus).itemHeld - golden0, road.G.Item(BaoXiangXunBaoScreens.SilverBonus).itemHeld - silver0));
         var owned = PiecesInTheBags(road);
         road.NoErrors();
 

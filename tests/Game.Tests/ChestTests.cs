@@ -1,4 +1,5 @@
 using Zenith.Content.Core;
+using Zenith.Content.Menus.Shop;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Menus.Inventory;
@@ -78,7 +79,7 @@ public class ChestTests
         Assert.True(g.Click(Golden + "/心愿选择/卡片/分页装甲"));
         Assert.True(g.Click(Golden + "/心愿选择/卡片/列表装甲/框/视图/内容/心愿6/选择"));
         Assert.Equal((1, 57), (g.Player.HuangJinBaoXiang60Type, g.Player.HuangJinBaoXiang60ID));
-        int exp = g.Item(Items.ExpSmall).itemHeld, saves = g.World.Prefs.SaveCount;
+        int exp = g.Item(BaoXiangXunBaoScreens.GoldenBonus).itemHeld, saves = g.World.Prefs.SaveCount;
         int owned = Enumerable.Range(1, 4).Sum(n => EquipSlot.Of(g.World, n).Count);
         // two tier-1 draws, the wish, then seven tier-1 draws
         var draws = g.Script([.. Enumerable.Repeat(new[] { 0, 0, 0 }, 9).SelectMany(r => r)]);
@@ -88,7 +89,7 @@ public class ChestTests
         Assert.Equal(Row(g, 0, 1).Name, Shown(Cell(g, Golden, 1)));
         Assert.Equal((7, 7), (g.Player.HuangJinBaoXiang10, g.Player.HuangJinBaoXiang60));
         Assert.Equal(0, g.Item(Items.GoldenKey).itemHeld);
-        Assert.Equal(10, g.Item(Items.ExpSmall).itemHeld - exp);
+        Assert.Equal(10, g.Item(BaoXiangXunBaoScreens.GoldenBonus).itemHeld - exp);
         Assert.Equal(10, Enumerable.Range(1, 4).Sum(n => EquipSlot.Of(g.World, n).Count) - owned);
         Assert.Equal(1, g.World.Prefs.SaveCount - saves); // the ten pieces go in the purchase's one step
         Assert.Equal("购买成功", GoldenChest(g).warnText!.Text);
@@ -121,7 +122,8 @@ public class ChestTests
         g.Item(Items.SilverKey).itemHeld = 10;
         ToTreasureHunt(g);
         Assert.True(g.Click(SilverTab));
-        int exp = g.Item(Items.ExpSmall).itemHeld, saves = g.World.Prefs.SaveCount;
+        const int Bonus = BaoXiangXunBaoScreens.SilverBonus;
+        int exp = g.Item(Bonus).itemHeld, saves = g.World.Prefs.SaveCount;
         // draw i: tier by i (0..6 tier 1, 7..9 tier 2), bag i % 4, entry i % 6
         var script = Enumerable.Range(0, 10).SelectMany(i => new[] { i, i % 4, i % 6 }).ToArray();
         var draws = g.Script(script);
@@ -136,10 +138,10 @@ public class ChestTests
             Assert.Equal(id, slot.Id(slot.At(counts[bag]++)));
             Assert.Equal(Row(g, bag, id).Name, Shown(Cell(g, Silver, i)));
         }
-        Assert.Equal((0, 10, 1), (g.Item(Items.SilverKey).itemHeld, g.Item(Items.ExpSmall).itemHeld - exp, g.World.Prefs.SaveCount - saves));
+        Assert.Equal((0, 10, 1), (g.Item(Items.SilverKey).itemHeld, g.Item(Bonus).itemHeld - exp, g.World.Prefs.SaveCount - saves));
         // on disk before the frame ends: a game closed right now keeps both the pieces and the spent keys
         var disk = new GameHarness(dataDir: g.DataDir).AtStart();
-        Assert.Equal((0, g.Item(Items.ExpSmall).itemHeld), (disk.Item(Items.SilverKey).itemHeld, disk.Item(Items.ExpSmall).itemHeld));
+        Assert.Equal((0, g.Item(Bonus).itemHeld), (disk.Item(Items.SilverKey).itemHeld, disk.Item(Bonus).itemHeld));
         Assert.Equal(g.World.Prefs.GetString("PackageLocalData3"), disk.World.Prefs.GetString("PackageLocalData3"));
 
         // the keys are spent: a single draw is refused and the cells stay as they were

@@ -113,6 +113,30 @@ public class PressFeedbackTests
         Assert.True(made.isUping);
     }
 
+    [Theory]
+    [InlineData(8766, 5000, false, "经验不足，还差 1,234")]
+    [InlineData(20000, 400, false, "金币不足，还差 600")]
+    [InlineData(0, 999, false, "经验不足，还差 10,000\n金币不足，还差 1")]
+    // exactly the price pays; the next level then lacks all of its own
+    [InlineData(10000, 1000, true, "经验不足，还差 11,000\n金币不足，还差 1,100")]
+    public void AnUnpaidLevel_SaysWhichIsShort_AndByHowMuch(int experience, int gold, bool firstPays, string message)
+    {
+        var piece = new PackageLocalItem1 { id = 1, Lv = 9 };
+        var m = new Menu([piece], g => (g.Player.experience, g.Player.species) = (experience, gold));
+        m.ToUpgrade();
+        m.Pick(Up, piece, forAdvance: false);
+        Assert.Equal(("10", "10000", "1000"), (m.Text(Up + "装备/等级"), m.Text(Up + "装备/消耗经验"), m.Text(Up + "装备/消耗金币")));
+        m.Finger.Tap(Up + "强化");
+        if (firstPays)
+        {
+            Assert.Equal((10, 0, 0), (piece.Lv, m.Player.experience, m.Player.species));
+            Assert.False(Ui.Find(m.World, Up + "强化提示")!.ActiveSelf);
+            m.Finger.Tap(Up + "强化");
+        }
+        m.Says(Up + "强化提示", message);
+        Assert.Equal(firstPays ? (10, 0, 0) : (9, experience, gold), (piece.Lv, m.Player.experience, m.Player.species));
+    }
+
     [Fact]
     public void TheFlownPiece_IsOfferedForAdvance_AndItsSlotTakesTheNewGrade_AlsoAfterARestart()
     {

@@ -203,6 +203,18 @@ public class WelfareTests
         Assert.False(Shown(g, Event + "档位1/领取"));
     }
 
+    /// <summary>A row's pay is fixed and its points are content, so the page, not the row order, puts them in the order met.</summary>
+    [Fact]
+    public void EventPage_ListsTheMilestones_TopToBottom_ByThePointsTheyNeed()
+    {
+        var g = Menu();
+        Open(g, 2);
+        var top = Enumerable.Range(1, 7).OrderByDescending(r => Ui.Find<RectTransform>(g.World, Event + $"档位{r}")!.CanvasRect.Y);
+        var byPoints = CoreContent.Activity1(g.World).activity.Select((m, i) => (Cell: i + 1, m.TiaoJian)).OrderBy(c => c.TiaoJian);
+        Assert.Equal(byPoints.Select(c => (c.Cell, c.TiaoJian + "积分")), top.Select(r => (r, Label(g, Event + $"档位{r}/条件"))));
+        Assert.NotEqual(Enumerable.Range(1, 7), top); // the shipped points are not in row order
+    }
+
     [Fact]
     public void AllSevenOnlineRewards_PayAndSendTheClockBackToZero()
     {
@@ -314,7 +326,7 @@ public class WelfareTests
         var road = new Road(dir);
         var f = road.Finger;
         road.Start();
-        int gold = Shown(road, Bar + "金币"), cubes = road.G.Item(Items.ExpSmall).itemHeld;
+        int gold = Shown(road, Bar + "金币"), crystals = road.G.Item(Items.ExpLarge).itemHeld;
         OpenByTouch(road, 2);
         Assert.Equal("100", road.Text(Event + "积分"));
         Assert.All(Enumerable.Range(1, 7), r => Assert.True(road.Shows(Event + $"档位{r}/领取")));
@@ -322,7 +334,7 @@ public class WelfareTests
         f.Tap(Event + "档位1/领取");
         Assert.Equal(["20W", "30"], TakePopup(road));
         Assert.True(road.Shows(Event + "档位1/已领取"));
-        Assert.Equal((gold + 200000, cubes + 30), (Shown(road, Bar + "金币"), road.G.Item(Items.ExpSmall).itemHeld));
+        Assert.Equal((gold + 200000, crystals + 30), (Shown(road, Bar + "金币"), road.G.Item(Items.ExpLarge).itemHeld));
 
         f.Tap(Event + "档位7/领取");
         const string Choose = Event + "自选奖励/卡片/";

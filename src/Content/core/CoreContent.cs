@@ -16,9 +16,12 @@ public static class CoreContent
 
     public const int CampaignStages = 72;
     static readonly int[] QianDaoMinutes = [15, 30, 45, 60, 75, 90, 105];
-    // The first task board is worth 10 points: it earns the first four milestones (up to the 500 diamonds and
-    // the ten silver keys) within the first chapter; the last three stay long goals of later boards.
-    static readonly int[] ActivityPoints = [2, 4, 7, 10, 50, 75, 100];
+    // Points of each milestone row. A row's pay is fixed, so the thresholds, not the rows, set the order the player
+    // meets them in (the event page lists them by points). The first board gives 5 points in chapter 1 (the 30
+    // crystals, the 500 diamonds and the ten silver keys), 10 at the end of chapter 2 (30 more crystals) and 15
+    // in chapter 3 (the ten golden keys); the 1000 diamonds wait for later boards, the choice of a five-star
+    // piece for the points' cap.
+    static readonly int[] ActivityPoints = [2, 10, 5, 5, 30, 15, 100];
 
     public static void Install(World world)
     {

@@ -74,15 +74,7 @@ public static class Tasks
         for (int p = 0; p < Pools.Length; p++)
         {
             int pool = p;
-            for (int i = 0; i < Pools[p].Length; i++)
-            {
-                var (type, level, info, progress, max, id) = Pools[p][i];
-                var path = TemplatePath(p, i);
-                world.Resources.Register(path, _ => new TaskTemplate
-                {
-                    Key = path, type = type, level = level, taskInfo = info, progress = progress, MaxProgress = max, ID = id,
-                });
-            }
+            for (int i = 0; i < Pools[p].Length; i++) Register(world, TemplatePath(p, i), Pools[p][i]);
             world.Resources.Register(PoolPaths[p], w =>
             {
                 var list = new TaskList { Key = PoolPaths[pool] };
@@ -90,22 +82,40 @@ public static class Tasks
                 return list;
             });
         }
+        for (int i = 0; i < FirstOnly.Length; i++) Register(world, FirstPath(i), FirstOnly[i]);
     }
 
+    static void Register(World world, string path, (int Type, int Level, string Info, int Progress, int Max, int ID) t) =>
+        world.Resources.Register(path, _ => new TaskTemplate
+        {
+            Key = path, type = t.Type, level = t.Level, taskInfo = t.Info, progress = t.Progress, MaxProgress = t.Max, ID = t.ID,
+        });
+
     /// <summary>
-    /// A new player's five tasks, before the first refresh: campaign goals that the first chapter's stages
-    /// complete (20 crystals, 50 kills, 200 kills, 200 crystals, 3 bosses), worth 1+1+2+3+3 points, so the
-    /// board's two extra rewards and the points event's first four milestones are earned by playing them.
+    /// A new player's five tasks, before the first refresh: campaign goals spread over the first three chapters,
+    /// so that each of them earns milestones of its own. Chapter 1 completes the first three (20 crystals, 50
+    /// kills, 3 bosses: 1+1+3 points, both extra rewards and the milestones at 2 and 5 points); the two
+    /// new-player goals below fall at the 8th boss (stage 16, the end of chapter 2) and the 10th (stage 20, well
+    /// before the task clock's 30 minutes allow a refresh that would wipe it), worth 5 points each.
     /// </summary>
-    static readonly (int Pool, int Index)[] FirstBoard = [(0, 2), (0, 4), (1, 2), (2, 1), (1, 3)];
+    static readonly string[] FirstBoard = [TemplatePath(0, 2), TemplatePath(0, 4), TemplatePath(1, 3), FirstPath(0), FirstPath(1)];
+
+    // the first board's own goals, drawn by no refresh
+    static readonly (int Type, int Level, string Info, int Progress, int Max, int ID)[] FirstOnly =
+    [
+        (2, 3, "击败8个首领", 0, 8, 3),
+        (2, 3, "击败10个首领", 0, 10, 3),
+    ];
+
+    static string FirstPath(int index) => $"数据/任务/新手-{index + 1}";
 
     public static List<PlayerData.Task> FirstRows(World world)
     {
         var rows = new List<PlayerData.Task>();
-        foreach (var (pool, index) in FirstBoard)
+        foreach (var path in FirstBoard)
         {
             var row = new PlayerData.Task();
-            row.StartFrom(world.Resources.Get<TaskTemplate>(TemplatePath(pool, index)));
+            row.StartFrom(world.Resources.Get<TaskTemplate>(path));
             rows.Add(row);
         }
         return rows;

@@ -352,7 +352,8 @@ public static class InventoryScreens
         Button(root, "进阶", "进阶", 165, -505, 150, 60, panel.OnToAdvancePanel, ButtonStyle.Secondary, Top, 22);
 
         // under the buttons, clear of the cost lines it speaks of
-        panel.NotUpWarning = Toast(root, "强化提示", UpPanel.ShortText, 0, -572, Top).GameObject;
+        // two lines when both experience and gold are short
+        panel.NotUpWarning = Toast(root, "强化提示", "", 0, -572, Top, 400, 72).GameObject;
 
         // experience decomposition
         var box = Frame(root, "经验分解", 0, 205, 480, 290, Bottom);

@@ -19,13 +19,15 @@ public static class WelfareScreens
 
     const string GoldFrame = "frames/orange", DiamondFrame = "frames/blue";
 
-    // items of the event milestones 1, 2, 4 and 6, and of the online draws (30/40/29/1 %) and reward 3
-    static readonly int[] EventItems = [Items.ExpSmall, 1, Items.SilverKey, Items.GoldenKey];
-    static readonly int[] OnlineItems = [2, Items.ExpSmall, Items.SilverKey, Items.GoldenKey, Items.Bomb];
+    // items of the event milestones 档位1, 2, 4 and 6, and of the online draws (30/40/29/1 %) and reward 3.
+    // The first board earns 档位1 in chapter 1, 档位2 in chapter 2 and 档位6 in chapter 3: 15,000 experience
+    // twice, then a golden ten-draw, each paying the starter fighter's next level in its own chapter.
+    static readonly int[] EventItems = [Items.ExpLarge, Items.ExpLarge, Items.SilverKey, Items.GoldenKey];
+    static readonly int[] OnlineItems = [2, Items.ExpLarge, Items.SilverKey, Items.GoldenKey, Items.Bomb];
 
     static readonly string[] MilestoneRewards =
     [
-        "20万金币 · 30个经验魔方", "30个量子科技升级套", "500钻石", "10把白银钥匙", "1000钻石",
+        "20万金币 · 30个经验晶体", "30个经验晶体", "500钻石", "10把白银钥匙", "1000钻石",
         "20万金币 · 10把黄金钥匙", "五星装备自选 · 四选一",
     ];
 
@@ -208,10 +210,13 @@ public static class WelfareScreens
 
         var choose = ChooseOne(page, popup);
         var items = EventItems.Select(id => (ItemData?)Items.Get(world, id)).ToArray();
-        for (int r = 0; r < 7; r++)
+        // the rows in the order the player reaches them
+        var order = Enumerable.Range(0, 7).OrderBy(r => activity.activity.Count > r ? activity.activity[r].TiaoJian : int.MaxValue).ToArray();
+        for (int place = 0; place < 7; place++)
         {
+            int r = order[place];
             var row = activity.activity.Count > r ? activity.activity[r] : null;
-            var cell = Frame(page, "档位" + (r + 1), 0, 200 - 78 * r, 476, 70);
+            var cell = Frame(page, "档位" + (r + 1), 0, 200 - 78 * place, 476, 70);
             var lingqu = cell.AddComponent<Activity1LingQu>();
             lingqu.playerData = data;
             lingqu.itemDatas = items;

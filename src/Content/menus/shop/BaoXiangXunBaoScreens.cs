@@ -22,6 +22,9 @@ public static class BaoXiangXunBaoScreens
     static int[] Tier(int j) => [.. Enumerable.Range(0, Equipment.SeriesCount).Select(s => s * Equipment.RowsPerSeries + j + 1)];
     public static readonly int[] Tier1 = Tier(0), Tier2 = Tier(1), Tier3 = Tier(2), Wishes = Tier(6);
 
+    /// <summary>The experience item every draw adds: the dearer chest gives the richer one.</summary>
+    public const int SilverBonus = Items.ExpMedium, GoldenBonus = Items.ExpLarge;
+
     /// <summary>Name colours of a result cell by stars, 2★ to 5★.</summary>
     /// <summary>Under a result's name: dark enough for every name colour to read on the brightest ray.</summary>
     public static readonly Color NamePlate = Theme.Cover.WithAlpha(0.88f);
@@ -67,7 +70,7 @@ public static class BaoXiangXunBaoScreens
         {
             playerData = data,
             HuangJinKey = Items.Get(world, Items.GoldenKey),
-            EXP = Items.Get(world, Items.ExpSmall),
+            EXP = Items.Get(world, GoldenBonus),
             packageID1s1 = Tier1, packageID2s1 = Tier1, packageID3s1 = Tier1, packageID4s1 = Tier1,
             packageID1s2 = Tier2, packageID2s2 = Tier2, packageID3s2 = Tier2, packageID4s2 = Tier2,
             packageID1s3 = Tier3, packageID2s3 = Tier3, packageID3s3 = Tier3, packageID4s3 = Tier3,
@@ -94,7 +97,7 @@ public static class BaoXiangXunBaoScreens
         chest.DanChou268 = Buy(page, "单抽钻石", "开启一次", "钻石 ×268", -122, chest.OnGaoJiBaoXiang268ZhuanShi, null);
         chest.DanChou10Key = Buy(page, "十连钥匙", "开启十次", "黄金钥匙 ×10", 122, chest.OnGaoJiBaoXiang10Key, Items.GoldenKey);
         chest.DanChou2680 = Buy(page, "十连钻石", "开启十次", "钻石 ×2680", 122, chest.OnGaoJiBaoXiang2680ZhuanShi, null);
-        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 106, 440, 28, anchor: Bottom);
+        Bonus(page, GoldenBonus);
 
         var chooser = WishChooser(page, chest, data);
         Button(wish, "更换", "更换心愿", 160, 0, 130, 54, () => chooser.SetActive(true), fontSize: 22);
@@ -116,6 +119,9 @@ public static class BaoXiangXunBaoScreens
         2 => world.Resources.Get<PackageTable3>(PackageTable3.Path).DataList,
         _ => world.Resources.Get<PackageTable4>(PackageTable4.Path).DataList,
     };
+
+    static void Bonus(GameObject page, int item) =>
+        Text(page, "附赠", "每开启一次额外获得1个" + Items.All.First(r => r.ID == item).Name, 18, Theme.Dim, 0, 106, 440, 28, anchor: Bottom);
 
     /// <summary>Where the chest on show stands, from the top of the screen.</summary>
     const float ChestY = -385;
@@ -278,7 +284,7 @@ public static class BaoXiangXunBaoScreens
         var chest = new BaoXiangXunBao1
         {
             BaiYinKey = Items.Get(world, Items.SilverKey),
-            EXP = Items.Get(world, Items.ExpSmall),
+            EXP = Items.Get(world, SilverBonus),
             packageID1s1 = Tier1, packageID2s1 = Tier1, packageID3s1 = Tier1, packageID4s1 = Tier1,
             packageID1s2 = Tier2, packageID2s2 = Tier2, packageID3s2 = Tier2, packageID4s2 = Tier2,
         };
@@ -294,7 +300,7 @@ public static class BaoXiangXunBaoScreens
 
         Buy(page, "单抽", "开启一次", "白银钥匙 ×1", -122, chest.OnPuTongBaoXiang1, Items.SilverKey);
         Buy(page, "十连", "开启十次", "白银钥匙 ×10", 122, chest.OnPuTongBaoXiang10, Items.SilverKey);
-        Text(page, "附赠", "每开启一次额外获得1个经验魔方", 18, Theme.Dim, 0, 106, 440, 28, anchor: Bottom);
+        Bonus(page, SilverBonus);
 
         chest.warn = Notice(page, out chest.warnText);
         Opening(page, ChestPictures.Silver, out chest.BaoXiang, out chest.treasureCunChu);

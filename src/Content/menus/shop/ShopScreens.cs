@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Zenith.Content.Core;
 using Zenith.Content.Ui;
 using Zenith.Engine;
 using Zenith.Game.Core;
+using Zenith.Game.Menus.Inventory;
 using Zenith.Game.Menus.Shop;
 using Zenith.Game.Player;
 using static Zenith.Content.Ui.UiKit;
@@ -15,7 +17,7 @@ public static class ShopScreens
     /// <summary>What the designer says of each good, by cursor: price, currency icon and the blurb.</summary>
     public static readonly (int Price, int Kind, string Info)[] Goods =
     [
-        (30000, 0, "尖峰系列的改进型战机,机身轻巧灵活,穿透弹可以贯穿成排的敌机。刚起步的指挥官的好帮手。"),
+        (30000, 0, "尖峰系列的改进型战机,穿透弹可以贯穿成排的敌机。\n不出战时,分解可换得{0}点强化经验。"),
         (680, 1, "猛禽系列的四星战机,飞弹会自己寻找目标,密集的弹幕中也能稳定输出。"),
         (980, 1, "幻影系列的四星战机,持续照射的光束能迅速熔穿首领的装甲。"),
         (1980, 1, "异形系列的五星战机,扩散的弹群覆盖大半个屏幕,狂暴时火力惊人。"),
@@ -57,7 +59,8 @@ public static class ShopScreens
                 value = r.ValueAt(0),
                 TeJi = r.TeJi,
                 Lv = $"{r.Lv}/{r.MaxLv}",
-                itemInfo = Goods[g].Info,
+                // the gold good tells what it is worth on the upgrade screen: gold that buys experience
+                itemInfo = string.Format(CultureInfo.InvariantCulture, Goods[g].Info, Decomposition.Experience(r.ShownLevel(0), r.Stars)),
                 JiaGe = Goods[g].Price,
                 ShopKind = Goods[g].Kind,
             });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zenith.Engine;
 using Zenith.Game.Core;
 
@@ -105,7 +106,14 @@ public sealed class UpPanel : PickPanel
     }
 
     public const string NothingChosenText = "请先选择要强化的装备";
-    public const string ShortText = "金币或经验不足";
+    /// <summary>What a refused level lacks, one line per currency that is short (experience first).</summary>
+    public static string ShortText(long experienceMissing, long goldMissing)
+    {
+        var lines = new List<string>(2);
+        if (experienceMissing > 0) lines.Add(string.Format(CultureInfo.InvariantCulture, "经验不足，还差 {0:N0}", experienceMissing));
+        if (goldMissing > 0) lines.Add(string.Format(CultureInfo.InvariantCulture, "金币不足，还差 {0:N0}", goldMissing));
+        return string.Join("\n", lines);
+    }
     public const string TopLevelText = "已达最高等级";
     public const string AtMaxText = "已满级，可前往进阶";
 
@@ -147,7 +155,7 @@ public sealed class UpPanel : PickPanel
         int exp = Lv2 * 1000, gold = Lv2 * 100;
         if (d.species - gold < 0 || d.experience - exp < 0)
         {
-            Say(ShortText);
+            Say(ShortText((long)exp - d.experience, (long)gold - d.species));
             return;
         }
         Counts.Add(ref d.species, -(long)gold);
