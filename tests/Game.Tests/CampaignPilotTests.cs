@@ -16,11 +16,17 @@ public class CampaignPilotTests(ITestOutputHelper output)
             ? path
             : Path.Combine(AppContext.BaseDirectory, "pilot-campaign.tsv");
 
+    /// <summary>
+    /// The careful pilot flies the campaign; beside it, every stage is flown once more from the same save by a
+    /// pilot who never touches the glass after "开始" and by pilots who park the craft at a spot and hold still.
+    /// </summary>
     [Fact]
     public void NewPlayer_FliesEveryStageInOrder_TheActivitiesAsTheyOpen_ThenTheEndlessMode()
     {
-        var pilot = new CampaignPilot(new Road());
+        using var still = new StillFlights();
+        var pilot = new CampaignPilot(new Road()) { Still = still };
         pilot.Begin();
+        IReadOnlyList<StillFlights.Row> stills = [];
         try
         {
             for (int stage = 1; stage <= CampaignPilot.Stages; stage++)
@@ -34,12 +40,14 @@ public class CampaignPilotTests(ITestOutputHelper output)
         }
         finally
         {
-            var table = pilot.Table();
+            stills = still.Finish();
+            var table = pilot.Table(stills);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(TablePath))!);
             File.WriteAllText(TablePath, table);
             output.WriteLine(table);
-            output.WriteLine(pilot.Summary());
+            output.WriteLine(pilot.Summary(stills));
         }
+        if (still.Failures.Count > 0) throw new AggregateException("a still pilot's flight failed", still.Failures);
 
         Assert.Equal(CampaignPilot.Stages, pilot.Rows.Count);
         // a careful player with what the game paid earns three stars, and the bosses last longer chapter by chapter

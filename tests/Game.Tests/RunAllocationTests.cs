@@ -163,6 +163,8 @@ public class RunAllocationTests
             road.World.Scenes.LoadNow("第32关");
             for (int i = 0; i < 64 * 400 && road.Scene == "第32关" && (run == 0 || road.World.FindWithTag("Boss") == null); i++) Fly();
         }
+        // parked low in the middle, under the boss's box and out of its reach, where the guns still find it
+        road.Pilot.HoldAt = new System.Numerics.Vector2(0f, -3.2f);
         for (int i = 0; i < 64 * 3; i++) Fly();
 
         var frames = new SteadyFrames(road.World, () =>

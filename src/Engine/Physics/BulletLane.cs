@@ -68,9 +68,10 @@ public sealed class BulletLane
     float _gx0, _gy0, _gInv;
     int _gw, _gh;
 
-    Pair[] _pairs = new Pair[64], _prev = new Pair[64];
+    // as roomy as the contacts' own, so a crowd of bullets on the craft does not grow them in the middle of a fight
+    Pair[] _pairs = new Pair[256], _prev = new Pair[256];
     int _pairCount, _prevCount;
-    readonly Dictionary<long, int> _prevIndex = new();
+    readonly Dictionary<long, int> _prevIndex = new(256);
     int _current = -1;
 
     internal BulletLane(World world, Physics2D physics)
