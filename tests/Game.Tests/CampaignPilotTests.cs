@@ -17,6 +17,12 @@ public class CampaignPilotTests(ITestOutputHelper output)
             : Path.Combine(AppContext.BaseDirectory, "pilot-campaign.tsv");
 
     /// <summary>
+    /// About 15 s: how long any pilot may wait for the next wave, on the game clock, from one wave's making to the
+    /// next one's, or from the last wave's to the clear that lets the boss or the end come (see <see cref="WaveWatch"/>).
+    /// </summary>
+    const float LongestWait = 15.5f;
+
+    /// <summary>
     /// The careful pilot flies the campaign; beside it, every stage is flown once more from the same save by a
     /// pilot who never touches the glass after "开始" and by pilots who park the craft at a spot and hold still.
     /// </summary>
@@ -59,6 +65,11 @@ public class CampaignPilotTests(ITestOutputHelper output)
         // what the game paid went somewhere: levels on the equipped pieces
         Assert.True(pilot.Spender.LevelsBought.Sum() > 0, "no level was bought in the whole campaign");
         Assert.DoesNotContain(pilot.Road.World.Log.Entries, e => e.Level == Engine.LogLevel.Error);
+
+        // no stage keeps anyone waiting for its next wave, whether the waves are shot down or left alone
+        Assert.Equal(CampaignPilot.Stages * StillFlights.Pilots.Length, stills.Count);
+        Assert.All(pilot.Rows, r => Assert.True(r.LongestWait <= LongestWait, $"stage {r.Stage}: the careful pilot waited {r.LongestWait:0.0} s for a wave"));
+        Assert.All(stills, r => Assert.True(r.LongestWait <= LongestWait, $"stage {r.Stage}: the {r.Pilot} pilot waited {r.LongestWait:0.0} s for a wave"));
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public static class Formations
         /// <summary>Seconds a monster stays in the field after its entry before it flies off unpaid; 0 stays for good.</summary>
         public float Linger { get; init; }
 
+        /// <summary>How fast a monster whose time is up flies off the top, world units a second.</summary>
+        public float LeaveSpeed { get; init; } = 2.2f;
+
         /// <summary>What the monsters' hit points are multiplied by.</summary>
         public float Toughness { get; init; } = 1f;
 
@@ -114,7 +117,7 @@ public static class Formations
             if (layout.Linger > 0f)
                 body.AddComponent(new Retreat
                 {
-                    after = i * layout.Stagger + layout.Duration + layout.Linger,
+                    after = i * layout.Stagger + layout.Duration + layout.Linger, speed = layout.LeaveSpeed,
                     rig = body.GetComponent<Rigidbody>(), wander = body.GetComponent<MonsterMove1>(), bullets = health?.ZiDanCunChu,
                 });
         }
@@ -149,7 +152,10 @@ public static class Formations
         int count = Math.Min(3 + c / 2 + (slot + stage) % 3, 9);
         string[] classes = [roster[(slot + stage) % roster.Length], roster[(slot * 2 + stage + 1) % roster.Length]];
         return new Layout(Shapes[(slot * 3 + stage) % Shapes.Length], Paths[(slot + stage * 5) % Paths.Length], classes, count,
-            Stagger: MathF.Max(0.08f, 0.3f - 0.025f * c), Duration: MathF.Max(0.9f, 1.8f - 0.1f * c)) { Linger = Difficulty.WaveLinger(c), Toughness = Difficulty.MonsterToughness(c) };
+            Stagger: MathF.Max(0.08f, 0.3f - 0.025f * c), Duration: MathF.Max(0.9f, 1.8f - 0.1f * c))
+            {
+                Linger = Difficulty.WaveLinger(c), Toughness = Difficulty.MonsterToughness(c), LeaveSpeed = Difficulty.LeaveSpeed,
+            };
     }
 
     /// <summary>An interlude or escort formation: a few quick raiders sweeping in from the sides.</summary>
@@ -158,7 +164,10 @@ public static class Formations
         int c = Chapter(stage);
         var roster = Rosters[c - 1];
         return new Layout(slot % 2 == 0 ? "line" : "diagonal", slot % 3 == 0 ? Path.Pincer : slot % 3 == 1 ? Path.FromLeft : Path.FromRight,
-            [roster[(slot + c) % roster.Length]], 2 + Math.Min(c / 3, 2), 0.15f, 1f) { Linger = Difficulty.RaidLinger, Toughness = Difficulty.MonsterToughness(c), Raiders = true };
+            [roster[(slot + c) % roster.Length]], 2 + Math.Min(c / 3, 2), 0.15f, 1f)
+            {
+                Linger = Difficulty.RaidLinger, Toughness = Difficulty.MonsterToughness(c), Raiders = true, LeaveSpeed = Difficulty.RaidLeaveSpeed,
+            };
     }
 }
 
