@@ -66,8 +66,12 @@ public class CampaignPilotTests(ITestOutputHelper output)
         Assert.True(pilot.Spender.LevelsBought.Sum() > 0, "no level was bought in the whole campaign");
         Assert.DoesNotContain(pilot.Road.World.Log.Entries, e => e.Level == Engine.LogLevel.Error);
 
-        // no stage keeps anyone waiting for its next wave, whether the waves are shot down or left alone
+        // a craft that never moves, or is held still anywhere, earns at most two stars wherever it lives through
         Assert.Equal(CampaignPilot.Stages * StillFlights.Pilots.Length, stills.Count);
+        Assert.All(stills.Where(r => !r.Fell), r => Assert.True(r.Stars <= 2, $"stage {r.Stage}: the {r.Pilot} pilot earned {r.Stars} stars with {r.Score}"));
+        // and it does live through some, or the line above would grade nothing
+        Assert.All(StillFlights.Pilots, p => Assert.True(stills.Count(r => r.Pilot == p.Name && !r.Fell) >= 3, $"the {p.Name} pilot lived through fewer than three stages"));
+        // no stage keeps anyone waiting for its next wave, whether the waves are shot down or left alone
         Assert.All(pilot.Rows, r => Assert.True(r.LongestWait <= LongestWait, $"stage {r.Stage}: the careful pilot waited {r.LongestWait:0.0} s for a wave"));
         Assert.All(stills, r => Assert.True(r.LongestWait <= LongestWait, $"stage {r.Stage}: the {r.Pilot} pilot waited {r.LongestWait:0.0} s for a wave"));
     }

@@ -131,7 +131,7 @@ public class RunAllocationTests
         road.Sortie(1, hp);
         // the finger lets go: the craft holds where it stands and fires at the waves as they come
         var frames = new SteadyFrames(road.World, () => road.Finger.Step(), IsStarterSpark);
-        frames.Play(64 * 120, () => road.Scene != "第1关");
+        frames.Play(64 * 160, () => road.Scene != "第1关");
 
         Assert.Equal(SettlementScenes.OfStage(1), road.Scene);
         Assert.False(road.Player.isDead);

@@ -1,12 +1,15 @@
+using System.Numerics;
+
 namespace Zenith.Content.Waves;
 
 /// <summary>
 /// The campaign's difficulty in one place: how tough the small monsters and the bosses are chapter by chapter,
-/// how long a wave stays before it flies off unpaid, and what the stars ask for. The chapters ask more than the
-/// starter gear gives, so a player upgrades along the way; under-geared or careless, waves escape and the stars drop.
-/// Tuned with the campaign pilot (tests/Game.Tests/CampaignPilot.cs): with what the game pays spent on levels, a
-/// boss lasts about 13 s in the first chapter and 40-50 s in the last two, and no flight waits more than about
-/// 15 s for its next wave.
+/// how long a wave stays before it flies off unpaid, how it holds its place, and what the stars ask for. The
+/// chapters ask more than the starter gear gives, so a player upgrades along the way; under-geared or careless,
+/// waves escape and the stars drop. Tuned with the campaign pilot (tests/Game.Tests/CampaignPilot.cs): with what
+/// the game pays spent on levels, a boss lasts about 13 s in the first chapter and 40-50 s in the last two; a
+/// careful flight earns three stars, a craft that never moves or is held still anywhere at most two; and no
+/// flight waits more than about 15 s for its next wave.
 /// </summary>
 public static class Difficulty
 {
@@ -37,6 +40,18 @@ public static class Difficulty
     /// <summary>How fast a wave's monsters leave once their time is up, and the raiders, quicker.</summary>
     public const float LeaveSpeed = 4.5f, RaidLeaveSpeed = 5f;
 
+    /// <summary>
+    /// Half the size of the lane a wave's monster keeps to around its slot: a formation holds its shape, so a
+    /// craft that stays put meets only the lanes above it and has to go after the rest.
+    /// </summary>
+    public static readonly Vector2 WaveLane = new(0.35f, 0.5f);
+
+    /// <summary>
+    /// What a wave monster's chance to drop a prop is multiplied by. Its drops hold no berserk of their own, so the
+    /// double score comes from gathering power-ups, and a player who does reaches berserk about as often as before.
+    /// </summary>
+    public const float WavePropShare = 1.6f;
+
     /// <summary>The share of a kill's score that a raider pays.</summary>
     public const float RaiderPointShare = 0.2f;
 
@@ -59,6 +74,7 @@ public static class Difficulty
     /// <summary>
     /// Shares of a stage's wave score (every wave monster's kill) that two and three stars ask for. A clear that
     /// shoots down every wave and picks up their crystals is above three; berserk's double score forgives a few.
+    /// A craft that stays put meets the waves packed to the other half of the field only as they leave, and falls short.
     /// </summary>
     public const float TwoStarShare = 0.7f, ThreeStarShare = 1f;
 }
