@@ -158,14 +158,15 @@ sealed class CampaignPilot
             var lived = flights.Where(x => !x.Fell).ToList();
             var fell = flights.Where(x => x.Fell).ToList();
             line.Append(CultureInfo.InvariantCulture, $" | {name}: {lived.Count} lived, stars {string.Concat(lived.Select(x => x.Stars))}");
-            if (lived.Count > 0) line.Append(CultureInfo.InvariantCulture, $", best {lived.Max(x => x.Score / (float)ThreeOf(x.Stage)):0.00}");
-            if (fell.Count > 0) line.Append(CultureInfo.InvariantCulture, $", {fell.Count} shot down at up to {fell.Max(x => x.Score / (float)ThreeOf(x.Stage)):0.00}");
+            if (lived.Count > 0) line.Append(CultureInfo.InvariantCulture, $", best {lived.Max(x => x.Score / ThreeOf(x.Stage)):0.00}");
+            if (fell.Count > 0) line.Append(CultureInfo.InvariantCulture, $", {fell.Count} shot down at up to {fell.Max(x => x.Score / ThreeOf(x.Stage)):0.00}");
             if (flights.Count > 0) line.Append(CultureInfo.InvariantCulture, $", wait {flights.Max(x => x.LongestWait):0.0} s");
         }
         return line.ToString();
     }
 
-    int ThreeOf(int stage) => Rows.First(r => r.Stage == stage).ThreeStars;
+    // a stage the careful pilot did not clear has no line: its other flights then count as nothing over it
+    float ThreeOf(int stage) => Rows.FirstOrDefault(r => r.Stage == stage)?.ThreeStars ?? float.PositiveInfinity;
 
     /// <summary>The bosses' mean life in seconds, chapter by chapter.</summary>
     public float[] BossSecondsByChapter() =>
