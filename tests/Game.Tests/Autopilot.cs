@@ -66,6 +66,15 @@ sealed class Autopilot(GameHarness g, Finger finger)
     /// </summary>
     public float? HoldX { get; set; }
 
+    /// <summary>A player who never touches the glass after "开始": the craft stays where it starts.</summary>
+    public bool HandsOff { get; set; }
+
+    /// <summary>
+    /// Set: the pilot drags the craft straight to this point of the field, then keeps the finger down without
+    /// moving it, whatever comes: a player who parks the craft and lets the guns work.
+    /// </summary>
+    public Vector2? HoldAt { get; set; }
+
     static Vector2[] BuildMoves()
     {
         var moves = new List<Vector2> { Vector2.Zero };
@@ -96,7 +105,7 @@ sealed class Autopilot(GameHarness g, Finger finger)
         var hit = World.FindWithTag("Player");
         // "开始" and the hint: from now on a press steers
         if (!_go) _go = Ui.Find(World, HintPath) is { ActiveInHierarchy: true };
-        if (hit == null || !_go)
+        if (hit == null || !_go || HandsOff)
         {
             finger.Lift();
             return;
@@ -121,9 +130,21 @@ sealed class Autopilot(GameHarness g, Finger finger)
             _pressed = true;
             return;
         }
-        ReadHitRadius(hit);
-        Collect(p);
-        var target = Choose(p);
+        Vector2 target;
+        if (HoldAt is { } spot)
+        {
+            // straight there at the finger's speed, then not a pixel more
+            var to = spot - p;
+            float step = Speed * GameHarness.Dt;
+            target = to.Length() <= step ? spot : p + Vector2.Normalize(to) * step;
+            if (target == p) return;
+        }
+        else
+        {
+            ReadHitRadius(hit);
+            Collect(p);
+            target = Choose(p);
+        }
         // the craft moves by the finger's displacement on the glass
         var delta = finger.ScreenOf(new Vector3(target, 0f)) - finger.ScreenOf(new Vector3(p, 0f));
         finger.MoveTo(finger.At + delta);
@@ -419,7 +440,9 @@ sealed class Autopilot(GameHarness g, Finger finger)
     /// <summary>Where a player likes to be: under the target, low in the field, off the walls, over a power-up.</summary>
     float Liking(Vector2 q, float aimX)
     {
-        float cost = 0.03f * MathF.Abs(q.X - aimX) + 0.02f * MathF.Abs(q.Y + 2.6f) + 0.1f * MathF.Max(0f, MathF.Abs(q.X) - 1.9f);
+        // low in the field
+        const float low = -2.6f;
+        float cost = 0.03f * MathF.Abs(q.X - aimX) + 0.02f * MathF.Abs(q.Y - low) + 0.1f * MathF.Max(0f, MathF.Abs(q.X) - 1.9f);
         if (_hasProp) cost += 0.03f * Vector2.Distance(q, _prop);
         return cost;
     }

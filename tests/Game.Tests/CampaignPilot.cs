@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Zenith.Game.StageRun;
 
@@ -20,7 +22,10 @@ sealed class CampaignPilot
     public readonly List<StageRow> Rows = new();
     public int HitPoints { get; private set; }
 
-    public sealed record StageRow(int Stage, int Stars, int Tries, float? BossSeconds, float HitPointsLeft, int Hits, int Score);
+    public sealed record StageRow(int Stage, int Stars, int Tries, float? BossSeconds, float HitPointsLeft, int Hits, int Score, int ThreeStars, float LongestWait, float Berserk);
+
+    /// <summary>Set: flies every stage also with these pilots, each on a copy of the save the careful pilot took into it.</summary>
+    public StillFlights? Still { get; init; }
 
     public CampaignPilot(Road road)
     {
@@ -34,7 +39,16 @@ sealed class CampaignPilot
     /// <summary>Flies the stage until it is cleared, at most <see cref="Tries"/> times; fails the test otherwise.</summary>
     public void Clear(int stage)
     {
-        var (flight, attempt) = FlyTries($"stage {stage}", () => Road.Sortie(stage, HitPoints));
+        int three = 0;
+        bool forked = false;
+        var (flight, attempt) = FlyTries($"stage {stage}", () =>
+        {
+            Road.Sortie(stage, HitPoints);
+            // the save as the menu left it on its way out (nothing in a stage scene writes it), for the first try only
+            if (!forked) Still?.Start(stage, Road.G.DataDir, HitPoints);
+            forked = true;
+            three = Road.World.FindComponent<StageControl>()!.point2;
+        });
         Assert.True(Road.Scene != $"第{stage}关", $"stage {stage}: nothing ended the stage in {StageSeconds} s" +
             (flight.BossMade != null && flight.BossDied == null ? " (the boss did not die)" : ""));
         Assert.Equal(SettlementScenes.OfStage(stage), Road.Scene);
@@ -42,7 +56,7 @@ sealed class CampaignPilot
         int score = Road.Player.point;
         int stars = Road.LeaveSettlement();
         Assert.InRange(stars, 1, 3);
-        Rows.Add(new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits, score));
+        Rows.Add(new StageRow(stage, stars, attempt, flight.BossSeconds, (float)flight.HitPoints / flight.MaxHitPoints, flight.Hits, score, three, flight.LongestWait, flight.BerserkSeconds / flight.Seconds));
         HitPoints = Spender.SpendAll();
     }
 
@@ -113,8 +127,8 @@ sealed class CampaignPilot
         Road.AtMainMenu();
     }
 
-    /// <summary>What the table leaves out: the spending, the activities, the endless run.</summary>
-    public string Summary()
+    /// <summary>What the table leaves out: the spending, the activities, the endless run, and the figures by chapter.</summary>
+    public string Summary(IReadOnlyList<StillFlights.Row> still)
     {
         var sp = Spender;
         return string.Join("\n",
@@ -124,19 +138,150 @@ sealed class CampaignPilot
             "boss seconds by chapter: " + string.Join(" ", BossSecondsByChapter().Select(b => b.ToString("0.0", CultureInfo.InvariantCulture))),
             "stars: " + string.Join(" ", Enumerable.Range(1, 3).Select(s => $"{Rows.Count(r => r.Stars == s)}×{s}")),
             "activities: " + string.Join("; ", Activities),
-            "endless: " + EndlessResult);
+            "endless: " + EndlessResult,
+            "by chapter: careful three-star stages, score over the three-star line (lowest-highest), share of time berserk, longest wait;" +
+            " then per pilot: stages lived through, their stars, best score over the line, stages shot down with the best score by then, longest wait",
+            string.Join("\n", Enumerable.Range(1, Stages / 8).Select(c => ChapterLine(c, still))));
     }
+
+    string ChapterLine(int chapter, IReadOnlyList<StillFlights.Row> still)
+    {
+        var rows = Rows.Where(r => (r.Stage - 1) / 8 + 1 == chapter).ToList();
+        if (rows.Count == 0) return $"chapter {chapter}: not flown";
+        var ratios = rows.Select(r => r.Score / (float)r.ThreeStars).ToList();
+        var line = new StringBuilder();
+        line.Append(CultureInfo.InvariantCulture, $"chapter {chapter}: {rows.Count(r => r.Stars == 3)}/{rows.Count} three stars, {ratios.Min():0.00}-{ratios.Max():0.00}, ");
+        line.Append(CultureInfo.InvariantCulture, $"berserk {rows.Average(r => r.Berserk):0.00}, wait {rows.Max(r => r.LongestWait):0.0} s");
+        foreach (var (name, _) in StillFlights.Pilots)
+        {
+            var flights = still.Where(x => x.Pilot == name && (x.Stage - 1) / 8 + 1 == chapter).ToList();
+            var lived = flights.Where(x => !x.Fell).ToList();
+            var fell = flights.Where(x => x.Fell).ToList();
+            line.Append(CultureInfo.InvariantCulture, $" | {name}: {lived.Count} lived, stars {string.Concat(lived.Select(x => x.Stars))}");
+            if (lived.Count > 0) line.Append(CultureInfo.InvariantCulture, $", best {lived.Max(x => x.Score / ThreeOf(x.Stage)):0.00}");
+            if (fell.Count > 0) line.Append(CultureInfo.InvariantCulture, $", {fell.Count} shot down at up to {fell.Max(x => x.Score / ThreeOf(x.Stage)):0.00}");
+            if (flights.Count > 0) line.Append(CultureInfo.InvariantCulture, $", wait {flights.Max(x => x.LongestWait):0.0} s");
+        }
+        return line.ToString();
+    }
+
+    // a stage the careful pilot did not clear has no line: its other flights then count as nothing over it
+    float ThreeOf(int stage) => Rows.FirstOrDefault(r => r.Stage == stage)?.ThreeStars ?? float.PositiveInfinity;
 
     /// <summary>The bosses' mean life in seconds, chapter by chapter.</summary>
     public float[] BossSecondsByChapter() =>
         [.. Rows.Where(r => r.BossSeconds != null).GroupBy(r => (r.Stage - 1) / 8).OrderBy(g => g.Key).Select(g => g.Average(r => r.BossSeconds!.Value))];
 
-    /// <summary>The table: one line a stage, tab-separated, with a header.</summary>
-    public string Table()
+    /// <summary>
+    /// The table: one line a stage, tab-separated, with a header. The careful pilot's flight (stars, tries, boss
+    /// seconds, hit points left, hits, score, the longest wait for a wave, the share of the flight spent berserk),
+    /// the stage's three-star score; then the never-moving pilot's stars (0: shot down), score and longest wait,
+    /// and the same for the best of the held-still spots (most stars, then most score), which spot that was, and
+    /// the longest wait any held-still flight met.
+    /// </summary>
+    public string Table(IReadOnlyList<StillFlights.Row> still)
     {
-        var s = new StringBuilder("stage\tstars\ttries\tboss_s\thp_left\thits\tscore\n");
+        var s = new StringBuilder("stage\tstars\ttries\tboss_s\thp_left\thits\tscore\tthree\twait_s\tberserk" +
+            "\tidle_stars\tidle_score\tidle_wait\tstill_stars\tstill_score\tstill_wait\tstill_at\n");
         foreach (var r in Rows)
-            s.Append(CultureInfo.InvariantCulture, $"{r.Stage}\t{r.Stars}\t{r.Tries}\t{(r.BossSeconds is { } b ? b.ToString("0.0", CultureInfo.InvariantCulture) : "")}\t{r.HitPointsLeft:0.00}\t{r.Hits}\t{r.Score}\n");
+        {
+            s.Append(CultureInfo.InvariantCulture, $"{r.Stage}\t{r.Stars}\t{r.Tries}\t{(r.BossSeconds is { } b ? b.ToString("0.0", CultureInfo.InvariantCulture) : "")}\t{r.HitPointsLeft:0.00}\t{r.Hits}\t{r.Score}\t{r.ThreeStars}\t{r.LongestWait:0.0}\t{r.Berserk:0.00}");
+            var idle = still.FirstOrDefault(x => x.Stage == r.Stage && x.Pilot == StillFlights.Idle);
+            var held = still.Where(x => x.Stage == r.Stage && x.Pilot != StillFlights.Idle).ToList();
+            var best = held.OrderByDescending(x => x.Fell ? 0 : x.Stars).ThenByDescending(x => x.Score).FirstOrDefault();
+            s.Append(idle is null ? "\t\t\t" : string.Create(CultureInfo.InvariantCulture, $"\t{idle.Stars}\t{idle.Score}\t{idle.LongestWait:0.0}"));
+            s.Append(best is null ? "\t\t\t\t" : string.Create(CultureInfo.InvariantCulture, $"\t{best.Stars}\t{best.Score}\t{held.Max(x => x.LongestWait):0.0}\t{best.Pilot}"));
+            s.Append('\n');
+        }
         return s.ToString();
     }
+}
+
+/// <summary>
+/// The careless players beside the careful one: each stage flown once more by each of them, from a copy of the
+/// save the careful pilot took into it (the same gear, the stage just unlocked), on worker threads while the
+/// careful pilot flies on. One never touches the glass after "开始"; the others drag the craft to a spot and
+/// hold it there: the middle, and the two halves of the field where the waves packed to one side stand and
+/// their crystals fall. A fall ends the flight; a flight that lives to the settlement keeps its stars.
+/// </summary>
+sealed class StillFlights : IDisposable
+{
+    public const string Idle = "idle";
+
+    /// <summary>The pilots: a name and the spot held (none: hands off, the craft stays where it starts).</summary>
+    public static readonly (string Name, Vector2? At)[] Pilots =
+    [
+        (Idle, null), ("middle", new Vector2(0f, 0f)), ("left", new Vector2(-1f, -1.5f)), ("right", new Vector2(1f, -1.5f)),
+    ];
+
+    /// <summary>One flight: stars 0 when it was shot down.</summary>
+    public sealed record Row(int Stage, string Pilot, bool Fell, int Stars, int Score, float LongestWait);
+
+    readonly ConcurrentBag<Row> _rows = new();
+    readonly List<Task> _flights = new();
+    // the careful pilot keeps a core of its own
+    readonly SemaphoreSlim _gate = new(Math.Max(2, Environment.ProcessorCount - 1));
+
+    /// <summary>Copies the save now and sets every pilot off on stage <paramref name="stage"/>.</summary>
+    public void Start(int stage, string dataDir, int hitPoints)
+    {
+        foreach (var (name, at) in Pilots)
+        {
+            string copy = GameHarness.NewDataDir();
+            Copy(dataDir, copy);
+            _flights.Add(Task.Run(async () =>
+            {
+                await _gate.WaitAsync();
+                try { _rows.Add(Fly(stage, copy, hitPoints, name, at)); }
+                finally
+                {
+                    _gate.Release();
+                    Directory.Delete(copy, recursive: true);
+                }
+            }));
+        }
+    }
+
+    static Row Fly(int stage, string dataDir, int hitPoints, string name, Vector2? at)
+    {
+        var road = new Road(dataDir);
+        road.Start();
+        road.Sortie(stage, hitPoints);
+        road.Pilot.HandsOff = at == null;
+        road.Pilot.HoldAt = at;
+        var flight = road.FlyOut(900f);
+        Assert.False(flight.TouchedHud, $"stage {stage}, {name}: the finger set off a button of the display");
+        if (flight.Fell) return new Row(stage, name, true, 0, road.Player.point, flight.LongestWait);
+        Assert.Equal(SettlementScenes.OfStage(stage), road.Scene);
+        int score = road.Player.point;
+        return new Row(stage, name, false, road.LeaveSettlement(), score, flight.LongestWait);
+    }
+
+    static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    /// <summary>
+    /// Waits for every flight; the rows by stage, then in the order of <see cref="Pilots"/>. A flight that failed
+    /// is kept in <see cref="Failures"/> rather than thrown, so a failure of the careful pilot is not hidden by it.
+    /// </summary>
+    public IReadOnlyList<Row> Finish()
+    {
+        foreach (var flight in _flights)
+        {
+            try { flight.Wait(); }
+            catch (AggregateException e) { Failures.AddRange(e.InnerExceptions); }
+        }
+        var order = Pilots.Select(p => p.Name).ToList();
+        return [.. _rows.OrderBy(r => r.Stage).ThenBy(r => order.IndexOf(r.Pilot))];
+    }
+
+    public readonly List<Exception> Failures = new();
+
+    public void Dispose() => _gate.Dispose();
 }

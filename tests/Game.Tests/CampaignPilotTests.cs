@@ -16,11 +16,23 @@ public class CampaignPilotTests(ITestOutputHelper output)
             ? path
             : Path.Combine(AppContext.BaseDirectory, "pilot-campaign.tsv");
 
+    /// <summary>
+    /// About 15 s: how long any pilot may wait for the next wave, on the game clock, from one wave's making to the
+    /// next one's, or from the last wave's to the clear that lets the boss or the end come (see <see cref="WaveWatch"/>).
+    /// </summary>
+    const float LongestWait = 15.5f;
+
+    /// <summary>
+    /// The careful pilot flies the campaign; beside it, every stage is flown once more from the same save by a
+    /// pilot who never touches the glass after "开始" and by pilots who park the craft at a spot and hold still.
+    /// </summary>
     [Fact]
     public void NewPlayer_FliesEveryStageInOrder_TheActivitiesAsTheyOpen_ThenTheEndlessMode()
     {
-        var pilot = new CampaignPilot(new Road());
+        using var still = new StillFlights();
+        var pilot = new CampaignPilot(new Road()) { Still = still };
         pilot.Begin();
+        IReadOnlyList<StillFlights.Row> stills = [];
         try
         {
             for (int stage = 1; stage <= CampaignPilot.Stages; stage++)
@@ -34,12 +46,14 @@ public class CampaignPilotTests(ITestOutputHelper output)
         }
         finally
         {
-            var table = pilot.Table();
+            stills = still.Finish();
+            var table = pilot.Table(stills);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(TablePath))!);
             File.WriteAllText(TablePath, table);
             output.WriteLine(table);
-            output.WriteLine(pilot.Summary());
+            output.WriteLine(pilot.Summary(stills));
         }
+        if (still.Failures.Count > 0) throw new AggregateException("a still pilot's flight failed", still.Failures);
 
         Assert.Equal(CampaignPilot.Stages, pilot.Rows.Count);
         // a careful player with what the game paid earns three stars, and the bosses last longer chapter by chapter
@@ -51,6 +65,15 @@ public class CampaignPilotTests(ITestOutputHelper output)
         // what the game paid went somewhere: levels on the equipped pieces
         Assert.True(pilot.Spender.LevelsBought.Sum() > 0, "no level was bought in the whole campaign");
         Assert.DoesNotContain(pilot.Road.World.Log.Entries, e => e.Level == Engine.LogLevel.Error);
+
+        // a craft that never moves, or is held still anywhere, earns at most two stars wherever it lives through
+        Assert.Equal(CampaignPilot.Stages * StillFlights.Pilots.Length, stills.Count);
+        Assert.All(stills.Where(r => !r.Fell), r => Assert.True(r.Stars <= 2, $"stage {r.Stage}: the {r.Pilot} pilot earned {r.Stars} stars with {r.Score}"));
+        // and it does live through some, or the line above would grade nothing
+        Assert.All(StillFlights.Pilots, p => Assert.True(stills.Count(r => r.Pilot == p.Name && !r.Fell) >= 3, $"the {p.Name} pilot lived through fewer than three stages"));
+        // no stage keeps anyone waiting for its next wave, whether the waves are shot down or left alone
+        Assert.All(pilot.Rows, r => Assert.True(r.LongestWait <= LongestWait, $"stage {r.Stage}: the careful pilot waited {r.LongestWait:0.0} s for a wave"));
+        Assert.All(stills, r => Assert.True(r.LongestWait <= LongestWait, $"stage {r.Stage}: the {r.Pilot} pilot waited {r.LongestWait:0.0} s for a wave"));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zenith.Content.Waves;
 using Zenith.Engine;
 using Zenith.Game.Enemies;
@@ -55,6 +56,57 @@ public class DifficultyTests
             Assert.All(healths, h => Assert.True(h.GetComponent<Retreat>()!.after <= 1f + Difficulty.RaidLinger + 1f));
             r.World.Destroy(made);
         }
+    }
+
+    /// <summary>
+    /// The stall of stage 26: raiders nobody shot stayed until the next raid came, so the field never stood clear
+    /// for the pause after a clear and the wave counter stood still for a minute. On every stage a raid left alone
+    /// is gone, and the field clear longer than that pause, before the next interlude can come.
+    /// </summary>
+    [Fact]
+    public void ARaidLeftAlone_IsGoneBeforeTheNextOne_OnEveryStage()
+    {
+        var g = new GameHarness().AtMainMenu();
+        for (int n = 1; n <= Campaign.Count; n++)
+        {
+            var rules = Campaign.Of(n);
+            if (rules.Pool.Length == 0) continue;
+            g.World.Scenes.LoadNow($"第{n}关");
+            var c = g.World.FindComponent<RoundController>()!;
+            float period = RoundController.FirstInterlude - rules.Reset;
+            // the field must stand clear this long before the next wave comes
+            float pause = rules.Pause > 0f ? RoundController.WaveWait - rules.Pause : 0f;
+            foreach (var f in rules.Pool.SelectMany(row => row).Distinct())
+            {
+                var raid = g.World.Instantiate(c.interludeDuiXings[f], c.SpawnPoint(rules.InterludeSpawn), Quaternion.Identity);
+                var retreats = new List<Retreat>();
+                raid.GetComponentsInChildren(retreats);
+                Assert.NotEmpty(retreats);
+                // the longest a raider can stay: its time, then the flight off the top from the bottom of its wander box
+                float stay = retreats.Max(r => r.after + (Retreat.GoneAt - r.GetComponent<MonsterMove1>()!.LeftDown.Y) / r.speed);
+                Assert.True(stay + pause + 0.5f <= period, $"stage {n} F{f}: a raid stays {stay:0.0} s, the next comes {period:0.0} s after it");
+                g.World.Destroy(raid);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Nobody shooting, the craft kept alive: every wave and raid stays its time and leaves, and the next wave comes
+    /// within about 15 s of the last one (see <see cref="WaveWatch"/>), up to the boss.
+    /// </summary>
+    [Theory]
+    [InlineData(26)] // where the raiders stalled the waves
+    [InlineData(30)] // a whole second's pause after a clear
+    [InlineData(46)] // an interlude every 8 s
+    [InlineData(61)] // every 10 s, with 18 raids to draw from
+    public void WavesLeftAlone_NeverKeepTheNextWaveWaiting(int stage)
+    {
+        var r = new WaveRun($"第{stage}关") { HoldFire = true };
+        var c = r.Controller;
+        var watch = new WaveWatch(c);
+        bool Cleared() => c.BoCi >= (c.Rules.IsEven ? c.MaxBoCi : c.MaxBoCi + 1) && c.monsters.Count == 0;
+        Assert.True(r.StepUntil(() => { watch.See(r.Clock); return Cleared(); }, 400f), $"stage {stage}: still at wave {c.BoCi} at {r.Clock:0} s");
+        Assert.InRange(watch.Longest(r.Clock), Difficulty.WaveLinger(Formations.Chapter(stage)), 15.5f);
     }
 
     /// <summary>The same boss met in a later chapter lasts longer: stage 14's zavar against stage 2's.</summary>

@@ -63,4 +63,43 @@ public class FormationEntryTests
             }
         }
     }
+
+    /// <summary>
+    /// What makes the stars judge the flight: a wave packed to one half of the field comes in from its own edge and
+    /// keeps to its lanes there until it leaves, so a craft parked on the other half never meets it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(14)]
+    [InlineData(26)]
+    [InlineData(45)]
+    [InlineData(63)]
+    public void AWavePackedToOneSide_KeepsToThatSide_FromItsEntryToItsLeaving(int stage)
+    {
+        var r = new WaveRun($"第{stage}关") { HoldFire = true };
+        var c = r.Controller;
+        var packed = c.Rules.Waves.SelectMany(w => w).Distinct().Select(f => (f, Formations.Wave(stage, f).Across)).Where(p => p.Across != 0f).ToList();
+        Assert.NotEmpty(packed);
+        var monsters = new List<(GameObject Body, float Side, string What)>();
+        foreach (var (f, across) in packed)
+        {
+            var formation = r.World.Instantiate(c.monsterDuiXings[f], c.SpawnPoint(c.Rules.WaveSpawn), Quaternion.Identity);
+            foreach (var e in Entries(formation)) monsters.Add((e.GameObject, MathF.Sign(across), $"stage {stage} F{f}"));
+        }
+        // the lane of a slot next to the middle reaches 0.35 past it
+        const float Reach = 0.45f;
+        float worst = float.MaxValue;
+        while (monsters.Any(m => !m.Body.IsDestroyed) && r.Clock < 40f)
+        {
+            r.Step();
+            foreach (var (body, side, what) in monsters)
+            {
+                if (body.IsDestroyed || body.Transform.Position.Y > 6.2f) continue;
+                float x = body.Transform.Position.X * side;
+                worst = MathF.Min(worst, x);
+                Assert.True(x >= -Reach, $"{what}: a monster of a wave on the {(side < 0 ? "left" : "right")} is at x {body.Transform.Position.X:0.00} at {r.Clock:0.0} s");
+            }
+        }
+        Assert.All(monsters, m => Assert.True(m.Body.IsDestroyed, $"{m.What} never left"));
+    }
 }

@@ -43,6 +43,25 @@ public class LiveFireTests
             return condition();
         }
 
+        /// <summary>
+        /// The craft put under the lowest monster in the field and close enough for the short plasma, as a player lines
+        /// up on the waves (which keep to their lanes, half of them on one side).
+        /// </summary>
+        public void LineUp()
+        {
+            _found.Clear();
+            World.FindAllWithTag("Monster", _found);
+            var craft = World.FindWithTag("PlayerControl");
+            GameObject? lowest = null;
+            foreach (var m in _found)
+                if (m.Transform.Position.Y < 6f && (lowest == null || m.Transform.Position.Y < lowest.Transform.Position.Y)) lowest = m;
+            if (craft != null && lowest != null)
+            {
+                var at = lowest.Transform.Position;
+                craft.Transform.Position = craft.Transform.Position with { X = Math.Clamp(at.X, -2.2f, 2.2f), Y = Math.Clamp(at.Y - 2.6f, -3.98f, -0.5f) };
+            }
+        }
+
         // what kills on contact is left to the player's reflexes: here they are perfect
         void Dodge()
         {
@@ -79,7 +98,7 @@ public class LiveFireTests
     {
         var piece = Equipment.Models(kind)[model];
         var b = new Battle("第1关", p => Strong(p, kind == 1 ? piece : null, kind == 3 ? piece : null, kind == 4 ? piece : null));
-        Assert.True(b.Until(() => b.Player.point > 0, 40f), $"no monster fell to {piece.Key}");
+        Assert.True(b.Until(() => b.Player.point > 0, 40f, step: () => { b.LineUp(); b.G.Step(); }), $"no monster fell to {piece.Key}");
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Menus.Inventory;
 using Zenith.Game.StageRun;
+using Zenith.Game.Waves;
 
 namespace Zenith.Game.Tests;
 
@@ -114,9 +115,11 @@ sealed class Road
 
     /// <summary>
     /// What one flight saw: the scene it left for, a fall, the boss's life on the game clock, the hit points at
-    /// its end, and whether the finger touched the display (a press on it, a bomb spent, the pause panel shown).
+    /// its end, whether the finger touched the display (a press on it, a bomb spent, the pause panel shown), the
+    /// longest wait for a wave (see <see cref="WaveWatch"/>) and the seconds flown berserk.
     /// </summary>
-    public sealed record Flight(string From, float Seconds, bool Fell, float? BossMade, float? BossDied, int HitPoints, int MaxHitPoints, int Hits, bool TouchedHud)
+    public sealed record Flight(string From, float Seconds, bool Fell, float? BossMade, float? BossDied, int HitPoints, int MaxHitPoints, int Hits, bool TouchedHud,
+        float LongestWait, float BerserkSeconds)
     {
         public float? BossSeconds => BossMade is { } made && BossDied is { } died ? died - made : null;
     }
@@ -137,10 +140,14 @@ sealed class Road
         var bombs = Items.Get(World, Items.Bomb);
         int stock = bombs.itemHeld;
         bool touched = false;
+        var waves = new WaveWatch(World.FindComponent<RoundController>());
+        float berserk = 0f;
         for (int i = 0; i < seconds / GameHarness.Dt && Scene == from && !Player.isDead; i++)
         {
             Pilot.Step();
             if (Scene != from) break;
+            waves.See(World.Time.Time);
+            if (Player.fightLv >= 5 && Player.isFighting) berserk += GameHarness.Dt;
             hp = Player.fightHP;
             touched |= bombs.itemHeld < stock || Shows(PausePanel);
             if (bar is not { ActiveInHierarchy: true } || died != null) continue;
@@ -155,7 +162,8 @@ sealed class Road
         }
         Finger.Lift();
         touched |= Pilot.PressesOnUi > presses;
-        return new Flight(from, World.Time.Time - start, Scene == from && Player.isDead, made, died, hp, Player.value2, Pilot.Hits - hits, touched);
+        return new Flight(from, World.Time.Time - start, Scene == from && Player.isDead, made, died, hp, Player.value2, Pilot.Hits - hits, touched,
+            waves.Longest(World.Time.Time), berserk);
     }
 
     /// <summary>After a fall: the death panel's give-up, the failure screen's way back, the main menu.</summary>

@@ -125,7 +125,7 @@ public class RunAllocationTests
         road.Sortie(1, hp);
         // the finger lets go: the craft holds where it stands and fires at the waves as they come
         var frames = new SteadyFrames(road.World, () => road.Finger.Step(), IsStarterSpark);
-        frames.Play(64 * 120, () => road.Scene != "第1关");
+        frames.Play(64 * 160, () => road.Scene != "第1关");
 
         Assert.Equal(SettlementScenes.OfStage(1), road.Scene);
         Assert.False(road.Player.isDead);
@@ -157,6 +157,8 @@ public class RunAllocationTests
             road.World.Scenes.LoadNow("第32关");
             for (int i = 0; i < 64 * 400 && road.Scene == "第32关" && (run == 0 || road.World.FindWithTag("Boss") == null); i++) Fly();
         }
+        // parked low in the middle, under the boss's box and out of its reach, where the guns still find it
+        road.Pilot.HoldAt = new System.Numerics.Vector2(0f, -3.2f);
         for (int i = 0; i < 64 * 3; i++) Fly();
 
         var frames = new SteadyFrames(road.World, () =>

@@ -34,6 +34,12 @@ public static class Pickups
     /// <summary>What small monsters drop: mostly power, now and then the rest.</summary>
     public static Template[] MonsterProps => [PowerUp, PowerUp, PowerUp, Shield, Repair, Berserk];
 
+    /// <summary>
+    /// What the campaign's wave monsters drop: no berserk of its own, so its double score is earned by gathering
+    /// power-ups (the fifth level is berserk), not by the luck of one drifting onto a craft that sits still.
+    /// </summary>
+    public static Template[] WaveProps => [PowerUp, PowerUp, PowerUp, PowerUp, Shield, Repair];
+
     /// <summary>The bomb's blast: a field-wide trigger tagged "PlayerBoom" for a moment, with its flash and sound.</summary>
     public static readonly Template Blast = new("拾取/特效/高能爆弹", root =>
     {

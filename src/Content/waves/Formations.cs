@@ -23,6 +23,19 @@ public static class Formations
         /// <summary>Seconds a monster stays in the field after its entry before it flies off unpaid; 0 stays for good.</summary>
         public float Linger { get; init; }
 
+        /// <summary>Half the size of the lane each monster keeps to around its slot once in; zero: the whole wander box.</summary>
+        public Vector2 Lane { get; init; }
+
+        /// <summary>How fast a monster whose time is up flies off the top, world units a second.</summary>
+        public float LeaveSpeed { get; init; } = 2.2f;
+
+        /// <summary>Every monster comes in on its own side of the field, never across the middle.</summary>
+        public bool OwnSide { get; init; }
+
+        /// <summary>Where across the field the formation stands: the x of its middle, and its width as a share of the field's.</summary>
+        public float Across { get; init; }
+        public float Width { get; init; } = 1f;
+
         /// <summary>What the monsters' hit points are multiplied by.</summary>
         public float Toughness { get; init; } = 1f;
 
@@ -52,6 +65,10 @@ public static class Formations
         "arc" => Spread(n, i => { float a = MathF.PI * (0.15f + 0.7f * Lerp(0f, 1f, i, n)); return new Vector2(-1.9f * MathF.Cos(a), 3.4f + 1.8f * MathF.Sin(a)); }),
         "grid" => Spread(n, i => new Vector2(Lerp(-1.6f, 1.6f, i % 4, Math.Min(n, 4)), 5.2f - 1f * (i / 4))),
         "diagonal" => Spread(n, i => new Vector2(Lerp(-1.8f, 1.8f, i, n), Lerp(5.4f, 3.4f, i, n))),
+        // blocks for a wave packed into half the field (its x is halved): rows of three, of three and two in turn, of two
+        "block" => Spread(n, i => new Vector2(-1.6f + 1.6f * (i % 3), 5.2f - 0.85f * (i / 3))),
+        "hive" => Spread(n, i => i % 5 < 3 ? new Vector2(-1.6f + 1.6f * (i % 5), 5.2f - 1.7f * (i / 5)) : new Vector2(-0.8f + 1.6f * (i % 5 - 3), 4.35f - 1.7f * (i / 5))),
+        "pairs" => Spread(n, i => new Vector2(i % 2 == 0 ? -1f : 1f, 5.3f - 0.75f * (i / 2))),
         _ => Spread(n, i => new Vector2(Lerp(-1.5f, 1.5f, i, n), 5f)),
     };
 
@@ -80,28 +97,53 @@ public static class Formations
         };
     }
 
+    /// <summary>
+    /// The same paths kept to the slot's own half of the field: in from the edge on its side (or from above it),
+    /// never across the middle, so a formation packed to one side is met only there.
+    /// </summary>
+    static (Vector3 From, Vector3 Via) OwnSideEntry(Path path, Vector2 slot, int i)
+    {
+        var to = new Vector3(slot, 0f);
+        float side = slot.X < 0f || slot.X == 0f && i % 2 == 0 ? -1f : 1f;
+        float beside = side * (MathF.Abs(slot.X) + 1.2f); // between the slot and its edge
+        return path switch
+        {
+            Path.Drop => (new Vector3(slot.X, MathF.Max(slot.Y + 4.5f, 7.4f), 0f), to + new Vector3(0f, 2f, 0f)),
+            // down past the edge and in, dipping below the slot
+            Path.Pincer => (new Vector3(side * 3.6f, 7.4f, 0f), new Vector3(beside, slot.Y - 1.2f, 0f)),
+            // level from the edge, above the slot
+            Path.FromLeft or Path.FromRight => (new Vector3(side * 3.6f, slot.Y + 1.5f, 0f), new Vector3(beside, slot.Y + 0.8f, 0f)),
+            // from the edge below the slot, rising into it
+            Path.Cross => (new Vector3(side * 3.6f, slot.Y - 1.2f, 0f), new Vector3(beside, slot.Y - 1.2f, 0f)),
+            // from above, looping out to the edge and back
+            _ => (new Vector3(slot.X * 0.5f, 8f, 0f), new Vector3(side * 3f, slot.Y - 1.5f, 0f)),
+        };
+    }
+
     public static Template Build(string key, Layout layout) => new(key, root =>
     {
         // first, so it wakes first and sets every path's frame before the path wakes
         root.AddComponent<FormationRoot>().highestFrame = HighestFrame;
         var world = root.World;
         var slots = Slots(layout.Shape, layout.Count);
+        for (int i = 0; i < slots.Length; i++) slots[i].X = layout.Across + slots[i].X * layout.Width;
         for (int i = 0; i < slots.Length; i++)
         {
             var monster = world.Instantiate(MonsterContent.Monster(layout.ClassOf(i)), new Vector3(slots[i], 0f), Quaternion.Identity, root.Transform);
             var body = monster.Transform.GetChild(0).GameObject;
-            var (from, via) = Entry(layout.Path, slots[i], i);
+            var (from, via) = layout.OwnSide ? OwnSideEntry(layout.Path, slots[i], i) : Entry(layout.Path, slots[i], i);
             body.AddComponent(new EntryPath
             {
                 from = from, via = via, to = new Vector3(slots[i], 0f),
-                delay = i * layout.Stagger, duration = layout.Duration,
+                delay = i * layout.Stagger, duration = layout.Duration, lane = layout.Lane,
                 rig = body.GetComponent<Rigidbody>(), wander = body.GetComponent<MonsterMove1>(),
             });
             var health = body.GetComponent<currency1>();
             if (health != null)
             {
                 health.crystal = StageRun.Pickups.Crystal;
-                health.props = StageRun.Pickups.MonsterProps;
+                health.props = StageRun.Pickups.WaveProps;
+                health.percentageProp = (int)MathF.Round(health.percentageProp * Difficulty.WavePropShare);
                 if (layout.Toughness != 1f) Difficulty.Toughen(ref health.startHP, ref health.HPUp, layout.Toughness);
                 // raiders come on a timer, so a slow clear meets more of them: they must not pay for slowness, nor feed berserk
                 if (layout.Raiders)
@@ -114,7 +156,7 @@ public static class Formations
             if (layout.Linger > 0f)
                 body.AddComponent(new Retreat
                 {
-                    after = i * layout.Stagger + layout.Duration + layout.Linger,
+                    after = i * layout.Stagger + layout.Duration + layout.Linger, speed = layout.LeaveSpeed,
                     rig = body.GetComponent<Rigidbody>(), wander = body.GetComponent<MonsterMove1>(), bullets = health?.ZiDanCunChu,
                 });
         }
@@ -137,19 +179,34 @@ public static class Formations
     ];
 
     static readonly string[] Shapes = ["line", "wedge", "vee", "columns", "arc", "grid", "diagonal"];
+    static readonly string[] PackedShapes = ["block", "hive", "pairs"];
     static readonly Path[] Paths = [Path.Drop, Path.FromLeft, Path.Pincer, Path.FromRight, Path.Swirl, Path.Cross];
 
     public static int Chapter(int stage) => (stage - 1) / 8 + 1;
 
-    /// <summary>A wave formation of a stage: shape, path and classes turn with the slot and the stage, so no two stages line up alike.</summary>
+    // where a wave stands: across the whole field, or packed into its left or right half
+    static readonly (float Across, float Width)[] Placements = [(0f, 1f), (-1f, 0.5f), (1f, 0.5f)];
+
+    /// <summary>
+    /// A wave formation of a stage: shape, path and classes turn with the slot and the stage, so no two stages line
+    /// up alike. One wave in three stands across the whole field, the others packed into its left or right half,
+    /// each coming in from its own edge and keeping to its lanes, so a craft that stays put meets about half of them.
+    /// </summary>
     public static Layout Wave(int stage, int slot)
     {
         int c = Chapter(stage);
         var roster = Rosters[c - 1];
         int count = Math.Min(3 + c / 2 + (slot + stage) % 3, 9);
         string[] classes = [roster[(slot + stage) % roster.Length], roster[(slot * 2 + stage + 1) % roster.Length]];
-        return new Layout(Shapes[(slot * 3 + stage) % Shapes.Length], Paths[(slot + stage * 5) % Paths.Length], classes, count,
-            Stagger: MathF.Max(0.08f, 0.3f - 0.025f * c), Duration: MathF.Max(0.9f, 1.8f - 0.1f * c)) { Linger = Difficulty.WaveLinger(c), Toughness = Difficulty.MonsterToughness(c) };
+        var (across, width) = Placements[(slot + stage) % Placements.Length];
+        // packed into half the field, a wave stands in a block so that its monsters keep apart
+        string shape = across == 0f ? Shapes[(slot * 3 + stage) % Shapes.Length] : PackedShapes[(slot * 2 + stage) % PackedShapes.Length];
+        return new Layout(shape, Paths[(slot + stage * 5) % Paths.Length], classes, count,
+            Stagger: MathF.Max(0.08f, 0.3f - 0.025f * c), Duration: MathF.Max(0.9f, 1.8f - 0.1f * c))
+            {
+                Across = across, Width = width, OwnSide = true,
+                Linger = Difficulty.WaveLinger(c), Toughness = Difficulty.MonsterToughness(c), Lane = Difficulty.WaveLane, LeaveSpeed = Difficulty.LeaveSpeed,
+            };
     }
 
     /// <summary>An interlude or escort formation: a few quick raiders sweeping in from the sides.</summary>
@@ -158,7 +215,10 @@ public static class Formations
         int c = Chapter(stage);
         var roster = Rosters[c - 1];
         return new Layout(slot % 2 == 0 ? "line" : "diagonal", slot % 3 == 0 ? Path.Pincer : slot % 3 == 1 ? Path.FromLeft : Path.FromRight,
-            [roster[(slot + c) % roster.Length]], 2 + Math.Min(c / 3, 2), 0.15f, 1f) { Linger = Difficulty.RaidLinger, Toughness = Difficulty.MonsterToughness(c), Raiders = true };
+            [roster[(slot + c) % roster.Length]], 2 + Math.Min(c / 3, 2), 0.15f, 1f)
+            {
+                Linger = Difficulty.RaidLinger, Toughness = Difficulty.MonsterToughness(c), Raiders = true, LeaveSpeed = Difficulty.RaidLeaveSpeed,
+            };
     }
 }
 

@@ -18,6 +18,11 @@ public sealed class EntryPath : Behaviour
     public MonsterMove1? wander;
     /// <summary>World position of the formation's frame.</summary>
     public Vector3 frame;
+    /// <summary>
+    /// Half the size of the lane the monster keeps to once in its slot, around the slot, inside its wander box;
+    /// zero leaves it the whole box.
+    /// </summary>
+    public Vector2 lane;
     float _clock;
 
     protected override void Awake()
@@ -45,10 +50,26 @@ public sealed class EntryPath : Behaviour
         if (t < 1f) return;
         if (wander != null)
         {
+            if (lane != Vector2.Zero) KeepToLane(wander, new Vector2(Transform.Position.X, Transform.Position.Y));
             wander.MoveTime = 0f;
             wander.Enabled = true;
         }
         Enabled = false;
+    }
+
+    /// <summary>
+    /// The wander box shrunk to the lane around <paramref name="slot"/>, slid back inside the box where it pokes
+    /// out, and the wander slowed by the lane's share of the box's width (twice it: a pick still crosses the lane)
+    /// instead of hugging the lane's edges.
+    /// </summary>
+    void KeepToLane(MonsterMove1 w, Vector2 slot)
+    {
+        Vector2 min = w.LeftDown, max = w.RightUp;
+        var half = Vector2.Min(lane, (max - min) / 2f);
+        var centre = Vector2.Clamp(slot, min + half, max - half);
+        w.LeftDown = centre - half;
+        w.RightUp = centre + half;
+        w.MoveSpeed *= MathF.Min(1f, 2f * (2f * half.X) / (max.X - min.X));
     }
 }
 
