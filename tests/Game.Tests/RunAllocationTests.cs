@@ -29,6 +29,19 @@ public class RunAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>The start screen reads the save files in every frame: on a new save and on one an earlier game left, a frame allocates nothing.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStartScreen_AllocatesNothingPerFrame(bool earlierGame)
+    {
+        var g = new GameHarness(dataDir: earlierGame ? Road.EarlierGame(_ => { }) : null).AtStart();
+        g.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Grazing30000LaneBullets_AllocatesNothingPerFrame()
     {
