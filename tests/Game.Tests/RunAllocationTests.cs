@@ -22,6 +22,17 @@ public class RunAllocationTests
         f.Step(200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
+        // a score that changes in every frame (a stream of grazes) shows its digits without a new string
+        var score = Ui.Find<Label>(f.World, "Canvas/战斗界面/分数")!;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            f.Player.point += 37;
+            f.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(f.Player.point.ToString(System.Globalization.CultureInfo.InvariantCulture), score.Text);
+
         f.Scene.PauseButton.OnSuspend();
         f.Step(100);
         before = GC.GetAllocatedBytesForCurrentThread();
@@ -196,10 +207,11 @@ public class RunAllocationTests
     static bool IsStarterSpark(GameObject o) => Array.IndexOf(StarterSparks, o.SourceTemplate) >= 0;
 
     /// <summary>
-    /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed and the score
-    /// shows no new number. The others make what they show (a wave, a fallen monster's burst and crystal, a pickup,
-    /// the score's digits). Counts, in the steady frames, the watched objects switched on again (shown from their
-    /// pools) and what a cooldown fighter, a launcher and a boss's bars show of the fight.
+    /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed (the score
+    /// may change: its digits are shown without a new string). The others make what they show (a wave, a fallen
+    /// monster's burst and crystal, a pickup). Counts, in the steady frames, the watched objects switched on again
+    /// (shown from their pools), the frames in which the score changed, and what a cooldown fighter, a launcher
+    /// and a boss's bars show of the fight.
     /// </summary>
     sealed class SteadyFrames(World world, Action step, Func<GameObject, bool> watched)
     {
@@ -209,13 +221,12 @@ public class RunAllocationTests
         // the watched objects up after the frame, and before it
         HashSet<GameObject> _up = new(1024), _wasUp = new(1024);
 
-        public int Count, Volleys, Shells, Shown, BossDamage;
+        public int Count, Volleys, Shells, Shown, BossDamage, Scored;
         public long Bytes;
 
         public void Play(int frames, Func<bool>? done = null)
         {
             var objects = world.Objects;
-            bool scoreShown = true;
             ShownAgain();
             for (int i = 0; i < frames && done?.Invoke() != true; i++)
             {
@@ -225,9 +236,7 @@ public class RunAllocationTests
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 step();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                bool steady = scoreShown && objects.Count == n && objects[^1].CreationIndex == newest;
-                // the score's label shows a new number in the frame after the score changed
-                scoreShown = _data.point == point;
+                bool steady = objects.Count == n && objects[^1].CreationIndex == newest;
                 if (!steady)
                 {
                     ShownAgain();
@@ -235,6 +244,7 @@ public class RunAllocationTests
                 }
                 Count++;
                 Bytes += bytes;
+                if (_data.point != point) Scored++;
                 if (_fighter != null && _fighter.LastAttackTime != volley) Volleys++;
                 if (_launcher != null && _launcher.LastAttackTime != shell) Shells++;
                 Shown += ShownAgain();
