@@ -136,7 +136,10 @@ public sealed class PooledEffect : Behaviour
         if (template != null) Show(maker.World, template, maker.Transform.Position, Quaternion.Identity);
     }
 
-    /// <summary>A part of a shown volley is done (a bullet at its hit): switched off at the end of the frame, or destroyed outside a pool.</summary>
+    /// <summary>
+    /// A shown object or a part of a shown volley is done (a crystal collected, a bullet at its hit): switched off at
+    /// the end of the frame, or destroyed outside a pool.
+    /// </summary>
     public static void EndPart(GameObject part)
     {
         var whole = part.GetComponentInParent<PooledEffect>();
@@ -282,7 +285,7 @@ public sealed class Destroy2 : Behaviour
                 else
                 {
                     Destroy(child.GameObject);
-                    if (ZiDanDestroyTeXiao != null) Instantiate(ZiDanDestroyTeXiao, child.Position, Quaternion.Identity);
+                    if (ZiDanDestroyTeXiao != null) PooledEffect.Show(World, ZiDanDestroyTeXiao, child.Position, Quaternion.Identity);
                 }
             }
             Destroy(GameObject, 10f);

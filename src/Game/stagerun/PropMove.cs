@@ -197,7 +197,7 @@ public sealed class PropMove : Behaviour
 
     void Effect(Template? t)
     {
-        if (t != null) Instantiate(t, Transform.Position, Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, t);
     }
 
     void Sound(AudioClip? clip)

@@ -39,7 +39,7 @@ public abstract class SmallHealth : Behaviour
 
     protected void Make(Template? template)
     {
-        if (template != null) Instantiate(template, Transform.Position, Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, template);
     }
 
     /// <summary>One draw of 1..100 per death: below the threshold one prop drops.</summary>
