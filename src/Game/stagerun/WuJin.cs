@@ -19,9 +19,10 @@ public sealed class WuJin : Behaviour
     public WuJinData wuJinData = null!;
     public GameObject[] maps = [];
     public GameObject[] BGMs = [];
-    public List<GameObject> monsters = new();
-    public List<GameObject> boss = new();
-    public List<GameObject> stoneNumber = new();
+    // filled by a search in every frame: sized for the fullest field, so that a new peak of monsters does not grow them
+    public List<GameObject> monsters = new(128);
+    public List<GameObject> boss = new(16);
+    public List<GameObject> stoneNumber = new(32);
     public string[] BossSmallNames = [];
     public string[] BossBigNames = [];
     public Template[] monsterDuiXings1 = [];
