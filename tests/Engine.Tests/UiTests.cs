@@ -393,7 +393,6 @@ public class SteadyStateAllocationTests
     public void ALabelShowingANumber_ShowsItsDigits_AndMakesNoStringUntilItsTextIsRead()
     {
         var label = new Label { Text = "分数" };
-        label.SetNumber(0); // its digit buffer is made once
         foreach (long value in new[] { 7L, 1_234_567L, -42L, long.MaxValue, long.MinValue })
         {
             string digits = value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -133,6 +133,14 @@ public sealed class BulletLane
         _owners[slot] = null;
     }
 
+    /// <summary>The owner's bullets go at the end of the frame, as they do when it is destroyed (it is switched off for a pool instead); it holds no slot.</summary>
+    public void RemoveOwnedBy(Transform owner)
+    {
+        if (!_ownerSlot.Remove(owner, out int slot)) return;
+        for (int i = 0; i < _count; i++) if (_owner[i] == slot) { _owner[i] = 0; MarkRemoving(i); }
+        _owners[slot] = null;
+    }
+
     /// <summary>Live bullets with this tag.</summary>
     public int CountWithTag(string tag)
     {

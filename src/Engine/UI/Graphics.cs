@@ -35,8 +35,9 @@ public sealed class Label : Graphic
     public Label() => RaycastTarget = false;
 
     string _text = "";
-    // a number shown by SetNumber: its characters, and whether Text has yet to be made of them
-    char[]? _number;
+    // a number shown by SetNumber: its characters (made with the label, so that its first number allocates
+    // nothing either), and whether Text has yet to be made of them
+    readonly char[] _number = new char[20];
     int _numberLength;
     bool _showsNumber, _textStale;
 
@@ -46,7 +47,7 @@ public sealed class Label : Graphic
         {
             if (_textStale)
             {
-                _text = new string(_number!, 0, _numberLength);
+                _text = new string(_number, 0, _numberLength);
                 _textStale = false;
             }
             return _text;
@@ -64,7 +65,6 @@ public sealed class Label : Graphic
     /// </summary>
     public void SetNumber(long value)
     {
-        _number ??= new char[20];
         value.TryFormat(_number, out _numberLength, default, System.Globalization.CultureInfo.InvariantCulture);
         _showsNumber = _textStale = true;
     }

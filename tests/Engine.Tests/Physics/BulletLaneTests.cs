@@ -306,8 +306,10 @@ public sealed class BulletLaneTests
         Assert.Null(world.FindWithTag("MonsterZiDan")); // and is in no index
     }
 
-    [Fact]
-    public void Removal_ByLife_ByHeight_AndWithItsContainer()
+    [Theory]
+    [InlineData(false)] // the container destroyed
+    [InlineData(true)]  // the container switched off for a pool, its bullets sent along
+    public void Removal_ByLife_ByHeight_AndWithItsContainer(bool pooled)
     {
         var world = PhysicsWorld.Make();
         var container = world.CreateObject("container").Transform;
@@ -320,7 +322,12 @@ public sealed class BulletLaneTests
         var counts = new List<int>();
         for (int i = 0; i < 40; i++)
         {
-            if (i == 10) world.Destroy(container.GameObject);
+            if (i == 10 && pooled)
+            {
+                world.Bullets.RemoveOwnedBy(container);
+                world.DeactivateAtEndOfFrame(container.GameObject);
+            }
+            else if (i == 10) world.Destroy(container.GameObject);
             world.Step(PhysicsWorld.Dt);
             counts.Add(world.Bullets.Count);
         }
@@ -329,6 +336,11 @@ public sealed class BulletLaneTests
         Assert.Equal(2, counts[30]);
         Assert.Equal(1, counts[31]); // life 0.5 s = 32 frames
         Assert.Equal(2f, world.Bullets[0].Position.X);
+        if (!pooled) return;
+        // shown again, it owns what it fires anew
+        container.GameObject.SetActive(true);
+        world.Spawn(Bullet([]), new Vector3(1f, 0f, 0f), Quaternion.Identity, container);
+        Assert.Equal(1, world.Bullets.CountOwnedBy(container));
     }
     [Fact]
     public void DisownedBullets_OutliveTheirContainer()
