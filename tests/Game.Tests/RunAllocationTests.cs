@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Content.Enemies.Monsters;
+using Zenith.Content.StageRun;
 using Zenith.Content.Player;
 using Zenith.Content.Player.SubWeapons;
 using Zenith.Content.Player.Wingmen;
@@ -200,6 +201,38 @@ public class RunAllocationTests
         Assert.Null(road.World.FindWithTag("Boss"));
         Assert.True(frames.Count > 500 && frames.Volleys > 50 && frames.Shown > 100, $"{frames.Count} steady frames, {frames.Volleys} volleys, {frames.Shown} sparks");
         Assert.True(frames.BossDamage > bars / 2, $"{frames.BossDamage} of {bars} in steady frames");
+        Assert.Equal(0, frames.Bytes);
+    }
+
+    /// <summary>
+    /// Endless mode in the starter gift, its first minute flown by the pilot: then, the finger let go and the craft
+    /// firing where it holds, a frame in which nothing is made or removed allocates nothing, with its waves and raids
+    /// shown again from their pools, its kills' drops and sparks too, and the score changing. The craft's hit points
+    /// are topped up each frame: this measures allocation, not the fight (the roads test that).
+    /// </summary>
+    [Fact]
+    public void Endless_InTheStarterGift_AllocatesNothingInItsSteadyFrames()
+    {
+        var road = new Road();
+        road.StartClaimAndEquipAll();
+        road.World.Scenes.LoadNow(EndlessScene.Name);
+        var data = road.Player;
+        for (int i = 0; i < 64 * 60; i++)
+        {
+            data.fightHP = data.value2;
+            road.Pilot.Step();
+        }
+        Template[] formations = [.. EndlessPieces.Waves.SelectMany(w => w), .. EndlessPieces.Interludes];
+        var frames = new SteadyFrames(road.World, () =>
+        {
+            data.fightHP = data.value2;
+            road.Finger.Step();
+        }, o => Array.IndexOf(formations, o.SourceTemplate) >= 0);
+        frames.Play(64 * 120, () => road.Scene != EndlessScene.Name || data.isDead);
+
+        Assert.Equal(EndlessScene.Name, road.Scene);
+        Assert.False(data.isDead);
+        Assert.True(frames.Count > 6000 && frames.Shown >= 3 && frames.Scored > 20, $"{frames.Count} steady frames, {frames.Shown} formations shown again, {frames.Scored} scoring");
         Assert.Equal(0, frames.Bytes);
     }
 

@@ -60,8 +60,8 @@ public abstract class SmallHealth : Behaviour
         }
     }
 
-    /// <summary>Removes the monster: the parent of this object, or this object when it has none.</summary>
-    protected void RemoveMonster() => Destroy(Transform.Parent?.GameObject ?? GameObject);
+    /// <summary>Removes the monster: the parent of this object, or this object when it has none (back to its formation's pool when it has one).</summary>
+    protected void RemoveMonster() => Player.PooledEffect.EndPart(Transform.Parent?.GameObject ?? GameObject);
 }
 
 /// <summary>The health component of a small monster, on its hit-collider object.</summary>
