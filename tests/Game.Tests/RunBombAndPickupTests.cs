@@ -78,4 +78,23 @@ public class RunBombAndPickupTests
         f.RunUntil(() => !again.ActiveSelf, 64 * 10);
         Assert.Equal(score + 20, f.Player.point);
     }
+
+    /// <summary>The props drop all through a run: collected, one waits in its pool and is the next drop, drifting and working as a new one.</summary>
+    [Fact]
+    public void ACollectedProp_IsTheNextDrop_AndWorksAfresh()
+    {
+        var f = new RunFixture().Battle();
+        f.Step();
+        f.Player.fightLv = 1;
+        var hit = f.World.FindWithTag("Player")!.Transform.Position;
+        var first = PooledEffect.Show(f.World, Pickups.PowerUp, hit, Quaternion.Identity);
+        f.Step(2);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(2, f.Player.fightLv);
+
+        var again = PooledEffect.Show(f.World, Pickups.PowerUp, hit + new Vector3(0f, 1.2f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        f.RunUntil(() => !again.ActiveSelf, 64 * 10);
+        Assert.Equal(3, f.Player.fightLv);
+    }
 }

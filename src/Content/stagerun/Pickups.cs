@@ -76,6 +76,8 @@ public static class Pickups
     static Template Prop(string name, int type, string picture) => new($"拾取/道具/{name}", root =>
     {
         var world = root.World;
+        // kills drop them all through a run: shown again from a pool, as new, once collected or gone
+        root.AddComponent(new PooledEffect { lifeTime = float.PositiveInfinity, wakesAgain = true });
         root.Layer = PropMove.Layer;
         root.AddComponent(new BoxCollider { IsTrigger = false, Size = new Vector2(0.4f, 0.4f) });
         var rig = root.AddComponent<Rigidbody>();
