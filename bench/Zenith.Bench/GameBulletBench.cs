@@ -5,7 +5,6 @@ using Zenith.Content.Core;
 using Zenith.Content.Enemies.Monsters;
 using Zenith.Engine;
 using Zenith.Game.Core;
-using Zenith.Game.Menus.Inventory;
 using Zenith.Game.Player;
 
 namespace Zenith.Bench;
@@ -103,14 +102,11 @@ public class GameBulletBench
         data.BGMOnOrOff = false;
         data.value2 = 1_000_000_000;
         data.fightHP = data.value2;
-        // the gift's fighter (its catalogue row and level), as a new player equips it
-        Equip(data, 1, world.Resources.Get<PackageTable>(PackageTable.Path).DataList[2], 14);
-        if (grazeRing || realStage) data.UIModdel2 = Equipment.Models(2)[15]; // JuNeng
+        // the gift's fighter (its catalogue row and level), as a new player equips it; on the stage its other pieces too
+        StarterLoadout.Wear(world, data, all: realStage);
+        if (grazeRing) data.UIModdel2 = StarterLoadout.GrazeArmour;
         if (realStage)
         {
-            // and the gift's sub-weapon and wingman beside it
-            Equip(data, 3, world.Resources.Get<PackageTable3>(PackageTable3.Path).DataList[10], 0);
-            Equip(data, 4, world.Resources.Get<PackageTable4>(PackageTable4.Path).DataList[10], 0);
             world.Scenes.LoadNow(Stage);
             return world;
         }
@@ -120,16 +116,5 @@ public class GameBulletBench
         world.Scenes.LoadNow("测试-弹幕");
         BulletFieldBench.AddMonsters(world, Monsters);
         return world;
-    }
-
-    /// <summary>A catalogue row in a loadout slot at a record level, as the bag's equip writes it, and its battle copy.</summary>
-    static void Equip(PlayerData data, int slot, PackageTableItemBase row, int lv)
-    {
-        int value = row.ValueAt(lv);
-        Loadout.Write(data, slot, row, value);
-        Loadout.SetLvAndValue(data, slot, row.ShownLevel(lv), value);
-        if (slot == 1) data.value1 = value;
-        else if (slot == 3) data.value3 = value;
-        else if (slot == 4) data.value4 = value;
     }
 }
