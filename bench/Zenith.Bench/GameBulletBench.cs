@@ -12,19 +12,22 @@ namespace Zenith.Bench;
 /// <summary>
 /// The game's own enemy bullets: the small monsters' lane templates (uniform, waiting, surging, hanging
 /// and boomerang flights, off-field removal, the published attack) spawned as the timelines spawn them,
-/// around the real craft wearing the starter gift's fighter and firing it (and, with the graze ring, the
-/// JuNeng armour scoring the bullets that enter its ring), under the game's own layer rules. The field is
-/// either the bench's (60 swaying targets on the monsters' layer, which the bullets and the craft's shots
-/// touch as in the game) or the real 第1关 with its waves (begun again when it ends). Each operation tops
-/// the lane up to its size at the top edge (the volleys) and steps one frame. The plain field of the same
-/// size (300 shots, 60 monsters) is the floor, measured in the same run.
+/// under the game's own layer rules. The field is either the bench's (the real craft wearing the starter
+/// gift's fighter and firing it, with 60 swaying targets on the monsters' layer, which the bullets and the
+/// craft's shots touch as in the game; with the graze ring, the JuNeng armour scoring the bullets that enter
+/// its ring) or the real 第1关 with its waves (begun again when it ends) flown in the full loadout: the
+/// gift's fighter, sub-weapon and wingman and the JuNeng armour's ring, all firing. Each operation tops the
+/// lane up to its size at the top edge (the volleys) and steps one frame. The floor is the lane's own
+/// per-bullet work with one grid lookup (<see cref="LaneFloor"/>), of the same size, in the same run.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class GameBulletBench
 {
     const float Dt = 1f / 64f;
-    const int Shots = 300, Monsters = 60;
+    const int Monsters = 60;
+    // what the floor's bullets find in their grid: the bench's targets, or about what a stage has in the field
+    const int StageTargets = 20;
     const string Stage = "第1关";
     static readonly Template[] Kinds =
     [
@@ -48,7 +51,7 @@ public class GameBulletBench
 
     World _world = null!;
     PlayerData _data = null!;
-    PlainField _plain = null!;
+    LaneFloor _floor = null!;
     ShouJi? _hit;
     int _next;
 
@@ -58,9 +61,9 @@ public class GameBulletBench
         _world = BuildWorld(Field.GrazeRing, Field.RealStage, out _data);
         for (int i = 0; i < Field.Bullets; i++) Spawn(BulletFieldBench.MinX + (BulletFieldBench.MaxX - BulletFieldBench.MinX) * Frac(i * 0.618034f),
             BulletFieldBench.MinY + (BulletFieldBench.MaxY - BulletFieldBench.MinY) * Frac(i * 0.754878f));
-        _plain = new PlainField(Field.Bullets, Shots, Monsters);
+        _floor = new LaneFloor(Field.Bullets, Field.RealStage ? StageTargets : Monsters);
         // past the run's start (firing is on at 3.66 s, the first wave comes at 5 s), and every buffer at its working size
-        for (int i = 0; i < 640; i++) { GameStep(); _plain.Step(Dt); }
+        for (int i = 0; i < 640; i++) { GameStep(); _floor.Step(Dt); }
     }
 
     [Benchmark]
@@ -78,7 +81,7 @@ public class GameBulletBench
     }
 
     [Benchmark(Baseline = true)]
-    public int PlainArrays() => _plain.Step(Dt);
+    public int Floor() => _floor.Step(Dt);
 
     void Spawn(float x, float y)
     {
@@ -97,12 +100,11 @@ public class GameBulletBench
         data = CoreContent.PlayerData(world);
         data.isNew = false;
         data.BGMOnOrOff = false;
-        data.value1 = 100;
         data.value2 = 1_000_000_000;
         data.fightHP = data.value2;
-        // the gift's first fighter, as a new player equips it
-        data.UIModdel1 = world.Resources.Get<PackageTable>(PackageTable.Path).DataList[2].Model;
-        if (grazeRing) data.UIModdel2 = Equipment.Models(2)[15]; // JuNeng
+        // the gift's fighter (its catalogue row and level), as a new player equips it; on the stage its other pieces too
+        StarterLoadout.Wear(world, data, all: realStage);
+        if (grazeRing) data.UIModdel2 = StarterLoadout.GrazeArmour;
         if (realStage)
         {
             world.Scenes.LoadNow(Stage);

@@ -95,7 +95,7 @@ public sealed class GameFont : IDisposable
     public bool HasGlyph(int codePoint) => _index.ContainsKey(codePoint);
 
     /// <summary>Notes the characters of a text the atlas lacks; <see cref="AddMissing"/> then adds them.</summary>
-    public void Require(string text)
+    public void Require(ReadOnlySpan<char> text)
     {
         for (int i = 0; i < text.Length;)
         {
@@ -111,7 +111,7 @@ public sealed class GameFont : IDisposable
         return _fallback;
     }
 
-    static int CodePointAt(string s, ref int i)
+    static int CodePointAt(ReadOnlySpan<char> s, ref int i)
     {
         char c = s[i++];
         if (char.IsHighSurrogate(c) && i < s.Length && char.IsLowSurrogate(s[i])) return char.ConvertToUtf32(c, s[i++]);
@@ -126,7 +126,7 @@ public sealed class GameFont : IDisposable
         _glyphs.Length == 0 || codePoint == '\r' ? 0f : _glyphs[Glyph(codePoint)].Advance * size / BaseSize;
 
     /// <summary>Width in pixels of the widest line (lines split at '\n' only).</summary>
-    public float MeasureWidth(string text, float size)
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
     {
         float widest = 0f, line = 0f;
         for (int i = 0; i < text.Length;)
@@ -138,7 +138,7 @@ public sealed class GameFont : IDisposable
         return MathF.Max(widest, line);
     }
 
-    public Vector2 Measure(string text, float size, float maxWidth = float.PositiveInfinity)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, float maxWidth = float.PositiveInfinity)
     {
         int pos = 0, lines = 0;
         float widest = 0f;
@@ -150,7 +150,7 @@ public sealed class GameFont : IDisposable
     /// The next line of text from <paramref name="pos"/>: breaks at '\n', and past <paramref name="maxWidth"/>
     /// before the character that overflows (at the last space when the line has one, so Latin words stay whole).
     /// </summary>
-    public bool NextLine(string text, ref int pos, float size, float maxWidth, out int start, out int end, out float width)
+    public bool NextLine(ReadOnlySpan<char> text, ref int pos, float size, float maxWidth, out int start, out int end, out float width)
     {
         start = pos; end = pos; width = 0f;
         if (pos >= text.Length) return false;
@@ -200,7 +200,7 @@ public sealed class GameFont : IDisposable
     /// Where the next line begins instead when text[at], a closing mark, would begin it: at the last character
     /// before it that is no closing mark, or null when the line holds nothing else to carry.
     /// </summary>
-    static int? CarriedFrom(string text, int start, int at)
+    static int? CarriedFrom(ReadOnlySpan<char> text, int start, int at)
     {
         for (int b = at - 1; b > start; b--)
         {
@@ -211,7 +211,7 @@ public sealed class GameFont : IDisposable
     }
 
     /// <summary>Draws text[start..end) with its top-left at a screen point.</summary>
-    public void DrawRun(string text, int start, int end, Vector2 topLeft, float size, RColor tint)
+    public void DrawRun(ReadOnlySpan<char> text, int start, int end, Vector2 topLeft, float size, RColor tint)
     {
         float scale = size / BaseSize;
         float x = topLeft.X;
@@ -233,9 +233,9 @@ public sealed class GameFont : IDisposable
     }
 
     /// <summary>Draws text laid out in a screen rect (y-down) with alignment and optional wrapping.</summary>
-    public void DrawInRect(string text, Rectangle box, float size, TextAlignment align, bool wrap, RColor tint)
+    public void DrawInRect(ReadOnlySpan<char> text, Rectangle box, float size, TextAlignment align, bool wrap, RColor tint)
     {
-        if (string.IsNullOrEmpty(text) || _glyphs.Length == 0) return;
+        if (text.IsEmpty || _glyphs.Length == 0) return;
         float maxWidth = wrap ? MathF.Max(box.Width, size) : float.PositiveInfinity;
         int pos = 0, lines = 0;
         while (NextLine(text, ref pos, size, maxWidth, out _, out _, out _)) lines++;

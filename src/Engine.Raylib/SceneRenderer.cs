@@ -264,7 +264,7 @@ public sealed class SceneRenderer
                     DrawImage(img, box, tint, scale);
                     break;
                 case Label label when _font != null:
-                    _font.DrawInRect(label.Text, box, label.FontSize * scale, label.Alignment, label.Wrap, tint);
+                    _font.DrawInRect(label.Chars, box, label.FontSize * scale, label.Alignment, label.Wrap, tint);
                     break;
             }
         }

@@ -102,4 +102,25 @@ public class AnimatorTests
         Assert.Equal(Vector3.One, cam.Transform.LocalScale);
         Assert.Equal(0, a.RunningCount);
     }
+
+    [Fact]
+    public void A_restart_puts_every_parameter_back_as_declared_stops_what_plays_and_lets_the_reactions_hear_the_first_values_again()
+    {
+        var world = NewWorld();
+        var heard = new List<string>();
+        var o = world.CreateObject("o");
+        var look = o.AddComponent<SpriteRenderer>();
+        var a = o.AddComponent<Animator>().DeclareBool("on", initial: true).DeclareTrigger("hit")
+            .React("hit", new FlashReaction(look, Color.Red, 0.5f));
+        a.OnBool("glow", v => heard.Add($"glow={v}"));
+        world.Step(Dt);
+        a.SetBool("on", false); a.SetBool("glow", true); a.SetTrigger("hit");
+        world.Step(Dt);
+        Assert.Equal(1, a.RunningCount);
+        a.SetTrigger("hit"); // set again, not consumed yet
+        a.Restart();
+        Assert.Equal((true, false, false, 0), (a.GetBool("on"), a.GetBool("glow"), a.GetTrigger("hit"), a.RunningCount));
+        world.Step(Dt);
+        Assert.Equal(new[] { "glow=False", "glow=True", "glow=False" }, heard);
+    }
 }

@@ -178,6 +178,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void RenewedToWakeAgain_ItsBehavioursWakeEnableAndStartAgain_ChildrenToo_OnceShown()
+    {
+        var world = TestWorld.Make();
+        var trace = new List<string>();
+        var pooled = world.CreateObject("pooled");
+        AddProbe(pooled, trace, "P");
+        var part = world.CreateObject("part");
+        part.Transform.SetParent(pooled.Transform);
+        AddProbe(part, trace, "C");
+        world.Step(TestWorld.Dt);
+        pooled.SetActive(false);
+        trace.Clear();
+        world.Renew(pooled, wakeAgain: true);
+        Assert.Empty(trace); // nothing until it is shown
+        pooled.SetActive(true);
+        world.Step(TestWorld.Dt);
+        pooled.SetActive(false);
+        world.Renew(pooled); // a plain renewal does not wake it again
+        pooled.SetActive(true);
+        Assert.Equal(new[] { "P.Awake@1", "P.OnEnable@1", "C.Awake@1", "C.OnEnable@1", "P.Start@2", "C.Start@2", "P.OnDisable@2", "C.OnDisable@2", "P.OnEnable@2", "C.OnEnable@2" },
+            trace.Where(t => !t.Contains("Update")));
+    }
+
+    [Fact]
     public void DestroyParent_DestroysChildren()
     {
         var world = TestWorld.Make();

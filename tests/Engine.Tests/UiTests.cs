@@ -388,4 +388,23 @@ public class SteadyStateAllocationTests
         Assert.Equal(30, draw.Count);
         Assert.Equal(99, renderers.Count);
     }
+
+    [Fact]
+    public void ALabelShowingANumber_ShowsItsDigits_AndMakesNoStringUntilItsTextIsRead()
+    {
+        var label = new Label { Text = "分数" };
+        foreach (long value in new[] { 7L, 1_234_567L, -42L, long.MaxValue, long.MinValue })
+        {
+            string digits = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            label.SetNumber(value);
+            bool shown = label.Chars.SequenceEqual(digits);
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            Assert.True(shown, $"{value} shows as {label.Chars.ToString()}");
+            Assert.Equal(digits, label.Text);
+        }
+        label.Text = "结束";
+        Assert.Equal("结束", label.Chars.ToString());
+        Assert.Equal("结束", label.Text);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zenith.Content.Core;
 using Zenith.Content.Enemies.Monsters;
@@ -5,6 +6,7 @@ using Zenith.Content.StageRun;
 using Zenith.Engine;
 using Zenith.Game.Core;
 using Zenith.Game.Enemies;
+using Zenith.Game.Player;
 using Zenith.Game.StageRun;
 using Zenith.Game.Tests.Enemies;
 
@@ -206,5 +208,79 @@ public class EndlessContentTests
             var shapes = list.Select(t => Shape(f.World.Instantiate(t, BattleScene.SpawnPoint, Quaternion.Identity))).ToArray();
             Assert.Equal(list.Length, shapes.Distinct().Count());
         }
+    }
+
+    public static TheoryData<string> PooledFormations() => [.. EndlessPieces.Waves.SelectMany(w => w).Concat(EndlessPieces.Interludes).Select(t => t.Key)];
+
+    /// <summary>
+    /// The endless waves and raids go back to their pools once their last monster is gone and are shown again as new:
+    /// one made ahead (as the scene does while it loads) and one flown and shot down before fly, aim and fire to the
+    /// frame as a freshly made one does, and can be shot down again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PooledFormations))]
+    public void APooledFormation_ShownAgain_FliesAndFiresAsANewOne(string key)
+    {
+        var template = EndlessPieces.Waves.SelectMany(w => w).Concat(EndlessPieces.Interludes).Single(t => t.Key == key);
+        GameObject Show(EnemyFixture f)
+        {
+            f.World.Random.Seed(7);
+            return PooledEffect.Show(f.World, template, Vector3.Zero, Quaternion.Identity);
+        }
+        // every fourth frame: each monster's place, hit points, what it shows, and the bullets it has in flight
+        static string Flight(EnemyFixture f, GameObject formation)
+        {
+            var trace = new System.Text.StringBuilder();
+            var looks = new List<SpriteRenderer>();
+            for (int frame = 0; frame < 64 * 6; frame++)
+            {
+                f.Step();
+                if (frame % 4 != 0) continue;
+                for (int i = 0; i < formation.Transform.ChildCount; i++)
+                {
+                    var monster = formation.Transform.GetChild(i).GameObject;
+                    var body = monster.Transform.GetChild(0);
+                    var health = body.GameObject.GetComponent<currency1>()!;
+                    var bullets = body.GameObject.GetComponent<SmallMonster>()!.CunChu!;
+                    looks.Clear();
+                    body.GameObject.GetComponentsInChildren(looks, includeInactive: true);
+                    trace.Append(CultureInfo.InvariantCulture, $"{monster.ActiveSelf} {body.Position.X:F4},{body.Position.Y:F4} {health.HP} {f.World.Bullets.CountOwnedBy(bullets)}+{bullets.ChildCount} ");
+                    foreach (var look in looks) trace.Append(look.Enabled ? 'o' : '-').Append(CultureInfo.InvariantCulture, $"{look.Color.G:F2}");
+                    trace.Append(' ');
+                }
+                trace.AppendLine();
+            }
+            return trace.ToString();
+        }
+
+        var fresh = new EnemyFixture(monsterLv: 85);
+        fresh.Step();
+        string expected = Flight(fresh, Show(fresh));
+        Assert.Contains("+", expected);
+
+        var f = new EnemyFixture(monsterLv: 85);
+        PooledEffect.Prewarm(f.World, template);
+        f.Step();
+        var first = Show(f);
+        Assert.Equal(expected, Flight(f, first));
+        // shot down: each monster flashes under a shot as it falls
+        var healths = new List<currency1>();
+        first.GetComponentsInChildren(healths);
+        foreach (var h in healths)
+        {
+            var shot = f.World.CreateObject("shot");
+            shot.Tag = "PlayerZiDan";
+            shot.Transform.Position = h.Transform.Position;
+            shot.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.05f });
+            f.World.Destroy(shot, 0.05f);
+        }
+        f.Step();
+        foreach (var h in healths) h.HP = 0;
+        for (int i = 0; i < 8 && first.ActiveSelf; i++) f.Step();
+        Assert.False(first.ActiveSelf, "still flying after its monsters fell");
+        Assert.True(first.IsAlive, "not kept for the next wave");
+        var again = Show(f);
+        Assert.Same(first, again);
+        Assert.Equal(expected, Flight(f, again));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenith.Content.Enemies.Monsters;
+using Zenith.Content.StageRun;
 using Zenith.Content.Player;
 using Zenith.Content.Player.SubWeapons;
 using Zenith.Content.Player.Wingmen;
@@ -20,9 +21,32 @@ public class RunAllocationTests
         f.Step(400);
         Assert.Equal(0, NoCollection.Allocated(() => f.Step(200)));
 
+        // a score that changes in every frame (a stream of grazes) shows its digits without a new string
+        var score = Ui.Find<Label>(f.World, "Canvas/战斗界面/分数")!;
+        Assert.Equal(0, NoCollection.Allocated(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                f.Player.point += 37;
+                f.Step();
+            }
+        }));
+        Assert.Equal(f.Player.point.ToString(System.Globalization.CultureInfo.InvariantCulture), score.Text);
+
         f.Scene.PauseButton.OnSuspend();
         f.Step(100);
         Assert.Equal(0, NoCollection.Allocated(() => f.Step(100)));
+    }
+
+    /// <summary>The start screen reads the save files in every frame: on a new save and on one an earlier game left, a frame allocates nothing.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStartScreen_AllocatesNothingPerFrame(bool earlierGame)
+    {
+        var g = new GameHarness(dataDir: earlierGame ? Road.EarlierGame(_ => { }) : null).AtStart();
+        g.Step(120);
+        Assert.Equal(0, NoCollection.Allocated(() => g.Step(120)));
     }
 
     [Fact]
@@ -175,16 +199,48 @@ public class RunAllocationTests
         Assert.Equal(0, frames.Bytes);
     }
 
+    /// <summary>
+    /// Endless mode in the starter gift, its first minute flown by the pilot: then, the finger let go and the craft
+    /// firing where it holds, a frame in which nothing is made or removed allocates nothing, with its waves and raids
+    /// shown again from their pools, its kills' drops and sparks too, and the score changing. The craft's hit points
+    /// are topped up each frame: this measures allocation, not the fight (the roads test that).
+    /// </summary>
+    [Fact]
+    public void Endless_InTheStarterGift_AllocatesNothingInItsSteadyFrames()
+    {
+        var road = new Road();
+        road.StartClaimAndEquipAll();
+        road.World.Scenes.LoadNow(EndlessScene.Name);
+        var data = road.Player;
+        for (int i = 0; i < 64 * 60; i++)
+        {
+            data.fightHP = data.value2;
+            road.Pilot.Step();
+        }
+        Template[] formations = [.. EndlessPieces.Waves.SelectMany(w => w), .. EndlessPieces.Interludes];
+        var frames = new SteadyFrames(road.World, () =>
+        {
+            data.fightHP = data.value2;
+            road.Finger.Step();
+        }, o => Array.IndexOf(formations, o.SourceTemplate) >= 0);
+        frames.Play(64 * 120, () => road.Scene != EndlessScene.Name || data.isDead);
+
+        Assert.Equal(EndlessScene.Name, road.Scene);
+        Assert.False(data.isDead);
+        Assert.True(frames.Count > 6000 && frames.Shown >= 3 && frames.Scored > 20, $"{frames.Count} steady frames, {frames.Shown} formations shown again, {frames.Scored} scoring");
+        Assert.Equal(0, frames.Bytes);
+    }
+
     static readonly Template[] StarterSparks = [.. FighterShots.HitEffects(0), SubWeaponContent.ShellHit];
     static bool IsStarterSpark(GameObject o) => Array.IndexOf(StarterSparks, o.SourceTemplate) >= 0;
 
     /// <summary>
-    /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed and the score
-    /// shows no new number. The others make what they show (a wave, a fallen monster's burst and crystal, a pickup,
-    /// the score's digits). Counts, in the steady frames, the watched objects switched on again (shown from their
-    /// pools) and what a cooldown fighter, a launcher and a boss's bars show of the fight. The frames run where no
-    /// collection runs (see <see cref="NoCollection"/>); should one run anyway, neither its frame nor any after it
-    /// counts, as the collector may go on in the background.
+    /// Steps frames and adds up what the steady ones allocate: those in which nothing is made or removed (the score
+    /// may change: its digits are shown without a new string). The others make what they show (a wave, a fallen
+    /// monster's burst and crystal, a pickup). Counts, in the steady frames, the watched objects switched on again
+    /// (shown from their pools), the frames in which the score changed, and what a cooldown fighter, a launcher
+    /// and a boss's bars show of the fight. The frames run where no collection runs (see <see cref="NoCollection"/>);
+    /// should one run anyway, neither its frame nor any after it counts, as the collector may go on in the background.
     /// </summary>
     sealed class SteadyFrames(World world, Action step, Func<GameObject, bool> watched)
     {
@@ -194,7 +250,7 @@ public class RunAllocationTests
         // the watched objects up after the frame, and before it
         HashSet<GameObject> _up = new(1024), _wasUp = new(1024);
 
-        public int Count, Volleys, Shells, Shown, BossDamage, Interrupted;
+        public int Count, Volleys, Shells, Shown, BossDamage, Scored, Interrupted;
         public long Bytes;
 
         /// <summary>A window of frames, played again (the fight goes on) until one runs with no collection in it.</summary>
@@ -202,7 +258,7 @@ public class RunAllocationTests
         {
             for (int attempt = 0; attempt < 5; attempt++)
             {
-                Count = Volleys = Shells = Shown = BossDamage = Interrupted = 0;
+                Count = Volleys = Shells = Shown = BossDamage = Scored = Interrupted = 0;
                 Bytes = 0;
                 Play(frames);
                 if (Interrupted == 0) return;
@@ -213,7 +269,6 @@ public class RunAllocationTests
         {
             using var quiet = new NoCollection();
             var objects = world.Objects;
-            bool scoreShown = true;
             ShownAgain();
             for (int i = 0; i < frames && done?.Invoke() != true; i++)
             {
@@ -223,9 +278,7 @@ public class RunAllocationTests
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 step();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                bool steady = scoreShown && objects.Count == n && objects[^1].CreationIndex == newest;
-                // the score's label shows a new number in the frame after the score changed
-                scoreShown = _data.point == point;
+                bool steady = objects.Count == n && objects[^1].CreationIndex == newest;
                 if (!quiet.Clean)
                 {
                     Interrupted++;
@@ -238,6 +291,7 @@ public class RunAllocationTests
                 }
                 Count++;
                 Bytes += bytes;
+                if (_data.point != point) Scored++;
                 if (_fighter != null && _fighter.LastAttackTime != volley) Volleys++;
                 if (_launcher != null && _launcher.LastAttackTime != shell) Shells++;
                 Shown += ShownAgain();

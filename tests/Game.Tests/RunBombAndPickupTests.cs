@@ -2,6 +2,7 @@ using System.Numerics;
 using Zenith.Content.Core;
 using Zenith.Content.StageRun;
 using Zenith.Engine;
+using Zenith.Game.Player;
 
 namespace Zenith.Game.Tests;
 
@@ -55,5 +56,45 @@ public class RunBombAndPickupTests
         f.Step(2);
         Assert.Equal(after, f.Player.fightLv);
         Assert.Equal(0, f.CountOf(Pickups.PowerUp));
+    }
+
+    /// <summary>Every kill drops a crystal: collected, it waits in its pool, and the next drop is the same one, sent off and scoring afresh.</summary>
+    [Fact]
+    public void ACollectedCrystal_IsTheNextDrop_LaunchedAndScoringAfresh()
+    {
+        var f = new RunFixture().Battle();
+        f.Step();
+        var hit = f.World.FindWithTag("Player")!.Transform.Position;
+        int score = f.Player.point;
+        var first = PooledEffect.Show(f.World, Pickups.Crystal, hit, Quaternion.Identity);
+        f.Step(2);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(score + 10, f.Player.point);
+
+        var again = PooledEffect.Show(f.World, Pickups.Crystal, hit + new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        f.Step();
+        Assert.True(again.GetComponent<Rigidbody>()!.Velocity.Y < 0f, "it does not fall"); // launched along its up axis, downwards
+        f.RunUntil(() => !again.ActiveSelf, 64 * 10);
+        Assert.Equal(score + 20, f.Player.point);
+    }
+
+    /// <summary>The props drop all through a run: collected, one waits in its pool and is the next drop, drifting and working as a new one.</summary>
+    [Fact]
+    public void ACollectedProp_IsTheNextDrop_AndWorksAfresh()
+    {
+        var f = new RunFixture().Battle();
+        f.Step();
+        f.Player.fightLv = 1;
+        var hit = f.World.FindWithTag("Player")!.Transform.Position;
+        var first = PooledEffect.Show(f.World, Pickups.PowerUp, hit, Quaternion.Identity);
+        f.Step(2);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(2, f.Player.fightLv);
+
+        var again = PooledEffect.Show(f.World, Pickups.PowerUp, hit + new Vector3(0f, 1.2f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        f.RunUntil(() => !again.ActiveSelf, 64 * 10);
+        Assert.Equal(3, f.Player.fightLv);
     }
 }

@@ -106,21 +106,9 @@ public static class BossContent
     }
 
     public static readonly Template Spark = Effect("首领/特效/火花", P.Spark, 0.3f, 0.25f);
-    public static readonly Template Explosion = new("首领/特效/爆炸", root =>
-    {
-        var sprite = root.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Engine.Sprite.Get(P.Explosion); sprite.Size = new Vector2(3f, 3f); sprite.SortingOrder = 45;
-        var sound = root.AddComponent<BoomSound>();
-        sound.playerData = Player(root); sound.clip = AudioClip.Get(SoundKeys.Explosion);
-        root.World.Destroy(root, 1.2f);
-    });
+    public static readonly Template Explosion = Content.Player.PlayerContent.PooledEffect("首领/特效/爆炸", P.Explosion, 3f, 1.2f, 45, AudioClip.Get(SoundKeys.Explosion));
 
-    static Template Effect(string key, string picture, float size, float life) => new(key, root =>
-    {
-        var sprite = root.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Engine.Sprite.Get(picture); sprite.Size = new Vector2(size, size); sprite.SortingOrder = 40;
-        root.World.Destroy(root, life);
-    });
+    static Template Effect(string key, string picture, float size, float life) => Content.Player.PlayerContent.PooledEffect(key, picture, size, life);
 
     public static readonly Template Needle = Straight("首领/子弹/尖弹", P.Needle, 0.16f, 4.5f);
     public static readonly Template FastNeedle = Straight("首领/子弹/快尖弹", P.Needle, 0.18f, 6.5f);

@@ -249,10 +249,5 @@ public static class EnemyContent
         root.AddComponent<RemoveWhenEmpty>(); // each missile takes its holder with it at the finish line
     });
 
-    static Template Effect(string key, string picture, float size, float life) => new(key, root =>
-    {
-        var sprite = root.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Get(picture); sprite.Size = new Vector2(size, size); sprite.SortingOrder = 40;
-        root.World.Destroy(root, life);
-    });
+    static Template Effect(string key, string picture, float size, float life) => Content.Player.PlayerContent.PooledEffect(key, picture, size, life);
 }

@@ -157,6 +157,13 @@ public static class PlayerContent
             if (sound != null) AddSound(root, sound, volume);
         }, name);
 
+    /// <summary>A pooled effect under its whole key ("特效/爆炸"), for what the field makes many times a minute (a kill's burst, a bullet on the shield).</summary>
+    internal static Template PooledEffect(string key, string picture, float size, float seconds, int order = 40, AudioClip? sound = null)
+    {
+        int cut = key.LastIndexOf('/') + 1;
+        return Effect(key[..cut], key[cut..], picture, size, seconds, order, sound, 1f, pooled: true);
+    }
+
     /// <summary>A sound played once at creation, when sound is on.</summary>
     internal static void AddSound(GameObject root, AudioClip clip, float volume)
     {

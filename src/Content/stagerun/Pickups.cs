@@ -75,11 +75,15 @@ public static class Pickups
             moveSpeed1 = 7f,
             ding = Ding,
         });
+        // kept for the next drop when collected, never timed out
+        root.AddComponent<PooledEffect>().lifeTime = float.PositiveInfinity;
     }, name);
 
     static Template Prop(string name, int type, string picture) => new($"拾取/道具/{name}", root =>
     {
         var world = root.World;
+        // kills drop them all through a run: shown again from a pool, as new, once collected or gone
+        root.AddComponent(new PooledEffect { lifeTime = float.PositiveInfinity, wakesAgain = true });
         root.Layer = PropMove.Layer;
         root.AddComponent(new BoxCollider { IsTrigger = false, Size = new Vector2(0.4f, 0.4f) });
         var rig = root.AddComponent<Rigidbody>();
@@ -126,12 +130,5 @@ public static class Pickups
         ring.AddComponent<WaiWei>();
     }
 
-    static Template Effect(string name, string picture, float size, float seconds) => new($"拾取/特效/{name}", root =>
-    {
-        var r = root.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Get(picture);
-        r.Size = new Vector2(size, size);
-        r.SortingOrder = 40;
-        root.AddComponent<Destroy3>().destroyTime = seconds;
-    }, name);
+    static Template Effect(string name, string picture, float size, float seconds) => PlayerContent.PooledEffect("拾取/特效/" + name, picture, size, seconds);
 }

@@ -42,6 +42,12 @@ public static class Formations
         /// <summary>A raid or escort, sent on a timer: its kills pay a share of the score and drop no crystal.</summary>
         public bool Raiders { get; init; }
 
+        /// <summary>
+        /// Sent again and again (the endless waves): shown from its pool through <see cref="Game.Player.PooledEffect.Show"/>,
+        /// put back as built, once its last monster is gone.
+        /// </summary>
+        public bool Pooled { get; init; }
+
         /// <summary>The class of slot i: the classes fill the slots in turn.</summary>
         public string ClassOf(int i) => Classes[i % Classes.Length];
     }
@@ -122,6 +128,8 @@ public static class Formations
 
     public static Template Build(string key, Layout layout) => new(key, root =>
     {
+        // before anything that wakes, to keep the formation as it was built
+        if (layout.Pooled) root.AddComponent(new Game.Player.PooledEffect { lifeTime = float.PositiveInfinity, endsWithParts = true, wakesAgain = true });
         // first, so it wakes first and sets every path's frame before the path wakes
         root.AddComponent<FormationRoot>().highestFrame = HighestFrame;
         var world = root.World;

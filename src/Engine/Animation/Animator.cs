@@ -16,20 +16,21 @@ public sealed class Animator : Component
     {
         public readonly string Name = name;
         public readonly AnimatorParameterType Type = type;
-        public bool Value = value;
+        public bool Value = value, Initial = value;
         public bool Applied, HasApplied;
         public List<AnimatorReaction>? Reactions;
     }
 
     readonly Dictionary<string, Parameter> _parameters = new(StringComparer.Ordinal);
     readonly List<Parameter> _reactive = new();
-    readonly List<AnimatorReaction> _running = new(4); // sized when made: a monster's first flash allocates nothing mid-fight
+    readonly List<AnimatorReaction> _running = new(8); // sized when made: a flash or a pulse starting mid-fight allocates nothing
     HashSet<string>? _reported;
     internal int _registryIndex = -1;
 
     public Animator DeclareBool(string name, bool initial = false)
     {
-        Declare(name, AnimatorParameterType.Bool).Value = initial;
+        var p = Declare(name, AnimatorParameterType.Bool);
+        p.Value = p.Initial = initial;
         return this;
     }
 
@@ -120,6 +121,20 @@ public sealed class Animator : Component
         return React(name, new CallbackReaction(_ => onFire()));
     }
 
+    /// <summary>
+    /// Back to how it was declared, as a new one (an object shown again from a pool): every bool at its first value,
+    /// which its reactions hear again, every trigger clear, nothing playing.
+    /// </summary>
+    public void Restart()
+    {
+        foreach (var (_, p) in _parameters) // not through Values, which makes a collection the first time
+        {
+            p.Value = p.Initial;
+            p.HasApplied = false;
+        }
+        _running.Clear();
+    }
+
     /// <summary>Reactions still playing (flashes, pulses, shakes).</summary>
     public int RunningCount => _running.Count;
 
@@ -174,7 +189,7 @@ public sealed class Animator : Component
 /// <summary>The enabled animators of a world, advanced after Update.</summary>
 internal sealed class AnimatorSystem
 {
-    readonly List<Animator> _items = new();
+    readonly List<Animator> _items = new(256); // a field of monsters and their pools switched on again mid-fight allocates nothing
 
     public void Add(Animator a)
     {

@@ -446,11 +446,13 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// For pools that show a switched-off object again: the object counts as just made (it is not built or woken
-    /// again). Its behaviours Start again and update after everything made before, from the next frame (the coming
-    /// one, called between frames), and its colliders meet others as new ones.
+    /// For pools that show a switched-off object again: the object counts as just made (it is not built again).
+    /// Its behaviours Start again and update after everything made before, from the next frame (the coming
+    /// one, called between frames), and its colliders meet others as new ones. With <paramref name="wakeAgain"/>
+    /// its behaviours also wake again (Awake, then OnEnable) when it is next switched on, as a new one's do: for
+    /// a pool that has put their fields back as they were built.
     /// </summary>
-    public void Renew(GameObject obj)
+    public void Renew(GameObject obj, bool wakeAgain = false)
     {
         if (obj._destroyed) return;
         foreach (var c in obj._components)
@@ -458,6 +460,7 @@ public sealed partial class World
             if (c._removed) continue;
             if (c is Behaviour b)
             {
+                if (wakeAgain) b._awoken = false;
                 if (b._started)
                 {
                     b._started = false;
@@ -473,7 +476,7 @@ public sealed partial class World
             }
             else if (c is Collider { _slot: < 0 } collider) collider._id = 0;
         }
-        foreach (var child in obj.Transform._children) Renew(child.GameObject);
+        foreach (var child in obj.Transform._children) Renew(child.GameObject, wakeAgain);
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>

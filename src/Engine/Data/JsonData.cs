@@ -32,6 +32,8 @@ public sealed class TickingAttribute : Attribute { }
 public struct Fingerprint
 {
     ulong _h;
+    // the ticking fields hashed too
+    internal bool WithTicking;
 
     public readonly ulong Value => _h;
 
@@ -103,10 +105,15 @@ public static class JsonData
     /// A hash of every saved value of the object, fields marked <see cref="TickingAttribute"/> left out.
     /// Walks the fields like the writer does but builds no text and allocates nothing.
     /// </summary>
-    public static ulong Fingerprint(object obj)
+    public static ulong Fingerprint(object obj) => Hash(obj, withTicking: false);
+
+    /// <summary>A hash of every saved value of the object, the ticking fields included; allocates nothing.</summary>
+    public static ulong FullFingerprint(object obj) => Hash(obj, withTicking: true);
+
+    static ulong Hash(object obj, bool withTicking)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var h = new Fingerprint();
+        var h = new Fingerprint { WithTicking = withTicking };
         JsonCodecs.ForObject(obj.GetType()).HashBoxed(ref h, obj);
         return h.Value;
     }
@@ -760,7 +767,7 @@ internal sealed class ObjectCodec<T> : JsonCodec<T>, IObjectCodec, IInitCodec wh
         if (value == null) { h.Add(0x3C3CUL); return; }
         var members = _members;
         for (int i = 0; i < members.Length; i++)
-            if (!members[i].Ticking) members[i].Hash(value, ref h);
+            if (h.WithTicking || !members[i].Ticking) members[i].Hash(value, ref h);
     }
 
     public override bool Check(JsonElement e, JsonReadContext ctx)

@@ -45,15 +45,19 @@ public sealed class BulletLane
     readonly List<KindState> _kinds = new();
     readonly Dictionary<Template, int> _kindOf = new();
 
+    // sized for a few times the bullets of the game's busiest boss fights (a few hundred), so that play does not grow them
+    const int Capacity = 1024;
     int _count;
-    float[] _x = new float[256], _y = new float[256], _z = new float[256];
-    float[] _vx = new float[256], _vy = new float[256], _ux = new float[256], _uy = new float[256], _age = new float[256];
-    double[] _due = new double[256];
-    int[] _kind = new int[256], _born = new int[256], _owner = new int[256], _id = new int[256];
-    long[] _serial = new long[256];
-    byte[] _state = new byte[256];
+    float[] _x = new float[Capacity], _y = new float[Capacity], _z = new float[Capacity];
+    float[] _vx = new float[Capacity], _vy = new float[Capacity], _ux = new float[Capacity], _uy = new float[Capacity], _age = new float[Capacity];
+    double[] _due = new double[Capacity];
+    int[] _kind = new int[Capacity], _born = new int[Capacity], _owner = new int[Capacity], _id = new int[Capacity];
+    long[] _serial = new long[Capacity];
+    byte[] _state = new byte[Capacity];
     int _removing;
     int _nextId;
+    // the earliest due time of a live bullet (or earlier): no pass over them before it
+    double _nextDue = double.PositiveInfinity;
 
     // owners: containers whose removal takes their bullets along; slot 0 is none
     // sized for a field of firing monsters, so that a new one's first bullet does not grow them mid-stage
@@ -61,20 +65,23 @@ public sealed class BulletLane
     readonly Dictionary<Transform, int> _ownerSlot = new(64);
     bool[] _ownerGone = new bool[64];
 
-    // what the bullets may touch this phase, in a coarse grid of their own
-    int[] _targets = new int[64];
+    // what the bullets may touch this phase, in a grid of their own over where the bullets are; after the
+    // cells, one more list: the targets reaching past the grid, for the bullets outside it
+    const float MinCell = 0.5f, MaxSpan = 32f;
+    const int CellsAlong = 48;
+    int[] _targets = new int[256];
     int _targetCount;
-    // the grid's cells are at least a 48th of its extent, so it never has more than 50 × 50 of them: sized for that
-    // once, so that bullets spreading further than ever before do not grow it mid-stage
-    const int MaxGridSide = 50;
-    int[] _cellStart = new int[MaxGridSide * MaxGridSide + 1], _cellItems = new int[256];
+    int[] _cellStart = new int[(CellsAlong + 3) * (CellsAlong + 3) + 2], _cellItems = new int[4096];
     float _gx0, _gy0, _gInv;
     int _gw, _gh;
+    // the bullets' box this phase
+    float _bx0, _by0, _bx1, _by1;
 
-    // sized for a graze ring in a dense volley, the most bullets touching something at once
-    Pair[] _pairs = new Pair[256], _prev = new Pair[256];
+    // Sized for the densest fields of the game's own many times over (its boss fights touch fewer than a hundred
+    // pairs at once), so that play never grows them.
+    const int PairCapacity = 1024;
+    Pair[] _pairs = new Pair[PairCapacity], _prev = new Pair[PairCapacity];
     int _pairCount, _prevCount;
-    readonly Dictionary<long, int> _prevIndex = new(256);
     int _current = -1;
 
     internal BulletLane(World world, Physics2D physics)
@@ -126,6 +133,14 @@ public sealed class BulletLane
         _owners[slot] = null;
     }
 
+    /// <summary>The owner's bullets go at the end of the frame, as they do when it is destroyed (it is switched off for a pool instead); it holds no slot.</summary>
+    public void RemoveOwnedBy(Transform owner)
+    {
+        if (!_ownerSlot.Remove(owner, out int slot)) return;
+        for (int i = 0; i < _count; i++) if (_owner[i] == slot) { _owner[i] = 0; MarkRemoving(i); }
+        _owners[slot] = null;
+    }
+
     /// <summary>Live bullets with this tag.</summary>
     public int CountWithTag(string tag)
     {
@@ -154,7 +169,8 @@ public sealed class BulletLane
         _vx[i] = 0f; _vy[i] = 0f;
         _ux[i] = up.X; _uy[i] = up.Y;
         _age[i] = 0f;
-        _due[i] = float.IsPositiveInfinity(kind.Life) ? double.PositiveInfinity : _world.Time.TimeAsDouble + kind.Life;
+        double due = _due[i] = float.IsPositiveInfinity(kind.Life) ? double.PositiveInfinity : _world.Time.TimeAsDouble + kind.Life;
+        if (due < _nextDue) _nextDue = due;
         _kind[i] = k;
         _born[i] = _world.Time.FrameCount;
         _owner[i] = owner == null ? 0 : OwnerSlot(owner);
@@ -229,16 +245,23 @@ public sealed class BulletLane
         int frame = _world.Time.FrameCount;
         int n = _count;
         var x = _x; var y = _y; var vx = _vx; var vy = _vy; var state = _state; var born = _born;
+        float bx0 = float.MaxValue, by0 = float.MaxValue, bx1 = float.MinValue, by1 = float.MinValue;
         for (int i = 0; i < n; i++)
         {
-            if ((state[i] & Started) == 0)
+            // one made before physics in this frame waits where it is
+            if ((state[i] & Started) != 0 || born[i] < frame)
             {
-                if (born[i] >= frame) continue; // made before physics in this frame: it waits where it is
-                Start(i);
+                if ((state[i] & Started) == 0) Start(i);
+                x[i] += vx[i] * dt;
+                y[i] += vy[i] * dt;
             }
-            x[i] += vx[i] * dt;
-            y[i] += vy[i] * dt;
+            float px = x[i], py = y[i];
+            if (px < bx0) bx0 = px;
+            if (px > bx1) bx1 = px;
+            if (py < by0) by0 = py;
+            if (py > by1) by1 = py;
         }
+        (_bx0, _by0, _bx1, _by1) = (bx0, by0, bx1, by1);
 
         Array.Clear(_pairs, 0, _pairCount);
         _pairCount = 0;
@@ -253,11 +276,11 @@ public sealed class BulletLane
         bullet.Kind = Collider.CircleKind;
         bullet.Trigger = true;
         bullet.Valid = true;
+        int apart = gw * gh;
         for (int i = 0; i < n; i++)
         {
             int cx = (int)MathF.Floor((x[i] - gx0) * inv), cy = (int)MathF.Floor((y[i] - gy0) * inv);
-            if ((uint)cx >= (uint)gw || (uint)cy >= (uint)gh) continue;
-            int cell = cy * gw + cx;
+            int cell = (uint)cx < (uint)gw && (uint)cy < (uint)gh ? cy * gw + cx : apart;
             int s = cellStart[cell], e = cellStart[cell + 1];
             if (s == e) continue;
             var kind = kinds[kindOf[i]].Kind;
@@ -285,55 +308,69 @@ public sealed class BulletLane
         _vy[i] = _uy[i] * s;
     }
 
-    /// <summary>The colliders worth testing: on a layer some bullet may touch, with a script or a tag a kind watches.</summary>
+    /// <summary>
+    /// The colliders worth testing: on a layer some bullet may touch, with a script or a tag a kind watches,
+    /// and within reach of the bullets' box. A bullet is looked up by its centre: each target sits in every
+    /// cell its box, grown by the largest radius, reaches. The grid covers only where the bullets and the
+    /// targets meet, and no more than <see cref="MaxSpan"/> of it, so the cells stay small whatever lies far
+    /// off (a beam's end high above the field, shots that flew past its top, a stray bullet); a target that
+    /// reaches past the grid is also listed apart, for the bullets outside it.
+    /// </summary>
     bool CollectTargets(Proxy[] proxies, Collider[] colliders, int colliderCount, uint[] collides)
     {
         uint reach = 0;
         float maxR = 0f;
         foreach (var k in _kinds) { reach |= collides[k.Kind.Layer]; maxR = MathF.Max(maxR, k.Kind.Radius); }
+        float bx0 = _bx0 - maxR, by0 = _by0 - maxR, bx1 = _bx1 + maxR, by1 = _by1 + maxR;
         _targetCount = 0;
+        if (_targets.Length < colliderCount) _targets = new int[colliders.Length];
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < colliderCount; i++)
         {
             ref var p = ref proxies[i];
             if (!p.Valid || (reach & (1u << p.Layer)) == 0) continue;
-            var obj = colliders[i].GameObject;
-            if (!Heard(obj)) continue;
-            if (_targetCount == _targets.Length) Array.Resize(ref _targets, _targets.Length * 2);
+            // no bullet comes near it (this also keeps out a box of NaN bounds)
+            if (!(p.MinX <= bx1 && p.MaxX >= bx0 && p.MinY <= by1 && p.MaxY >= by0)) continue;
+            if (!Heard(colliders[i].GameObject)) continue;
             _targets[_targetCount++] = i;
             minX = MathF.Min(minX, p.MinX); minY = MathF.Min(minY, p.MinY);
             maxX = MathF.Max(maxX, p.MaxX); maxY = MathF.Max(maxY, p.MaxY);
         }
         if (_targetCount == 0) return false;
 
-        // a bullet is looked up by its centre: each target sits in every cell its box, grown by the
-        // largest radius, reaches
-        minX -= maxR; minY -= maxR; maxX += maxR; maxY += maxR;
-        float extent = MathF.Max(maxX - minX, maxY - minY);
-        float cell = MathF.Max(0.5f, extent / 48f);
-        if (!float.IsFinite(cell)) return false;
+        // where the targets' grown boxes and the bullets' box meet
+        minX = MathF.Max(minX - maxR, bx0); minY = MathF.Max(minY - maxR, by0);
+        maxX = MathF.Min(maxX + maxR, bx1); maxY = MathF.Min(maxY + maxR, by1);
+        if (maxX - minX > MaxSpan || maxY - minY > MaxSpan) Narrow(ref minX, ref maxX, ref minY, ref maxY);
+        float cell = MathF.Max(MinCell, MathF.Max(maxX - minX, maxY - minY) / CellsAlong);
+        if (!float.IsFinite(cell)) return false; // bullets and targets at infinity
         _gx0 = minX; _gy0 = minY; _gInv = 1f / cell;
         _gw = Math.Max(1, (int)MathF.Ceiling((maxX - minX) * _gInv) + 1);
         _gh = Math.Max(1, (int)MathF.Ceiling((maxY - minY) * _gInv) + 1);
         int cells = _gw * _gh;
-        if (_cellStart.Length < cells + 1) _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
+        if (_cellStart.Length < cells + 2) _cellStart = new int[cells + 2];
         var start = _cellStart;
-        Array.Clear(start, 0, cells + 1);
+        Array.Clear(start, 0, cells + 2);
         int entries = 0;
         for (int pass = 0; pass < 2; pass++)
         {
             if (pass == 1)
             {
-                for (int c = 0; c < cells; c++) start[c + 1] += start[c];
+                for (int c = 0; c <= cells; c++) start[c + 1] += start[c];
                 if (_cellItems.Length < entries) _cellItems = new int[Math.Max(entries, _cellItems.Length * 2)];
             }
             for (int t = 0; t < _targetCount; t++)
             {
                 ref var p = ref proxies[_targets[t]];
-                int x0 = Math.Clamp((int)MathF.Floor((p.MinX - maxR - _gx0) * _gInv), 0, _gw - 1);
-                int x1 = Math.Clamp((int)MathF.Floor((p.MaxX + maxR - _gx0) * _gInv), 0, _gw - 1);
-                int y0 = Math.Clamp((int)MathF.Floor((p.MinY - maxR - _gy0) * _gInv), 0, _gh - 1);
-                int y1 = Math.Clamp((int)MathF.Floor((p.MaxY + maxR - _gy0) * _gInv), 0, _gh - 1);
+                int x0 = (int)MathF.Floor((p.MinX - maxR - _gx0) * _gInv), x1 = (int)MathF.Floor((p.MaxX + maxR - _gx0) * _gInv);
+                int y0 = (int)MathF.Floor((p.MinY - maxR - _gy0) * _gInv), y1 = (int)MathF.Floor((p.MaxY + maxR - _gy0) * _gInv);
+                if (x0 < 0 || y0 < 0 || x1 >= _gw || y1 >= _gh)
+                {
+                    if (pass == 0) { start[cells + 1]++; entries++; }
+                    else _cellItems[start[cells]++] = t;
+                }
+                x0 = Math.Max(x0, 0); x1 = Math.Min(x1, _gw - 1);
+                y0 = Math.Max(y0, 0); y1 = Math.Min(y1, _gh - 1);
                 for (int cy = y0; cy <= y1; cy++)
                     for (int cx = x0; cx <= x1; cx++)
                     {
@@ -342,10 +379,39 @@ public sealed class BulletLane
                         else _cellItems[start[c]++] = t; // start[c]: the cell's next free slot, shifted back below
                     }
             }
-            if (pass == 1) for (int c = cells; c > 0; c--) start[c] = start[c - 1];
-            if (pass == 1) start[0] = 0;
+            if (pass == 1)
+            {
+                for (int c = cells + 1; c > 0; c--) start[c] = start[c - 1];
+                start[0] = 0;
+            }
         }
         return true;
+    }
+
+    /// <summary>
+    /// A few bullets or targets far apart would stretch the grid's cells: it keeps to <see cref="MaxSpan"/>
+    /// about the bullets' mean along each axis that is too long.
+    /// </summary>
+    void Narrow(ref float minX, ref float maxX, ref float minY, ref float maxY)
+    {
+        double sx = 0, sy = 0;
+        int m = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            float px = _x[i], py = _y[i];
+            if (!float.IsFinite(px) || !float.IsFinite(py)) continue;
+            sx += px; sy += py; m++;
+        }
+        float mx = m > 0 ? (float)(sx / m) : 0f, my = m > 0 ? (float)(sy / m) : 0f;
+        Clip(ref minX, ref maxX, mx);
+        Clip(ref minY, ref maxY, my);
+
+        static void Clip(ref float min, ref float max, float centre)
+        {
+            if (max - min <= MaxSpan) return;
+            float lo = Math.Clamp(centre - MaxSpan / 2f, min, max - MaxSpan);
+            (min, max) = (lo, lo + MaxSpan);
+        }
     }
 
     bool Heard(GameObject obj)
@@ -375,19 +441,30 @@ public sealed class BulletLane
 
     internal void ReportExits()
     {
-        var pairs = _pairs;
+        // both phases' pairs come in the order of the bullets, and so of their ids (the high half of a key):
+        // one walk along the two lists matches them
+        var pairs = _pairs; var prev = _prev;
+        int prevCount = _prevCount, j = 0;
         for (int i = 0; i < _pairCount; i++)
         {
             ref var p = ref pairs[i];
-            if (!_prevIndex.TryGetValue(p.Key, out int j)) continue;
-            ref var q = ref _prev[j];
-            if (q.TargetEnable != p.TargetEnable) continue;
-            q.Seen = true;
-            p.Fresh = false;
+            long bullet = p.Key >> 32;
+            while (j < prevCount && prev[j].Key >> 32 < bullet) j++;
+            for (int k = j; k < prevCount && prev[k].Key >> 32 == bullet; k++)
+            {
+                ref var q = ref prev[k];
+                if (q.Key != p.Key) continue;
+                if (q.TargetEnable == p.TargetEnable)
+                {
+                    q.Seen = true;
+                    p.Fresh = false;
+                }
+                break;
+            }
         }
-        for (int j = 0; j < _prevCount; j++)
+        for (int k = 0; k < _prevCount; k++)
         {
-            ref var q = ref _prev[j];
+            ref var q = ref _prev[k];
             if (q.Seen) continue;
             Tell(q.Target, q.Kind, -1, q.X, q.Y, q.Z, Physics2D.Contact.Exit);
         }
@@ -421,14 +498,12 @@ public sealed class BulletLane
         // this phase's pairs become the previous ones
         (_prev, _pairs) = (_pairs, _prev);
         int kept = 0;
-        _prevIndex.Clear();
         for (int i = 0; i < _pairCount; i++)
         {
             ref var p = ref _prev[i];
             if (p.Bullet == -2) continue;
             if (kept != i) _prev[kept] = p;
             _prev[kept].Seen = false;
-            _prevIndex[_prev[kept].Key] = kept;
             kept++;
         }
         Array.Clear(_prev, kept, _pairCount - kept);
@@ -491,19 +566,24 @@ public sealed class BulletLane
             if (gone) ownersGone = true;
         }
         int n = _count;
-        if (_removing == 0 && !ownersGone)
+        if (_removing == 0 && !ownersGone && _nextDue > now) return;
+        // the bullets kept move down over the gaps in runs, each array copied as a block
+        var state = _state; var due = _due; var owner = _owner; var ownerGone = _ownerGone;
+        double nextDue = double.PositiveInfinity;
+        int kept = 0, i = 0;
+        while (i < n)
         {
-            bool due = false;
-            for (int i = 0; i < n; i++) if (_due[i] <= now) { due = true; break; }
-            if (!due) return;
+            int run = i;
+            for (; i < n; i++)
+            {
+                if ((state[i] & Removing) != 0 || due[i] <= now || ownerGone[owner[i]]) break;
+                if (due[i] < nextDue) nextDue = due[i];
+            }
+            if (run != kept) MoveRun(run, kept, i - run);
+            kept += i - run;
+            i++; // past the one that goes
         }
-        int kept = 0;
-        for (int i = 0; i < n; i++)
-        {
-            if ((_state[i] & Removing) != 0 || _due[i] <= now || _ownerGone[_owner[i]]) continue;
-            if (kept != i) Move(i, kept);
-            kept++;
-        }
+        _nextDue = nextDue;
         _count = kept;
         _removing = 0;
         // pairs name bullets by id, so the shift leaves them right
@@ -517,13 +597,16 @@ public sealed class BulletLane
             }
     }
 
-    void Move(int from, int to)
+    void MoveRun(int from, int to, int length)
     {
-        _x[to] = _x[from]; _y[to] = _y[from]; _z[to] = _z[from];
-        _vx[to] = _vx[from]; _vy[to] = _vy[from]; _ux[to] = _ux[from]; _uy[to] = _uy[from];
-        _age[to] = _age[from]; _due[to] = _due[from];
-        _kind[to] = _kind[from]; _born[to] = _born[from]; _owner[to] = _owner[from]; _id[to] = _id[from];
-        _serial[to] = _serial[from]; _state[to] = _state[from];
+        if (length == 0) return;
+        Array.Copy(_x, from, _x, to, length); Array.Copy(_y, from, _y, to, length); Array.Copy(_z, from, _z, to, length);
+        Array.Copy(_vx, from, _vx, to, length); Array.Copy(_vy, from, _vy, to, length);
+        Array.Copy(_ux, from, _ux, to, length); Array.Copy(_uy, from, _uy, to, length);
+        Array.Copy(_age, from, _age, to, length); Array.Copy(_due, from, _due, to, length);
+        Array.Copy(_kind, from, _kind, to, length); Array.Copy(_born, from, _born, to, length);
+        Array.Copy(_owner, from, _owner, to, length); Array.Copy(_id, from, _id, to, length);
+        Array.Copy(_serial, from, _serial, to, length); Array.Copy(_state, from, _state, to, length);
     }
 
     /// <summary>A scene load: the bullets go with the scene's objects; contacts are forgotten.</summary>
@@ -531,9 +614,11 @@ public sealed class BulletLane
     {
         _count = 0;
         _removing = 0;
+        _nextDue = double.PositiveInfinity;
         Array.Clear(_prev, 0, _prevCount);
         _prevCount = 0;
-        _prevIndex.Clear();
+        // no pair is left to match: the ids, which keep the pairs in order, begin again
+        _nextId = 0;
         for (int s = 1; s < _owners.Count; s++) _owners[s] = null;
         _ownerSlot.Clear();
     }

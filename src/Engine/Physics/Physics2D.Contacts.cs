@@ -40,24 +40,28 @@ public sealed partial class Physics2D
 
     const int LayerBits = 0x1F, FirstColumn = 0x100, FirstRow = 0x200;
 
-    Proxy[] _proxies = new Proxy[256];
-    GridBox[] _boxes = new GridBox[256];
-    // far-flung fields: each distinct cell gets a bucket of its own through this open-addressed table
-    long[] _cellKeys = new long[64];
-    int[] _cellIds = new int[64];
-    int[] _cellStamps = new int[64];
+    // Sized for a battle scene (its field walls alone take some 800 cell entries) and its busiest fights, so that a
+    // new peak mid-fight does not grow them; a field larger than the game's grows them as it needs.
+    const int ColliderCapacity = 512, EntryCapacity = 2048;
+    Proxy[] _proxies = new Proxy[ColliderCapacity];
+    GridBox[] _boxes = new GridBox[ColliderCapacity];
+    // far-flung fields (a beam's end far above the field): each distinct cell gets a bucket of its own through
+    // this open-addressed table, kept at most half full
+    long[] _cellKeys = new long[2 * EntryCapacity];
+    int[] _cellIds = new int[2 * EntryCapacity];
+    int[] _cellStamps = new int[2 * EntryCapacity];
     int _cellStamp;
-    int[] _entryBucket = new int[512];
+    int[] _entryBucket = new int[EntryCapacity];
     int[] _layerStart = new int[LayerCount + 1];
-    int[] _order = new int[256];
+    int[] _order = new int[ColliderCapacity];
     int[] _large = new int[16];
     int _largeCount;
-    Entry[] _sorted = new Entry[512];
-    int[] _runEnd = new int[512];
+    Entry[] _sorted = new Entry[EntryCapacity];
+    int[] _runEnd = new int[EntryCapacity];
     int[] _bucketStart = new int[65];
     int[] _fill = new int[64];
-    byte[] _gridLayer = new byte[256];
-    int[] _deferred = new int[256];
+    byte[] _gridLayer = new byte[ColliderCapacity];
+    int[] _deferred = new int[ColliderCapacity];
     const byte NotInGrid = 0xFF;
     bool _guessValid;
     int _guessX0, _guessY0, _guessWidth, _guessHeight;

@@ -35,7 +35,7 @@ public sealed partial class Physics2D
     int _nextColliderId;
     float _cellSize = 0.5f;
 
-    Collider[] _colliders = new Collider[256];
+    Collider[] _colliders = new Collider[ColliderCapacity];
     int _colliderCount;
     Rigidbody[] _bodies = new Rigidbody[256];
     int _bodyCount;

@@ -9,7 +9,7 @@ namespace Zenith.Engine;
 public sealed class RenderRegistry
 {
     readonly List<Renderer?> _ordered = new(1024);   // last frame's draw order; null where one left
-    readonly List<Renderer> _added = new(256);
+    readonly List<Renderer> _added = new(1024);   // switched on since; headless, where nothing collects, every live one
     readonly List<Renderer?> _merge = new(1024);
     readonly List<Camera> _cameras = new(2);
     long _nextSequence;

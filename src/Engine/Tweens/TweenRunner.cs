@@ -42,7 +42,7 @@ public sealed class TweenRunner
 
     readonly World _world;
     Record[] _records = new Record[16];
-    readonly Stack<int> _free = new();
+    readonly Stack<int> _free = new(16); // as many as the records: a tween ending mid-fight allocates nothing
     readonly List<int> _active = new(16);
     readonly Dictionary<Transform, int> _moveOf = new();
     int _used, _deadCount, _liveCount;

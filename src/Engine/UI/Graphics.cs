@@ -36,7 +36,43 @@ public sealed class Label : Graphic
 {
     public Label() => RaycastTarget = false;
 
-    public string Text = "";
+    string _text = "";
+    // a number shown by SetNumber: its characters (made with the label, so that its first number allocates
+    // nothing either), and whether Text has yet to be made of them
+    readonly char[] _number = new char[20];
+    int _numberLength;
+    bool _showsNumber, _textStale;
+
+    public string Text
+    {
+        get
+        {
+            if (_textStale)
+            {
+                _text = new string(_number, 0, _numberLength);
+                _textStale = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _showsNumber = _textStale = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number (invariant digits) without making a string, for a label that changes in many frames
+    /// (a score); <see cref="Text"/> makes its string when read.
+    /// </summary>
+    public void SetNumber(long value)
+    {
+        value.TryFormat(_number, out _numberLength, default, System.Globalization.CultureInfo.InvariantCulture);
+        _showsNumber = _textStale = true;
+    }
+
+    /// <summary>What the label shows, as the renderer reads it: no string is made for a number.</summary>
+    public ReadOnlySpan<char> Chars => _showsNumber ? _number.AsSpan(0, _numberLength) : _text.AsSpan();
     /// <summary>In canvas pixels.</summary>
     public float FontSize = 24f;
     public TextAlignment Alignment = TextAlignment.MiddleCenter;

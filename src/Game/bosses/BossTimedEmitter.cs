@@ -18,6 +18,12 @@ public abstract class BossTimedEmitter : Behaviour
 
     protected abstract float Interval { get; }
 
+    // its bullets' lane kind is readied as it is made, so that its first shot mid-fight allocates nothing
+    protected override void Awake()
+    {
+        if (ZiDan != null) World.Bullets.Prepare(ZiDan);
+    }
+
     protected override void Update()
     {
         time += DeltaTime;

@@ -23,11 +23,14 @@ internal static class SaveCodec
     public static bool Apply(World world, SaveFolder folder, string file, string json, object? target, Log? log)
     {
         if (target == null) return true;
+        // the loaders read in every frame: the same record over a target unchanged since it was applied changes nothing
+        if (folder.AppliedAlready(target, json)) return true;
         try
         {
             int changed = JsonData.FromJsonOverwrite(json, target, WorldKeyResolver.Of(world), log, SaveBounds.ListLengths);
             if (changed + SaveBounds.Raise(target, log) > 0)
                 folder.KeepCopyOfCurrent(file);
+            folder.NoteApplied(target, json);
             return true;
         }
         catch (JsonDataException ex)
@@ -105,7 +108,8 @@ public sealed class SaveData : Behaviour
     internal static void RebuildIfDamaged(World world, SaveFolder folder, PlayerData? playerData)
     {
         if (folder.PlayerRecordRebuilt || playerData == null) return;
-        if (!folder.WasDamaged(SaveFolder.PlayerFile) && !folder.PlayerRecordLost(() => PlayedBefore(world, folder))) return;
+        // the check runs in every frame of the start screen: a static lambda, so that it allocates nothing
+        if (!folder.WasDamaged(SaveFolder.PlayerFile) && !folder.PlayerRecordLost(static (w, f) => PlayedBefore(w, f))) return;
         folder.PlayerRecordRebuilt = true;
         ResetPlayerFields(playerData);
         StratPanel.ResetPlayerFields(playerData);

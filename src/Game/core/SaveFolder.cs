@@ -251,16 +251,25 @@ public sealed class SaveFolder : IDiskSource
 
     bool _missingRecordJudged;
 
+    // what each loaded record was last overwritten with, and its every saved value just after
+    readonly Dictionary<object, (string Json, ulong Print)> _applied = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether this very record text was applied to the target and nothing of the target has changed since.</summary>
+    public bool AppliedAlready(object target, string json) =>
+        _applied.TryGetValue(target, out var a) && ReferenceEquals(a.Json, json) && a.Print == JsonData.FullFingerprint(target);
+
+    public void NoteApplied(object target, string json) => _applied[target] = (json, JsonData.FullFingerprint(target));
+
     /// <summary>
     /// Once per process, true when the player record was missing at start although <paramref name="playedBefore"/>
     /// says there is progress elsewhere: a lost record (a kill before its rebuilt copy was written, a disk
     /// that was full then), to be handled as a damaged one, not a first run.
     /// </summary>
-    public bool PlayerRecordLost(Func<bool> playedBefore)
+    public bool PlayerRecordLost(Func<World, SaveFolder, bool> playedBefore)
     {
         if (_missingRecordJudged) return false;
         _missingRecordJudged = true;
-        if (FoundAtStart(PlayerFile) || !playedBefore()) return false;
+        if (FoundAtStart(PlayerFile) || !playedBefore(_world, this)) return false;
         _world.Log.Error($"存档文件缺失: {PathOf(PlayerFile)}, 而其他存档或已有装备仍在; 按损坏处理");
         return true;
     }

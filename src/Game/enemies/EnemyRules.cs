@@ -19,12 +19,21 @@ public static class EnemyRules
     /// <summary>
     /// A monster that dies or flies off leaves its bullets in play: its container's lane bullets fly on unowned, and
     /// the container, taken out of the monster, goes once the bullet objects under it have (at once when none are).
+    /// A monster its pool keeps keeps its container: the bullet objects go on under one of their own.
     /// </summary>
     public static void LetBulletsFlyOn(World world, Transform? container)
     {
         if (container == null || container.GameObject.IsDestroyed) return;
         world.Bullets.Disown(container);
-        container.SetParent(null, worldPositionStays: true);
+        if (Player.PooledEffect.KeptWithItsTree(container.GameObject))
+        {
+            if (container.ChildCount == 0) return;
+            var holder = world.CreateObject(container.GameObject.Name).Transform;
+            holder.Position = container.Position;
+            while (container.ChildCount > 0) container.GetChild(container.ChildCount - 1).SetParent(holder, worldPositionStays: true);
+            container = holder;
+        }
+        else container.SetParent(null, worldPositionStays: true);
         if (container.ChildCount == 0) world.Destroy(container.GameObject);
         else container.GameObject.AddComponent<Player.Destroy6>();
     }

@@ -26,7 +26,7 @@ public sealed class Destroy3 : Behaviour
 /// with <see cref="endsWithParts"/> once none of its parts (its children) is switched on, it ends: switched off
 /// at the end of the frame and kept for the next one of its template, or destroyed when it was made outside a
 /// pool or the pool already keeps enough. Shown again, it is put back as it was built and counts as just made;
-/// its behaviours set themselves up again in <c>OnEnable</c>.
+/// its behaviours set themselves up again in <c>OnEnable</c>, or, with <see cref="wakesAgain"/>, wake again.
 /// </summary>
 public sealed class PooledEffect : Behaviour
 {
@@ -36,19 +36,30 @@ public sealed class PooledEffect : Behaviour
     public float lifeTime = 1f;
     /// <summary>Its parts end one by one (a bullet at its hit, through <see cref="EndPart"/>) and the whole with the last.</summary>
     public bool endsWithParts;
+    /// <summary>
+    /// Shown again as a new one, for a tree whose scripts were written to be made once (a formation of monsters):
+    /// every component's switch, the renderers' looks, the animators and the scripts' fields are put back as they
+    /// were built and the scripts wake again (Awake, OnEnable, Start). It must be its template's first component,
+    /// so that it keeps them before any of them wakes. A part that ends takes along what was attached to it since
+    /// and its lane bullets, as a destroyed one would.
+    /// </summary>
+    public bool wakesAgain;
     internal Stack<PooledEffect>? pool;
     double _since;
     bool _ending;
     Part[] _built = [];
+    AsBuilt? _asBuilt;
 
     // a piece of the tree as the template built it; the root keeps the placement it is shown at
     readonly record struct Part(Transform Transform, Vector3 Position, Quaternion Rotation, Vector3 Scale, bool Active, Rigidbody? Body, Vector2 Velocity);
 
     protected override void Awake()
     {
+        if (_built.Length > 0) return; // woken again: what it keeps was kept as it was built
         var parts = new List<Part>();
         Record(Transform, parts);
         _built = [.. parts];
+        if (wakesAgain) _asBuilt = new AsBuilt(this, _built);
     }
 
     static void Record(Transform t, List<Part> into)
@@ -79,6 +90,7 @@ public sealed class PooledEffect : Behaviour
         if (_ending) return;
         if (pool == null) { Destroy(GameObject); return; }
         _ending = true;
+        _asBuilt?.Release(Transform);
         World.DeactivateAtEndOfFrame(GameObject);
     }
 
@@ -104,6 +116,7 @@ public sealed class PooledEffect : Behaviour
             p.Transform.LocalScale = p.Scale;
             if (p.Body != null) p.Body.Velocity = p.Velocity;
         }
+        _asBuilt?.PutBack();
     }
 
     /// <summary>
@@ -112,14 +125,14 @@ public sealed class PooledEffect : Behaviour
     /// </summary>
     public static GameObject Show(World world, Template template, Vector3 at, Quaternion rotation)
     {
-        var pools = world.Services.GetOrAdd(static () => new Pools());
+        var pools = Pools.Of(world);
         var idle = pools.Idle(template);
         while (idle != null && idle.TryPop(out var e))
         {
             var obj = e.GameObject;
             if (!obj.IsAlive) continue; // gone with its scene or its parent
             e.PutBack();
-            world.Renew(obj);
+            world.Renew(obj, e.wakesAgain);
             obj.Transform.Position = at;
             obj.Transform.Rotation = rotation;
             obj.SetActive(true);
@@ -130,24 +143,136 @@ public sealed class PooledEffect : Behaviour
         return made;
     }
 
+    /// <summary>
+    /// Makes one of the template ahead and leaves it switched off in its pool, where no frame of play pays for it (a
+    /// scene's build), so that its first showing allocates nothing; under the parent its showings are put under. A
+    /// template without this script is left alone.
+    /// </summary>
+    public static void Prewarm(World world, Template template, Transform? parent = null)
+    {
+        var made = world.Instantiate(template, Vector3.Zero, Quaternion.Identity, parent);
+        if (made.GetComponent<PooledEffect>() is not { } e) { world.Destroy(made); return; }
+        e.pool = Pools.Of(world).Of(template);
+        made.SetActive(false);
+        e.pool.Push(e);
+    }
+
     /// <summary>One of the template where the maker is, unturned (a hit effect at its bullet); nothing for no template.</summary>
     public static void ShowAt(Behaviour maker, Template? template)
     {
         if (template != null) Show(maker.World, template, maker.Transform.Position, Quaternion.Identity);
     }
 
-    /// <summary>A part of a shown volley is done (a bullet at its hit): switched off at the end of the frame, or destroyed outside a pool.</summary>
+    /// <summary>
+    /// A shown object or a part of a shown volley is done (a crystal collected, a bullet at its hit): switched off at
+    /// the end of the frame, or destroyed outside a pool.
+    /// </summary>
     public static void EndPart(GameObject part)
     {
         var whole = part.GetComponentInParent<PooledEffect>();
         if (whole == null || whole.pool == null) part.World.Destroy(part);
         else if (whole.GameObject == part) whole.End();
-        else part.World.DeactivateAtEndOfFrame(part);
+        else
+        {
+            whole._asBuilt?.Release(part.Transform);
+            part.World.DeactivateAtEndOfFrame(part);
+        }
+    }
+
+    /// <summary>Whether the object is a part its pool keeps with its tree (as built), rather than one to let go of.</summary>
+    public static bool KeptWithItsTree(GameObject obj) =>
+        obj.GetComponentInParent<PooledEffect>() is { pool: not null, _asBuilt: { } asBuilt } && asBuilt.Holds(obj.Transform);
+
+    /// <summary>What a <see cref="wakesAgain"/> tree puts back besides its parts' placements.</summary>
+    sealed class AsBuilt
+    {
+        readonly World _world;
+        readonly HashSet<Transform> _parts;
+        readonly (Component Component, bool Enabled)[] _switches;
+        readonly (Renderer Renderer, Color Color, Sprite? Sprite, Vector2 Size)[] _looks;
+        readonly Animator[] _animators;
+        readonly (Behaviour Script, Behaviour Kept)[] _scripts;
+
+        public AsBuilt(PooledEffect owner, Part[] parts)
+        {
+            _world = owner.World;
+            _parts = new HashSet<Transform>(parts.Length);
+            var switches = new List<(Component, bool)>();
+            var looks = new List<(Renderer, Color, Sprite?, Vector2)>();
+            var animators = new List<Animator>();
+            var scripts = new List<(Behaviour, Behaviour)>();
+            var components = new List<Component>();
+            foreach (var p in parts)
+            {
+                _parts.Add(p.Transform);
+                components.Clear();
+                p.Transform.GameObject.GetComponents(components);
+                foreach (var c in components)
+                {
+                    if (c == owner) continue;
+                    switches.Add((c, c.Enabled));
+                    if (c is Renderer r) looks.Add((r, r.Color, (r as SpriteRenderer)?.Sprite, (r as SpriteRenderer)?.Size ?? default));
+                    else if (c is Animator a) animators.Add(a);
+                    else if (c is Behaviour b) scripts.Add((b, ScriptFields.Keep(b)));
+                }
+            }
+            _switches = [.. switches];
+            _looks = [.. looks];
+            _animators = [.. animators];
+            _scripts = [.. scripts];
+        }
+
+        public bool Holds(Transform t) => _parts.Contains(t);
+
+        public void PutBack()
+        {
+            foreach (var (c, on) in _switches) c.Enabled = on;
+            foreach (var (r, color, sprite, size) in _looks)
+            {
+                r.Color = color;
+                if (r is SpriteRenderer s) { s.Sprite = sprite; s.Size = size; }
+            }
+            foreach (var a in _animators) a.Restart();
+            foreach (var (script, kept) in _scripts) ScriptFields.PutBack(kept, script);
+        }
+
+        /// <summary>A part ends: what was attached to it since goes, and its lane bullets with it, as with a destroy.</summary>
+        public void Release(Transform part)
+        {
+            _world.Bullets.RemoveOwnedBy(part);
+            for (int i = part.ChildCount - 1; i >= 0; i--)
+            {
+                var child = part.GetChild(i);
+                if (_parts.Contains(child)) Release(child);
+                else _world.Destroy(child.GameObject);
+            }
+        }
     }
 
     sealed class Pools
     {
         readonly Dictionary<Template, Stack<PooledEffect>> _idle = new();
+
+        public static Pools Of(World world) => world.Services.Get<Pools>() ?? Make(world);
+
+        static Pools Make(World world)
+        {
+            var pools = world.Services.GetOrAdd(static () => new Pools());
+            // what a scene kept idle went with it: let go of it rather than hold it until the next showing
+            world.Scenes.Loaded += _ => pools.LetGoOfTheGone();
+            return pools;
+        }
+
+        void LetGoOfTheGone()
+        {
+            foreach (var stack in _idle.Values)
+            {
+                if (stack.All(e => e.IsAlive)) continue;
+                var alive = stack.Where(e => e.IsAlive).Reverse().ToArray();
+                stack.Clear();
+                foreach (var e in alive) stack.Push(e);
+            }
+        }
 
         /// <summary>The template's idle ones; null until one of it was made (a template that never pools has none).</summary>
         public Stack<PooledEffect>? Idle(Template template) => _idle.GetValueOrDefault(template);
@@ -282,7 +407,7 @@ public sealed class Destroy2 : Behaviour
                 else
                 {
                     Destroy(child.GameObject);
-                    if (ZiDanDestroyTeXiao != null) Instantiate(ZiDanDestroyTeXiao, child.Position, Quaternion.Identity);
+                    if (ZiDanDestroyTeXiao != null) PooledEffect.Show(World, ZiDanDestroyTeXiao, child.Position, Quaternion.Identity);
                 }
             }
             Destroy(GameObject, 10f);

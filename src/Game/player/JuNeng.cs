@@ -95,6 +95,6 @@ public sealed class JuNengJianCe : Behaviour
     void Show(int k)
     {
         var t = k < Txs.Length ? Txs[k] : null;
-        if (t != null) Instantiate(t, Transform.Position, Quaternion.Identity);
+        PooledEffect.ShowAt(this, t);
     }
 }

@@ -150,9 +150,9 @@ public sealed class HP : Behaviour
         if (HPUI != null) HPUI.Value = playerData.fightHP;
         if (point != null && playerData.point != _shownPoint)
         {
-            // only a changed score makes a new string
+            // the score changes in many frames: its digits are shown without a new string
             _shownPoint = playerData.point;
-            point.Text = _shownPoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            point.SetNumber(_shownPoint);
         }
     }
 }

@@ -240,7 +240,7 @@ public sealed partial class ShouJi : Behaviour
 
     void Make(Template? template)
     {
-        if (template != null) Instantiate(template, Transform.Position, Quaternion.Identity);
+        PooledEffect.ShowAt(this, template);
     }
 
     static void SetShown(GameObject? obj, bool shown) => obj?.SetActive(shown);

@@ -4,7 +4,10 @@ using Zenith.Game.Core;
 
 namespace Zenith.Game.StageRun;
 
-/// <summary>A score crystal: launched along its up axis, homes on the craft once it is near, scores and credits tasks when collected.</summary>
+/// <summary>
+/// A score crystal: launched along its up axis, homes on the craft once it is near, scores and credits tasks when
+/// collected. Every kill drops one: made once and then shown again from its pool, it sets off afresh each time.
+/// </summary>
 public sealed class Crystal : Behaviour
 {
     public const int Layer = 5;
@@ -23,8 +26,11 @@ public sealed class Crystal : Behaviour
 
     bool _taken;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
+        _taken = false;
+        isToPlayer = false;
+        P = null;
         if (!isNotStartUp && rig != null) rig.Velocity = PickupAim.AlongUp(Transform, rigUp);
     }
 
@@ -50,7 +56,7 @@ public sealed class Crystal : Behaviour
         if (other.Tag == "Finish")
         {
             _taken = true;
-            Destroy(GameObject);
+            Player.PooledEffect.EndPart(GameObject);
         }
         else if (other.Tag == "Player")
         {
@@ -58,7 +64,7 @@ public sealed class Crystal : Behaviour
             Counts.Add(ref playerData.point, point);
             OnTasks();
             if (playerData.BGMOnOrOff && ding != null) World.Audio.PlayClipAtPoint(ding, Transform.Position, 1f);
-            Destroy(GameObject);
+            Player.PooledEffect.EndPart(GameObject);
         }
     }
 

@@ -85,7 +85,7 @@ public sealed class PropMove : Behaviour
     public void XiaoHui()
     {
         var p = Transform.Position;
-        if (p.X < -3f || p.X > 3f || p.Y < -5f || p.Y > 6.5f) Destroy(GameObject);
+        if (p.X < -3f || p.X > 3f || p.Y < -5f || p.Y > 6.5f) Player.PooledEffect.EndPart(GameObject);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -99,7 +99,7 @@ public sealed class PropMove : Behaviour
         if (_taken || other.Tag != "Player") return;
         _taken = true;
         Apply();
-        Destroy(GameObject);
+        Player.PooledEffect.EndPart(GameObject);
     }
 
     void Apply()
@@ -197,7 +197,7 @@ public sealed class PropMove : Behaviour
 
     void Effect(Template? t)
     {
-        if (t != null) Instantiate(t, Transform.Position, Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, t);
     }
 
     void Sound(AudioClip? clip)

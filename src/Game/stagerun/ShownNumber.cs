@@ -1,9 +1,8 @@
-using System.Globalization;
 using Zenith.Engine;
 
 namespace Zenith.Game.StageRun;
 
-/// <summary>A label showing a number: the text is rebuilt only when the number changes, so per-frame updates allocate nothing.</summary>
+/// <summary>A label showing a number: set only when the number changes, and then without a new string, so that per-frame updates allocate nothing.</summary>
 public struct ShownNumber
 {
     int _value;
@@ -16,6 +15,6 @@ public struct ShownNumber
         _shown = true;
         _value = value;
         _label = label;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label.SetNumber(value);
     }
 }

@@ -19,9 +19,10 @@ public sealed class WuJin : Behaviour
     public WuJinData wuJinData = null!;
     public GameObject[] maps = [];
     public GameObject[] BGMs = [];
-    public List<GameObject> monsters = new();
-    public List<GameObject> boss = new();
-    public List<GameObject> stoneNumber = new();
+    // filled by a search in every frame: sized for the fullest field, so that a new peak of monsters does not grow them
+    public List<GameObject> monsters = new(128);
+    public List<GameObject> boss = new(16);
+    public List<GameObject> stoneNumber = new(32);
     public string[] BossSmallNames = [];
     public string[] BossBigNames = [];
     public Template[] monsterDuiXings1 = [];
@@ -121,7 +122,8 @@ public sealed class WuJin : Behaviour
             _ => null,
         };
         if (list == null || list.Length == 0) return;
-        var formation = Instantiate(list[Random.Range(0, list.Length)], Vector3.Zero, Quaternion.Identity);
+        // sent again and again: shown from its pool when it has one
+        var formation = Player.PooledEffect.Show(World, list[Random.Range(0, list.Length)], Vector3.Zero, Quaternion.Identity);
         if (monsterTransform != null) formation.Transform.SetParent(monsterTransform, worldPositionStays: true);
     }
 
@@ -267,7 +269,10 @@ public sealed class WuJin : Behaviour
         PaoHuiMonsterTime += DeltaTime;
         if (PaoHuiMonsterTime < 20f) return;
         if (monsterSmallDuiXings.Length > 0)
-            Instantiate(monsterSmallDuiXings[Random.Range(0, monsterSmallDuiXings.Length)], Vector3.Zero, Quaternion.Identity, monsterTransform);
+        {
+            var raid = Player.PooledEffect.Show(World, monsterSmallDuiXings[Random.Range(0, monsterSmallDuiXings.Length)], Vector3.Zero, Quaternion.Identity);
+            if (monsterTransform != null) raid.Transform.SetParent(monsterTransform, worldPositionStays: true);
+        }
         PaoHuiMonsterTime = 10f;
     }
 

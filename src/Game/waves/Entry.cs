@@ -81,13 +81,16 @@ public sealed class EntryPath : Behaviour
 public sealed class FormationRoot : Behaviour
 {
     public float highestFrame = 1f;
+    // kept: a formation shown again from its pool wakes again, and should not make a new list each time
+    readonly List<EntryPath> _entries = new();
 
     protected override void Awake()
     {
         var at = Transform.Position;
         bool gate = at.Y > highestFrame;
         var frame = gate ? at with { Y = highestFrame } : at;
-        var entries = new List<EntryPath>();
+        var entries = _entries;
+        entries.Clear();
         GameObject.GetComponentsInChildren(entries);
         foreach (var entry in entries)
         {
@@ -146,6 +149,6 @@ public sealed class Retreat : Behaviour
         if (rig != null) rig.Velocity = new Vector2(0f, speed);
         if (Transform.Position.Y < GoneAt) return;
         EnemyRules.LetBulletsFlyOn(World, bullets);
-        Destroy(Transform.Parent?.GameObject ?? GameObject);
+        Player.PooledEffect.EndPart(Transform.Parent?.GameObject ?? GameObject);
     }
 }

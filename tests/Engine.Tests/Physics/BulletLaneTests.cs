@@ -68,8 +68,9 @@ public sealed class BulletLaneTests
     // The lane must hear exactly the pairs that plain geometry overlaps: bullets of two sizes strewn at
     // random and laid just inside and just outside every side and corner of every target, circles and
     // turned boxes, a wall and a speck, under a layer matrix that lets each size touch only some layers.
-    // A straggler far away stretches the lane's grid to a few big cells; without it the cells are
-    // smaller than the targets and the bullets.
+    // Without stragglers the cells are smaller than the targets and the bullets. A straggler far away,
+    // with bullets round it and a long box reaching out to it from the field, leaves bullets and targets
+    // past the lane's grid, which keeps to where most bullets are; one far above is touched only from below.
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]
@@ -101,7 +102,12 @@ public sealed class BulletLaneTests
                 i % 3 == 0 ? 0f : R(0f, 360f), trigger: true), i % 2 == 0 ? A : B);
         Target(PhysicsWorld.Box(world, "wall", new Vector2(0f, 3.2f), new Vector2(9f, 0.2f), 0f, trigger: true), A);
         Target(PhysicsWorld.Circle(world, "speck", new Vector2(R(-1f, 1f), R(-1f, 1f)), 0.01f, trigger: true), B);
-        if (straggler) Target(PhysicsWorld.Circle(world, "far", new Vector2(400f, -250f), 0.2f, trigger: true), A);
+        if (straggler)
+        {
+            Target(PhysicsWorld.Circle(world, "far", new Vector2(400f, -250f), 0.2f, trigger: true), A);
+            Target(PhysicsWorld.Box(world, "reach", new Vector2(200f, -125f), new Vector2(472f, 0.2f), -32f, trigger: true), B);
+            Target(PhysicsWorld.Circle(world, "beyond", new Vector2(-30f, 5000f), 0.3f, trigger: true), A);
+        }
 
         var small = Still("lane/small", Small, 0.06f);
         var large = Still("lane/large", Large, 0.3f);
@@ -118,6 +124,7 @@ public sealed class BulletLaneTests
         foreach (var t in targets)
             foreach (var kind in new[] { small, large })
             {
+                if (t.Name == "beyond") continue;
                 float r = kind.Lane!.Radius;
                 var c = new Vector2(t.Transform.Position.X, t.Transform.Position.Y);
                 foreach (float d in new[] { -Eps, Eps })
@@ -144,6 +151,13 @@ public sealed class BulletLaneTests
                     foreach (var l in local) Bullet(kind, c + Vector2.Transform(l, t.Transform.Rotation));
                 }
             }
+
+        if (straggler)
+        {
+            // the bullets' box ends below "beyond", just inside a small bullet's reach of it; and one that misses it
+            Bullet(small, new Vector2(-30f, 5000f - 0.36f + 0.01f));
+            Bullet(small, new Vector2(-30.5f, 4999f));
+        }
 
         var expected = new HashSet<(string, Vector2)>();
         foreach (var (at, r, layer) in bullets)
@@ -292,8 +306,10 @@ public sealed class BulletLaneTests
         Assert.Null(world.FindWithTag("MonsterZiDan")); // and is in no index
     }
 
-    [Fact]
-    public void Removal_ByLife_ByHeight_AndWithItsContainer()
+    [Theory]
+    [InlineData(false)] // the container destroyed
+    [InlineData(true)]  // the container switched off for a pool, its bullets sent along
+    public void Removal_ByLife_ByHeight_AndWithItsContainer(bool pooled)
     {
         var world = PhysicsWorld.Make();
         var container = world.CreateObject("container").Transform;
@@ -306,7 +322,12 @@ public sealed class BulletLaneTests
         var counts = new List<int>();
         for (int i = 0; i < 40; i++)
         {
-            if (i == 10) world.Destroy(container.GameObject);
+            if (i == 10 && pooled)
+            {
+                world.Bullets.RemoveOwnedBy(container);
+                world.DeactivateAtEndOfFrame(container.GameObject);
+            }
+            else if (i == 10) world.Destroy(container.GameObject);
             world.Step(PhysicsWorld.Dt);
             counts.Add(world.Bullets.Count);
         }
@@ -315,6 +336,11 @@ public sealed class BulletLaneTests
         Assert.Equal(2, counts[30]);
         Assert.Equal(1, counts[31]); // life 0.5 s = 32 frames
         Assert.Equal(2f, world.Bullets[0].Position.X);
+        if (!pooled) return;
+        // shown again, it owns what it fires anew
+        container.GameObject.SetActive(true);
+        world.Spawn(Bullet([]), new Vector3(1f, 0f, 0f), Quaternion.Identity, container);
+        Assert.Equal(1, world.Bullets.CountOwnedBy(container));
     }
     [Fact]
     public void DisownedBullets_OutliveTheirContainer()

@@ -72,7 +72,8 @@ public class EnemySmallMonsterTests
         Assert.Equal(lane, container.GameObject.IsDestroyed); // nothing under it: it goes at once
         f.Step(64 * 10);
         Assert.True(container.GameObject.IsDestroyed);
-        Assert.Equal(1, f.World.Objects.Count(o => o.IsAlive)); // the craft: nothing of the monster stays behind
+        // the craft: nothing of the monster stays behind (its burst and crystal wait switched off in their pools)
+        Assert.Equal(1, f.World.Objects.Count(o => o.IsAlive && o.ActiveInHierarchy));
     }
 
     [Fact]

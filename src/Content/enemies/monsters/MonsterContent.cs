@@ -172,12 +172,7 @@ public static class MonsterContent
         EnemyContentCheck.Verify(root);
     }
 
-    static Template Effect(string key, float size, float life) => new(key, root =>
-    {
-        var sprite = root.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Get(key); sprite.Size = new Vector2(size, size); sprite.SortingOrder = 40;
-        root.World.Destroy(root, life);
-    });
+    static Template Effect(string key, float size, float life) => Player.PlayerContent.PooledEffect(key, key, size, life);
 }
 
 /// <summary>A short bright flash of the monster's picture when a player shot or bomb touches it.</summary>

@@ -43,15 +43,15 @@ public static class EndlessPieces
     public static readonly Template[][] Waves =
     [
         .. WaveRows.Select((rows, w) => rows.Select((r, v) => Formations.Build($"无尽/编队/波次{w + 1}-{v + 1}",
-            new Formations.Layout(r.Shape, r.Path, r.Classes, r.Count, Stagger: 0.3f - 0.025f * w, Duration: 1.7f - 0.1f * w))).ToArray()),
+            new Formations.Layout(r.Shape, r.Path, r.Classes, r.Count, Stagger: 0.3f - 0.025f * w, Duration: 1.7f - 0.1f * w) { Pooled = true })).ToArray()),
     ];
 
     /// <summary>Quick raiders sweeping in between the waves.</summary>
     public static readonly Template[] Interludes =
     [
-        Formations.Build("无尽/编队/插曲1", new Formations.Layout("line", Path.Pincer, ["a_07WJ"], 2, 0.15f, 1f)),
-        Formations.Build("无尽/编队/插曲2", new Formations.Layout("diagonal", Path.FromLeft, ["a_04WJ"], 3, 0.15f, 1f)),
-        Formations.Build("无尽/编队/插曲3", new Formations.Layout("diagonal", Path.FromRight, ["c_02", "a_06WJ"], 3, 0.15f, 1f)),
+        Formations.Build("无尽/编队/插曲1", new Formations.Layout("line", Path.Pincer, ["a_07WJ"], 2, 0.15f, 1f) { Pooled = true }),
+        Formations.Build("无尽/编队/插曲2", new Formations.Layout("diagonal", Path.FromLeft, ["a_04WJ"], 3, 0.15f, 1f) { Pooled = true }),
+        Formations.Build("无尽/编队/插曲3", new Formations.Layout("diagonal", Path.FromRight, ["c_02", "a_06WJ"], 3, 0.15f, 1f) { Pooled = true }),
     ];
 
     public static readonly Template[] Rewards = [RewardRow("无尽/编队/奖励1", -1f), RewardRow("无尽/编队/奖励2", 1f)];

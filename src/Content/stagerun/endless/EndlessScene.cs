@@ -75,6 +75,9 @@ public static class EndlessScene
             HaiDaowarning = scene.PirateWarning,
             BossHpUI = scene.BossBar,
         }));
+        // the formations it sends again and again are made now, while the scene loads, not in the frames of play
+        foreach (var formation in EndlessPieces.Waves.SelectMany(w => w).Concat(EndlessPieces.Interludes))
+            Game.Player.PooledEffect.Prewarm(world, formation, scene.SpawnParent);
         return scene;
     }
 

@@ -20,7 +20,7 @@ public sealed class YHHJZiDan1 : AttackingZiDan
     {
         var tag = other.Tag;
         if (tag != EnemyRules.PlayerTag && tag != EnemyRules.ShieldTag) return;
-        if (destroyTeXiao != null) Instantiate(destroyTeXiao, Transform.Position, System.Numerics.Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, destroyTeXiao);
         Destroy(GameObject);
     }
 }

@@ -33,7 +33,7 @@ public sealed class PHZ3ZiDan : AttackingZiDan
 
     void Die()
     {
-        if (destroyTeXiao != null) Instantiate(destroyTeXiao, Transform.Position, Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, destroyTeXiao);
         Destroy(GameObject);
     }
 

@@ -30,7 +30,7 @@ public abstract class AttackingZiDan : Behaviour
         if (tag == EnemyRules.PlayerTag && !SurvivesPlayer) Destroy(GameObject);
         if (tag == EnemyRules.ShieldTag)
         {
-            if (destroyTeXiao != null) Instantiate(destroyTeXiao, Transform.Position, System.Numerics.Quaternion.Identity);
+            Player.PooledEffect.ShowAt(this, destroyTeXiao);
             Destroy(GameObject);
         }
     }

@@ -37,7 +37,7 @@ public sealed class PengZhuangHuDun : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != EnemyRules.ShieldTag) return;
-        if (destroyTeXiao != null) Instantiate(destroyTeXiao, Transform.Position, System.Numerics.Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, destroyTeXiao);
         Destroy(GameObject);
     }
 }

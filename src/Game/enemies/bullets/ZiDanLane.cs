@@ -142,7 +142,7 @@ public sealed class ZiDanLaneRules : BulletRules
         bool gone = tag == EnemyRules.PlayerTag && !_isJG;
         if (tag == EnemyRules.ShieldTag)
         {
-            if (_effect != null) _world.Instantiate(_effect, at, Quaternion.Identity);
+            if (_effect != null) Player.PooledEffect.Show(_world, _effect, at, Quaternion.Identity);
             gone = true;
         }
         return gone;

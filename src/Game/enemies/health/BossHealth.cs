@@ -55,7 +55,7 @@ public abstract class BossHealth : Behaviour
 
     protected void MakeHere(Template? template)
     {
-        if (template != null) Instantiate(template, Transform.Position, Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, template);
     }
 
     /// <summary>

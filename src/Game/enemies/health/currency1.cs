@@ -39,7 +39,7 @@ public abstract class SmallHealth : Behaviour
 
     protected void Make(Template? template)
     {
-        if (template != null) Instantiate(template, Transform.Position, Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, template);
     }
 
     /// <summary>One draw of 1..100 per death: below the threshold one prop drops.</summary>
@@ -60,8 +60,8 @@ public abstract class SmallHealth : Behaviour
         }
     }
 
-    /// <summary>Removes the monster: the parent of this object, or this object when it has none.</summary>
-    protected void RemoveMonster() => Destroy(Transform.Parent?.GameObject ?? GameObject);
+    /// <summary>Removes the monster: the parent of this object, or this object when it has none (back to its formation's pool when it has one).</summary>
+    protected void RemoveMonster() => Player.PooledEffect.EndPart(Transform.Parent?.GameObject ?? GameObject);
 }
 
 /// <summary>The health component of a small monster, on its hit-collider object.</summary>

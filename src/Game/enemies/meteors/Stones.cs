@@ -130,7 +130,7 @@ public sealed class DaoDanPengZhuang : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != EnemyRules.PlayerTag) return;
-        if (destroyTeXiao != null) Instantiate(destroyTeXiao, Transform.Position, Quaternion.Identity);
+        Player.PooledEffect.ShowAt(this, destroyTeXiao);
         if (sprite1 != null) sprite1.Color = Color.Clear;
         sprite2?.SetActive(false);
     }

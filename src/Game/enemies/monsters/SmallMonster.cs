@@ -64,7 +64,7 @@ public abstract class SmallMonster : TimelineHost
         {
             if (Attack1Table != null) Attack1(); else Attack2();
             var parent = Transform.Parent;
-            if (Transform.Position.Y <= EndlessFloor) Destroy(parent != null ? parent.GameObject : GameObject);
+            if (Transform.Position.Y <= EndlessFloor) Zenith.Game.Player.PooledEffect.EndPart(parent != null ? parent.GameObject : GameObject);
         }
         else if (Attack2Table != null && playerData.monsterLv > Threshold) Attack2();
         else Attack1();

@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Zenith.Engine;
+
+namespace Zenith.Game.Player;
+
+/// <summary>
+/// The fields a script's own classes declare (the engine's left out), copied from one instance to another by code
+/// compiled once per class, so that a pool can keep a script as it was built and put it back: allocation-free
+/// after the first copy of a class. Read-only fields are left as they are (they were set when the script was made).
+/// </summary>
+static class ScriptFields
+{
+    static readonly ConcurrentDictionary<Type, Action<Behaviour, Behaviour>> s_copiers = new();
+
+    /// <summary>A copy of the script's fields now, in an object of its class that no world knows.</summary>
+    public static Behaviour Keep(Behaviour script)
+    {
+        var type = script.GetType();
+        var copy = (Behaviour)RuntimeHelpers.GetUninitializedObject(type);
+        CopierOf(type)(script, copy);
+        return copy;
+    }
+
+    /// <summary>Puts the kept fields back into the script.</summary>
+    public static void PutBack(Behaviour kept, Behaviour script) => CopierOf(script.GetType())(kept, script);
+
+    static Action<Behaviour, Behaviour> CopierOf(Type type) => s_copiers.GetOrAdd(type, Compile);
+
+    static Action<Behaviour, Behaviour> Compile(Type type)
+    {
+        var from = Expression.Parameter(typeof(Behaviour), "from");
+        var to = Expression.Parameter(typeof(Behaviour), "to");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var body = new List<Expression> { Expression.Assign(source, Expression.Convert(from, type)), Expression.Assign(target, Expression.Convert(to, type)) };
+        var engine = typeof(Behaviour).Assembly;
+        for (var t = type; t != null && t.Assembly != engine; t = t.BaseType)
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!field.IsInitOnly) body.Add(Expression.Assign(Expression.Field(target, field), Expression.Field(source, field)));
+        body.Add(Expression.Empty());
+        return Expression.Lambda<Action<Behaviour, Behaviour>>(Expression.Block([source, target], body), from, to).Compile();
+    }
+}
