@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zenith.Engine;
 
@@ -220,6 +221,7 @@ public sealed class BulletLane
     // ---------------------------------------------------------------- the physics phase
 
     /// <summary>Moves the started bullets and finds what they touch; the proxies of the colliders are fresh.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void MoveAndFind(float dt, Proxy[] proxies, Collider[] colliders, int colliderCount, uint[] collides)
     {
         int frame = _world.Time.FrameCount;
@@ -282,6 +284,7 @@ public sealed class BulletLane
     }
 
     /// <summary>The colliders worth testing: on a layer some bullet may touch, with a script or a tag a kind watches.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool CollectTargets(Proxy[] proxies, Collider[] colliders, int colliderCount, uint[] collides)
     {
         uint reach = 0;
@@ -369,6 +372,7 @@ public sealed class BulletLane
 
     // ---------------------------------------------------------------- reporting, in the physics order
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ReportExits()
     {
         var pairs = _pairs;
@@ -389,6 +393,7 @@ public sealed class BulletLane
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ReportEnters()
     {
         for (int i = 0; i < _pairCount; i++)
@@ -406,6 +411,7 @@ public sealed class BulletLane
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ReportStays()
     {
         for (int i = 0; i < _pairCount; i++)
@@ -445,6 +451,7 @@ public sealed class BulletLane
     // ---------------------------------------------------------------- the update phase and the frame's end
 
     /// <summary>After the Updates: ages and speeds, removal below the field, the attack publishing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Update(float dt)
     {
         int frame = _world.Time.FrameCount;
@@ -475,6 +482,7 @@ public sealed class BulletLane
     }
 
     /// <summary>End of the frame, after the objects' destroys: bullets due, removed, or whose container went.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void EndFrame()
     {
         double now = _world.Time.TimeAsDouble;
@@ -540,6 +548,7 @@ public sealed class BulletLane
     public const int DrawOrder = 30;
 
     /// <summary>Calls <paramref name="draw"/> for every live bullet, in spawn order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw<TDraw>(ref TDraw draw) where TDraw : struct, IBulletDrawer
     {
         for (int i = 0; i < _count; i++)
