@@ -38,8 +38,9 @@ if (folderLock == null)
     return 2;
 }
 
-// the game's code compiles on a spare core meanwhile, so that a stage's first wave does not stop to compile it
-_ = CodeWarmer.Start(GameContent.Assemblies);
+// the game's code compiles on a spare core meanwhile, so that a battle never stops to compile it
+var warming = CodeWarmer.Start(options.Headless ? GameContent.Assemblies : [.. GameContent.Assemblies, typeof(DesktopHost).Assembly]);
+using var frameLog = options.FrameLog != null ? new FrameLog(options.FrameLog, warming) : null;
 
 var log = new Log
 {
@@ -74,6 +75,8 @@ void Install(World w)
 {
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
+    if (options.WarmFirst)
+        w.KeepAcrossLoads(w.Build("预热后场景", o => o.AddComponent(new SceneWhenWarm { scene = options.Scene!, warming = warming })));
     if (options.Clicks.Count > 0)
         w.KeepAcrossLoads(w.Build("点击路线", o => o.AddComponent(new ClickRoute { paths = [.. options.Clicks] })));
 }
@@ -90,9 +93,11 @@ if (!options.Headless)
     {
         Frames = options.Frames,
         Screenshot = options.Screenshot,
-        SceneAfterFirstFrame = options.Scene,
+        SceneAfterFirstFrame = options.WarmFirst ? null : options.Scene,
         StopRequested = () => stop.Requested,
         Verbose = options.Verbose,
+        FrameBegins = frameLog == null ? null : frameLog.Begin,
+        FrameDrawn = frameLog == null ? null : frameLog.End,
     });
     stop.Attach(desktop.World);
     return desktop.Run();
@@ -100,10 +105,16 @@ if (!options.Headless)
 
 var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };
 stop.Attach(host.World);
-host.Start(options.Scene);
+host.Start(options.WarmFirst ? null : options.Scene);
+void Step()
+{
+    frameLog?.Begin(host.World);
+    host.Step();
+    frameLog?.End(host.World);
+}
 if (options.Frames is int frames)
 {
-    for (int i = 0; i < frames - 1 && !stop.Requested; i++) host.Step();
+    for (int i = 0; i < frames - 1 && !stop.Requested; i++) Step();
 }
 else
 {
@@ -113,7 +124,7 @@ else
     while (!stop.Requested)
     {
         next += host.FrameTime;
-        host.Step();
+        Step();
         var wait = next - clock.Elapsed.TotalSeconds;
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }

@@ -22,6 +22,9 @@ public sealed class DesktopHostOptions
     public Func<bool>? StopRequested { get; init; }
     /// <summary>Let raylib's and the sound library's own messages through.</summary>
     public bool Verbose { get; init; }
+    /// <summary>Called as each frame begins, and once its draw calls are made (before the swap and the frame-rate wait): for measuring frames.</summary>
+    public Action<World>? FrameBegins { get; init; }
+    public Action<World>? FrameDrawn { get; init; }
 }
 
 /// <summary>
@@ -109,6 +112,7 @@ public sealed class DesktopHost
             limit = Math.Max(1, limit);
             for (int frame = 0; frame < limit && !RL.WindowShouldClose() && _options.StopRequested?.Invoke() != true; frame++)
             {
+                _options.FrameBegins?.Invoke(World);
                 fps = ApplyFrameRate(fps);
                 World.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 World.Pointer.Feed(RL.IsMouseButtonDown(MouseButton.Left), RL.GetMousePosition());
@@ -122,6 +126,7 @@ public sealed class DesktopHost
 
                 RL.BeginDrawing();
                 renderer.Draw(World);
+                _options.FrameDrawn?.Invoke(World);
                 if (frame == limit - 1 && _options.Screenshot != null && !Capture(_options.Screenshot, log))
                 {
                     RL.EndDrawing();
