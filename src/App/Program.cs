@@ -38,8 +38,15 @@ if (folderLock == null)
     return 2;
 }
 
-// the game's code compiles on a spare core meanwhile, so that a battle never stops to compile it
-var warming = CodeWarmer.Start(options.Headless ? GameContent.Assemblies : [.. GameContent.Assemblies, typeof(DesktopHost).Assembly]);
+// the game's code compiles on a spare core, so that a battle never stops to compile it: the hot loops at once (the
+// first frame runs them), the rest in a window once the first frame is on screen (the start screen needs the cores
+// first), headless at once
+System.Reflection.Assembly[] warm = options.Headless ? GameContent.Assemblies : [.. GameContent.Assemblies, typeof(DesktopHost).Assembly];
+_ = CodeWarmer.StartHotLoops(warm);
+var warmed = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+Task<int> warming = warmed.Task;
+void Warm() => CodeWarmer.Start(warm).ContinueWith(t => warmed.TrySetResult(t.IsCompletedSuccessfully ? t.Result : 0), TaskScheduler.Default);
+if (options.Headless) Warm();
 using var frameLog = options.FrameLog != null ? new FrameLog(options.FrameLog, warming) : null;
 
 var log = new Log
@@ -73,6 +80,7 @@ if (options.Scene != null)
 
 void Install(World w)
 {
+    stop.Attach(w);
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
     if (options.WarmFirst)
@@ -88,7 +96,6 @@ if (!options.Headless)
         Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
         return DesktopHost.ExitNoDisplay;
     }
-    ContentMedia.Install();
     var desktop = new DesktopHost(Install, worldOptions, new DesktopHostOptions
     {
         Frames = options.Frames,
@@ -96,15 +103,15 @@ if (!options.Headless)
         SceneAfterFirstFrame = options.WarmFirst ? null : options.Scene,
         StopRequested = () => stop.Requested,
         Verbose = options.Verbose,
+        RegisterMedia = ContentMedia.Install,
+        FirstFrameShown = Warm,
         FrameBegins = frameLog == null ? null : frameLog.Begin,
         FrameDrawn = frameLog == null ? null : frameLog.End,
     });
-    stop.Attach(desktop.World);
     return desktop.Run();
 }
 
 var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };
-stop.Attach(host.World);
 host.Start(options.WarmFirst ? null : options.Scene);
 void Step()
 {

@@ -56,14 +56,17 @@ public class DesktopRenderTests
 
     static Raylib_cs.Color Pixel(Raylib_cs.Image img, int x, int y) => RL.GetImageColor(img, x, y);
 
-    [DisplayFact]
-    public void Screenshot_shows_sprites_in_draw_order_lines_letterboxing_and_the_chinese_label()
+    // the very first frame too: its scene, pictures and glyphs are made while the window opens
+    [DisplayTheory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Screenshot_shows_sprites_in_draw_order_lines_letterboxing_and_the_chinese_label(int frames)
     {
         string path = Path.Combine(Path.GetTempPath(), $"zenith-render-{Environment.ProcessId}.png");
         File.Delete(path);
         // wider than the reference aspect: bars left and right
         var host = new DesktopHost(Install, new WorldOptions { DataDirectory = Path.GetTempPath() },
-            new DesktopHostOptions { Width = 800, Height = 960, Frames = 3, Screenshot = path, Audio = false });
+            new DesktopHostOptions { Width = 800, Height = 960, Frames = frames, Screenshot = path, Audio = false });
 
         Assert.Equal(0, host.Run());
 
@@ -139,6 +142,34 @@ public class DesktopRenderTests
             Assert.Equal((0, 0, 0), (Pixel(img, 20, 480).R, Pixel(img, 20, 480).G, Pixel(img, 20, 480).B)); // the bars still hold
         }
         finally { RL.UnloadImage(img); }
+    }
+
+    // the start screen's few glyphs first; the whole set, rasterised behind it, taken between frames when it is
+    // ready, or as soon as a text lacks one of its characters
+    [DisplayFact]
+    public void A_font_grows_from_the_start_glyphs_to_the_whole_set_made_behind_it()
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(64, 64, "font");
+        try
+        {
+            var ttf = GameFont.ReadFile(GameFont.DefaultPath);
+            foreach (bool neededFirst in new[] { false, true })
+            {
+                using var font = GameFont.FromGlyphs(ttf, GameFont.Rasterise(ttf, GameTexts.CodePointsOf(["开始"])), new Log());
+                Assert.True(font.HasGlyph('开') && font.HasGlyph('A'));
+                Assert.False(font.HasGlyph('游'));
+                var whole = Task.Run(() => GameFont.Rasterise(ttf, GameTexts.CodePointsOf([Words])));
+                font.Expect(whole);
+                if (neededFirst) font.Require("游"); // waits for it
+                else whole.Wait();
+                Assert.True(font.AddMissing());
+                foreach (var c in Words) Assert.True(font.HasGlyph(c), $"missing {c} ({(neededFirst ? "needed first" : "ready first")})");
+                Assert.False(font.AddMissing());
+            }
+        }
+        finally { RL.CloseWindow(); }
     }
 
     [DisplayFact]

@@ -1,18 +1,20 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 
 namespace Zenith.Engine;
 
 /// <summary>
-/// Compiles the game's own methods on a background thread at launch, so that a battle never stops a frame to
-/// compile code it meets the first time. The hot loops (the methods marked
-/// <see cref="MethodImplOptions.AggressiveOptimization"/>: the runtime compiles them optimised once, never
-/// quickly first and again in the middle of a frame) come first, then everything else, each method with the
-/// generic types and methods its code names (<c>List&lt;Part&gt;</c>, <c>Make&lt;Boss&gt;</c>), which no
-/// ahead-of-time image holds, and what those name in turn. It never collects: a forced full collection stops every
-/// thread, the game's too, and the garbage the reflection leaves costs the ordinary collections nothing, since
-/// they trace only what lives.
+/// Compiles the game's own methods on a background thread, so that a battle never stops a frame to compile code
+/// it meets the first time: every method, with the generic types and methods its code names with the game's types
+/// (<c>List&lt;Part&gt;</c>, <c>Make&lt;Boss&gt;</c>), which no ahead-of-time image holds, and what those name in
+/// turn. The hot loops (marked <see cref="MethodImplOptions.AggressiveOptimization"/>: compiled optimised once,
+/// never quickly first and again by on-stack replacement in the middle of a frame; no ahead-of-time image holds
+/// them either) can be compiled first on their own, found in the metadata without loading every type, since the
+/// very first frame runs them. It never collects: a forced full collection stops every thread, the game's too, and
+/// the garbage the reflection leaves costs the ordinary collections nothing, since they trace only what lives.
 /// </summary>
 public static class CodeWarmer
 {
@@ -23,6 +25,31 @@ public static class CodeWarmer
     /// <summary>Starts compiling every method with a body in the assemblies; the task ends when all are done, with how many.</summary>
     public static Task<int> Start(params Assembly[] assemblies) =>
         Task.Factory.StartNew(() => Prepare(assemblies), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Starts compiling the hot loops of the assemblies; the task ends when they are done, with how many.</summary>
+    public static Task<int> StartHotLoops(params Assembly[] assemblies) =>
+        Task.Factory.StartNew(() => PrepareHotLoops(assemblies), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Compiles the non-generic hot loops of the assemblies now, on this thread; returns how many.</summary>
+    public static unsafe int PrepareHotLoops(IEnumerable<Assembly> assemblies)
+    {
+        int count = 0;
+        foreach (var assembly in assemblies)
+        {
+            if (!assembly.TryGetRawMetadata(out byte* blob, out int length)) continue;
+            var md = new MetadataReader(blob, length);
+            foreach (var handle in md.MethodDefinitions)
+            {
+                var def = md.GetMethodDefinition(handle);
+                if ((def.ImplAttributes & MethodImplAttributes.AggressiveOptimization) == 0) continue;
+                MethodBase? m;
+                try { m = assembly.ManifestModule.ResolveMethod(MetadataTokens.GetToken(handle)); }
+                catch (Exception) { continue; }
+                if (m != null && Compilable(m) && m.DeclaringType is { ContainsGenericParameters: false } && TryPrepare(m, null)) count++;
+            }
+        }
+        return count;
+    }
 
     /// <summary>Compiles now, on this thread; returns how many methods were compiled.</summary>
     public static int Prepare(IEnumerable<Assembly> assemblies)
@@ -40,11 +67,9 @@ public static class CodeWarmer
             foreach (var method in type.GetMethods(All)) if (Compilable(method)) methods.Add(method); // accessors included
             foreach (var ctor in type.GetConstructors(All)) if (Compilable(ctor)) methods.Add(ctor);
         }
-        // the hot loops first: a frame that meets one before it is ready waits for its whole optimised compile
-        var ordered = methods.Where(IsHotLoop).Concat(methods.Where(m => !IsHotLoop(m)));
         var named = new Named(warmed);
         int count = 0;
-        foreach (var m in ordered)
+        foreach (var m in methods)
         {
             if (TryPrepare(m, null)) count++;
             count += named.Prepare(m, Depth);
@@ -57,8 +82,6 @@ public static class CodeWarmer
         try { return assembly.GetTypes(); }
         catch (ReflectionTypeLoadException ex) { return ex.Types.Where(t => t != null)!; }
     }
-
-    static bool IsHotLoop(MethodBase m) => (m.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0;
 
     static bool Compilable(MethodBase m)
     {
