@@ -6,7 +6,8 @@ namespace Zenith.Engine.Tests;
 /// <summary>
 /// The warmer leaves nothing for a first call to compile on the game's thread: the method itself, the generic code
 /// it names with the game's own types (a list of a struct, a generic method made for a class, a nullable struct),
-/// and what that code calls in turn (the list growing).
+/// what that code calls in turn (the list growing), and the static constructors of the generic types involved (the
+/// empty array of a struct, a generic lambda's cache).
 /// </summary>
 public class CodeWarmerTests
 {
@@ -21,10 +22,15 @@ public class CodeWarmerTests
             var sparks = new List<Spark>();
             for (int i = 0; i < 20; i++) sparks.Add(new Spark { X = i });
             Spark? first = sparks.Count > 0 ? sparks[0] : null;
-            return sparks.Count + (first.HasValue ? 1 : 0) + (Make<Boss>() != null ? 1 : 0);
+            return sparks.Count + (first.HasValue ? 1 : 0) + (Make<Boss>() != null ? 1 : 0) + Array.Empty<Spark>().Length;
         }
 
-        static T Make<T>() where T : new() => new T();
+        // the lambda's cache class is generic over T, with a static constructor of its own
+        static T Make<T>() where T : new()
+        {
+            Func<T> make = () => new T();
+            return make();
+        }
     }
 
     // the same code, left cold: shows that a first call is seen compiling

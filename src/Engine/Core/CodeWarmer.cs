@@ -119,8 +119,16 @@ public static class CodeWarmer
             var typeArgs = m.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
             var methodArgs = m.IsGenericMethod ? m.GetGenericArguments() : null;
             int count = 0;
-            foreach (int token in MethodTokens(il))
+            foreach (var (token, isField) in Tokens(il))
             {
+                if (isField)
+                {
+                    FieldInfo? field;
+                    try { field = m.Module.ResolveField(token, typeArgs, methodArgs); }
+                    catch (Exception) { continue; }
+                    if (field?.DeclaringType is { } owner) RunStatics(owner);
+                    continue;
+                }
                 MethodBase? target;
                 try { target = m.Module.ResolveMethod(token, typeArgs, methodArgs); }
                 catch (Exception) { continue; }
@@ -130,15 +138,22 @@ public static class CodeWarmer
                     .Concat(target.IsGenericMethod ? target.GetGenericArguments() : Type.EmptyTypes)
                     .Select(a => a.TypeHandle).ToArray();
                 if (TryPrepare(target, inst)) count++;
-                // a framework type made over one of ours (List<Part>) runs its static constructor at its first use: run it now
-                if (declaring.IsConstructedGenericType && !warmed.Contains(declaring.Assembly) && _inited.Add(declaring)) RunStatics(declaring);
+                RunStatics(declaring);
                 if (depth > 1) count += Prepare(target, depth - 1);
             }
             return count;
         }
 
-        static void RunStatics(Type type)
+        /// <summary>
+        /// A generic type made over one of ours (<c>List&lt;Part&gt;</c>, <c>EmptyArray&lt;Part&gt;</c>, a lambda's
+        /// cache class in a generic method) runs its static constructor at its first use: it runs now. Only the
+        /// framework's and the compiler's such types: the game's own static state keeps the order the game meets it in.
+        /// </summary>
+        void RunStatics(Type type)
         {
+            if (!type.IsConstructedGenericType || type.ContainsGenericParameters) return;
+            if (warmed.Contains(type.Assembly) && !type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return;
+            if (!_inited.Add(type)) return;
             try { RuntimeHelpers.RunClassConstructor(type.TypeHandle); }
             catch (Exception) { } // it fails again, and says so, where the game uses the type
         }
@@ -160,8 +175,8 @@ public static class CodeWarmer
         }
     }
 
-    /// <summary>The method tokens in a method body (calls, constructions, function pointers).</summary>
-    static IEnumerable<int> MethodTokens(byte[] il)
+    /// <summary>The method tokens in a method body (calls, constructions, function pointers) and its static field tokens.</summary>
+    static IEnumerable<(int Token, bool IsField)> Tokens(byte[] il)
     {
         int i = 0;
         while (i < il.Length)
@@ -171,7 +186,11 @@ public static class CodeWarmer
             switch (op.OperandType)
             {
                 case OperandType.InlineMethod:
-                    if (i + 4 <= il.Length) yield return BitConverter.ToInt32(il, i);
+                    if (i + 4 <= il.Length) yield return (BitConverter.ToInt32(il, i), false);
+                    i += 4;
+                    break;
+                case OperandType.InlineField:
+                    if (i + 4 <= il.Length && (op == OpCodes.Ldsfld || op == OpCodes.Ldsflda || op == OpCodes.Stsfld)) yield return (BitConverter.ToInt32(il, i), true);
                     i += 4;
                     break;
                 case OperandType.InlineNone: break;
