@@ -81,12 +81,23 @@ if (options.Scene != null)
 void Install(World w)
 {
     stop.Attach(w);
+    w.Scenes.Loaded += _ => CollectBehindTheLoad(w);
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
     if (options.WarmFirst)
         w.KeepAcrossLoads(w.Build("预热后场景", o => o.AddComponent(new SceneWhenWarm { scene = options.Scene!, warming = warming })));
     if (options.Clicks.Count > 0)
         w.KeepAcrossLoads(w.Build("点击路线", o => o.AddComponent(new ClickRoute { paths = [.. options.Clicks] })));
+}
+
+// A scene load ends with two full collections, in its own frame (the sortie's loading banner, a settlement coming
+// up): the new scene's thousands of objects are promoted to the old generation there, not by the first collection
+// in the middle of a battle (8-16 ms on the game's thread), and the battle begins with the young generation empty.
+static void CollectBehindTheLoad(World w)
+{
+    if (w.Scenes.LoadCount < 2) return; // the start scene: nothing to reclaim yet, and the window waits for it
+    GC.Collect();
+    GC.Collect();
 }
 
 if (!options.Headless)
