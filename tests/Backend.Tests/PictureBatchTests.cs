@@ -17,7 +17,7 @@ public class PictureBatchTests
     [Theory]
     [InlineData(null)] // workers render, the caller takes a few before their turn
     [InlineData(0)]    // no workers: the caller renders every one, the last one too
-    public void Every_picture_comes_out_as_rendered_alone_and_the_pages_follow(int? workers)
+    public async Task Every_picture_comes_out_as_rendered_alone_and_the_pages_follow(int? workers)
     {
         var recipes = Recipes(workers?.ToString() ?? "w");
         var batch = new PictureCache.Batch(recipes, workers);
@@ -27,8 +27,9 @@ public class PictureBatchTests
             Assert.Equal(PictureRasterizer.Render(recipes[i].Value), batch.TakeNow(recipes[i].Key)!.Value.Item1);
         Assert.Null(batch.TakeNow("test/batch/none"));
 
-        Assert.True(batch.Packed.Wait(TimeSpan.FromSeconds(60)), "the pages are packed once all are rendered");
-        var placed = batch.Packed.Result.Pages.SelectMany(p => p.Placed.Select(x => x.Item1.Key)).Concat(batch.Packed.Result.Own.Select(x => x.Item1.Key));
+        // the pages are packed once all are rendered, whoever rendered the last
+        var packed = await batch.Packed.WaitAsync(TimeSpan.FromSeconds(60));
+        var placed = packed.Pages.SelectMany(p => p.Placed.Select(x => x.Item1.Key)).Concat(packed.Own.Select(x => x.Item1.Key));
         Assert.Equal(recipes.Select(r => r.Key).Order(), placed.Order());
     }
 }
