@@ -203,7 +203,8 @@ void StartUps()
     var err = proc.StandardError.ReadToEndAsync();
     string output = proc.StandardOutput.ReadToEnd() + err.Result;
     proc.WaitForExit();
-    var m = Regex.Match(output, @"First frame on screen (\d+) ms after the process started \(window open at (\d+) ms(?:, start screen made at (\d+) ms)?");
+    // older builds say only the first figure
+    var m = Regex.Match(output, @"First frame on screen (\d+) ms after the process started(?: \(window open at (\d+) ms(?:, start screen made at (\d+) ms)?)?");
     if (!m.Success) { Console.WriteLine($"{exe}: no first-frame line in its output:\n{output}"); return null; }
     double N(int g) => m.Groups[g].Success ? double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture) : double.NaN;
     return (N(1), N(2), N(3));
