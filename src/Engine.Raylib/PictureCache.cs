@@ -50,9 +50,10 @@ public sealed class PictureCache : IDisposable
 
     /// <summary>
     /// Uploads the rendered pictures, packed into atlases (the workers pack them too). Needs a window. With
-    /// <paramref name="wait"/> false it returns false while the workers are still busy, and uploads one atlas a
-    /// call once they are done: the first frames draw the few pictures they show on their own, so the window
-    /// need not wait for every recipe of the game, nor one frame for every atlas.
+    /// <paramref name="wait"/> false it returns false while the workers are still busy, and once they are done
+    /// uploads a band of an atlas a call (a 16 MB page at once stopped a frame for 10-25 ms): the first frames draw
+    /// the few pictures they show on their own, so the window need not wait for every recipe of the game, nor a
+    /// frame for an atlas.
     /// </summary>
     public bool LoadAll(bool wait = true)
     {
@@ -64,12 +65,7 @@ public sealed class PictureCache : IDisposable
         var packed = batch.Packed.GetAwaiter().GetResult();
         do
         {
-            if (_uploadedPages < packed.Pages.Count)
-            {
-                var page = packed.Pages[_uploadedPages++];
-                var slot = Upload(page.Pixels, AtlasSize, page.Height, repeat: false);
-                foreach (var (sprite, src) in page.Placed) _slots[sprite] = new PictureSlot(slot.Texture, src, false);
-            }
+            if (_uploadedPages < packed.Pages.Count) UploadBand(packed.Pages[_uploadedPages], wait ? int.MaxValue : BandRows);
             else
             {
                 foreach (var (sprite, i) in packed.Own) _slots[sprite] = Upload(batch.Pixels[i]!, batch.Recipes[i].Value.Width, batch.Recipes[i].Value.Height, batch.Recipes[i].Value.Repeat);
@@ -78,6 +74,36 @@ public sealed class PictureCache : IDisposable
             }
         } while (wait && !_loaded);
         return _loaded;
+    }
+
+    /// <summary>At a scene load: the atlases already packed go up at once, in the loading frame.</summary>
+    public void UploadPacked()
+    {
+        if (!_loaded && _batch is { Packed.IsCompleted: true }) LoadAll(wait: true);
+    }
+
+    const int BandRows = 128;
+    Texture2D _page;
+    int _pageRows;
+
+    unsafe void UploadBand((byte[] Pixels, int Height, List<(Sprite, Rectangle)> Placed) page, int rows)
+    {
+        if (_pageRows == 0)
+        {
+            uint id = Rlgl.LoadTexture(null, AtlasSize, page.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            _page = new Texture2D { Id = id, Width = AtlasSize, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetTextureWrap(_page, TextureWrap.Clamp);
+            RL.SetTextureFilter(_page, TextureFilter.Bilinear);
+            _textures.Add(_page);
+        }
+        rows = Math.Min(rows, page.Height - _pageRows);
+        fixed (byte* p = page.Pixels) RL.UpdateTextureRec(_page, new Rectangle(0, _pageRows, AtlasSize, rows), p + (long)_pageRows * AtlasSize * 4);
+        _pageRows += rows;
+        if (_pageRows < page.Height) return;
+        // the page's pictures draw from it once it is whole
+        foreach (var (sprite, src) in page.Placed) _slots[sprite] = new PictureSlot(_page, src, false);
+        _uploadedPages++;
+        _pageRows = 0;
     }
 
     void LoadBasics()
@@ -96,14 +122,70 @@ public sealed class PictureCache : IDisposable
         return Miss(sprite);
     }
 
+    /// <summary>
+    /// In play (not when a frame is kept as a screenshot): a picture made on demand (a family's, or a recipe
+    /// registered late) that is first drawn now renders on a worker and stays out of the frames until it is ready,
+    /// a frame or two, instead of stopping one (5-15 ms for a monster, a background, a boss).
+    /// </summary>
+    public bool RenderLateOnWorkers { get; set; }
+
+    readonly Dictionary<Sprite, Task<(byte[] Pixels, PictureRecipe Recipe)>> _late = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sprite> _lateDone = new();
+
+    /// <summary>Between frames: uploads the pictures the workers have rendered since the last call.</summary>
+    public void UploadRendered()
+    {
+        if (_late.Count == 0) return;
+        foreach (var (sprite, task) in _late) if (task.IsCompleted) _lateDone.Add(sprite);
+        foreach (var sprite in _lateDone)
+        {
+            _late.Remove(sprite, out var task);
+            var (pixels, recipe) = task!.GetAwaiter().GetResult();
+            _slots[sprite] = Upload(pixels, recipe.Width, recipe.Height, recipe.Repeat);
+        }
+        _lateDone.Clear();
+    }
+
+    /// <summary>
+    /// Makes the pictures of these sprites ready now, rendering the missing ones on all cores at once: a scene load
+    /// calls it with its new scene's, so that its first frames draw without stopping for them.
+    /// </summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        LoadBasics();
+        var wanted = sprites.Distinct().Where(s => !_slots.ContainsKey(s)).ToArray();
+        var made = new (byte[] Pixels, PictureRecipe Recipe)?[wanted.Length];
+        Parallel.For(0, wanted.Length, i =>
+        {
+            var key = wanted[i].Key;
+            if (_batch?.TakeNow(key) is { } taken) made[i] = taken;
+            else if (PictureRecipes.Find(key) is { } recipe) made[i] = (PictureRasterizer.Render(recipe), recipe);
+        });
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            if (made[i] is not var (pixels, recipe)) continue; // no recipe: its first draw says so
+            _late.Remove(wanted[i]);
+            _slots[wanted[i]] = Upload(pixels, recipe.Width, recipe.Height, recipe.Repeat);
+        }
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     PictureSlot Miss(Sprite sprite)
     {
         LoadBasics();
+        if (_late.ContainsKey(sprite)) return default; // on a worker: a slot with no texture draws nothing
         PictureSlot slot;
         // one the workers have (or will) render: its pixels from them, or rendered here if none has begun it
         if (_batch?.TakeNow(sprite.Key) is (byte[] pixels, PictureRecipe own)) slot = Upload(pixels, own.Width, own.Height, own.Repeat);
-        else if (PictureRecipes.Find(sprite.Key) is { } recipe) slot = Upload(PictureRasterizer.Render(recipe), recipe.Width, recipe.Height, recipe.Repeat);
+        else if (PictureRecipes.Find(sprite.Key) is { } recipe)
+        {
+            if (RenderLateOnWorkers)
+            {
+                _late[sprite] = Task.Run(() => (PictureRasterizer.Render(recipe), recipe));
+                return default;
+            }
+            slot = Upload(PictureRasterizer.Render(recipe), recipe.Width, recipe.Height, recipe.Repeat);
+        }
         else
         {
             _log.Warning($"Picture '{sprite.Key}' has no recipe and no family; drawing a placeholder");
