@@ -120,7 +120,16 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return Ready && Loaded ? Miss(clip) : null;
     }
 
-    // a clip first heard after the start: its family (or a late recipe) is synthesised now, once
+    /// <summary>
+    /// In play: a clip made on demand (a family's: a battle's music, a blip) is synthesised on a worker and sounds
+    /// once ready, its sources starting then, instead of stopping a frame for it (150 ms for a piece of music).
+    /// </summary>
+    public bool SynthesiseLateOnWorkers { get; set; }
+
+    readonly Dictionary<AudioClip, Task<(SoundRecipe Recipe, short[] Samples)>> _late = new(ReferenceEqualityComparer.Instance);
+    readonly List<AudioClip> _lateDone = new();
+
+    // a clip first heard after the start: its family (or a late recipe) is synthesised now, or behind the frames, once
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     Clip? Miss(AudioClip clip)
     {
@@ -131,9 +140,29 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             _log.Warning($"Audio: clip '{clip.Key}' has no sound recipe and no family; it stays silent");
             return null;
         }
+        if (SynthesiseLateOnWorkers)
+        {
+            _late[clip] = Task.Run(() => (recipe, SoundSynth.Render(recipe)));
+            return null;
+        }
         var c = Load(recipe.Loop, SoundSynth.Render(recipe));
         _clips[clip] = c;
         return c;
+    }
+
+    /// <summary>The clips synthesised behind the frames: loaded, and the sources still playing them started.</summary>
+    void LoadLate()
+    {
+        foreach (var (clip, task) in _late) if (task.IsCompleted) _lateDone.Add(clip);
+        foreach (var clip in _lateDone)
+        {
+            _late.Remove(clip, out var task);
+            var (recipe, samples) = task!.GetAwaiter().GetResult();
+            _clips[clip] = Load(recipe.Loop, samples);
+            if (_model == null) continue;
+            foreach (var s in _model.Playing) if (ReferenceEquals(s.Clip, clip)) Play(s);
+        }
+        _lateDone.Clear();
     }
 
     float Master => _model?.MasterVolume ?? 1f;
@@ -179,6 +208,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Tick()
     {
         if (_synthesis != null && _synthesis.IsCompleted) FinishLoading();
+        if (_late.Count > 0) LoadLate();
         for (int i = 0; i < _looping.Count; i++)
         {
             if (_sources.TryGetValue(_looping[i], out var sound) && !RL.IsSoundPlaying(sound)) RL.PlaySound(sound);
