@@ -11,9 +11,9 @@
 //
 // usage: dotnet run -c Release --project bench/Zenith.BattleSweep -- [--app DLL] [--parallel N] [--only NAME,NAME]
 //        [--limit SECONDS] [--endless SECONDS] [--out FILE] [--keep DIR] [--window] [--at-once] [--env NAME=VALUE]...
-// A battle is loaded once the game's code warmer is done (`--warm-first`), as no player's road through the menus
-// is quicker: the bench first times that road to 第1关 with presses 20 frames apart and reports it beside the
-// warmer. --at-once loads each battle right after the first frame instead. --window runs the battles in windows
+// A battle is loaded once the start's work is done (`--warm-first`: the code warmer; in a window also the pictures,
+// font and sounds that come behind the first frame), as no player's road through the menus is quicker: the bench
+// first times that road to 第1关 with presses 20 frames apart and reports it beside the warmer. --at-once loads each battle right after the first frame instead. --window runs the battles in windows
 // (needs a display, e.g. under xvfb-run): the frame then includes drawing. --env sets a variable for the game
 // processes (DOTNET_TieredPGO=0 and the like, to compare the runtime's settings).
 using System.Collections.Concurrent;
@@ -186,7 +186,7 @@ string Report(List<Result> rs)
         + (env.Count > 0 ? $"; environment {string.Join(", ", env.Select(kv => string.Join('=', kv)))}" : "") + ". "
         + $"Code warmer done {Range(rs.Where(r => !double.IsNaN(r.WarmedMs)).Select(r => r.WarmedMs / 1000))} s after the process started; "
         + (atOnce ? "each battle loaded right after the first frame (`--scene`), warm or not, "
-                  : "each battle loaded once it was done (`--scene … --warm-first`), ")
+                  : $"each battle loaded once the start's work was done (`--scene … --warm-first`: the warmer{(window ? ", and the pictures, font and sounds behind the first frame" : "")}), ")
         + $"its first frame at {Range(rs.Where(r => r.BattleBeganMs >= 0).Select(r => r.BattleBeganMs / 1000))} s. "
         + $"The road to 第1关 through the menus (开始游戏, 出击, 关卡1, 出击; one press every 20 frames, quicker than a player), three fresh processes: "
         + $"battle at {Range(roadRuns.Select(r => r.BattleBeganMs / 1000))} s, code warmed at {Range(roadRuns.Select(r => r.WarmedMs / 1000))} s.");

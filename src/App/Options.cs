@@ -44,7 +44,7 @@ public sealed class Options
     /// <summary>For performance work: what each frame cost, written here at the end (see <see cref="FrameLog"/>).</summary>
     public string? FrameLog { get; private set; }
 
-    /// <summary>With <see cref="Scene"/>: load it only once the code warmer is done, as a player's road to a battle takes longer.</summary>
+    /// <summary>With <see cref="Scene"/>: load it only once the start's work is done (the code warmer; in a window the pictures, font and sounds), as a player's road to a battle takes longer.</summary>
     public bool WarmFirst { get; private set; }
 
     /// <summary>Buttons to press in order once the game runs (object paths, see <see cref="ClickRoute"/>).</summary>

@@ -78,6 +78,7 @@ if (options.Scene != null)
     }
 }
 
+DesktopHost? desktop = null;
 void Install(World w)
 {
     stop.Attach(w);
@@ -85,7 +86,11 @@ void Install(World w)
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
     if (options.WarmFirst)
-        w.KeepAcrossLoads(w.Build("预热后场景", o => o.AddComponent(new SceneWhenWarm { scene = options.Scene!, warming = warming })));
+        w.KeepAcrossLoads(w.Build("预热后场景", o => o.AddComponent(new SceneWhenWarm
+        {
+            scene = options.Scene!,
+            ready = () => warming.IsCompleted && desktop is not { Settled: false },
+        })));
     if (options.Clicks.Count > 0)
         w.KeepAcrossLoads(w.Build("点击路线", o => o.AddComponent(new ClickRoute { paths = [.. options.Clicks] })));
 }
@@ -107,7 +112,7 @@ if (!options.Headless)
         Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
         return DesktopHost.ExitNoDisplay;
     }
-    var desktop = new DesktopHost(Install, worldOptions, new DesktopHostOptions
+    desktop = new DesktopHost(Install, worldOptions, new DesktopHostOptions
     {
         Frames = options.Frames,
         Screenshot = options.Screenshot,

@@ -62,6 +62,9 @@ public sealed class DesktopHost
     /// <summary>From making the host to the first frame on screen.</summary>
     public TimeSpan TimeToFirstFrame { get; private set; }
 
+    /// <summary>The start's work behind the first frame is done: every picture up, the whole font, the sounds.</summary>
+    public bool Settled { get; private set; }
+
     /// <summary>False, with the reason, when no window can be opened here (raylib would abort the process).</summary>
     public static bool CanOpenWindow(out string reason) => DisplayCheck.IsAvailable(out reason);
 
@@ -113,7 +116,13 @@ public sealed class DesktopHost
                 Console.Error.WriteLine($"zenith: {ex.Message}");
                 return 1;
             }
-            World.Scenes.Loaded += _ => AddLabelCharacters(font);
+            World.Scenes.Loaded += _ =>
+            {
+                AddLabelCharacters(font);
+                // the new scene's pictures in its loading frame, not in its first frames of play
+                pictures.UploadPacked();
+                pictures.Prepare(SpritesOf(World));
+            };
             bool picturesLoaded = false;
 
             var renderer = new SceneRenderer(pictures, font);
@@ -133,6 +142,7 @@ public sealed class DesktopHost
                 if (frame == 0 && !string.IsNullOrEmpty(_options.SceneAfterFirstFrame)) World.Scenes.LoadNow(_options.SceneAfterFirstFrame);
                 audio.Tick();
                 if (!picturesLoaded) picturesLoaded = pictures.LoadAll(wait: false);
+                pictures.UploadRendered();
 
                 RL.BeginDrawing();
                 renderer.Draw(World);
@@ -148,7 +158,10 @@ public sealed class DesktopHost
                     TimeToFirstFrame = _sinceStart.Elapsed;
                     log.Info($"First frame on screen {SinceProcessStart():0} ms after the process started (window open at {windowAt:0} ms, start screen made at {_madeAt:0} ms)");
                     _options.FirstFrameShown?.Invoke();
+                    // from now on a picture first met in play is rendered behind it; a screenshot keeps every picture in its frame
+                    pictures.RenderLateOnWorkers = _options.Screenshot == null;
                     // sound behind the first frame: the device, then the clips as they are synthesised
+                    audio.SynthesiseLateOnWorkers = true;
                     if (_options.Audio && audio.Open(_options.Verbose))
                     {
                         audio.BeginSynthesis();
@@ -156,6 +169,7 @@ public sealed class DesktopHost
                     }
                 }
                 font.AddMissing();
+                Settled = frame > 0 && picturesLoaded && !font.Expecting && audio.Loaded;
             }
             return 0;
         }

@@ -124,6 +124,9 @@ public sealed class GameFont : IDisposable
     /// <summary>A bigger sheet being rasterised behind the game: taken between frames once ready, or as soon as a text lacks a character.</summary>
     public void Expect(Task<GlyphSheet> sheet) => _coming = sheet;
 
+    /// <summary>Whether a sheet expected from behind has not been taken yet.</summary>
+    public bool Expecting => _coming != null;
+
     /// <summary>
     /// Between frames: takes the expected sheet once it is ready, and rebuilds the atlas when text asked for
     /// characters it still lacks. True when the characters changed.
