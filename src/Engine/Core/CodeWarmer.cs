@@ -93,6 +93,9 @@ public static class CodeWarmer
     {
         try
         {
+            // an interface's method, or a virtual one that is overridden, has no entry point of its own until
+            // something asks for one, and until then preparing it compiles nothing
+            if (instantiation == null) _ = m.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(m.MethodHandle, instantiation);
             return true;
         }
