@@ -1,6 +1,7 @@
 // Frame rate of 5,000 textured sprites drawn through our renderer and through raw raylib calls, in
 // alternating rounds in one window, and the game's time from start to first frame.
 // usage: dotnet run -c Release --project bench/Zenith.RenderBench -- [--sprites N] [--seconds S] [--rounds R] [--startups K]
+//        [--startup-only] [--app DLL]... [--alone DLL]
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -15,6 +16,7 @@ int sprites = Arg("--sprites", 5000), rounds = Arg("--rounds", 3), startups = Ar
 double seconds = Arg("--seconds", 3);
 
 if (!DisplayCheck.IsAvailable(out var why)) { Console.Error.WriteLine($"needs a display ({why}); try xvfb-run -a"); return 2; }
+if (args.Contains("--startup-only")) { StartUps(); return 0; }
 
 var log = new Log();
 ContentPictures.Register();
@@ -141,30 +143,86 @@ double Us(long ticks, long frames) => ticks * 1e6 / Stopwatch.Frequency / Math.M
 Console.WriteLine($"{sprites} sprites ({drawn} drawn): raw raylib {rawMedian:0.0} fps, our renderer {ourMedian:0.0} fps, ratio {ourMedian / rawMedian:0.000}; {allocPerFrame:0} B allocated per frame");
 Console.WriteLine($"CPU issuing the draws per frame: raw {Us(rawSubmit, rawFrames):0} µs, ours {Us(ourSubmit, ourFrames):0} µs (of which collecting in draw order {sortUs:0} µs)");
 
-// start to first frame: the real game, as a fresh process each time
-var app = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "App", "bin", "Release", "net10.0", "zenith.dll");
-if (startups <= 0) { }
-else if (File.Exists(app))
+StartUps();
+return 0;
+
+// Start to first frame: the game as a fresh process, beside raylib alone opening the same window
+// (bench/Zenith.WindowAlone), in turns, so that both meet the same load. Each build given with --app (the
+// `dotnet run` build and the ReadyToRun one of the README, when they are there) is timed.
+void StartUps()
 {
-    var wall = new List<double>();
-    var inProcess = new List<double>();
-    var shot = Path.Combine(Path.GetTempPath(), "zenith-bench-first-frame.png");
+    if (startups <= 0) return;
+    var root = AppContext.BaseDirectory;
+    while (!File.Exists(Path.Combine(root, "Zenith.slnx")) && Directory.GetParent(root) is { } up) root = up.FullName;
+    var alone = ArgText("--alone") ?? Path.Combine(root, "bench", "Zenith.WindowAlone", "bin", "Release", "net10.0", "Zenith.WindowAlone.dll");
+    var apps = ArgTexts("--app");
+    if (apps.Count == 0)
+        apps = new[] { Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "zenith.dll"), Path.Combine(root, "out", "zenith", "zenith.dll") }.Where(File.Exists).ToList();
+    if (!File.Exists(alone) || apps.Count == 0)
+    {
+        Console.WriteLine($"(build bench/Zenith.WindowAlone and src/App in Release, or publish the README's ReadyToRun build to out/zenith, for the start-up figures)");
+        return;
+    }
+    // a returning player's folder: the first run writes it and is not counted
+    var data = Path.Combine(Path.GetTempPath(), "zenith-bench-data-" + Environment.ProcessId);
+    foreach (var a in apps) Launch(a, data);
+    var times = apps.ToDictionary(a => a, _ => new List<(double First, double Window, double Ready)>());
+    var floor = new List<(double First, double Window, double Ready)>();
+    Console.WriteLine($"load before: {LoadAverage()}");
     for (int i = 0; i < startups; i++)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { app, "--frames", "1", "--seed", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "zenith-bench-data"), "--screenshot", shot }) psi.ArgumentList.Add(a);
-        var sw = Stopwatch.StartNew();
-        using var proc = Process.Start(psi)!;
-        string output = proc.StandardOutput.ReadToEnd() + proc.StandardError.ReadToEnd();
-        proc.WaitForExit();
-        wall.Add(sw.Elapsed.TotalMilliseconds);
-        var m = Regex.Match(output, @"First frame on screen (\d+) ms after the process started");
-        if (m.Success) inProcess.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        // the order turns each round, so that neither side always follows the other
+        var order = new List<string> { alone };
+        order.AddRange(apps);
+        if (i % 2 == 1) order.Reverse();
+        foreach (var exe in order)
+        {
+            var t = Launch(exe, data);
+            if (t is not { } got) continue;
+            (exe == alone ? floor : times[exe]).Add(got);
+        }
     }
-    Console.WriteLine($"start to first frame: {Median(inProcess):0} ms after process start (median of {inProcess.Count}); whole run with --frames 1: {Median(wall):0} ms");
+    Console.WriteLine($"load after: {LoadAverage()}");
+    double floorMedian = Median(floor.Select(x => x.First).ToList());
+    Console.WriteLine($"raylib alone (Zenith.WindowAlone): first frame {floorMedian:0} ms after the process started, window open at {Median(floor.Select(x => x.Window).ToList()):0} ms (median of {floor.Count}; {string.Join(", ", floor.Select(x => x.First.ToString("0", CultureInfo.InvariantCulture)))})");
+    foreach (var a in apps)
+    {
+        var l = times[a];
+        double m = Median(l.Select(x => x.First).ToList());
+        Console.WriteLine($"{Path.GetRelativePath(root, a)}: first frame {m:0} ms, {m / floorMedian:0.00} times raylib alone; window open at {Median(l.Select(x => x.Window).ToList()):0} ms, start screen made at {Median(l.Select(x => x.Ready).ToList()):0} ms (median of {l.Count}; {string.Join(", ", l.Select(x => x.First.ToString("0", CultureInfo.InvariantCulture)))})");
+    }
 }
-else Console.WriteLine($"(build src/App in Release for the start-up figure: {app} not found)");
-return 0;
+
+(double First, double Window, double Ready)? Launch(string exe, string data)
+{
+    var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+    psi.ArgumentList.Add(exe);
+    if (!exe.EndsWith("WindowAlone.dll", StringComparison.Ordinal))
+        foreach (var a in new[] { "--frames", "1", "--seed", "1", "--data-dir", data }) psi.ArgumentList.Add(a);
+    using var proc = Process.Start(psi)!;
+    var err = proc.StandardError.ReadToEndAsync();
+    string output = proc.StandardOutput.ReadToEnd() + err.Result;
+    proc.WaitForExit();
+    // older builds say only the first figure
+    var m = Regex.Match(output, @"First frame on screen (\d+) ms after the process started(?: \(window open at (\d+) ms(?:, start screen made at (\d+) ms)?)?");
+    if (!m.Success) { Console.WriteLine($"{exe}: no first-frame line in its output:\n{output}"); return null; }
+    double N(int g) => m.Groups[g].Success ? double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture) : double.NaN;
+    return (N(1), N(2), N(3));
+}
+
+static string LoadAverage()
+{
+    try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+    catch (IOException) { return "?"; }
+}
+
+string? ArgText(string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+List<string> ArgTexts(string name) => args.Select((a, i) => (a, i)).Where(x => x.a == name && x.i + 1 < args.Length).Select(x => Path.GetFullPath(args[x.i + 1])).ToList();
 
 static double Median(List<double> xs)
 {

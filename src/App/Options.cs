@@ -6,7 +6,7 @@ namespace Zenith.App;
 public sealed class Options
 {
     public const string Usage =
-        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev] [--verbose] [--click PATH]...";
+        "usage: zenith [--headless] [--frames N] [--seed N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--dev] [--verbose] [--click PATH]... [--frame-log FILE] [--warm-first]";
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
@@ -41,6 +41,12 @@ public sealed class Options
         }
     }
 
+    /// <summary>For performance work: what each frame cost, written here at the end (see <see cref="FrameLog"/>).</summary>
+    public string? FrameLog { get; private set; }
+
+    /// <summary>With <see cref="Scene"/>: load it only once the start's work is done (the code warmer; in a window the pictures, font and sounds), as a player's road to a battle takes longer.</summary>
+    public bool WarmFirst { get; private set; }
+
     /// <summary>Buttons to press in order once the game runs (object paths, see <see cref="ClickRoute"/>).</summary>
     public List<string> Clicks { get; } = new();
 
@@ -62,6 +68,7 @@ public sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--warm-first": o.WarmFirst = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 0) { error = "--frames needs a number of frames"; return null; }
                     o.Frames = f; break;
@@ -85,6 +92,10 @@ public sealed class Options
                     if (string.IsNullOrWhiteSpace(path)) { error = "--click needs a button path"; return null; }
                     o.Clicks.Add(path);
                     break;
+                case "--frame-log":
+                    o.FrameLog = Next();
+                    if (string.IsNullOrWhiteSpace(o.FrameLog)) { error = "--frame-log needs a file name"; return null; }
+                    break;
                 case "-h":
                 case "--help":
                     error = "help"; return null;
@@ -92,6 +103,7 @@ public sealed class Options
                     error = $"unknown argument '{a}'"; return null;
             }
         }
+        if (o.WarmFirst && o.Scene == null) { error = "--warm-first needs --scene"; return null; }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs a window; leave out --headless"; return null; }
         return o;
     }

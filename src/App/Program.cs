@@ -38,8 +38,16 @@ if (folderLock == null)
     return 2;
 }
 
-// the game's code compiles on a spare core meanwhile, so that a stage's first wave does not stop to compile it
-_ = CodeWarmer.Start(GameContent.Assemblies);
+// the game's code compiles on a spare core, so that a battle never stops to compile it: the hot loops at once (the
+// first frame runs them), the rest in a window once the first frame is on screen (the start screen needs the cores
+// first), headless at once
+System.Reflection.Assembly[] warm = options.Headless ? GameContent.Assemblies : [.. GameContent.Assemblies, typeof(DesktopHost).Assembly];
+_ = CodeWarmer.StartHotLoops(warm);
+var warmed = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+Task<int> warming = warmed.Task;
+void Warm() => CodeWarmer.Start(warm).ContinueWith(t => warmed.TrySetResult(t.IsCompletedSuccessfully ? t.Result : 0), TaskScheduler.Default);
+if (options.Headless) Warm();
+using var frameLog = options.FrameLog != null ? new FrameLog(options.FrameLog, warming) : null;
 
 var log = new Log
 {
@@ -71,12 +79,31 @@ if (options.Scene != null)
     }
 }
 
+DesktopHost? desktop = null;
 void Install(World w)
 {
+    stop.Attach(w);
+    w.Scenes.Loaded += _ => CollectBehindTheLoad(w);
     w.Services.Set(new Zenith.Game.Core.LaunchOptions { Dev = options.Dev });
     GameContent.Install(w);
+    if (options.WarmFirst)
+        w.KeepAcrossLoads(w.Build("预热后场景", o => o.AddComponent(new SceneWhenWarm
+        {
+            scene = options.Scene!,
+            ready = () => warming.IsCompleted && desktop is not { Settled: false },
+        })));
     if (options.Clicks.Count > 0)
         w.KeepAcrossLoads(w.Build("点击路线", o => o.AddComponent(new ClickRoute { paths = [.. options.Clicks] })));
+}
+
+// A scene load ends with two full collections, in its own frame (the sortie's loading banner, a settlement coming
+// up): the new scene's thousands of objects are promoted to the old generation there, not by the first collection
+// in the middle of a battle (8-16 ms on the game's thread), and the battle begins with the young generation empty.
+static void CollectBehindTheLoad(World w)
+{
+    if (w.Scenes.LoadCount < 2) return; // the start scene: nothing to reclaim yet, and the window waits for it
+    GC.Collect();
+    GC.Collect();
 }
 
 if (!options.Headless)
@@ -86,25 +113,32 @@ if (!options.Headless)
         Console.Error.WriteLine($"{DisplayCheck.Message} ({reason})");
         return DesktopHost.ExitNoDisplay;
     }
-    ContentMedia.Install();
-    var desktop = new DesktopHost(Install, worldOptions, new DesktopHostOptions
+    desktop = new DesktopHost(Install, worldOptions, new DesktopHostOptions
     {
         Frames = options.Frames,
         Screenshot = options.Screenshot,
-        SceneAfterFirstFrame = options.Scene,
+        SceneAfterFirstFrame = options.WarmFirst ? null : options.Scene,
         StopRequested = () => stop.Requested,
         Verbose = options.Verbose,
+        RegisterMedia = ContentMedia.Install,
+        FirstFrameShown = Warm,
+        FrameBegins = frameLog == null ? null : frameLog.Begin,
+        FrameDrawn = frameLog == null ? null : frameLog.End,
     });
-    stop.Attach(desktop.World);
     return desktop.Run();
 }
 
 var host = new HeadlessHost(Install, worldOptions) { FrameTime = 1f / 60f };
-stop.Attach(host.World);
-host.Start(options.Scene);
+host.Start(options.WarmFirst ? null : options.Scene);
+void Step()
+{
+    frameLog?.Begin(host.World);
+    host.Step();
+    frameLog?.End(host.World);
+}
 if (options.Frames is int frames)
 {
-    for (int i = 0; i < frames - 1 && !stop.Requested; i++) host.Step();
+    for (int i = 0; i < frames - 1 && !stop.Requested; i++) Step();
 }
 else
 {
@@ -114,7 +148,7 @@ else
     while (!stop.Requested)
     {
         next += host.FrameTime;
-        host.Step();
+        Step();
         var wait = next - clock.Elapsed.TotalSeconds;
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }

@@ -6,9 +6,10 @@ using RL = Raylib_cs.Raylib;
 namespace Zenith.Engine.Raylib;
 
 /// <summary>
-/// The game's font: the first member of the WenQuanYi Micro Hei collection, rasterised once with only
-/// the characters the game's texts use. Draws and measures text itself (glyph by glyph from the atlas)
-/// so that per-frame text costs no allocation and Chinese lines wrap between any two characters.
+/// The game's font: the first member of the WenQuanYi Micro Hei collection, rasterised with only the
+/// characters the game's texts use (the start screen's first, all of them behind it). Draws and measures text
+/// itself (glyph by glyph from the atlas) so that per-frame text costs no allocation and Chinese lines wrap
+/// between any two characters.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
@@ -42,53 +43,110 @@ public sealed class GameFont : IDisposable
     /// <summary>Loads the font for these code points (ASCII is always added). Needs a window. Throws with a clear message on failure.</summary>
     public static GameFont Load(string path, IEnumerable<int> codePoints, Log log)
     {
+        var ttf = ReadFile(path);
+        return FromGlyphs(ttf, Rasterise(ttf, codePoints), log);
+    }
+
+    /// <summary>The font's TrueType data: the collection's first member. Throws with a clear message when the file is missing.</summary>
+    public static byte[] ReadFile(string path)
+    {
         if (!File.Exists(path)) throw new FileNotFoundException($"the game's font is missing: {path}", path);
         var data = File.ReadAllBytes(path);
-        var ttf = TrueTypeCollection.IsCollection(data) ? TrueTypeCollection.ExtractFont(data, 0) : data;
+        return TrueTypeCollection.IsCollection(data) ? TrueTypeCollection.ExtractFont(data, 0) : data;
+    }
+
+    /// <summary>
+    /// The glyphs of these code points (ASCII and the fallback box always among them) rasterised and packed into
+    /// an image: the part of loading that needs no window, so a worker may do it while the window opens or the
+    /// game runs.
+    /// </summary>
+    public static unsafe GlyphSheet Rasterise(byte[] ttf, IEnumerable<int> codePoints)
+    {
+        var set = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        set.Add('□');
+        foreach (var c in codePoints) if (c >= 32) set.Add(c);
+        var cps = set.ToArray();
+        fixed (byte* data = ttf)
+        fixed (int* cp = cps)
+        {
+            var glyphs = RL.LoadFontData(data, ttf.Length, BaseSize, cp, cps.Length, FontType.Default);
+            if (glyphs == null) throw new InvalidOperationException(Unloadable);
+            Rectangle* recs = null;
+            var image = RL.GenImageFontAtlas(glyphs, &recs, cps.Length, BaseSize, Padding, 0);
+            return new GlyphSheet(glyphs, recs, image, cps);
+        }
+    }
+
+    /// <summary>The font drawn from a rasterised sheet. Needs a window.</summary>
+    public static GameFont FromGlyphs(byte[] ttf, GlyphSheet sheet, Log log)
+    {
         var font = new GameFont(ttf, log);
-        for (int c = 32; c < 127; c++) font._codePoints.Add(c);
-        font._codePoints.Add('□');
-        foreach (var c in codePoints) if (c >= 32) font._codePoints.Add(c);
-        font.Build();
+        font.Use(sheet);
         return font;
     }
 
-    void Build()
+    const int Padding = 4;
+    const string Unloadable = "could not load the WenQuanYi Micro Hei font; Chinese text cannot be drawn";
+
+    /// <summary>Draws from this sheet from now on (its characters replace the ones drawn so far). Call between frames.</summary>
+    unsafe void Use(GlyphSheet sheet)
     {
-        var cps = _codePoints.ToArray();
-        var font = RL.LoadFontFromMemory(".ttf", _ttf, BaseSize, cps, cps.Length);
-        // raylib quietly hands back its built-in ASCII font when loading fails
-        if (font.Texture.Id == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id || font.GlyphCount == 0)
-            throw new InvalidOperationException("could not load the WenQuanYi Micro Hei font (raylib fell back to its default font); Chinese text cannot be drawn");
+        var texture = RL.LoadTextureFromImage(sheet.Image);
+        if (texture.Id == 0 || sheet.Count == 0)
+        {
+            sheet.Dispose();
+            throw new InvalidOperationException(Unloadable);
+        }
+        var font = new Font { BaseSize = BaseSize, GlyphCount = sheet.Count, GlyphPadding = Padding, Texture = texture, Recs = sheet.Recs, Glyphs = sheet.Glyphs };
+        sheet.GiveToFont();
         if (_font.Texture.Id != 0) RL.UnloadFont(_font);
         _font = font;
+        foreach (var c in sheet.CodePoints) _codePoints.Add(c);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var glyphs = new GlyphSlot[font.GlyphCount];
         _index.Clear();
-        unsafe
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < font.GlyphCount; i++)
         {
-            float pad = font.GlyphPadding;
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                var g = font.Glyphs[i];
-                var r = font.Recs[i];
-                var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-                glyphs[i] = new GlyphSlot(src, g.OffsetX - pad, g.OffsetY - pad, g.AdvanceX == 0 ? r.Width : g.AdvanceX);
-                _index[g.Value] = i;
-            }
+            var g = font.Glyphs[i];
+            var r = font.Recs[i];
+            var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            glyphs[i] = new GlyphSlot(src, g.OffsetX - pad, g.OffsetY - pad, g.AdvanceX == 0 ? r.Width : g.AdvanceX);
+            _index[g.Value] = i;
         }
         _glyphs = glyphs;
         _fallback = _index.GetValueOrDefault('□', _index.GetValueOrDefault('?', 0));
     }
 
-    /// <summary>Rebuilds the atlas when text asked for characters it lacks. Call between frames.</summary>
+    Task<GlyphSheet>? _coming;
+
+    /// <summary>A bigger sheet being rasterised behind the game: taken between frames once ready, or as soon as a text lacks a character.</summary>
+    public void Expect(Task<GlyphSheet> sheet) => _coming = sheet;
+
+    /// <summary>Whether a sheet expected from behind has not been taken yet.</summary>
+    public bool Expecting => _coming != null;
+
+    /// <summary>
+    /// Between frames: takes the expected sheet once it is ready, and rebuilds the atlas when text asked for
+    /// characters it still lacks. True when the characters changed.
+    /// </summary>
     public bool AddMissing()
     {
-        if (_missing.Count == 0) return false;
+        bool changed = false;
+        if (_coming != null && (_coming.IsCompleted || _missing.Count > 0))
+        {
+            var coming = _coming;
+            _coming = null;
+            Use(coming.GetAwaiter().GetResult());
+            _missing.RemoveWhere(_index.ContainsKey);
+            changed = true;
+        }
+        if (_missing.Count == 0) return changed;
         foreach (var c in _missing) _codePoints.Add(c);
         _log.Info($"Font: adding {_missing.Count} characters that no registered text named (register them in GameTexts)");
         _missing.Clear();
-        Build();
+        Use(Rasterise(_ttf, _codePoints));
         return true;
     }
 
@@ -255,5 +313,45 @@ public sealed class GameFont : IDisposable
     {
         if (_font.Texture.Id != 0) RL.UnloadFont(_font);
         _font = default;
+        _coming?.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _coming = null;
+    }
+}
+
+/// <summary>Glyphs rasterised and packed in memory, not yet a texture; the font that draws from it owns it then.</summary>
+public sealed unsafe class GlyphSheet : IDisposable
+{
+    internal GlyphInfo* Glyphs;
+    internal Rectangle* Recs;
+    internal Raylib_cs.Image Image;
+    internal readonly int[] CodePoints;
+
+    internal GlyphSheet(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image image, int[] codePoints)
+    {
+        Glyphs = glyphs;
+        Recs = recs;
+        Image = image;
+        CodePoints = codePoints;
+    }
+
+    public int Count => CodePoints.Length;
+
+    /// <summary>The glyphs and their places now belong to a font (unloaded with it); the image has been uploaded.</summary>
+    internal void GiveToFont()
+    {
+        RL.UnloadImage(Image);
+        Image = default;
+        Glyphs = null;
+        Recs = null;
+    }
+
+    public void Dispose()
+    {
+        if (Image.Data != null) RL.UnloadImage(Image);
+        if (Glyphs != null) RL.UnloadFontData(Glyphs, Count);
+        if (Recs != null) RL.MemFree(Recs);
+        Image = default;
+        Glyphs = null;
+        Recs = null;
     }
 }

@@ -55,9 +55,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return Ready;
     }
 
-    Task<(KeyValuePair<string, SoundRecipe>[] Recipes, short[][] Samples)>? _synthesis;
+    Task<(KeyValuePair<string, SoundRecipe>[] Recipes, short[][] Samples, Clip?[] Clips)>? _synthesis;
 
-    /// <summary>Starts synthesising every registered recipe on worker threads; the first frame does not wait for it.</summary>
+    /// <summary>
+    /// Starts synthesising every registered recipe on worker threads, and with a device open turning them into
+    /// sounds there too (the device's own format: tens of milliseconds for the music); the first frame does not wait
+    /// for it.
+    /// </summary>
     public void BeginSynthesis()
     {
         var recipes = SoundRecipes.All.ToArray();
@@ -65,20 +69,22 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             var samples = new short[recipes.Length][];
             Parallel.For(0, recipes.Length, i => samples[i] = SoundSynth.Render(recipes[i].Value));
-            return (recipes, samples);
+            var clips = new Clip?[recipes.Length];
+            for (int i = 0; i < recipes.Length && Ready && !_closing; i++) clips[i] = Load(recipes[i].Value.Loop, samples[i]);
+            return (recipes, samples, clips);
         });
     }
 
     /// <summary>True once the synthesised clips are loaded (or there is nothing to play them on).</summary>
     public bool Loaded => _synthesis == null;
 
-    /// <summary>Turns finished samples into sounds and starts the sources the model already plays.</summary>
+    /// <summary>Takes the finished sounds and starts the sources the model already plays.</summary>
     unsafe void FinishLoading()
     {
-        var (recipes, samples) = _synthesis!.GetAwaiter().GetResult();
+        var (recipes, samples, clips) = _synthesis!.GetAwaiter().GetResult();
         _synthesis = null;
         if (!Ready) return;
-        for (int i = 0; i < recipes.Length; i++) _clips[AudioClip.Get(recipes[i].Key)] = Load(recipes[i].Value.Loop, samples[i]);
+        for (int i = 0; i < recipes.Length; i++) _clips[AudioClip.Get(recipes[i].Key)] = clips[i] ?? Load(recipes[i].Value.Loop, samples[i]);
         _log.Info($"Audio: {recipes.Length} clips synthesised");
         if (_model != null) foreach (var s in _model.Playing) Play(s);
     }
@@ -120,7 +126,17 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return Ready && Loaded ? Miss(clip) : null;
     }
 
-    // a clip first heard after the start: its family (or a late recipe) is synthesised now, once
+    /// <summary>
+    /// In play: a clip made on demand (a family's: a battle's music, a blip) is synthesised on a worker and sounds
+    /// once ready, its sources starting then, instead of stopping a frame for it (150 ms for a piece of music).
+    /// </summary>
+    public bool SynthesiseLateOnWorkers { get; set; }
+
+    readonly Dictionary<AudioClip, Task<Clip>> _late = new(ReferenceEqualityComparer.Instance);
+    volatile bool _closing;
+    readonly List<AudioClip> _lateDone = new();
+
+    // a clip first heard after the start: its family (or a late recipe) is synthesised now, or behind the frames, once
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     Clip? Miss(AudioClip clip)
     {
@@ -131,9 +147,33 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             _log.Warning($"Audio: clip '{clip.Key}' has no sound recipe and no family; it stays silent");
             return null;
         }
+        if (SynthesiseLateOnWorkers)
+        {
+            // made into a sound on the worker too: converting a piece of music to the device's format takes ~20 ms
+            _late[clip] = Task.Run(() =>
+            {
+                var samples = SoundSynth.Render(recipe);
+                return _closing ? new Clip() : Load(recipe.Loop, samples);
+            });
+            return null;
+        }
         var c = Load(recipe.Loop, SoundSynth.Render(recipe));
         _clips[clip] = c;
         return c;
+    }
+
+    /// <summary>The clips synthesised behind the frames: loaded, and the sources still playing them started.</summary>
+    void LoadLate()
+    {
+        foreach (var (clip, task) in _late) if (task.IsCompleted) _lateDone.Add(clip);
+        foreach (var clip in _lateDone)
+        {
+            _late.Remove(clip, out var task);
+            _clips[clip] = task!.GetAwaiter().GetResult();
+            if (_model == null) continue;
+            foreach (var s in _model.Playing) if (ReferenceEquals(s.Clip, clip)) Play(s);
+        }
+        _lateDone.Clear();
     }
 
     float Master => _model?.MasterVolume ?? 1f;
@@ -179,6 +219,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Tick()
     {
         if (_synthesis != null && _synthesis.IsCompleted) FinishLoading();
+        if (_late.Count > 0) LoadLate();
         for (int i = 0; i < _looping.Count; i++)
         {
             if (_sources.TryGetValue(_looping[i], out var sound) && !RL.IsSoundPlaying(sound)) RL.PlaySound(sound);
@@ -188,6 +229,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (!Ready) return;
+        // a worker still making sounds must be done before the device goes; it makes no more from now on
+        _closing = true;
+        foreach (var t in _late.Values.Cast<Task>().Append(_synthesis ?? Task.CompletedTask))
+            try { t.Wait(); } catch (AggregateException) { }
         foreach (var s in _sources.Values) { RL.StopSound(s); RL.UnloadSoundAlias(s); }
         _sources.Clear();
         foreach (var c in _clips.Values)

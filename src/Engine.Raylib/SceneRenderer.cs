@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
+using System.Runtime.CompilerServices;
 
 namespace Zenith.Engine.Raylib;
 
@@ -31,6 +32,7 @@ public sealed class SceneRenderer
     /// <summary>Sprites and lines drawn in the last frame.</summary>
     public int DrawnRenderers { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(World world)
     {
         var viewport = world.Screen.Viewport;

@@ -80,14 +80,17 @@ public class DesktopRenderTests
         return img;
     }
 
-    [DisplayFact]
-    public void Screenshot_shows_sprites_in_draw_order_lines_letterboxing_and_the_chinese_label()
+    // the very first frame too: its scene, pictures and glyphs are made while the window opens
+    [DisplayTheory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Screenshot_shows_sprites_in_draw_order_lines_letterboxing_and_the_chinese_label(int frames)
     {
         string path = Path.Combine(Path.GetTempPath(), $"zenith-render-{Environment.ProcessId}.png");
         File.Delete(path);
         // wider than the reference aspect: bars left and right
         var host = new DesktopHost(Install, new WorldOptions { DataDirectory = Path.GetTempPath() },
-            new DesktopHostOptions { Width = 800, Height = 960, Frames = 3, Screenshot = path, Audio = false });
+            new DesktopHostOptions { Width = 800, Height = 960, Frames = frames, Screenshot = path, Audio = false });
 
         Assert.Equal(0, host.Run());
 
@@ -163,6 +166,103 @@ public class DesktopRenderTests
             Assert.Equal((0, 0, 0), (Pixel(img, 20, 480).R, Pixel(img, 20, 480).G, Pixel(img, 20, 480).B)); // the bars still hold
         }
         finally { RL.UnloadImage(img); }
+    }
+
+    // the atlas pages go up a band of rows a frame; each picture then reads from where its slot says
+    [DisplayFact]
+    public void Atlas_pages_uploaded_band_by_band_hold_every_picture_where_its_slot_says()
+    {
+        // tall enough to span bands; the upper half coloured, the lower black, so a band in the wrong rows shows
+        var colors = new[] { Color.Red, new Color(0f, 1f, 0f), Color.Blue, Color.White };
+        for (int i = 0; i < colors.Length; i++)
+        {
+            int w = 40 + 30 * i, h = 300 - 50 * i;
+            PictureRecipes.Register($"test/bands/{i}", new PictureRecipe(w, h)
+                .Fill(PictureShape.Rect(0, 0, w, h), Color.Black).Fill(PictureShape.Rect(0, h / 4f, w, h / 2f), colors[i]));
+        }
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(64, 64, "atlas");
+        try
+        {
+            using var pictures = new PictureCache(new Log());
+            pictures.BeginRendering();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!pictures.LoadAll(wait: false) && clock.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(1); // a band a call
+            for (int i = 0; i < colors.Length; i++)
+            {
+                var slot = pictures.Get(Sprite.Get($"test/bands/{i}"));
+                var img = RL.LoadImageFromTexture(slot.Texture);
+                try
+                {
+                    foreach (var (fx, fy, upper) in new[] { (0.5f, 0.1f, true), (0.1f, 0.4f, true), (0.5f, 0.6f, false), (0.9f, 0.95f, false) })
+                    {
+                        var c = RL.GetImageColor(img, (int)(slot.Source.X + fx * slot.Source.Width), (int)(slot.Source.Y + fy * slot.Source.Height));
+                        var want = upper ? colors[i] : Color.Black;
+                        Assert.Equal(((byte)(want.R * 255), (byte)(want.G * 255), (byte)(want.B * 255)), (c.R, c.G, c.B));
+                    }
+                }
+                finally { RL.UnloadImage(img); }
+            }
+        }
+        finally { RL.CloseWindow(); }
+    }
+
+    // in play a picture made on demand (a family's) renders behind the frames, drawn once it is ready; a scene
+    // load makes its own scene's at once, so that its first frames need not wait
+    [DisplayFact]
+    public void In_play_a_picture_made_on_demand_renders_behind_the_frames_and_a_load_makes_its_scene_s_at_once()
+    {
+        PictureRecipes.RegisterFamily("test/late/", _ => new PictureRecipe(32, 32).Fill(PictureShape.Circle(0, 0, 12), Color.White));
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(64, 64, "pictures");
+        try
+        {
+            using var pictures = new PictureCache(new Log()) { RenderLateOnWorkers = true };
+            var late = Sprite.Get("test/late/met-in-play");
+            Assert.Equal(0u, pictures.Get(late).Texture.Id); // nothing drawn this frame
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (pictures.Get(late).Texture.Id == 0 && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(5);
+                pictures.UploadRendered(); // between frames
+            }
+            Assert.NotEqual(0u, pictures.Get(late).Texture.Id);
+
+            var loaded = Sprite.Get("test/late/in-the-new-scene");
+            pictures.Prepare([loaded, late]);
+            Assert.NotEqual(0u, pictures.Get(loaded).Texture.Id);
+        }
+        finally { RL.CloseWindow(); }
+    }
+
+    // the start screen's few glyphs first; the whole set, rasterised behind it, taken between frames when it is
+    // ready, or as soon as a text lacks one of its characters
+    [DisplayFact]
+    public void A_font_grows_from_the_start_glyphs_to_the_whole_set_made_behind_it()
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(64, 64, "font");
+        try
+        {
+            var ttf = GameFont.ReadFile(GameFont.DefaultPath);
+            foreach (bool neededFirst in new[] { false, true })
+            {
+                using var font = GameFont.FromGlyphs(ttf, GameFont.Rasterise(ttf, GameTexts.CodePointsOf(["开始"])), new Log());
+                Assert.True(font.HasGlyph('开') && font.HasGlyph('A'));
+                Assert.False(font.HasGlyph('游'));
+                var whole = Task.Run(() => GameFont.Rasterise(ttf, GameTexts.CodePointsOf([Words])));
+                font.Expect(whole);
+                if (neededFirst) font.Require("游"); // waits for it
+                else whole.Wait();
+                Assert.True(font.AddMissing());
+                foreach (var c in Words) Assert.True(font.HasGlyph(c), $"missing {c} ({(neededFirst ? "needed first" : "ready first")})");
+                Assert.False(font.AddMissing());
+            }
+        }
+        finally { RL.CloseWindow(); }
     }
 
     [DisplayFact]

@@ -13,6 +13,17 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs a display, skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    static readonly string? s_skip = DisplayCheck.IsAvailable(out var reason) ? null : $"needs a display: {reason}";
+
+    public DisplayTheoryAttribute()
+    {
+        if (s_skip != null) Skip = s_skip;
+    }
+}
+
 /// <summary>
 /// raylib has one window per process: render tests take turns, one window at a time, after every other test of
 /// the assembly. The collection holds a connection to the display throughout, so the X server never resets

@@ -60,7 +60,12 @@ public static class Formations
     const float SlotDrop = 0.9f;
 
     // shape name -> slots for n monsters in the formation's frame; x within the wander box
-    static Vector2[] Slots(string shape, int n) => [.. Shape(shape, n).Select(p => p - new Vector2(0f, SlotDrop))];
+    static Vector2[] Slots(string shape, int n)
+    {
+        var slots = Shape(shape, n);
+        for (int i = 0; i < slots.Length; i++) slots[i].Y -= SlotDrop;
+        return slots;
+    }
 
     static Vector2[] Shape(string shape, int n) => shape switch
     {
@@ -78,7 +83,13 @@ public static class Formations
         _ => Spread(n, i => new Vector2(Lerp(-1.5f, 1.5f, i, n), 5f)),
     };
 
-    static Vector2[] Spread(int n, Func<int, Vector2> at) => [.. Enumerable.Range(0, n).Select(at)];
+    // a plain loop: it runs with every wave, and LINQ over Vector2 is code no ahead-of-time image holds, compiled mid-battle
+    static Vector2[] Spread(int n, Func<int, Vector2> at)
+    {
+        var slots = new Vector2[n];
+        for (int i = 0; i < n; i++) slots[i] = at(i);
+        return slots;
+    }
     static float Lerp(float a, float b, int i, int n) => n <= 1 ? (a + b) / 2f : a + (b - a) * i / (n - 1);
 
     /// <summary>Start and control point of a monster entering to its slot, in the formation's frame; mirrored by side where the path says so.</summary>

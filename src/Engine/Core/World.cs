@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zenith.Engine;
 
@@ -114,6 +115,7 @@ public sealed partial class World
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RunFrame(float dt)
     {
         Time.Advance(dt);

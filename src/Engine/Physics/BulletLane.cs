@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zenith.Engine;
 
@@ -240,6 +241,7 @@ public sealed class BulletLane
     // ---------------------------------------------------------------- the physics phase
 
     /// <summary>Moves the started bullets and finds what they touch; the proxies of the colliders are fresh.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void MoveAndFind(float dt, Proxy[] proxies, Collider[] colliders, int colliderCount, uint[] collides)
     {
         int frame = _world.Time.FrameCount;
@@ -316,6 +318,7 @@ public sealed class BulletLane
     /// off (a beam's end high above the field, shots that flew past its top, a stray bullet); a target that
     /// reaches past the grid is also listed apart, for the bullets outside it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool CollectTargets(Proxy[] proxies, Collider[] colliders, int colliderCount, uint[] collides)
     {
         uint reach = 0;
@@ -439,6 +442,7 @@ public sealed class BulletLane
 
     // ---------------------------------------------------------------- reporting, in the physics order
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ReportExits()
     {
         // both phases' pairs come in the order of the bullets, and so of their ids (the high half of a key):
@@ -470,6 +474,7 @@ public sealed class BulletLane
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ReportEnters()
     {
         for (int i = 0; i < _pairCount; i++)
@@ -487,6 +492,7 @@ public sealed class BulletLane
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ReportStays()
     {
         for (int i = 0; i < _pairCount; i++)
@@ -524,6 +530,7 @@ public sealed class BulletLane
     // ---------------------------------------------------------------- the update phase and the frame's end
 
     /// <summary>After the Updates: ages and speeds, removal below the field, the attack publishing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Update(float dt)
     {
         int frame = _world.Time.FrameCount;
@@ -554,6 +561,7 @@ public sealed class BulletLane
     }
 
     /// <summary>End of the frame, after the objects' destroys: bullets due, removed, or whose container went.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void EndFrame()
     {
         double now = _world.Time.TimeAsDouble;
@@ -629,6 +637,7 @@ public sealed class BulletLane
     public const int DrawOrder = 30;
 
     /// <summary>Calls <paramref name="draw"/> for every live bullet, in spawn order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw<TDraw>(ref TDraw draw) where TDraw : struct, IBulletDrawer
     {
         for (int i = 0; i < _count; i++)

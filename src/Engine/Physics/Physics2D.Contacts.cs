@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zenith.Engine;
 
@@ -74,6 +75,7 @@ public sealed partial class Physics2D
     int _prevCount;
     readonly Dictionary<long, int> _prevIndex = new(256);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BuildProxies(float dt)
     {
         int n = _colliderCount;
@@ -264,6 +266,7 @@ public sealed partial class Physics2D
     }
 
     /// <summary>Hashed cells: numbers each distinct cell in order of first sight, counts its entries. Returns the cell count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int CountDistinctCells(int sum, int entries)
     {
         int size = 64;
@@ -324,6 +327,7 @@ public sealed partial class Physics2D
 
     static int Hash(int x, int y) => (int)(((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u) ^ (((uint)y * 0x85EBCA77u) >> 15));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindPairs()
     {
         Array.Clear(_pairs, 0, _pairCount);
@@ -400,6 +404,7 @@ public sealed partial class Physics2D
 
     internal enum Contact : byte { Enter, Stay, Exit }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Report()
     {
         var pairs = _pairs;

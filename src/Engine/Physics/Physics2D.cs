@@ -1,5 +1,6 @@
 using System.Collections.ObjectModel;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zenith.Engine;
 
@@ -280,6 +281,7 @@ public sealed partial class Physics2D
 
     internal int NextColliderId() => ++_nextColliderId;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MoveBodies(float dt)
     {
         var bodies = _loose;

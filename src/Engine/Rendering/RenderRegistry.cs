@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zenith.Engine;
 
 /// <summary>
@@ -45,6 +47,7 @@ public sealed class RenderRegistry
         for (int i = 0; i < _ordered.Count; i++) into.Add(_ordered[i]!);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Normalize()
     {
         // drop the holes, keeping the order, and see whether it still holds

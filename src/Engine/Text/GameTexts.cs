@@ -45,6 +45,14 @@ public static class GameTexts
         return set.ToArray();
     }
 
+    /// <summary>The distinct code points of these texts alone, sorted.</summary>
+    public static int[] CodePointsOf(IEnumerable<string> texts)
+    {
+        var set = new SortedSet<int>();
+        foreach (var t in texts) AddCodePoints(t, set);
+        return set.ToArray();
+    }
+
     static void AddCodePoints(string text, SortedSet<int> into)
     {
         for (int i = 0; i < text.Length; i++)
