@@ -11,7 +11,7 @@ namespace Zenith.Game.Player;
 /// compiled once per class, so that a pool can keep a script as it was built and put it back: allocation-free
 /// after the first copy of a class. Read-only fields are left as they are (they were set when the script was made).
 /// </summary>
-static class ScriptFields
+public static class ScriptFields
 {
     static readonly ConcurrentDictionary<Type, Action<Behaviour, Behaviour>> s_copiers = new();
 
@@ -26,6 +26,32 @@ static class ScriptFields
 
     /// <summary>Puts the kept fields back into the script.</summary>
     public static void PutBack(Behaviour kept, Behaviour script) => CopierOf(script.GetType())(kept, script);
+
+    /// <summary>
+    /// Compiles the copier of every script class in the assemblies and runs it once, on a spare core at launch: the
+    /// first pooled drop or formation of a battle would otherwise compile its scripts' copiers mid-frame (a few ms
+    /// each). Returns how many.
+    /// </summary>
+    public static int Prepare(IEnumerable<Assembly> assemblies)
+    {
+        var engine = typeof(Behaviour).Assembly;
+        int count = 0;
+        foreach (var assembly in assemblies)
+        {
+            if (assembly == engine) continue;
+            Type?[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types; }
+            foreach (var type in types)
+            {
+                if (type == null || type.IsAbstract || type.ContainsGenericParameters || !typeof(Behaviour).IsAssignableFrom(type)) continue;
+                // on two bare objects no world knows: the copy only moves fields
+                CopierOf(type)((Behaviour)RuntimeHelpers.GetUninitializedObject(type), (Behaviour)RuntimeHelpers.GetUninitializedObject(type));
+                count++;
+            }
+        }
+        return count;
+    }
 
     static Action<Behaviour, Behaviour> CopierOf(Type type) => s_copiers.GetOrAdd(type, Compile);
 
