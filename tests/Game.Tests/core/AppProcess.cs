@@ -53,13 +53,13 @@ public sealed class AppProcess : IDisposable
     public static AppProcess StartUnder(string prefix, params string[] args) =>
         new(Launch(["bash", "-c", prefix + "; exec \"$0\" \"$@\"", Dotnet, Dll, .. args]));
 
-    // A suite run in the background of a script (`dotnet test ... &`) ignores SIGINT, and a child inherits that;
-    // the runtime then leaves SIGINT ignored, and the game would never hear it. The game starts with SIGINT as a
-    // terminal's foreground program has it.
+    // A suite run in the background of a script (`dotnet test ... &`) ignores SIGINT, one under nohup SIGHUP, and a
+    // child inherits that; the runtime then leaves the signal ignored, and the game would never hear it. The game
+    // starts with its stop signals as a terminal's foreground program has them.
     static ProcessStartInfo Launch(string[] command)
     {
         var start = OperatingSystem.IsLinux()
-            ? new ProcessStartInfo("env") { ArgumentList = { "--default-signal=INT" } }
+            ? new ProcessStartInfo("env") { ArgumentList = { "--default-signal=INT,HUP,TERM" } }
             : new ProcessStartInfo(command[0]);
         foreach (var a in OperatingSystem.IsLinux() ? command : command[1..]) start.ArgumentList.Add(a);
         return start;
