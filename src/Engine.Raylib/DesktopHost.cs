@@ -54,7 +54,9 @@ public sealed class DesktopHost
         _options = options ?? new DesktopHostOptions();
         _install = install;
         _log = worldOptions?.Log ?? new Log();
-        _worldOptions = new WorldOptions { Seed = worldOptions?.Seed ?? 1, DataDirectory = worldOptions?.DataDirectory, Log = _log };
+        // the caller's options as given (the folder's lock among them), with the host's log when they bring none
+        _worldOptions = worldOptions?.Log != null ? worldOptions
+            : new WorldOptions { Seed = worldOptions?.Seed ?? 1, DataDirectory = worldOptions?.DataDirectory, FolderLock = worldOptions?.FolderLock, Log = _log };
     }
 
     /// <summary>The game's world, once <see cref="Run"/> has built it (the install action gets it first).</summary>

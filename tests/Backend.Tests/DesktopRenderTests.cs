@@ -118,6 +118,20 @@ public class DesktopRenderTests
         Assert.True(host.TimeToFirstFrame > TimeSpan.Zero);
     }
 
+    // the window's world checks the process's hold on the data folder before every save, as a headless one does
+    [DisplayFact]
+    public void The_windows_world_saves_under_the_folder_lock_it_was_given()
+    {
+        var dir = Directory.CreateTempSubdirectory("zenith-window-lock-").FullName;
+        using var folderLock = DataFolderLock.TryAcquire(dir, out var error);
+        Assert.NotNull(folderLock);
+        var host = new DesktopHost(w => w.Scenes.Register("start", 0, ww => ww.Build("Canvas", c => c.AddComponent<Canvas>())),
+            new WorldOptions { DataDirectory = dir, FolderLock = folderLock },
+            new DesktopHostOptions { Width = 540, Height = 960, Frames = 1, Audio = false });
+        Assert.Equal(0, host.Run());
+        Assert.Same(folderLock, host.World.Storage.FolderLock);
+    }
+
     [DisplayFact]
     public void A_render_clip_cuts_its_subtree_at_its_area_and_leaves_the_rest_alone()
     {
