@@ -9,7 +9,7 @@ namespace Zenith.Bench;
 /// The frames of a real stage in a fresh process, as a player meets them: each iteration is one frame
 /// of 第1关 from its loading through its first minute (60 frames a second), so Max is the worst
 /// frame, code met for the first time included. Each launch is its own process. With
-/// <see cref="Warm"/> the game's code is compiled at launch as the app does (<see cref="CodeWarmer"/>, then the pools' script copiers);
+/// <see cref="Warm"/> the game's code is compiled at launch as the app does (<see cref="GameContent.WarmCode"/>);
 /// the launch waits for it, as the seconds of the start screen or the stage's loading banner do, and collects
 /// twice after the stage is built, as the app does behind every scene load.
 /// </summary>
@@ -26,7 +26,7 @@ public class StageFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        var warming = Warm ? CodeWarmer.Start(GameContent.Assemblies).ContinueWith(_ => Zenith.Game.Player.ScriptFields.Prepare(GameContent.Assemblies), TaskScheduler.Default) : Task.CompletedTask;
+        var warming = Warm ? GameContent.WarmCode(GameContent.Assemblies) : Task.CompletedTask;
         _host = new HeadlessHost(GameContent.Install,
             new WorldOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "zenith-bench-stage", Guid.NewGuid().ToString("N")) });
         _host.Start("第1关");

@@ -45,22 +45,15 @@ System.Reflection.Assembly[] warm = options.Headless ? GameContent.Assemblies : 
 _ = CodeWarmer.StartHotLoops(warm);
 var warmed = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
 Task<int> warming = warmed.Task;
-// the pools' script copiers too: compiled on first use, they would cost the first drop of a battle a hitch
-void Warm() => CodeWarmer.Start(warm).ContinueWith(t =>
-{
-    int copiers = 0;
-    try { copiers = Zenith.Game.Player.ScriptFields.Prepare(GameContent.Assemblies); }
-    catch (Exception e) { Console.Error.WriteLine($"zenith: script copiers not warmed: {e.Message}"); } // the first pools compile them instead
-    warmed.TrySetResult((t.IsCompletedSuccessfully ? t.Result : 0) + copiers);
-}, TaskScheduler.Default);
+void Warm() => GameContent.WarmCode(warm).ContinueWith(t => warmed.TrySetResult(t.IsCompletedSuccessfully ? t.Result : 0), TaskScheduler.Default);
+if (options.Headless) Warm();
+using var frameLog = options.FrameLog != null ? new FrameLog(options.FrameLog, warming) : null;
 
 var log = new Log
 {
     Writer = e => (e.Level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error).WriteLine(e.Message),
     Verbose = options.Verbose,
 };
-if (options.Headless) Warm();
-using var frameLog = options.FrameLog != null ? new FrameLog(options.FrameLog, warming) : null;
 // the lock is checked before every save: a second copy started after a deleted lock file is never written over
 var worldOptions = new WorldOptions { Seed = options.Seed, DataDirectory = dataDir, Log = log, FolderLock = folderLock };
 

@@ -15,6 +15,13 @@ public static class GameContent
     public static System.Reflection.Assembly[] Assemblies =>
         [typeof(World).Assembly, typeof(Game.Core.PlayerData).Assembly, typeof(GameContent).Assembly];
 
+    /// <summary>
+    /// Starts compiling the game's code on a spare core (<see cref="CodeWarmer"/>), then the pools' script copiers,
+    /// which would otherwise compile at a battle's first pooled drop; the task ends with how many were compiled.
+    /// </summary>
+    public static Task<int> WarmCode(params System.Reflection.Assembly[] assemblies) =>
+        CodeWarmer.Start(assemblies).ContinueWith(t => (t.IsCompletedSuccessfully ? t.Result : 0) + Game.Player.ScriptFields.Prepare(Assemblies), TaskScheduler.Default);
+
     public static void Install(World world)
     {
         CoreContent.Install(world);

@@ -223,8 +223,11 @@ public sealed partial class Storage
         foreach (var f in files)
             text.Append(Path.GetRelativePath(DataDirectory, f.Temp!)).Append('\t').Append(Path.GetRelativePath(DataDirectory, f.Path)).Append('\n');
         var body = Encoding.UTF8.GetBytes(text.ToString());
-        return [.. body, .. Encoding.ASCII.GetBytes("end " + Convert.ToHexString(SHA256.HashData(body)).ToLowerInvariant() + "\n")];
+        return [.. body, .. Encoding.ASCII.GetBytes(EndLine(body))];
     }
+
+    // the record's last line: its checksum, so a record cut short is never taken as whole
+    static string EndLine(byte[] body) => "end " + Convert.ToHexString(SHA256.HashData(body)).ToLowerInvariant() + "\n";
 
     static readonly Regex s_tempSuffix = new(@"^\.[0-9]+-[0-9a-f]+\.[0-9]+\.tmp$");
 
@@ -238,7 +241,7 @@ public sealed partial class Storage
         int at = bytes.AsSpan().LastIndexOf(end);
         var body = at < 0 ? bytes : bytes[..(at + 1)];
         bool whole = at >= 0
-            && Encoding.ASCII.GetString(bytes, at + 1, bytes.Length - at - 1) == "end " + Convert.ToHexString(SHA256.HashData(body)).ToLowerInvariant() + "\n";
+            && Encoding.ASCII.GetString(bytes, at + 1, bytes.Length - at - 1) == EndLine(body);
         var lines = Encoding.UTF8.GetString(body).Split('\n');
         whole &= lines[0] == JournalHeader;
         var pairs = new List<(string, string)>();

@@ -3,18 +3,18 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Zenith.Engine;
 
-/// <summary>
-/// What stands at a path, and opening a file without blocking or following a link: a named pipe in place of a
-/// save would otherwise hold the game in open() for ever, and a link in place of the lock would have it write
-/// through to a file outside the data folder. .NET offers neither, so this goes to the C library; where the
-/// flags of the system are not known here (Windows has no such files) files open as .NET opens them.
-/// </summary>
 /// <summary>A file as the system knows it: its device and inode, and how many names it has.</summary>
 internal readonly record struct FileIdentity(ulong Device, ulong Inode, uint Links)
 {
     public bool Same(FileIdentity other) => Device == other.Device && Inode == other.Inode;
 }
 
+/// <summary>
+/// What stands at a path, and opening a file without blocking or following a link: a named pipe in place of a
+/// save would otherwise hold the game in open() for ever, and a link in place of the lock would have it write
+/// through to a file outside the data folder. .NET offers neither, so this goes to the C library; where the
+/// flags of the system are not known here (Windows has no such files) files open as .NET opens them.
+/// </summary>
 internal static class UnixFile
 {
     public enum Kind { Missing, Regular, Directory, Link, Pipe, Socket, Device, Unknown }

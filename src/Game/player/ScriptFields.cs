@@ -45,9 +45,13 @@ public static class ScriptFields
             foreach (var type in types)
             {
                 if (type == null || type.IsAbstract || type.ContainsGenericParameters || !typeof(Behaviour).IsAssignableFrom(type)) continue;
-                // on two bare objects no world knows: the copy only moves fields
-                CopierOf(type)((Behaviour)RuntimeHelpers.GetUninitializedObject(type), (Behaviour)RuntimeHelpers.GetUninitializedObject(type));
-                count++;
+                try
+                {
+                    // on two bare objects no world knows: the copy only moves fields
+                    CopierOf(type)((Behaviour)RuntimeHelpers.GetUninitializedObject(type), (Behaviour)RuntimeHelpers.GetUninitializedObject(type));
+                    count++;
+                }
+                catch (Exception) { } // left cold: its first pool compiles it, and meets the fault there
             }
         }
         return count;
